@@ -1,0 +1,125 @@
+using System.Numerics;
+
+namespace Platform;
+
+public enum DrawKind : byte
+{
+    /// <summary>A quad, solid or with a sprite, partly filled when FillAmount &lt; 1.</summary>
+    Image,
+    /// <summary>One run of text in one colour (or the block's four-corner gradient).</summary>
+    Text,
+    Disc,
+    Ring,
+    /// <summary>A thick line through Points[PointStart..PointStart+PointCount], colours blended along each segment.</summary>
+    Polyline,
+    /// <summary>Clip what follows to Bounds (intersected with any outer clip) until the matching PopClip.</summary>
+    PushClip,
+    PopClip,
+    /// <summary>What follows until EndDissolve dissolves by Factor (0 intact, 1 gone) inside Bounds.</summary>
+    BeginDissolve,
+    EndDissolve,
+}
+
+public enum FillMethod : byte { Horizontal, Vertical, Radial360 }
+
+/// <summary>Where a partial fill starts: Left/Bottom for horizontal/vertical, Top (clockwise) for radial.</summary>
+public enum FillOrigin : byte { Left, Right, Bottom, Top }
+
+/// <summary>
+/// One thing to draw, in screen pixels (origin top-left, y down). Colours already carry the alpha of
+/// every enclosing group. Fields a kind does not use are left at their defaults.
+/// </summary>
+public struct DrawCommand
+{
+    public DrawKind Kind;
+    public Color Color;
+
+    // Image: corners in order top-left, top-right, bottom-right, bottom-left (rotation and scale applied).
+    public Vector2 P0, P1, P2, P3;
+    public Sprite? Sprite;
+    public float FillAmount;
+    public FillMethod FillMethod;
+    public FillOrigin FillOrigin;
+
+    // Text: the run text[TextStart..TextStart+TextLength] with its top-left at Position.
+    public string? Text;
+    public int TextStart;
+    public int TextLength;
+    public Vector2 Position;
+    public float FontSize;
+    public float Spacing;
+    /// <summary>When set, each glyph takes the colour of the four-corner gradient over Bounds at its place.</summary>
+    public bool HasGradient;
+    public Color GradientTopLeft, GradientTopRight, GradientBottomLeft, GradientBottomRight;
+
+    // Disc, Ring: centre, radius, ring thickness. Polyline: thickness.
+    public Vector2 Center;
+    public float Radius;
+    public float Thickness;
+    public int PointStart;
+    public int PointCount;
+
+    // PushClip, BeginDissolve (and the text gradient's block): an axis-aligned rectangle.
+    public RectangleF Bounds;
+    public float Factor;
+}
+
+/// <summary>Axis-aligned rectangle in pixels, y down.</summary>
+public readonly record struct RectangleF(float X, float Y, float Width, float Height)
+{
+    public float Right => X + Width;
+    public float Bottom => Y + Height;
+    public bool Contains(Vector2 p) => p.X >= X && p.X <= Right && p.Y >= Y && p.Y <= Bottom;
+}
+
+/// <summary>
+/// Everything one frame draws, in order. Reused from frame to frame: Clear keeps the capacity, so a
+/// steady frame allocates nothing.
+/// </summary>
+public sealed class DrawList
+{
+    public int ScreenWidth;
+    public int ScreenHeight;
+    public Color ClearColor = Color.Black;
+
+    public DrawCommand[] Commands = new DrawCommand[256];
+    public int Count;
+
+    public Vector2[] Points = new Vector2[1024];
+    public Color[] PointColors = new Color[1024];
+    public int PointCount;
+
+    public void Clear()
+    {
+        Array.Clear(Commands, 0, Count);
+        Count = 0;
+        PointCount = 0;
+    }
+
+    public ref DrawCommand Add(DrawKind kind)
+    {
+        if (Count == Commands.Length) Array.Resize(ref Commands, Commands.Length * 2);
+        ref var c = ref Commands[Count++];
+        c.Kind = kind;
+        return ref c;
+    }
+
+    /// <summary>Appends a point of a polyline; returns its index.</summary>
+    public int AddPoint(Vector2 point, Color color)
+    {
+        if (PointCount == Points.Length)
+        {
+            Array.Resize(ref Points, Points.Length * 2);
+            Array.Resize(ref PointColors, PointColors.Length * 2);
+        }
+        Points[PointCount] = point;
+        PointColors[PointCount] = color;
+        return PointCount++;
+    }
+}
+
+/// <summary>Draws a frame's <see cref="DrawList"/> and presents it.</summary>
+public interface IRenderer
+{
+    void Render(DrawList frame);
+}

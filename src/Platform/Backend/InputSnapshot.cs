@@ -1,0 +1,61 @@
+using System.Numerics;
+
+namespace Platform;
+
+/// <summary>Keys the desktop controls use. The backend maps its own key codes onto these.</summary>
+public enum Key
+{
+    Up, Down, Left, Right,
+    W, A, S, D,
+    Escape, Backspace, Enter, Space,
+    F11, LeftAlt, RightAlt,
+    Count,
+}
+
+public enum GamepadButton
+{
+    DpadUp, DpadDown, DpadLeft, DpadRight,
+    A, B, Start,
+    Count,
+}
+
+/// <summary>
+/// The state of every input device at one instant, filled by the backend once per frame into the same
+/// instance (no allocation). Pointer positions are in screen pixels, origin top-left, y down.
+/// </summary>
+public sealed class InputSnapshot
+{
+    public Vector2 PointerPosition;
+    public bool PointerDown;
+    /// <summary>Wheel movement since the last poll, in notches; positive scrolls content up.</summary>
+    public float WheelDelta;
+    public readonly bool[] Keys = new bool[(int)Key.Count];
+    public readonly bool[] GamepadButtons = new bool[(int)GamepadButton.Count];
+    /// <summary>Left stick, each axis in −1…1, y positive downward as gamepads report it.</summary>
+    public Vector2 GamepadLeftStick;
+    public bool HasFocus = true;
+    /// <summary>The window's close button was pressed.</summary>
+    public bool CloseRequested;
+    public int ScreenWidth;
+    public int ScreenHeight;
+
+    public void CopyFrom(InputSnapshot other)
+    {
+        PointerPosition = other.PointerPosition;
+        PointerDown = other.PointerDown;
+        WheelDelta = other.WheelDelta;
+        Array.Copy(other.Keys, Keys, Keys.Length);
+        Array.Copy(other.GamepadButtons, GamepadButtons, GamepadButtons.Length);
+        GamepadLeftStick = other.GamepadLeftStick;
+        HasFocus = other.HasFocus;
+        CloseRequested = other.CloseRequested;
+        ScreenWidth = other.ScreenWidth;
+        ScreenHeight = other.ScreenHeight;
+    }
+}
+
+/// <summary>Fills an <see cref="InputSnapshot"/> from the devices (window backend) or from a script (headless host).</summary>
+public interface IInputSource
+{
+    void Poll(InputSnapshot snapshot);
+}
