@@ -57,9 +57,9 @@ public class TextsCsvReaderTests
         { "en-US", "1.5", 1.5f },
         { "en-US", "2e3", 2000f },
         { "en-US", "2147483648", 2147483648f },
-        { "de-DE", "1,5", 1.5f },
+        { "de-DE", "\"1,5\"", 1.5f },
         { "de-DE", "1.5", 15f },
-        { "fr-FR", "1,5", 1.5f },
+        { "fr-FR", "\"1,5\"", 1.5f },
     };
 
     [Theory]

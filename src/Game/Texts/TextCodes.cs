@@ -1,0 +1,59 @@
+namespace Texts;
+
+/// <summary>Every text code of the game, grouped by the room its widget gives it. A screen that shows a new text adds
+/// its code here and a row to resources/Texts.csv; the shipped-table test holds the two together.</summary>
+public static class TextCodes
+{
+    // Named by the game's logic.
+    public const string Level = "level";
+    public const string NormalMode = "normalMode";
+    public const string TimeTrialMode = "timeTrialMode";
+    public const string HardMode = "hardMode";
+
+    // Buttons and short captions.
+    public const string Rate = "rate";
+    public const string MoreGames = "moreGames";
+    public const string Quit = "quit";
+    public const string Cancel = "cancel";
+    public const string Resume = "resume";
+    public const string Restart = "restart";
+    public const string Levels = "levels";
+    public const string Home = "home";
+    public const string Replay = "replay";
+    public const string NextLevel = "nextLevel";
+    public const string TryAgain = "tryAgain";
+    public const string NotNow = "notNow";
+    public const string YourSwipes = "yourSwipes";
+    public const string FewestSwipes = "fewestSwipes";
+    public const string Loading = "loading";
+
+    // Window titles.
+    public const string ExitTitle = "exitTitle";
+    public const string PausedTitle = "pausedTitle";
+    public const string WinTitle = "winTitle";
+    public const string LoseTitle = "loseTitle";
+    public const string TimeOverTitle = "timeOverTitle";
+    public const string RateTitle = "rateTitle";
+
+    // Window messages.
+    public const string LoseMessage = "loseMessage";
+    public const string TimeOverMessage = "timeOverMessage";
+    public const string RateMessage = "rateMessage";
+
+    /// <summary>Codes shown on buttons and captions: at most <see cref="LabelLength"/> characters in every language.</summary>
+    public static readonly string[] Labels =
+    {
+        Level, NormalMode, TimeTrialMode, HardMode, Rate, MoreGames, Quit, Cancel, Resume, Restart, Levels, Home,
+        Replay, NextLevel, TryAgain, NotNow, YourSwipes, FewestSwipes, Loading,
+    };
+
+    /// <summary>Window titles: at most <see cref="TitleLength"/> characters.</summary>
+    public static readonly string[] Titles = { ExitTitle, PausedTitle, WinTitle, LoseTitle, TimeOverTitle, RateTitle };
+
+    /// <summary>Window messages, wrapped over two lines: at most <see cref="MessageLength"/> characters.</summary>
+    public static readonly string[] Messages = { LoseMessage, TimeOverMessage, RateMessage };
+
+    public const int LabelLength = 16;
+    public const int TitleLength = 24;
+    public const int MessageLength = 64;
+}
