@@ -1,0 +1,181 @@
+namespace MazeGeneration;
+
+/// <summary>
+/// Tells whether the carving walk can make at least a given number of different mazes of one size, so that
+/// a level-set run that asks for more than exist stops with an error instead of rejecting for ever.
+/// </summary>
+/// <remarks>
+/// Whatever the draws, the walk's next step from the cell on top of its stack is into any neighbour not yet
+/// reached, and it backs up when there is none; so the mazes it can make are exactly the depth-first trees
+/// of the grid from any start cell. This explores those choices depth first, merging partial walks that
+/// meet in the same state (same passages, start and current cell), and stops as soon as enough different
+/// mazes are found — quickly for any size with many mazes, and exhaustively only for the tiny ones.
+/// </remarks>
+internal sealed class DistinctMazes
+{
+    private readonly int _width;
+    private readonly int _height;
+    private readonly int _cellCount;
+    private readonly bool[] _visited;
+    private readonly int[] _parent;
+    private readonly ulong[] _passages;
+    private readonly HashSet<State> _seen = [];
+    private readonly HashSet<State> _mazes = [];
+
+    private DistinctMazes(GridSize size)
+    {
+        _width = size.x;
+        _height = size.y;
+        _cellCount = _width * _height;
+        _visited = new bool[_cellCount];
+        _parent = new int[_cellCount];
+        // Cells are numbered column by column (x·height + y). Passage ids: a cell's right side is 2·cell,
+        // its bottom side 2·cell + 1.
+        _passages = new ulong[(2 * _cellCount + 63) / 64];
+    }
+
+    public static bool AtLeast(GridSize size, int needed)
+    {
+        if (needed <= 1) return true;
+        // A single row or column carves to the one straight corridor whatever the draws.
+        if (size.x == 1 || size.y == 1) return false;
+        return new DistinctMazes(size).Explore(needed);
+    }
+
+    private bool Explore(int needed)
+    {
+        var frames = new Frame[Math.Min(_cellCount, 64)];
+        for (var root = 0; root < _cellCount; root++)
+        {
+            _visited[root] = true;
+            _parent[root] = -1;
+            var depth = 0;
+            frames[depth++] = NewFrame(root, carved: -1);
+            while (depth > 0)
+            {
+                ref var frame = ref frames[depth - 1];
+                if (frame.next == frame.count)
+                {
+                    if (frame.carved >= 0) Uncarve(frame.carved);
+                    depth--;
+                    continue;
+                }
+                var cell = frame.Choice(frame.next++);
+                Carve(frame.top, cell);
+                var top = Settle(cell);
+                if (top < 0)
+                {
+                    if (_mazes.Add(new State(_passages, -1, -1)) && _mazes.Count >= needed) return true;
+                    Uncarve(cell);
+                }
+                else if (_seen.Add(new State(_passages, root, top)))
+                {
+                    if (depth == frames.Length) Array.Resize(ref frames, depth * 2);
+                    frames[depth++] = NewFrame(top, cell);
+                }
+                else
+                    Uncarve(cell);
+            }
+            _visited[root] = false;
+        }
+        return false;
+    }
+
+    // Backs up from a freshly reached cell while the cell on top has no neighbour left to reach.
+    private int Settle(int cell)
+    {
+        var top = cell;
+        while (top >= 0 && !HasUnvisitedNeighbour(top)) top = _parent[top];
+        return top;
+    }
+
+    private Frame NewFrame(int top, int carved)
+    {
+        var frame = new Frame { top = top, carved = carved };
+        int x = top / _height, y = top % _height;
+        if (x > 0) frame.Offer(top - _height, _visited);
+        if (y > 0) frame.Offer(top - 1, _visited);
+        if (x < _width - 1) frame.Offer(top + _height, _visited);
+        if (y < _height - 1) frame.Offer(top + 1, _visited);
+        return frame;
+    }
+
+    private bool HasUnvisitedNeighbour(int cell)
+    {
+        int x = cell / _height, y = cell % _height;
+        return (x > 0 && !_visited[cell - _height]) || (y > 0 && !_visited[cell - 1])
+            || (x < _width - 1 && !_visited[cell + _height]) || (y < _height - 1 && !_visited[cell + 1]);
+    }
+
+    private void Carve(int from, int to)
+    {
+        _visited[to] = true;
+        _parent[to] = from;
+        SetPassage(from, to, true);
+    }
+
+    private void Uncarve(int cell)
+    {
+        _visited[cell] = false;
+        SetPassage(_parent[cell], cell, false);
+    }
+
+    private void SetPassage(int a, int b, bool open)
+    {
+        var low = Math.Min(a, b);
+        var id = 2 * low + (Math.Abs(a - b) == 1 ? 1 : 0);
+        if (open) _passages[id >> 6] |= 1UL << (id & 63);
+        else _passages[id >> 6] &= ~(1UL << (id & 63));
+    }
+
+    private struct Frame
+    {
+        public int top;
+        public int carved;
+        public int count;
+        public int next;
+        private int _c0, _c1, _c2, _c3;
+
+        public void Offer(int cell, bool[] visited)
+        {
+            if (visited[cell]) return;
+            switch (count++)
+            {
+                case 0: _c0 = cell; break;
+                case 1: _c1 = cell; break;
+                case 2: _c2 = cell; break;
+                default: _c3 = cell; break;
+            }
+        }
+
+        public readonly int Choice(int k) => k switch { 0 => _c0, 1 => _c1, 2 => _c2, _ => _c3 };
+    }
+
+    private sealed class State : IEquatable<State>
+    {
+        private readonly ulong[] _passages;
+        private readonly int _root;
+        private readonly int _top;
+        private readonly int _hash;
+
+        public State(ulong[] passages, int root, int top)
+        {
+            _passages = (ulong[])passages.Clone();
+            _root = root;
+            _top = top;
+            var hash = new HashCode();
+            hash.Add(root);
+            hash.Add(top);
+            foreach (var word in _passages) hash.Add(word);
+            _hash = hash.ToHashCode();
+        }
+
+        public bool Equals(State? other) =>
+            other is not null && _hash == other._hash && _root == other._root && _top == other._top
+            && _passages.AsSpan().SequenceEqual(other._passages);
+
+        public override bool Equals(object? obj) => Equals(obj as State);
+
+        public override int GetHashCode() => _hash;
+    }
+}

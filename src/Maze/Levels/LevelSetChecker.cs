@@ -1,0 +1,155 @@
+namespace MazeGeneration;
+
+/// <summary>
+/// Validates a level set on disk: every level file reads, its walls agree and stand at the border, its
+/// passages form a spanning tree, names run 001, 002, … without gaps, no maze of one size repeats within
+/// a mode's set, and the moves file holds the solver's count for every time-trial level.
+/// </summary>
+public static class LevelSetChecker
+{
+    public static IReadOnlyList<LevelSetProblem> Check(string directory)
+    {
+        var problems = new List<LevelSetProblem>();
+        if (!Directory.Exists(directory))
+        {
+            problems.Add(new LevelSetProblem(directory, 1, "no such folder"));
+            return problems;
+        }
+        var timeTrialLevels = new List<(string path, int cells)?>();
+        foreach (var folder in LevelSetFolders.All)
+        {
+            var isTimeTrial = folder == LevelSetFolders.TimeTrialLevels;
+            var folderPath = Path.Combine(directory, folder);
+            if (!Directory.Exists(folderPath))
+            {
+                problems.Add(new LevelSetProblem(folderPath, 1, "level folder is missing"));
+                continue;
+            }
+            var files = Directory.GetFiles(folderPath, "*.txt");
+            Array.Sort(files, StringComparer.Ordinal);
+            var bySize = new Dictionary<(int, int, int), List<(Maze maze, string name)>>();
+            for (var i = 0; i < files.Length; i++)
+            {
+                var path = files[i];
+                var name = Path.GetFileName(path);
+                var expectedName = LevelGenerator.GetLevelName(i) + ".txt";
+                if (name != expectedName)
+                    problems.Add(new LevelSetProblem(path, 1, $"level names must run without gaps: expected {expectedName} here"));
+                var maze = CheckLevel(path, isTimeTrial, problems);
+                if (isTimeTrial) timeTrialLevels.Add(maze is null ? null : (path, maze.GetCellsToComplete()));
+                if (maze is not null) CheckRepeat(maze, path, name, bySize, problems);
+            }
+        }
+        CheckMoves(directory, timeTrialLevels, problems);
+        return problems;
+    }
+
+    private static Maze? CheckLevel(string path, bool createNodes, List<LevelSetProblem> problems)
+    {
+        var text = File.ReadAllText(path);
+        Maze maze;
+        try
+        {
+            maze = new Maze(text, createNodes, path);
+        }
+        catch (LevelFileException e)
+        {
+            problems.Add(new LevelSetProblem(e.FileName, e.Line, e.Problem));
+            return null;
+        }
+        var before = problems.Count;
+        var lines = new Lazy<int[]>(() => LevelFile.CellLines(text, (long)maze._width * maze._height));
+        int LineOf(int x, int y) => lines.Value[x * maze._height + y];
+
+        for (var x = 0; x < maze._width; x++)
+            for (var y = 0; y < maze._height; y++)
+            {
+                var cell = maze[x, y];
+                if (x + 1 < maze._width && ((cell & CellState.Right) == 0) != ((maze[x + 1, y] & CellState.Left) == 0))
+                    problems.Add(new LevelSetProblem(path, LineOf(x, y), $"cell ({x}, {y}) and cell ({x + 1}, {y}) disagree about their shared wall"));
+                if (y + 1 < maze._height && ((cell & CellState.Bottom) == 0) != ((maze[x, y + 1] & CellState.Top) == 0))
+                    problems.Add(new LevelSetProblem(path, LineOf(x, y), $"cell ({x}, {y}) and cell ({x}, {y + 1}) disagree about their shared wall"));
+            }
+        if (problems.Count == before) CheckSpanningTree(maze, path, LineOf, problems);
+        return problems.Count == before ? maze : null;
+    }
+
+    // A walk over the open passages from (0, 0): a passage back into a reached cell other than the one we
+    // came from closes a loop, and a cell never reached is cut off.
+    private static void CheckSpanningTree(Maze maze, string path, Func<int, int, int> lineOf, List<LevelSetProblem> problems)
+    {
+        var reached = new bool[maze._width, maze._height];
+        var stack = new Stack<(int x, int y, int fromX, int fromY)>();
+        stack.Push((0, 0, -1, -1));
+        reached[0, 0] = true;
+        while (stack.Count > 0)
+        {
+            var (x, y, fromX, fromY) = stack.Pop();
+            var cell = maze[x, y];
+            foreach (var (wall, nx, ny) in (ReadOnlySpan<(CellState, int, int)>)[(CellState.Top, x, y - 1), (CellState.Left, x - 1, y), (CellState.Bottom, x, y + 1), (CellState.Right, x + 1, y)])
+            {
+                if ((cell & wall) != 0 || (nx == fromX && ny == fromY)) continue;
+                if (reached[nx, ny])
+                {
+                    problems.Add(new LevelSetProblem(path, lineOf(x, y), $"the passage from cell ({x}, {y}) to cell ({nx}, {ny}) closes a loop"));
+                    return;
+                }
+                reached[nx, ny] = true;
+                stack.Push((nx, ny, x, y));
+            }
+        }
+        for (var x = 0; x < maze._width; x++)
+            for (var y = 0; y < maze._height; y++)
+                if (!reached[x, y])
+                {
+                    problems.Add(new LevelSetProblem(path, lineOf(x, y), $"cell ({x}, {y}) cannot be reached from the start"));
+                    return;
+                }
+    }
+
+    private static void CheckRepeat(Maze maze, string path, string name, Dictionary<(int, int, int), List<(Maze maze, string name)>> bySize, List<LevelSetProblem> problems)
+    {
+        var key = (maze._width, maze._height, maze.GetHashCode());
+        if (!bySize.TryGetValue(key, out var same)) bySize[key] = same = [];
+        foreach (var (other, otherName) in same)
+            if (other == maze)
+            {
+                problems.Add(new LevelSetProblem(path, 1, $"the same maze as {otherName}"));
+                return;
+            }
+        same.Add((maze, name));
+    }
+
+    private static void CheckMoves(string directory, List<(string path, int cells)?> timeTrialLevels, List<LevelSetProblem> problems)
+    {
+        var movesPath = Path.Combine(directory, LevelSetFolders.TimeTrialMovements + ".txt");
+        if (!File.Exists(movesPath))
+        {
+            problems.Add(new LevelSetProblem(movesPath, 1, "the time-trial moves file is missing"));
+            return;
+        }
+        var text = File.ReadAllText(movesPath);
+        List<(int value, int line)> moves;
+        try
+        {
+            moves = TimeTrialMovements.ReadAll(text, movesPath);
+        }
+        catch (LevelFileException e)
+        {
+            problems.Add(new LevelSetProblem(e.FileName, e.Line, e.Problem));
+            return;
+        }
+        for (var i = 0; i < timeTrialLevels.Count; i++)
+        {
+            if (i >= moves.Count)
+            {
+                var lastLine = moves.Count == 0 ? 1 : moves[^1].line;
+                problems.Add(new LevelSetProblem(movesPath, lastLine, $"no line for time-trial level {LevelGenerator.GetLevelName(i)} and those after it"));
+                return;
+            }
+            if (timeTrialLevels[i] is not { } level) continue;
+            if (moves[i].value != level.cells)
+                problems.Add(new LevelSetProblem(movesPath, moves[i].line, $"time-trial level {LevelGenerator.GetLevelName(i)} takes {level.cells} cells, not {moves[i].value}"));
+        }
+    }
+}

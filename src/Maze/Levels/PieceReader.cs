@@ -1,0 +1,80 @@
+using System.Globalization;
+
+namespace MazeGeneration;
+
+/// <summary>
+/// Walks the text of a level or moves file as the readers cut it: at every CR and every LF, empty pieces
+/// dropped. Keeps the 1-based line number of each piece (CR LF counts as one line end) for error messages.
+/// </summary>
+internal ref struct PieceReader
+{
+    private readonly ReadOnlySpan<char> _text;
+    private readonly string _fileName;
+    private int _pos;
+    private int _line;
+
+    public PieceReader(string text, string fileName)
+    {
+        _text = text;
+        _fileName = fileName;
+        _line = 1;
+    }
+
+    /// <summary>Line of the piece handed out last, or after the end the line the text ends on.</summary>
+    public int Line { get; private set; }
+
+    public readonly string FileName => _fileName;
+
+    /// <summary>The last line the text reaches (a final line end does not open a new one).</summary>
+    public readonly int LastLine => _line > 1 && _text.Length > 0 && _text[^1] is '\n' or '\r' ? _line - 1 : _line;
+
+    public bool TryNext(out ReadOnlySpan<char> piece)
+    {
+        var text = _text;
+        while (_pos < text.Length)
+        {
+            var rest = text[_pos..];
+            var end = rest.IndexOfAny('\r', '\n');
+            if (end < 0) end = rest.Length;
+            var line = _line;
+            var found = rest[..end];
+            _pos += end;
+            if (_pos < text.Length)
+            {
+                _pos += text[_pos] == '\r' && _pos + 1 < text.Length && text[_pos + 1] == '\n' ? 2 : 1;
+                _line++;
+            }
+            if (found.Length == 0) continue;
+            piece = found;
+            Line = line;
+            return true;
+        }
+        piece = default;
+        Line = LastLine;
+        return false;
+    }
+
+    /// <summary>The next piece as a 32-bit decimal integer, or an error naming what was expected.</summary>
+    public int NextInteger(string what)
+    {
+        if (!TryNext(out var piece))
+            throw new LevelFileException(_fileName, Line, $"missing {what}");
+        return ParseCurrent(piece);
+    }
+
+    public readonly int ParseCurrent(ReadOnlySpan<char> piece)
+    {
+        if (!int.TryParse(piece, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value))
+            throw new LevelFileException(_fileName, Line, $"\"{piece}\" is not a decimal integer");
+        return value;
+    }
+
+    /// <summary>Counts the pieces left, without parsing them.</summary>
+    public int CountRemaining()
+    {
+        var copy = this;
+        var count = 0;
+        while (copy.TryNext(out _)) count++;
+        return count;
+    }
+}
