@@ -1,0 +1,74 @@
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Platform.Raylib.Audio;
+
+/// <summary>
+/// Sound output through raylib. Each clip is uploaded once as a sound; every channel is an alias of it.
+/// When no device opens, one log line says so and every channel is silent but keeps its timing.
+/// </summary>
+public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
+{
+    private readonly IClock clock;
+    private readonly bool ready;
+    private readonly Dictionary<int, Sound> sounds = new();
+    private readonly List<RaylibAudioChannel> channels = new();
+    private readonly Action<RaylibAudioChannel> forget;
+
+    private RaylibAudioDevice(IClock clock, bool ready)
+    {
+        this.clock = clock;
+        this.ready = ready;
+        forget = channel => channels.Remove(channel);
+    }
+
+    public bool IsSilent => !ready;
+
+    public static RaylibAudioDevice Open(IClock clock, Action<string> log)
+    {
+        InitAudioDevice();
+        var ready = IsAudioDeviceReady();
+        if (!ready) log("audio: no sound device could be opened; the game runs silent");
+        return new RaylibAudioDevice(clock, ready);
+    }
+
+    public IAudioChannel CreateChannel(AudioClip clip)
+    {
+        if (!ready) return new SilentAudioChannel(clip, clock);
+        var channel = new RaylibAudioChannel(LoadSoundAlias(SoundFor(clip)), forget);
+        channels.Add(channel);
+        return channel;
+    }
+
+    private Sound SoundFor(AudioClip clip)
+    {
+        if (sounds.TryGetValue(clip.Id, out var sound)) return sound;
+        fixed (float* samples = clip.Samples)
+        {
+            sound = LoadSoundFromWave(new Wave
+            {
+                SampleCount = (uint)clip.FrameCount, // raylib counts frames here
+                SampleRate = (uint)clip.SampleRate,
+                SampleSize = 32,
+                Channels = (uint)clip.Channels,
+                Data = samples,
+            });
+        }
+        sounds.Add(clip.Id, sound);
+        return sound;
+    }
+
+    /// <summary>Once a frame: restarts looping voices that ran out.</summary>
+    public void Update()
+    {
+        for (var i = 0; i < channels.Count; i++) channels[i].Update();
+    }
+
+    public void Dispose()
+    {
+        for (var i = channels.Count - 1; i >= 0; i--) channels[i].Dispose();
+        foreach (var sound in sounds.Values) UnloadSound(sound);
+        sounds.Clear();
+        if (ready) CloseAudioDevice();
+    }
+}

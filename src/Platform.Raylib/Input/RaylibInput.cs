@@ -1,0 +1,70 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using GamepadButton = Platform.GamepadButton;
+
+namespace Platform.Raylib.Input;
+
+/// <summary>Reads mouse (or touch), keyboard and the first gamepad into the engine's input snapshot.</summary>
+public sealed class RaylibInput : IInputSource
+{
+    private const float StickDeadZone = 0.2f;
+
+    // Indexed by Platform.Key.
+    private static readonly KeyboardKey[] KeyMap =
+    [
+        KeyboardKey.Up, KeyboardKey.Down, KeyboardKey.Left, KeyboardKey.Right,
+        KeyboardKey.W, KeyboardKey.A, KeyboardKey.S, KeyboardKey.D,
+        KeyboardKey.Escape, KeyboardKey.Backspace, KeyboardKey.Enter, KeyboardKey.Space,
+        KeyboardKey.F11, KeyboardKey.LeftAlt, KeyboardKey.RightAlt,
+    ];
+
+    // Indexed by Platform.GamepadButton; A is the bottom face button, B the right one.
+    private static readonly Raylib_cs.GamepadButton[] ButtonMap =
+    [
+        Raylib_cs.GamepadButton.LeftFaceUp, Raylib_cs.GamepadButton.LeftFaceDown,
+        Raylib_cs.GamepadButton.LeftFaceLeft, Raylib_cs.GamepadButton.LeftFaceRight,
+        Raylib_cs.GamepadButton.RightFaceDown, Raylib_cs.GamepadButton.RightFaceRight,
+        Raylib_cs.GamepadButton.MiddleRight,
+    ];
+
+    public void Poll(InputSnapshot snapshot)
+    {
+        if (GetTouchPointCount() > 0)
+        {
+            snapshot.PointerPosition = GetTouchPosition(0);
+            snapshot.PointerDown = true;
+        }
+        else
+        {
+            snapshot.PointerPosition = GetMousePosition();
+            snapshot.PointerDown = IsMouseButtonDown(MouseButton.Left);
+        }
+        snapshot.WheelDelta = GetMouseWheelMove();
+
+        for (var k = 0; k < KeyMap.Length; k++) snapshot.Keys[k] = IsKeyDown(KeyMap[k]);
+        // Alt+Enter belongs to the window (fullscreen), not to the game.
+        if (snapshot.Keys[(int)Key.LeftAlt] || snapshot.Keys[(int)Key.RightAlt]) snapshot.Keys[(int)Key.Enter] = false;
+
+        var pad = FirstGamepad();
+        for (var b = 0; b < ButtonMap.Length; b++)
+            snapshot.GamepadButtons[b] = pad >= 0 && IsGamepadButtonDown(pad, ButtonMap[b]);
+        snapshot.GamepadLeftStick = pad >= 0
+            ? DeadZone(new Vector2(GetGamepadAxisMovement(pad, GamepadAxis.LeftX), GetGamepadAxisMovement(pad, GamepadAxis.LeftY)))
+            : Vector2.Zero;
+
+        snapshot.HasFocus = IsWindowFocused();
+        snapshot.CloseRequested = WindowShouldClose();
+        snapshot.ScreenWidth = GetScreenWidth();
+        snapshot.ScreenHeight = GetScreenHeight();
+    }
+
+    private static int FirstGamepad()
+    {
+        for (var pad = 0; pad < 4; pad++)
+            if (IsGamepadAvailable(pad)) return pad;
+        return -1;
+    }
+
+    private static Vector2 DeadZone(Vector2 stick) => stick.Length() < StickDeadZone ? Vector2.Zero : stick;
+}

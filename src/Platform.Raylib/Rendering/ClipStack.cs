@@ -1,0 +1,51 @@
+using static Raylib_cs.Raylib;
+
+namespace Platform.Raylib.Rendering;
+
+/// <summary>Nested clip rectangles, each intersected with the one outside it, applied as a scissor.</summary>
+internal sealed class ClipStack
+{
+    private RectangleF[] rects = new RectangleF[16];
+    private int depth;
+
+    public void Reset()
+    {
+        if (depth > 0) EndScissorMode();
+        depth = 0;
+    }
+
+    public void Push(RectangleF bounds)
+    {
+        if (depth == rects.Length) Array.Resize(ref rects, depth * 2);
+        var clip = depth > 0 ? Intersect(rects[depth - 1], bounds) : bounds;
+        rects[depth++] = clip;
+        Apply(clip);
+    }
+
+    public void Pop()
+    {
+        if (depth == 0) return;
+        depth--;
+        if (depth == 0) EndScissorMode();
+        else Apply(rects[depth - 1]);
+    }
+
+    private static void Apply(RectangleF r)
+    {
+        // Whole pixels that cover the rectangle; an empty intersection clips everything away.
+        var x = (int)MathF.Floor(r.X);
+        var y = (int)MathF.Floor(r.Y);
+        var right = (int)MathF.Ceiling(r.Right);
+        var bottom = (int)MathF.Ceiling(r.Bottom);
+        BeginScissorMode(x, y, Math.Max(0, right - x), Math.Max(0, bottom - y));
+    }
+
+    private static RectangleF Intersect(RectangleF a, RectangleF b)
+    {
+        var x = Math.Max(a.X, b.X);
+        var y = Math.Max(a.Y, b.Y);
+        var right = Math.Min(a.Right, b.Right);
+        var bottom = Math.Min(a.Bottom, b.Bottom);
+        return new RectangleF(x, y, Math.Max(0f, right - x), Math.Max(0f, bottom - y));
+    }
+}

@@ -1,0 +1,77 @@
+using System.Text.Json;
+
+namespace Platform.Raylib.Window;
+
+/// <summary>
+/// The window's last geometry, kept in its own small JSON file in the data dir (not among the
+/// preferences). A file that cannot be used costs one log line and the default geometry.
+/// </summary>
+public sealed class WindowGeometryFile(string path, Action<string> log)
+{
+    public const string FileName = "window.json";
+
+    /// <summary>Sizes beyond this are not a real window; the file is treated as broken.</summary>
+    private const int LargestSide = 16384;
+
+    public string Path { get; } = path;
+
+    public WindowGeometry? Load()
+    {
+        if (!File.Exists(Path)) return null;
+        try
+        {
+            using var document = JsonDocument.Parse(File.ReadAllText(Path));
+            var root = document.RootElement;
+            var geometry = new WindowGeometry(
+                root.GetProperty("x").GetInt32(),
+                root.GetProperty("y").GetInt32(),
+                root.GetProperty("width").GetInt32(),
+                root.GetProperty("height").GetInt32(),
+                root.TryGetProperty("fullscreen", out var fullscreen) && fullscreen.GetBoolean());
+            if (geometry.Width is <= 0 or > LargestSide || geometry.Height is <= 0 or > LargestSide)
+                throw new FormatException($"size {geometry.Width}x{geometry.Height} is out of range");
+            return geometry;
+        }
+        catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException
+                                      or FormatException or IOException or UnauthorizedAccessException)
+        {
+            log($"window: ignoring unusable {Path} ({FirstLine(e.Message)}); using the default size");
+            return null;
+        }
+    }
+
+    /// <summary>Writes the file atomically (temporary file, then rename); a failure is one log line.</summary>
+    public void Save(WindowGeometry geometry)
+    {
+        var temporary = Path + ".tmp";
+        try
+        {
+            var json = JsonSerializer.Serialize(new
+            {
+                x = geometry.X,
+                y = geometry.Y,
+                width = geometry.Width,
+                height = geometry.Height,
+                fullscreen = geometry.Fullscreen,
+            });
+            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write))
+            using (var writer = new StreamWriter(stream))
+            {
+                writer.Write(json);
+                writer.Flush();
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temporary, Path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log($"window: cannot save {Path} ({FirstLine(e.Message)})");
+        }
+    }
+
+    private static string FirstLine(string message)
+    {
+        var end = message.IndexOf('\n');
+        return (end < 0 ? message : message[..end]).Trim();
+    }
+}
