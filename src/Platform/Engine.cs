@@ -1,0 +1,399 @@
+using System.Collections;
+using System.Reflection;
+
+namespace Platform;
+
+/// <summary>
+/// The frame loop and everything it owns: objects and their components, scenes, frame tasks, time, input, the UI.
+/// A frame is <see cref="Update"/> (time and input, per-frame steps, frame tasks, layout), <see cref="Draw"/> (builds
+/// <see cref="DrawList"/>) and <see cref="EndFrame"/> (end-of-frame tasks, destruction, a requested scene load);
+/// <see cref="RunFrame"/> does all three.
+/// </summary>
+public sealed class Engine
+{
+    [ThreadStatic] private static Engine? current;
+
+    private readonly EngineOptions options;
+    private readonly List<SceneObject> roots = new();
+    private readonly List<Component> components = new();
+    private readonly List<Component> updatables = new();
+    private readonly List<Component> pendingAwake = new();
+    private readonly List<Component> pendingStart = new();
+    private readonly List<SceneObject> destroyQueue = new();
+    private readonly List<Component> componentDestroyQueue = new();
+    private readonly List<Component> scratch = new();
+    private readonly Dictionary<string, SceneBuilder> scenes = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, TemplateBuilder> templates = new(StringComparer.Ordinal);
+    private static readonly Dictionary<Type, bool> hasUpdate = new();
+    private int batchDepth;
+    private string? requestedScene;
+    private Camera? mainCamera;
+
+    public Engine(EngineOptions options)
+    {
+        this.options = options;
+        current = this;
+        Log = new Log(options.Console, options.DataDir);
+        Time = new FrameTime(options.Clock);
+        Screen = new Screen(this);
+        Screen.Resize(options.ScreenWidth, options.ScreenHeight);
+        Input = new InputState(this);
+        Tasks = new TaskScheduler(this);
+        Ui = new UISystem(this, options.TextMeasurer);
+    }
+
+    /// <summary>The engine whose frame is running on this thread (the last one made when none is).</summary>
+    public static Engine? Current => current;
+
+    public EngineOptions Options => options;
+    public Log Log { get; }
+    public FrameTime Time { get; }
+    public Screen Screen { get; }
+    public InputState Input { get; }
+    public DrawList DrawList { get; } = new();
+    public FramePhase Phase { get; private set; }
+
+    /// <summary>Set by <see cref="Quit"/> or the window's close button; the host stops its loop.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>The name of the scene loaded last, or "" before the first.</summary>
+    public string ActiveSceneName { get; private set; } = "";
+
+    /// <summary>Raised with the scene's name after a scene has loaded and its start steps have run.</summary>
+    public CallbackList<string> SceneLoaded { get; } = new();
+
+    public Camera? MainCamera => mainCamera is { IsDestroyed: false } ? mainCamera : null;
+
+    internal TaskScheduler Tasks { get; }
+    internal UISystem Ui { get; }
+    internal IReadOnlyList<SceneObject> Roots => roots;
+
+    /// <summary>Live root objects, in creation order.</summary>
+    public IReadOnlyList<SceneObject> RootObjects => roots;
+
+    public void Quit() => QuitRequested = true;
+
+    // ---- objects -------------------------------------------------------------------------------------------
+
+    /// <summary>Makes a root object.</summary>
+    public SceneObject CreateObject(string name) => new(this, name, null);
+
+    /// <summary>Keeps a root object (and its subtree) alive across scene loads; a child is moved to the root first.</summary>
+    public void KeepAlive(SceneObject obj)
+    {
+        if (obj.Parent is not null) obj.SetParent(null);
+        obj.IsKeptAlive = true;
+    }
+
+    /// <summary>Destroys an object and its subtree at the end of the frame; until then it acts inactive.</summary>
+    public void Destroy(SceneObject obj)
+    {
+        if (obj.IsDestroyed) return;
+        MarkDestroyed(obj);
+        destroyQueue.Add(obj);
+        if (Phase == FramePhase.Idle) ProcessDestroys();
+    }
+
+    internal void DestroyComponent(Component component)
+    {
+        if (component.destroyed) return;
+        component.destroyed = true;
+        componentDestroyQueue.Add(component);
+        if (Phase == FramePhase.Idle) ProcessDestroys();
+    }
+
+    private static void MarkDestroyed(SceneObject obj)
+    {
+        obj.IsDestroyed = true;
+        foreach (var child in obj.Children) MarkDestroyed(child);
+    }
+
+    internal void AddRoot(SceneObject obj) => roots.Add(obj);
+    internal void RemoveRoot(SceneObject obj) => roots.Remove(obj);
+    internal int RootIndex(SceneObject obj) => roots.IndexOf(obj);
+
+    internal void OnComponentAdded(Component component)
+    {
+        components.Add(component);
+        if (HasUpdate(component.GetType())) updatables.Add(component);
+        if (batchDepth > 0) pendingAwake.Add(component);
+        else
+        {
+            RunAwake(component);
+            pendingStart.Add(component);
+        }
+    }
+
+    private static bool HasUpdate(Type type)
+    {
+        lock (hasUpdate)
+        {
+            if (hasUpdate.TryGetValue(type, out var has)) return has;
+            var method = type.GetMethod("Update", BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
+            has = method is not null && method.DeclaringType != typeof(Component);
+            hasUpdate[type] = has;
+            return has;
+        }
+    }
+
+    // ---- templates and scenes ------------------------------------------------------------------------------
+
+    public void RegisterTemplate(string name, TemplateBuilder builder) => templates[name] = builder;
+
+    public bool HasTemplate(string name) => templates.ContainsKey(name);
+
+    /// <summary>
+    /// Makes a template's object tree under <paramref name="parent"/>. The creation steps of its components run after
+    /// the whole tree is built; their start steps before their first per-frame step. Null (and one log line) for an unknown name.
+    /// </summary>
+    public SceneObject? Instantiate(string template, SceneObject parent)
+    {
+        if (!templates.TryGetValue(template, out var builder))
+        {
+            Log.Error($"template '{template}' does not exist");
+            return null;
+        }
+        return Instantiate(builder, parent);
+    }
+
+    /// <summary>Runs a builder as a template: creation steps after the whole tree is built.</summary>
+    public SceneObject Instantiate(TemplateBuilder builder, SceneObject parent)
+    {
+        batchDepth++;
+        SceneObject made;
+        try { made = builder(parent); }
+        finally { batchDepth--; }
+        if (batchDepth == 0) RunPendingAwakes();
+        return made;
+    }
+
+    public void RegisterScene(string name, SceneBuilder builder) => scenes[name] = builder;
+
+    public bool HasScene(string name) => scenes.ContainsKey(name);
+
+    /// <summary>
+    /// Replaces the current scene with the named one at the end of this frame (at once between frames). Every object not
+    /// kept alive goes; the new scene's objects are built, all creation steps run, then layout, then all start steps.
+    /// An unknown name leaves the current scene and logs one line.
+    /// </summary>
+    public void LoadScene(string name)
+    {
+        if (!scenes.ContainsKey(name))
+        {
+            Log.Error($"scene '{name}' does not exist");
+            return;
+        }
+        requestedScene = name;
+        if (Phase == FramePhase.Idle) LoadRequestedScene();
+    }
+
+    private void LoadRequestedScene()
+    {
+        var name = requestedScene!;
+        requestedScene = null;
+        var previous = Phase;
+        Phase = FramePhase.SceneLoad;
+        for (var i = roots.Count - 1; i >= 0; i--)
+            if (!roots[i].IsKeptAlive) Destroy(roots[i]);
+        ProcessDestroys();
+        ActiveSceneName = name;
+        batchDepth++;
+        try { scenes[name](new Scene(this, name)); }
+        catch (Exception e) { Log.Error($"building scene '{name}' failed: {e.GetType().Name}: {e.Message}"); }
+        finally { batchDepth--; }
+        RunPendingAwakes();
+        Ui.Layout();
+        RunPendingStarts();
+        Phase = previous;
+        SceneLoaded.Invoke(name);
+    }
+
+    private void RunPendingAwakes()
+    {
+        // Creation steps may add components; they join the queue and run in turn.
+        for (var i = 0; i < pendingAwake.Count; i++)
+        {
+            var component = pendingAwake[i];
+            RunAwake(component);
+            pendingStart.Add(component);
+        }
+        pendingAwake.Clear();
+    }
+
+    private void RunAwake(Component component)
+    {
+        if (component.awoken || component.IsDestroyed) return;
+        component.awoken = true;
+        try { component.InvokeAwake(); }
+        catch (Exception e) { ReportStepFailure("creation step", component, e); }
+    }
+
+    private void RunPendingStarts()
+    {
+        if (pendingStart.Count == 0) return;
+        // Start steps of components whose objects are inactive wait until the object is shown.
+        scratch.Clear();
+        for (var i = 0; i < pendingStart.Count; i++)
+        {
+            var component = pendingStart[i];
+            if (component.IsDestroyed) continue;
+            if (!component.ActiveAndEnabled)
+            {
+                scratch.Add(component);
+                continue;
+            }
+            component.started = true;
+            try { component.InvokeStart(); }
+            catch (Exception e) { ReportStepFailure("start step", component, e); }
+        }
+        // Components made by start steps were appended and have had their turn in the same loop.
+        pendingStart.Clear();
+        pendingStart.AddRange(scratch);
+        scratch.Clear();
+    }
+
+    private void ReportStepFailure(string step, Component component, Exception e) =>
+        Log.Error($"{step} of {component.GetType().Name} on '{component.Object.Name}' failed: {e.GetType().Name}: {e.Message}");
+
+    // ---- the frame ---------------------------------------------------------------------------------------------
+
+    /// <summary>Reads time and input, runs start steps due, the per-frame steps, the frame tasks and the layout pass.</summary>
+    public void Update()
+    {
+        current = this;
+        Phase = FramePhase.Update;
+        Time.Advance();
+        Input.Read(options.Input);
+        if (Input.CloseRequested) QuitRequested = true;
+        var snapshot = Input.Current;
+        if (snapshot.ScreenWidth > 0 && snapshot.ScreenHeight > 0 && Screen.Resize(snapshot.ScreenWidth, snapshot.ScreenHeight))
+            NotifyResize();
+
+        if (pendingStart.Count > 0)
+        {
+            Ui.Layout();
+            RunPendingStarts();
+        }
+        Ui.RoutePointer(Input);
+
+        var count = updatables.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var component = updatables[i];
+            if (!component.started || !component.ActiveAndEnabled) continue;
+            try { component.InvokeUpdate(); }
+            catch (Exception e)
+            {
+                component.Enabled = false;
+                Log.Error($"per-frame step of {component.GetType().Name} on '{component.Object.Name}' failed and the component was switched off: {e.GetType().Name}: {e.Message}");
+            }
+        }
+
+        Phase = FramePhase.FrameTasks;
+        Tasks.ResumeFrameWaits();
+
+        Phase = FramePhase.Layout;
+        Ui.Layout();
+    }
+
+    /// <summary>Builds this frame's <see cref="DrawList"/>.</summary>
+    public DrawList Draw()
+    {
+        Phase = FramePhase.Draw;
+        Ui.Draw(DrawList);
+        return DrawList;
+    }
+
+    /// <summary>Resumes end-of-frame tasks, removes what was destroyed and loads a requested scene.</summary>
+    public void EndFrame()
+    {
+        Phase = FramePhase.EndOfFrame;
+        Tasks.ResumeEndOfFrame();
+        Phase = FramePhase.Destroy;
+        ProcessDestroys();
+        if (requestedScene is not null) LoadRequestedScene();
+        Phase = FramePhase.Idle;
+    }
+
+    public void RunFrame()
+    {
+        Update();
+        Draw();
+        EndFrame();
+    }
+
+    /// <summary>Runs the layout pass now, e.g. after changing a grid's content in the middle of a frame.</summary>
+    public void LayoutNow() => Ui.Layout();
+
+    private void NotifyResize()
+    {
+        var size = Screen.CanvasSize;
+        var count = components.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var component = components[i];
+            if (!component.awoken || component.IsDestroyed) continue;
+            try { component.InvokeOnScreenResized(size); }
+            catch (Exception e) { ReportStepFailure("resize step", component, e); }
+        }
+    }
+
+    private void ProcessDestroys()
+    {
+        if (destroyQueue.Count == 0 && componentDestroyQueue.Count == 0) return;
+        // Removal may destroy more; loop until the queues stay empty.
+        while (destroyQueue.Count > 0 || componentDestroyQueue.Count > 0)
+        {
+            for (var i = 0; i < componentDestroyQueue.Count; i++) Remove(componentDestroyQueue[i]);
+            componentDestroyQueue.Clear();
+            for (var i = 0; i < destroyQueue.Count; i++)
+            {
+                var obj = destroyQueue[i];
+                RemoveTree(obj);
+                obj.DetachFromParent();
+            }
+            destroyQueue.Clear();
+        }
+        Compact(components);
+        Compact(updatables);
+        Compact(pendingStart);
+    }
+
+    private void RemoveTree(SceneObject obj)
+    {
+        var list = obj.Components;
+        for (var i = list.Count - 1; i >= 0; i--)
+        {
+            list[i].destroyed = true;
+            Remove(list[i]);
+        }
+        var children = obj.Children;
+        for (var i = children.Count - 1; i >= 0; i--) RemoveTree(children[i]);
+    }
+
+    private void Remove(Component component)
+    {
+        if (component.removed) return;
+        component.removed = true;
+        Tasks.StopAll(component);
+        Ui.Forget(component);
+        try { component.InvokeOnDestroy(); }
+        catch (Exception e) { ReportStepFailure("destroy step", component, e); }
+        if (!component.Object.IsDestroyed) component.Object.RemoveComponent(component);
+    }
+
+    private static void Compact(List<Component> list)
+    {
+        var kept = 0;
+        for (var i = 0; i < list.Count; i++)
+            if (!list[i].removed) list[kept++] = list[i];
+        list.RemoveRange(kept, list.Count - kept);
+    }
+
+    internal void SetMainCamera(Camera camera) => mainCamera = camera;
+
+    internal void ForgetCamera(Camera camera)
+    {
+        if (mainCamera == camera) mainCamera = null;
+    }
+}

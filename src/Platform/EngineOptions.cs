@@ -1,0 +1,29 @@
+namespace Platform;
+
+/// <summary>The services an <see cref="Engine"/> runs on. The headless host fills them with stand-ins.</summary>
+public sealed class EngineOptions
+{
+    public required IClock Clock { get; init; }
+    public required IInputSource Input { get; init; }
+    public required ITextMeasurer TextMeasurer { get; init; }
+    public required IAudioDevice Audio { get; init; }
+    public required IAddressOpener AddressOpener { get; init; }
+
+    /// <summary>Where preferences and the log file live; null keeps both in memory only (tests).</summary>
+    public string? DataDir { get; init; }
+
+    /// <summary>The folder of the shipped text resources.</summary>
+    public string? ResourcesDir { get; init; }
+
+    /// <summary>Seeds the global random range; null seeds it from the clock.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>Where log lines are echoed; stderr by default.</summary>
+    public TextWriter? Console { get; init; } = System.Console.Error;
+
+    public string Version { get; init; } = "1.0.0";
+
+    /// <summary>The screen size before the first frame's input reports one.</summary>
+    public int ScreenWidth { get; init; } = 1080;
+    public int ScreenHeight { get; init; } = 1920;
+}

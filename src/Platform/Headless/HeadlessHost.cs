@@ -1,0 +1,139 @@
+using System.Numerics;
+
+namespace Platform;
+
+/// <summary>
+/// Runs the real frame loop without a window: a manual clock stepped by a fixed or given time step, scripted pointer,
+/// keys and gamepad, silent audio whose voices play for their clip's length, and the draw list of the last frame.
+/// Log lines are kept in <see cref="LogText"/>.
+/// </summary>
+public sealed class HeadlessHost
+{
+    private readonly StringWriter logWriter = new();
+
+    public HeadlessHost(int screenWidth = 1080, int screenHeight = 1920, string? dataDir = null, string? resourcesDir = null, int? seed = 1)
+    {
+        Input = new ScriptedInput(screenWidth, screenHeight);
+        Audio = new HeadlessAudioDevice(Clock);
+        Engine = new Engine(new EngineOptions
+        {
+            Clock = Clock,
+            Input = Input,
+            TextMeasurer = new HeadlessTextMeasurer(),
+            Audio = Audio,
+            AddressOpener = Addresses,
+            DataDir = dataDir,
+            ResourcesDir = resourcesDir,
+            Seed = seed,
+            Console = logWriter,
+            ScreenWidth = screenWidth,
+            ScreenHeight = screenHeight,
+        });
+    }
+
+    public Engine Engine { get; }
+    public ManualClock Clock { get; } = new();
+    public ScriptedInput Input { get; }
+    public HeadlessAudioDevice Audio { get; }
+    public RecordingAddressOpener Addresses { get; } = new();
+
+    /// <summary>The default time step of <see cref="Step"/>: 60 frames a second.</summary>
+    public double TimeStep { get; set; } = 1.0 / 60.0;
+
+    public string LogText => logWriter.ToString();
+
+    /// <summary>The draw list of the last frame.</summary>
+    public DrawList DrawList => Engine.DrawList;
+
+    /// <summary>Advances the clock by the time step and runs a frame, <paramref name="frames"/> times.</summary>
+    public void Step(int frames = 1, double? timeStep = null)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Clock.Advance(timeStep ?? TimeStep);
+            Engine.RunFrame();
+        }
+    }
+
+    /// <summary>Steps frames until at least <paramref name="seconds"/> of game time have passed.</summary>
+    public void StepSeconds(double seconds)
+    {
+        var end = Clock.Seconds + seconds - 1e-9;
+        while (Clock.Seconds < end) Step();
+    }
+
+    public void LoadScene(string name) => Engine.LoadScene(name);
+
+    /// <summary>Presses and releases the pointer at a screen point over two frames (a tap).</summary>
+    public void Tap(Vector2 screen)
+    {
+        Input.State.PointerPosition = screen;
+        Input.State.PointerDown = true;
+        Step();
+        Input.State.PointerDown = false;
+        Step();
+    }
+
+    /// <summary>Taps the centre of an object's rectangle as last laid out.</summary>
+    public void Tap(SceneObject target) => Tap(ScreenCenter(target));
+
+    /// <summary>Presses at <paramref name="from"/>, moves to <paramref name="to"/> over <paramref name="frames"/> frames, releases.</summary>
+    public void Drag(Vector2 from, Vector2 to, int frames = 10)
+    {
+        Input.State.PointerPosition = from;
+        Input.State.PointerDown = true;
+        Step();
+        for (var i = 1; i <= frames; i++)
+        {
+            Input.State.PointerPosition = Vector2.Lerp(from, to, (float)i / frames);
+            Step();
+        }
+        Input.State.PointerDown = false;
+        Step();
+    }
+
+    /// <summary>Holds a key down for one frame and releases it in the next.</summary>
+    public void PressKey(Key key)
+    {
+        Input.State.Keys[(int)key] = true;
+        Step();
+        Input.State.Keys[(int)key] = false;
+        Step();
+    }
+
+    public void PressGamepad(GamepadButton button)
+    {
+        Input.State.GamepadButtons[(int)button] = true;
+        Step();
+        Input.State.GamepadButtons[(int)button] = false;
+        Step();
+    }
+
+    /// <summary>Changes the screen size; the next frame refits the canvas.</summary>
+    public void Resize(int width, int height)
+    {
+        Input.State.ScreenWidth = width;
+        Input.State.ScreenHeight = height;
+    }
+
+    /// <summary>The screen point at the centre of an object's rectangle.</summary>
+    public Vector2 ScreenCenter(SceneObject target)
+    {
+        var r = target.Rect;
+        var local = new Vector2((0.5f - r.Pivot.X) * r.laidSize.X, (0.5f - r.Pivot.Y) * r.laidSize.Y);
+        return Engine.Screen.CanvasToScreen(Vector2.Transform(local, r.toCanvas));
+    }
+
+    /// <summary>The texts drawn in the last frame, in draw order.</summary>
+    public List<string> DrawnTexts()
+    {
+        var texts = new List<string>();
+        var list = DrawList;
+        for (var i = 0; i < list.Count; i++)
+        {
+            ref var c = ref list.Commands[i];
+            if (c.Kind == DrawKind.Text && c.Text is not null) texts.Add(c.Text.Substring(c.TextStart, c.TextLength));
+        }
+        return texts;
+    }
+}

@@ -1,0 +1,60 @@
+using System.Globalization;
+
+namespace Platform;
+
+/// <summary>
+/// The platform log: plain lines to the console (stderr) and, when a data folder is given, to trailmaze.log in it.
+/// The file is kept small: at 1 MiB it is moved to trailmaze.log.1 (replacing the older one) and started afresh.
+/// Writing never fails the caller.
+/// </summary>
+public sealed class Log
+{
+    public const string FileName = "trailmaze.log";
+    public const long RotateAtBytes = 1024 * 1024;
+
+    private readonly TextWriter? console;
+    private readonly string? path;
+    private readonly Func<DateTime> utcNow;
+
+    public Log(TextWriter? console, string? dataDir, Func<DateTime>? utcNow = null)
+    {
+        this.console = console;
+        path = dataDir is null ? null : Path.Combine(dataDir, FileName);
+        this.utcNow = utcNow ?? (() => DateTime.UtcNow);
+    }
+
+    /// <summary>The file lines go to, or null.</summary>
+    public string? FilePath => path;
+
+    /// <summary>Raised for every line written (level, text) — an on-screen debug log can mirror it.</summary>
+    public event Action<LogLevel, string>? LineWritten;
+
+    public void Info(string text) => Write(LogLevel.Info, text);
+
+    public void Error(string text) => Write(LogLevel.Error, text);
+
+    private void Write(LogLevel level, string text)
+    {
+        var line = $"{utcNow().ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture)} {(level == LogLevel.Error ? "error" : "info")}: {text}";
+        try { console?.WriteLine(line); }
+        catch (IOException) { }
+        if (path is not null) AppendToFile(line);
+        LineWritten?.Invoke(level, text);
+    }
+
+    private void AppendToFile(string line)
+    {
+        try
+        {
+            var info = new FileInfo(path!);
+            if (info.Exists && info.Length >= RotateAtBytes) File.Move(path!, path + ".1", overwrite: true);
+            File.AppendAllText(path!, line + Environment.NewLine);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The console line is already out; a log file that cannot be written must not stop the game.
+        }
+    }
+}
+
+public enum LogLevel { Info, Error }

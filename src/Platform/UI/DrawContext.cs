@@ -1,0 +1,101 @@
+using System.Numerics;
+
+namespace Platform;
+
+/// <summary>What a graphic needs while drawing: the draw list, the screen mapping, the alpha and clip of its ancestors.</summary>
+public sealed class DrawContext
+{
+    internal struct Hit
+    {
+        public Graphic Graphic;
+        public RectangleF Clip;
+        public bool Clipped;
+        public bool Interactable;
+    }
+
+    private readonly Screen screen;
+    private readonly Stack<RectangleF> clips = new();
+    internal Hit[] hits = new Hit[256];
+    internal int hitCount;
+
+    internal DrawContext(Screen screen, ITextMeasurer textMeasurer)
+    {
+        this.screen = screen;
+        TextMeasurer = textMeasurer;
+    }
+
+    public DrawList List { get; internal set; } = new();
+    public ITextMeasurer TextMeasurer { get; }
+    public Screen Screen => screen;
+
+    /// <summary>Product of the alphas of the enclosing groups.</summary>
+    public float Alpha { get; internal set; } = 1f;
+
+    internal bool Interactable = true;
+    internal bool BlocksRaycasts = true;
+
+    /// <summary>Pixels per UI unit.</summary>
+    public float PixelScale => screen.CanvasScale;
+
+    /// <summary>A point in a rectangle's own space to screen pixels.</summary>
+    public Vector2 ToScreen(UIRect rect, Vector2 local) => screen.CanvasToScreen(Vector2.Transform(local, rect.toCanvas));
+
+    /// <summary>The screen bounds of a rectangle (its four corners' bounding box).</summary>
+    public RectangleF ScreenBounds(UIRect rect)
+    {
+        var r = rect.LocalRectLaid;
+        var a = ToScreen(rect, new Vector2(r.X, r.YMax));
+        var b = ToScreen(rect, new Vector2(r.XMax, r.YMax));
+        var c = ToScreen(rect, new Vector2(r.XMax, r.Y));
+        var d = ToScreen(rect, new Vector2(r.X, r.Y));
+        var minX = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X));
+        var maxX = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X));
+        var minY = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y));
+        var maxY = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y));
+        return new RectangleF(minX, minY, maxX - minX, maxY - minY);
+    }
+
+    /// <summary>Clips what follows to <paramref name="bounds"/> (within any outer clip) until <see cref="PopClip"/>.</summary>
+    public void PushClip(RectangleF bounds)
+    {
+        if (clips.Count > 0) bounds = Intersect(clips.Peek(), bounds);
+        clips.Push(bounds);
+        List.Add(DrawKind.PushClip).Bounds = bounds;
+    }
+
+    public void PopClip()
+    {
+        clips.Pop();
+        List.Add(DrawKind.PopClip);
+    }
+
+    internal void Begin(DrawList list)
+    {
+        List = list;
+        Alpha = 1f;
+        Interactable = true;
+        BlocksRaycasts = true;
+        clips.Clear();
+        Array.Clear(hits, 0, hitCount);
+        hitCount = 0;
+    }
+
+    internal void AddHit(Graphic graphic)
+    {
+        if (hitCount == hits.Length) Array.Resize(ref hits, hits.Length * 2);
+        ref var h = ref hits[hitCount++];
+        h.Graphic = graphic;
+        h.Clipped = clips.Count > 0;
+        h.Clip = h.Clipped ? clips.Peek() : default;
+        h.Interactable = Interactable;
+    }
+
+    private static RectangleF Intersect(RectangleF a, RectangleF b)
+    {
+        var x = MathF.Max(a.X, b.X);
+        var y = MathF.Max(a.Y, b.Y);
+        var right = MathF.Min(a.Right, b.Right);
+        var bottom = MathF.Min(a.Bottom, b.Bottom);
+        return new RectangleF(x, y, MathF.Max(0, right - x), MathF.Max(0, bottom - y));
+    }
+}

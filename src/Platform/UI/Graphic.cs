@@ -1,0 +1,24 @@
+using System.Numerics;
+
+namespace Platform;
+
+/// <summary>A widget that draws into its rectangle and can be hit by the pointer.</summary>
+public abstract class Graphic : Component
+{
+    public Color Color = Color.White;
+
+    /// <summary>When false the pointer passes through this graphic.</summary>
+    public bool RaycastTarget = true;
+
+    /// <summary>Colour multiplier set by a button's press transition.</summary>
+    internal Color tint = Color.White;
+
+    /// <summary>The colour to draw with: own colour × transition tint, alpha × every enclosing group.</summary>
+    protected Color FinalColor(DrawContext context) => new(
+        Color.r * tint.r, Color.g * tint.g, Color.b * tint.b, Color.a * tint.a * context.Alpha);
+
+    protected internal abstract void Draw(DrawContext context);
+
+    /// <summary>Whether a point in the rectangle's own space (origin at the pivot) hits this graphic.</summary>
+    protected internal virtual bool HitsLocal(Vector2 local) => Rect.LocalRectLaid.Contains(local);
+}

@@ -1,0 +1,58 @@
+using System.Numerics;
+
+namespace Platform;
+
+/// <summary>
+/// The screen in pixels and the canvas fitted to it: the 1080 × 1920 reference area is scaled to fit inside
+/// the screen, and the canvas grows along the other axis, so it always holds the whole reference area.
+/// Canvas units have their origin at the screen's centre, y up; pixels have theirs at the top-left, y down.
+/// </summary>
+public sealed class Screen
+{
+    public const float ReferenceWidth = 1080f;
+    public const float ReferenceHeight = 1920f;
+
+    private readonly Engine engine;
+
+    internal Screen(Engine engine) => this.engine = engine;
+
+    public int Width { get; private set; }
+    public int Height { get; private set; }
+
+    /// <summary>Pixels per UI unit.</summary>
+    public float CanvasScale { get; private set; } = 1f;
+
+    public Vector2 CanvasSize { get; private set; } = new(ReferenceWidth, ReferenceHeight);
+
+    /// <summary>The part of the screen not covered by notches or bars, in pixels. The whole screen on the desktop.</summary>
+    public RectangleF SafeArea => new(0, 0, Width, Height);
+
+    /// <summary>Returns true when the size changed.</summary>
+    internal bool Resize(int width, int height)
+    {
+        width = Math.Max(1, width);
+        height = Math.Max(1, height);
+        if (width == Width && height == Height) return false;
+        Width = width;
+        Height = height;
+        CanvasScale = MathF.Min(width / ReferenceWidth, height / ReferenceHeight);
+        CanvasSize = new Vector2(width / CanvasScale, height / CanvasScale);
+        return true;
+    }
+
+    public Vector2 CanvasToScreen(Vector2 canvas) => new(Width * 0.5f + canvas.X * CanvasScale, Height * 0.5f - canvas.Y * CanvasScale);
+
+    public Vector2 ScreenToCanvas(Vector2 screen) => new((screen.X - Width * 0.5f) / CanvasScale, (Height * 0.5f - screen.Y) / CanvasScale);
+
+    /// <summary>Screen pixels to the main camera's world space (by default 10 units high, centred on the origin, y up).</summary>
+    public Vector2 ScreenToWorld(Vector2 screen)
+    {
+        var camera = engine.MainCamera;
+        var halfHeight = camera?.OrthographicSize ?? Camera.DefaultOrthographicSize;
+        var centre = camera?.Position ?? Vector2.Zero;
+        var unitsPerPixel = 2f * halfHeight / Height;
+        return centre + new Vector2((screen.X - Width * 0.5f) * unitsPerPixel, (Height * 0.5f - screen.Y) * unitsPerPixel);
+    }
+
+    public Vector2 CanvasToWorld(Vector2 canvas) => ScreenToWorld(CanvasToScreen(canvas));
+}

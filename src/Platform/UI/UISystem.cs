@@ -1,0 +1,203 @@
+using System.Numerics;
+
+namespace Platform;
+
+/// <summary>The layout pass, the draw pass and the routing of the primary pointer to the widgets.</summary>
+internal sealed class UISystem
+{
+    private const float DragThresholdPixels = 10f;
+
+    private readonly Engine engine;
+    private readonly DrawContext context;
+    private SceneObject[] orderedRoots = new SceneObject[16];
+    private int orderedCount;
+
+    private IPointerHandler? pressedHandler;
+    private IPointerHandler? dragHandler;
+    private bool pressGroupsInteractable;
+    private Vector2 pressPosition, lastPosition;
+
+    public UISystem(Engine engine, ITextMeasurer textMeasurer)
+    {
+        this.engine = engine;
+        context = new DrawContext(engine.Screen, textMeasurer);
+    }
+
+    public void Layout()
+    {
+        var roots = engine.Roots;
+        for (var i = 0; i < roots.Count; i++)
+            Layout(roots[i], Matrix3x2.Identity, new Vector2(0.5f, 0.5f), engine.Screen.CanvasSize);
+    }
+
+    private static void Layout(SceneObject obj, Matrix3x2 parentMatrix, Vector2 parentPivot, Vector2 parentSize)
+    {
+        if (!obj.ActiveInHierarchy) return;
+        var rect = obj.Rect;
+        Vector2 size;
+        Matrix3x2 matrix;
+        if (obj.Parent is null && obj.canvas is not null)
+        {
+            size = parentSize;
+            matrix = Matrix3x2.Identity;
+        }
+        else
+        {
+            size = rect.SizeIn(parentSize);
+            matrix = rect.LocalMatrix(rect.LocalPositionIn(parentPivot, parentSize)) * parentMatrix;
+        }
+        rect.laidSize = size;
+        rect.toCanvas = matrix;
+        obj.layoutController?.ApplyLayout();
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++) Layout(children[i], matrix, rect.Pivot, size);
+    }
+
+    public void Draw(DrawList list)
+    {
+        list.Clear();
+        list.ScreenWidth = engine.Screen.Width;
+        list.ScreenHeight = engine.Screen.Height;
+        list.ClearColor = engine.MainCamera?.BackgroundColor ?? Color.Black;
+        context.Begin(list);
+        OrderRoots();
+        for (var i = 0; i < orderedCount; i++) Draw(orderedRoots[i]);
+        Array.Clear(orderedRoots, 0, orderedCount);
+    }
+
+    private void OrderRoots()
+    {
+        var roots = engine.Roots;
+        if (orderedRoots.Length < roots.Count) orderedRoots = new SceneObject[roots.Count * 2];
+        orderedCount = 0;
+        // Insertion sort keeps creation order among equal sorting orders and allocates nothing.
+        for (var i = 0; i < roots.Count; i++)
+        {
+            var root = roots[i];
+            var order = SortingOrder(root);
+            var j = orderedCount++;
+            while (j > 0 && SortingOrder(orderedRoots[j - 1]) > order)
+            {
+                orderedRoots[j] = orderedRoots[j - 1];
+                j--;
+            }
+            orderedRoots[j] = root;
+        }
+    }
+
+    private static int SortingOrder(SceneObject root) => root.canvas?.SortingOrder ?? 0;
+
+    private void Draw(SceneObject obj)
+    {
+        if (!obj.ActiveInHierarchy) return;
+        var alpha = context.Alpha;
+        var interactable = context.Interactable;
+        var blocks = context.BlocksRaycasts;
+        if (obj.alphaGroup is { } group && !group.destroyed)
+        {
+            context.Alpha = alpha * group.Alpha;
+            context.Interactable = interactable && group.Interactable;
+            context.BlocksRaycasts = blocks && group.BlocksRaycasts;
+        }
+        var drawer = obj.subtreeDrawer is Component { Enabled: true, destroyed: false } ? obj.subtreeDrawer : null;
+        drawer?.BeginSubtree(context);
+        if (obj.graphic is { Enabled: true, destroyed: false } graphic)
+        {
+            graphic.Draw(context);
+            if (graphic.RaycastTarget && context.BlocksRaycasts) context.AddHit(graphic);
+        }
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++) Draw(children[i]);
+        drawer?.EndSubtree(context);
+        context.Alpha = alpha;
+        context.Interactable = interactable;
+        context.BlocksRaycasts = blocks;
+    }
+
+    /// <summary>The top-most graphic drawn in the last frame under a screen point, or null.</summary>
+    public Graphic? HitTest(Vector2 screen, out bool interactable)
+    {
+        for (var i = context.hitCount - 1; i >= 0; i--)
+        {
+            ref var h = ref context.hits[i];
+            var g = h.Graphic;
+            if (g.IsDestroyed || !g.ActiveAndEnabled) continue;
+            if (h.Clipped && !h.Clip.Contains(screen)) continue;
+            if (!Matrix3x2.Invert(g.Rect.toCanvas, out var inverse)) continue;
+            var local = Vector2.Transform(engine.Screen.ScreenToCanvas(screen), inverse);
+            if (!g.HitsLocal(local)) continue;
+            interactable = h.Interactable;
+            return g;
+        }
+        interactable = false;
+        return null;
+    }
+
+    /// <summary>The handler nearest the top-most hit under a screen point.</summary>
+    private IPointerHandler? HandlerAt(Vector2 screen, out bool interactable)
+    {
+        var hit = HitTest(screen, out interactable);
+        for (var o = hit?.Object; o is not null; o = o.Parent)
+            if (o.pointerHandler is Component { Enabled: true, destroyed: false } ) return o.pointerHandler;
+        return null;
+    }
+
+    public void RoutePointer(InputState input)
+    {
+        var screen = input.PointerPosition;
+        var canvas = engine.Screen.ScreenToCanvas(screen);
+        var delta = canvas - engine.Screen.ScreenToCanvas(lastPosition);
+
+        if (input.WheelDelta != 0f)
+        {
+            var hit = HitTest(screen, out _);
+            for (var o = hit?.Object; o is not null; o = o.Parent)
+                if (o.pointerHandler is { } h && h.OnScroll(input.WheelDelta)) break;
+        }
+
+        if (input.PointerPressed)
+        {
+            pressedHandler = HandlerAt(screen, out pressGroupsInteractable);
+            dragHandler = null;
+            pressPosition = screen;
+            pressedHandler?.OnPointerDown(new PointerEvent(screen, canvas, Vector2.Zero, true, pressGroupsInteractable));
+        }
+        else if (input.PointerHeld && pressedHandler is not null)
+        {
+            if (dragHandler is null && Vector2.Distance(screen, pressPosition) > DragThresholdPixels) BeginDrag(screen, canvas);
+            if (dragHandler is not null && delta != Vector2.Zero)
+                dragHandler.OnDrag(new PointerEvent(screen, canvas, delta, true, pressGroupsInteractable));
+        }
+
+        if (input.PointerReleased && pressedHandler is not null)
+        {
+            var e = new PointerEvent(screen, canvas, delta, false, pressGroupsInteractable);
+            if (dragHandler is not null) dragHandler.OnEndDrag(e);
+            else pressedHandler.OnPointerUp(e with { IsInside = HandlerAt(screen, out _) == pressedHandler });
+            pressedHandler = null;
+            dragHandler = null;
+        }
+        lastPosition = screen;
+    }
+
+    private void BeginDrag(Vector2 screen, Vector2 canvas)
+    {
+        var e = new PointerEvent(screen, canvas, Vector2.Zero, true, pressGroupsInteractable);
+        for (var o = (pressedHandler as Component)?.Object; o is not null; o = o.Parent)
+        {
+            if (o.pointerHandler is not { } h || !h.OnBeginDrag(e)) continue;
+            dragHandler = h;
+            if (h != pressedHandler) pressedHandler!.OnPointerCancel();
+            return;
+        }
+        // Nothing drags: the press stays with its handler, and only a release inside it counts.
+        dragHandler = null;
+    }
+
+    /// <summary>Forget a handler that is being removed.</summary>
+    public void Forget(Component component)
+    {
+        if (pressedHandler == component) pressedHandler = null;
+        if (dragHandler == component) dragHandler = null;
+    }
+}

@@ -1,0 +1,164 @@
+namespace Platform.Tests;
+
+public class LifecycleTests
+{
+    private static Probe AddProbe(SceneObject obj, List<string> journal, string label)
+    {
+        var probe = obj.AddComponent<Probe>();
+        probe.Journal = journal;
+        probe.Label = label;
+        return probe;
+    }
+
+    [Fact]
+    public void Scene_load_runs_every_creation_step_then_layout_then_every_start_step()
+    {
+        var host = new HeadlessHost();
+        var journal = new List<string>();
+        float widthSeenAtStart = -1;
+        host.Engine.RegisterScene("S", scene =>
+        {
+            var canvas = scene.CreateObject("canvas");
+            canvas.AddComponent<Canvas>();
+            var a = canvas.CreateChild("a");
+            a.Rect.AnchorMin = new(0, 0);
+            a.Rect.AnchorMax = new(0.5f, 1);
+            a.Rect.SizeDelta = new(0, 0);
+            AddProbe(a, journal, "a").OnStart = p => widthSeenAtStart = p.Rect.laidSize.X;
+            AddProbe(scene.CreateObject("b"), journal, "b");
+        });
+        host.LoadScene("S");
+        Assert.Equal(["awake a", "awake b", "start a", "start b"], journal);
+        Assert.Equal(540f, widthSeenAtStart);
+        host.Step();
+        Assert.Equal(["awake a", "awake b", "start a", "start b", "update a", "update b"], journal);
+    }
+
+    [Fact]
+    public void Destruction_waits_for_the_end_of_the_frame_and_the_object_stops_acting_at_once()
+    {
+        var host = new HeadlessHost();
+        var journal = new List<string>();
+        Probe? victim = null;
+        host.Engine.RegisterScene("S", scene =>
+        {
+            AddProbe(scene.CreateObject("killer"), journal, "killer").OnUpdate = _ => victim!.Object.Destroy();
+            victim = AddProbe(scene.CreateObject("victim"), journal, "victim");
+            AddProbe(victim.Object.CreateChild("child"), journal, "child");
+        });
+        host.LoadScene("S");
+        journal.Clear();
+        host.Engine.Update();
+        Assert.Equal(["update killer"], journal);
+        Assert.NotNull(victim!.Object.GetComponent<Probe>());
+        host.Engine.Draw();
+        host.Engine.EndFrame();
+        Assert.Equal(["update killer", "destroy victim", "destroy child"], journal);
+        Assert.DoesNotContain(victim.Object, host.Engine.RootObjects);
+    }
+
+    [Fact]
+    public void Kept_alive_objects_survive_a_scene_load_and_the_rest_is_destroyed()
+    {
+        var host = new HeadlessHost();
+        var journal = new List<string>();
+        SceneObject? manager = null;
+        host.Engine.RegisterScene("First", scene =>
+        {
+            manager = scene.CreateObject("manager");
+            AddProbe(manager, journal, "manager");
+            scene.Engine.KeepAlive(manager);
+            AddProbe(scene.CreateObject("local"), journal, "first-local");
+        });
+        host.Engine.RegisterScene("Second", scene => AddProbe(scene.CreateObject("local"), journal, "second-local"));
+        var loaded = new List<string>();
+        host.Engine.SceneLoaded.Add(loaded.Add);
+        host.LoadScene("First");
+        host.Engine.LoadScene("Second");
+        Assert.Contains(manager!, host.Engine.RootObjects);
+        Assert.Equal(2, host.Engine.RootObjects.Count);
+        Assert.Equal(["awake manager", "awake first-local", "start manager", "start first-local", "destroy first-local", "awake second-local", "start second-local"], journal);
+        Assert.Equal(["First", "Second"], loaded);
+        Assert.Equal("Second", host.Engine.ActiveSceneName);
+    }
+
+    [Fact]
+    public void Inactive_subtree_gets_no_steps_and_draws_nothing()
+    {
+        var host = new HeadlessHost();
+        var journal = new List<string>();
+        SceneObject? parent = null;
+        host.Engine.RegisterScene("S", scene =>
+        {
+            var canvas = scene.CreateObject("canvas");
+            canvas.AddComponent<Canvas>();
+            parent = canvas.CreateChild("parent");
+            parent.AddComponent<Image>();
+            var child = parent.CreateChild("child");
+            child.AddComponent<Image>();
+            AddProbe(child, journal, "child");
+        });
+        host.LoadScene("S");
+        host.Step();
+        Assert.Equal(2, host.DrawList.Count);
+        parent!.SetActive(false);
+        journal.Clear();
+        host.Step();
+        Assert.Empty(journal);
+        Assert.Equal(0, host.DrawList.Count);
+        Assert.False(parent.GetChild(0).ActiveInHierarchy);
+        parent.SetActive(true);
+        host.Step();
+        Assert.Equal(["update child"], journal);
+    }
+
+    [Fact]
+    public void Unknown_scene_or_template_logs_one_line_naming_it_and_changes_nothing()
+    {
+        var host = new HeadlessHost();
+        host.Engine.RegisterScene("S", scene => scene.CreateObject("only"));
+        host.LoadScene("S");
+        host.LoadScene("Nowhere");
+        Assert.Null(host.Engine.Instantiate("NoSuchTemplate", host.Engine.RootObjects[0]));
+        Assert.Equal("S", host.Engine.ActiveSceneName);
+        var lines = host.LogText.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(2, lines.Length);
+        Assert.Contains("scene 'Nowhere' does not exist", lines[0]);
+        Assert.Contains("template 'NoSuchTemplate' does not exist", lines[1]);
+    }
+
+    [Fact]
+    public void Template_creation_steps_run_after_its_builder_has_set_the_fields()
+    {
+        var host = new HeadlessHost();
+        var seen = new List<string>();
+        host.Engine.RegisterTemplate("Cell", parent =>
+        {
+            var cell = parent.CreateChild("cell");
+            var probe = cell.AddComponent<Probe>();
+            probe.OnAwake = p => seen.Add(p.Label);
+            probe.Label = "set by the template";
+            return cell;
+        });
+        host.Engine.RegisterScene("S", scene => scene.CreateObject("grid"));
+        host.LoadScene("S");
+        var made = host.Engine.Instantiate("Cell", host.Engine.RootObjects[0]);
+        Assert.Equal(["set by the template"], seen);
+        Assert.Same(host.Engine.RootObjects[0], made!.Parent);
+    }
+
+    [Fact]
+    public void Children_keep_their_order_and_components_are_found()
+    {
+        var host = new HeadlessHost();
+        var root = host.Engine.CreateObject("root");
+        var b = root.CreateChild("b");
+        var a = root.CreateChild("a");
+        a.SetSiblingIndex(0);
+        b.AddComponent<Image>();
+        Assert.Equal(["a", "b"], root.Children.Select(c => c.Name));
+        Assert.Same(b.GetComponent<Image>(), root.GetComponentInChildren<Graphic>());
+        Assert.Null(a.GetComponent<Image>());
+        Assert.Same(b, root.FindChild("b"));
+    }
+}
