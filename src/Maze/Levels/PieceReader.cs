@@ -69,12 +69,11 @@ internal ref struct PieceReader
         return value;
     }
 
-    /// <summary>Counts the pieces left, without parsing them.</summary>
+    /// <summary>Reads the pieces left to the end, without parsing them, and counts them.</summary>
     public int CountRemaining()
     {
-        var copy = this;
         var count = 0;
-        while (copy.TryNext(out _)) count++;
+        while (TryNext(out _)) count++;
         return count;
     }
 }

@@ -9,10 +9,11 @@ public static class TimeTrialMovements
     {
         ArgumentOutOfRangeException.ThrowIfNegative(levelIndex);
         var reader = new PieceReader(movesFileText, fileName);
-        for (var i = 0; i < levelIndex; i++)
-            if (!reader.TryNext(out _))
+        ReadOnlySpan<char> piece = default;
+        for (var i = 0; i <= levelIndex; i++)
+            if (!reader.TryNext(out piece))
                 throw new LevelFileException(fileName, reader.Line, $"no line for level index {levelIndex}");
-        return reader.NextInteger($"line for level index {levelIndex}");
+        return reader.ParseCurrent(piece);
     }
 
     /// <summary>Every piece of the file with its line, for checking a whole set.</summary>
