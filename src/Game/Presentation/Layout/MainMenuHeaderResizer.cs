@@ -1,0 +1,42 @@
+using System.Numerics;
+using Platform;
+
+/// <summary>The main menu's header: sound icon top left, colour icon top right, the title between, the version below.</summary>
+public sealed class MainMenuHeaderResizer : Component
+{
+    public float iconMargin = 20;
+    public float iconSize = 20;
+    public float versionTextHeight = 20;
+    public UIRect? headerRT;
+    public UIRect? versionTextRT;
+    public UIRect? titleRT;
+    public UIRect? titleReflectionRT;
+    public UIRect? audioRT;
+    public UIRect? colorRT;
+
+    protected override void Start() => SetSize();
+
+    protected override void OnScreenResized(Vector2 canvasSize) => SetSize();
+
+    public void SetSize()
+    {
+        if (headerRT is null || versionTextRT is null || titleRT is null || titleReflectionRT is null || audioRT is null || colorRT is null) return;
+        var w = headerRT.Width;
+        var h = headerRT.Height;
+        var mx = iconMargin / w;
+        var my = iconMargin / h;
+        var sx = iconSize / w;
+        var sy = iconSize / h;
+        var iconBottom = 1 - (my + sy);
+        audioRT.AnchorMin = new Vector2(mx, iconBottom);
+        audioRT.AnchorMax = new Vector2(mx + sx, 1 - my);
+        colorRT.AnchorMin = new Vector2(1 - (mx + sx), iconBottom);
+        colorRT.AnchorMax = new Vector2(1 - mx, 1 - my);
+        versionTextRT.SetSize(new Vector2(versionTextRT.Width, versionTextHeight));
+        foreach (var title in new[] { titleRT, titleReflectionRT })
+        {
+            title.AnchorMin = new Vector2(mx, versionTextHeight / h);
+            title.AnchorMax = new Vector2(1 - mx, iconBottom);
+        }
+    }
+}
