@@ -28,13 +28,18 @@ public static class LevelSetChecker
             var files = Directory.GetFiles(folderPath, "*.txt");
             Array.Sort(files, StringComparer.Ordinal);
             var bySize = new Dictionary<(int, int, int), List<(Maze maze, string name)>>();
+            var namesInOrder = true;
             for (var i = 0; i < files.Length; i++)
             {
                 var path = files[i];
                 var name = Path.GetFileName(path);
                 var expectedName = LevelGenerator.GetLevelName(i) + ".txt";
-                if (name != expectedName)
+                // One gap shifts every later name; the first one is the news.
+                if (namesInOrder && name != expectedName)
+                {
                     problems.Add(new LevelSetProblem(path, 1, $"level names must run without gaps: expected {expectedName} here"));
+                    namesInOrder = false;
+                }
                 var maze = CheckLevel(path, isTimeTrial, problems);
                 if (isTimeTrial) timeTrialLevels.Add(maze is null ? null : (path, maze.GetCellsToComplete()));
                 if (maze is not null) CheckRepeat(maze, path, name, bySize, problems);
