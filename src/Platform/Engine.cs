@@ -33,6 +33,7 @@ public sealed class Engine
     {
         this.options = options;
         current = this;
+        if (options.DataDir is not null) CreateDataDir(options.DataDir, options.Console);
         Log = new Log(options.Console, options.DataDir);
         Time = new FrameTime(options.Clock);
         Screen = new Screen(this);
@@ -40,6 +41,20 @@ public sealed class Engine
         Input = new InputState(this);
         Tasks = new TaskScheduler(this);
         Ui = new UISystem(this, options.TextMeasurer);
+        Physics = new TriggerPhysics();
+        Prefs = new PreferenceStore(options.DataDir, Log);
+        Random = new RandomRange(options.Seed);
+        App = new AppServices(this, options.AddressOpener, options.Version, SystemLocale.FromEnvironment());
+        Resources = new TextResources(options.ResourcesDir, Log);
+    }
+
+    private static void CreateDataDir(string dataDir, TextWriter? console)
+    {
+        try { Directory.CreateDirectory(dataDir); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            console?.WriteLine($"data folder {dataDir} could not be made: {e.Message}");
+        }
     }
 
     /// <summary>The engine whose frame is running on this thread (the last one made when none is).</summary>
@@ -52,6 +67,13 @@ public sealed class Engine
     public InputState Input { get; }
     public DrawList DrawList { get; } = new();
     public FramePhase Phase { get; private set; }
+    public PreferenceStore Prefs { get; }
+
+    /// <summary>The global random range (seeded by the --seed option).</summary>
+    public RandomRange Random { get; }
+    public AppServices App { get; }
+    public TextResources Resources { get; }
+    public IAudioDevice AudioDevice => options.Audio;
 
     /// <summary>Set by <see cref="Quit"/> or the window's close button; the host stops its loop.</summary>
     public bool QuitRequested { get; private set; }
@@ -66,6 +88,7 @@ public sealed class Engine
 
     internal TaskScheduler Tasks { get; }
     internal UISystem Ui { get; }
+    internal TriggerPhysics Physics { get; }
     internal IReadOnlyList<SceneObject> Roots => roots;
 
     /// <summary>Live root objects, in creation order.</summary>
@@ -294,6 +317,7 @@ public sealed class Engine
 
         Phase = FramePhase.Layout;
         Ui.Layout();
+        Physics.Step();
     }
 
     /// <summary>Builds this frame's <see cref="DrawList"/>.</summary>

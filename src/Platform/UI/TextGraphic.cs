@@ -6,7 +6,7 @@ namespace Platform;
 public abstract class TextGraphic : Graphic
 {
     public float FontSize = 40f;
-    public TextAlignment Alignment = TextAlignment.MiddleCenter;
+    public Alignment Alignment = Alignment.MiddleCenter;
 
     /// <summary>Breaks lines at spaces to fit the rectangle's width.</summary>
     public bool Wrap = true;

@@ -1,0 +1,20 @@
+namespace Platform;
+
+/// <summary>
+/// A circle trigger centred on its rectangle's pivot, radius in the rectangle's units (scaled with it). When two
+/// colliders first overlap, every <see cref="ITriggerListener"/> on each of the two objects is told of the other.
+/// </summary>
+public sealed class CircleCollider : Component
+{
+    public float Radius = 50f;
+
+    protected override void Awake() => Engine.Physics.Add(this);
+
+    protected override void OnDestroy() => Engine.Physics.Remove(this);
+}
+
+/// <summary>A component told when a collider on its object first overlaps another collider.</summary>
+public interface ITriggerListener
+{
+    void OnTriggerEnter(CircleCollider other);
+}

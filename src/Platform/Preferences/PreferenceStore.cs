@@ -1,0 +1,141 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Platform;
+
+/// <summary>
+/// Persistent keys holding 32-bit integers or strings, in one flat JSON object at <c>&lt;data dir&gt;/prefs.json</c>.
+/// <see cref="Save"/> writes <c>prefs.json.tmp</c>, flushes it to disk and renames it over <c>prefs.json</c>, so a
+/// kill at any moment leaves either the old or the new file. A file that cannot be read is renamed
+/// <c>prefs.json.broken-&lt;UTC time&gt;</c> with one log line; the game goes on with defaults (keys that could be
+/// read are kept). Without a data folder the store lives in memory only.
+/// </summary>
+public sealed class PreferenceStore
+{
+    public const string FileName = "prefs.json";
+
+    private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
+    private readonly string? path;
+    private readonly Log log;
+    private readonly Func<DateTime> utcNow;
+
+    public PreferenceStore(string? dataDir, Log log, Func<DateTime>? utcNow = null)
+    {
+        this.log = log;
+        this.utcNow = utcNow ?? (() => DateTime.UtcNow);
+        if (dataDir is null) return;
+        path = Path.Combine(dataDir, FileName);
+        Load();
+    }
+
+    public string? FilePath => path;
+
+    public bool HasKey(string key) => values.ContainsKey(key);
+
+    /// <summary>The integer under <paramref name="key"/>, or <paramref name="defaultValue"/> when absent or not an integer.</summary>
+    public int GetInt(string key, int defaultValue = 0) => values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+
+    /// <summary>The string under <paramref name="key"/>, or <paramref name="defaultValue"/> when absent or not a string.</summary>
+    public string GetString(string key, string defaultValue = "") => values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+
+    public void SetInt(string key, int value) => values[key] = value;
+
+    public void SetString(string key, string value) => values[key] = value ?? "";
+
+    public void DeleteKey(string key) => values.Remove(key);
+
+    public void DeleteAll() => values.Clear();
+
+    /// <summary>Writes the store to disk atomically. A failure is logged and leaves the previous file in place.</summary>
+    public void Save()
+    {
+        if (path is null) return;
+        var temporary = path + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(Serialize());
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temporary, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"preferences could not be saved to {path}: {e.Message}");
+        }
+    }
+
+    private byte[] Serialize()
+    {
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            writer.WriteStartObject();
+            foreach (var (key, value) in values.OrderBy(p => p.Key, StringComparer.Ordinal))
+            {
+                if (value is int i) writer.WriteNumber(key, i);
+                else writer.WriteString(key, (string)value);
+            }
+            writer.WriteEndObject();
+        }
+        return buffer.ToArray();
+    }
+
+    private void Load()
+    {
+        byte[] bytes;
+        try
+        {
+            if (!File.Exists(path)) return;
+            bytes = File.ReadAllBytes(path!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            SetAside($"could not be read ({e.Message})");
+            return;
+        }
+
+        string? problem = null;
+        try
+        {
+            using var document = JsonDocument.Parse(bytes);
+            if (document.RootElement.ValueKind != JsonValueKind.Object) problem = "is not a JSON object";
+            else
+            {
+                foreach (var property in document.RootElement.EnumerateObject())
+                {
+                    if (property.Value.ValueKind == JsonValueKind.Number && property.Value.TryGetInt32(out var i))
+                        values[property.Name] = i;
+                    else if (property.Value.ValueKind == JsonValueKind.String)
+                        values[property.Name] = property.Value.GetString()!;
+                    else problem ??= $"has a value of the wrong type under \"{property.Name}\"";
+                }
+            }
+        }
+        catch (JsonException e)
+        {
+            values.Clear();
+            problem = $"is not valid JSON ({e.Message})";
+        }
+        if (problem is not null) SetAside(problem, values.Count > 0 ? "continuing with the keys that could be read" : "continuing with defaults");
+    }
+
+    private void SetAside(string problem, string outcome = "continuing with defaults")
+    {
+        var stamp = utcNow().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var aside = $"{path}.broken-{stamp}";
+        // Never replace an earlier broken file: each one may hold the only copy of someone's progress.
+        for (var n = 1; File.Exists(aside); n++) aside = $"{path}.broken-{stamp}-{n}";
+        try
+        {
+            File.Move(path!, aside, overwrite: false);
+            log.Error($"preferences file {path} {problem}; moved to {aside}, {outcome}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"preferences file {path} {problem} and could not be moved aside ({e.Message}); {outcome}");
+        }
+    }
+}

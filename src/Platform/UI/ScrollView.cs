@@ -1,0 +1,115 @@
+using System.Numerics;
+
+namespace Platform;
+
+/// <summary>
+/// A viewport that scrolls its <see cref="Content"/> (a child rectangle) by dragging and by the wheel, clamped so the
+/// content never leaves a gap inside the viewport; content smaller than the viewport stays at its top (or left).
+/// The viewport clips what it draws. Put a graphic on the viewport so that presses on empty space reach it.
+/// </summary>
+public sealed class ScrollView : Component, IPointerHandler, ILayoutController, ISubtreeDrawer
+{
+    public UIRect? Content;
+    public bool Vertical = true;
+    public bool Horizontal;
+
+    /// <summary>UI units scrolled per wheel notch.</summary>
+    public float WheelStep = 120f;
+
+    public bool ClipContent = true;
+
+    /// <summary>0 at the top of the content, 1 at its bottom (when it is taller than the viewport).</summary>
+    public float VerticalPosition
+    {
+        get
+        {
+            if (Content is null) return 0f;
+            var (min, max) = VerticalRange();
+            return max > min ? (Content.AnchoredPosition.Y - min) / (max - min) : 0f;
+        }
+        set
+        {
+            if (Content is null) return;
+            var (min, max) = VerticalRange();
+            Content.AnchoredPosition = new Vector2(Content.AnchoredPosition.X, min + (max - min) * Math.Clamp(value, 0f, 1f));
+        }
+    }
+
+    bool IPointerHandler.OnBeginDrag(PointerEvent e) => Content is not null && (Vertical || Horizontal);
+
+    void IPointerHandler.OnDrag(PointerEvent e) => Move(new Vector2(Horizontal ? e.CanvasDelta.X : 0f, Vertical ? e.CanvasDelta.Y : 0f) / ViewScale());
+
+    bool IPointerHandler.OnScroll(float notches)
+    {
+        if (Content is null) return false;
+        // Positive notches scroll the content up: towards its top, so it moves down.
+        if (Vertical) Move(new Vector2(0f, -notches * WheelStep));
+        else if (Horizontal) Move(new Vector2(notches * WheelStep, 0f));
+        else return false;
+        return true;
+    }
+
+    public void ApplyLayout() => Clamp();
+
+    void ISubtreeDrawer.BeginSubtree(DrawContext context)
+    {
+        if (ClipContent) context.PushClip(context.ScreenBounds(Rect));
+    }
+
+    void ISubtreeDrawer.EndSubtree(DrawContext context)
+    {
+        if (ClipContent) context.PopClip();
+    }
+
+    private void Move(Vector2 delta)
+    {
+        if (Content is null) return;
+        Content.AnchoredPosition += delta;
+        Clamp();
+    }
+
+    private float ViewScale() => MathF.Max(1e-6f, Rect.LossyScale);
+
+    /// <summary>The anchored y of the content at its top (min) and at its bottom (max).</summary>
+    private (float min, float max) VerticalRange()
+    {
+        var (low, high) = Bounds(axis: 1);
+        var y = Content!.AnchoredPosition.Y;
+        // Content top at viewport top: shift so that content's top edge equals the viewport's top edge.
+        var view = Rect.LocalRect;
+        var atTop = y + (view.YMax - high);
+        var atBottom = y + (view.Y - low);
+        return (atTop, MathF.Max(atTop, atBottom));
+    }
+
+    private (float low, float high) Bounds(int axis)
+    {
+        var local = Content!.LocalPosition;
+        var r = Content.LocalRect;
+        var s = Content.Scale;
+        return axis == 0
+            ? (local.X + r.X * s, local.X + r.XMax * s)
+            : (local.Y + r.Y * s, local.Y + r.YMax * s);
+    }
+
+    private void Clamp()
+    {
+        if (Content is null || Content.Object.Parent != Object) return;
+        var view = Rect.LocalRect;
+        var position = Content.AnchoredPosition;
+        if (Vertical)
+        {
+            var (min, max) = VerticalRange();
+            position.Y = Math.Clamp(position.Y, min, max);
+        }
+        if (Horizontal)
+        {
+            var (low, high) = Bounds(axis: 0);
+            var x = position.X;
+            var atLeft = x + (view.X - low);
+            var atRight = x + (view.XMax - high);
+            position.X = Math.Clamp(x, Math.Min(atLeft, atRight), atLeft);
+        }
+        Content.AnchoredPosition = position;
+    }
+}
