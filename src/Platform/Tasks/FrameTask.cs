@@ -36,10 +36,16 @@ public sealed class FrameTask
         Awaited = null;
     }
 
-    // Compiler-made iterator classes are named "<Method>d__N".
+    // Compiler-made iterator classes are named "<Method>d__N", or "<<Outer>g__Local|N_M>d" for local functions.
     private static string RoutineName(IEnumerator routine)
     {
         var name = routine.GetType().Name;
+        var local = name.IndexOf(">g__", StringComparison.Ordinal);
+        if (local >= 0)
+        {
+            var bar = name.IndexOf('|', local);
+            return bar > local ? name[(local + 4)..bar] : name;
+        }
         var close = name.IndexOf('>');
         return name.StartsWith('<') && close > 1 ? name[1..close] : name;
     }

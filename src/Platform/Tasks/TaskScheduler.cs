@@ -5,6 +5,9 @@ namespace Platform;
 /// <summary>Runs frame tasks: each resumes where it stopped once its wait is over.</summary>
 internal sealed class TaskScheduler(Engine engine)
 {
+    // Wait lengths are floats; a wait of 0.3 s must end on the frame whose clock reads 0.3 s.
+    private const double TimeTolerance = 1e-6;
+
     private readonly List<FrameTask> tasks = new();
 
     public int Count => tasks.Count;
@@ -41,8 +44,8 @@ internal sealed class TaskScheduler(Engine engine)
             if (!task.IsRunning || task.Kind == FrameTask.WaitKind.EndOfFrame || task.ReadyFrame > frame) continue;
             var ready = task.Kind switch
             {
-                FrameTask.WaitKind.GameTime => now >= task.ResumeAt,
-                FrameTask.WaitKind.RealTime => real >= task.ResumeAt,
+                FrameTask.WaitKind.GameTime => now + TimeTolerance >= task.ResumeAt,
+                FrameTask.WaitKind.RealTime => real + TimeTolerance >= task.ResumeAt,
                 FrameTask.WaitKind.Condition => Check(task),
                 FrameTask.WaitKind.Task => task.Awaited is not { IsRunning: true },
                 _ => true,
