@@ -1,3 +1,4 @@
+using MazeGeneration;
 using Platform;
 
 /// <summary>
@@ -18,6 +19,12 @@ public static class LevelLook
         FromHex(0xBB6DF3), // lavender
         FromHex(0xA43892), // plum
     };
+
+    /// <summary>
+    /// The entry of the maze and the markers: quick at first, settling gently on 1 without overshooting, so
+    /// nothing bounces.
+    /// </summary>
+    public static readonly KeyframeCurve AppearCurve = new(new Keyframe(0f, 0f, 0f, 2.2f), new Keyframe(1f, 1f, 0f, 0f));
 
     public static Color FromHex(int rgb) =>
         new(((rgb >> 16) & 0xFF) / 255f, ((rgb >> 8) & 0xFF) / 255f, (rgb & 0xFF) / 255f);

@@ -1,0 +1,204 @@
+using System.Collections;
+using System.Numerics;
+using MazeGeneration;
+using Platform;
+
+// The player's runs: input, the run itself and the win.
+public sealed partial class Game
+{
+    private readonly List<CellCoords> runPath = new();
+    private readonly List<Segment> segments = new();
+    private WaitUntil? notPaused;
+    private MoveDirection stickHeading;
+
+    /// <summary>Least left-stick deflection that counts as a heading.</summary>
+    public float stickThreshold = 0.5f;
+
+    protected override void Update()
+    {
+        var back = Input.BackPressed;
+        if (isInteractable)
+        {
+            if (back)
+            {
+                if (IsShown(rateWindowCG)) StartTask(CR_RateWindow(false));
+                else if (IsShown(pauseMenuCG)) StartTask(CR_PauseMenu(false));
+                else PressPauseButton();
+            }
+            else if (Input.FocusLost) PressPauseButton();
+        }
+        else if (back && IsShown(pauseMenuCG)) StartTask(CR_PauseMenu(false));
+
+        if (isInteractable)
+        {
+            CheckSwipe();
+            CheckKeys();
+        }
+    }
+
+    private static bool IsShown(AlphaGroup? window) => window is { Object.ActiveSelf: true };
+
+    /// <summary>Reads the touch and starts a run once it has travelled far enough.</summary>
+    public void CheckSwipe()
+    {
+        if (!swipeAvailable) return;
+        if (Input.PointerPressed)
+        {
+            waitNewInput = false;
+            Pos = Input.PointerWorldPosition;
+        }
+        if (!Input.PointerHeld || waitNewInput) return;
+        CurrentPos = Input.PointerWorldPosition;
+        var d = Vector2.Distance(Pos, CurrentPos);
+        if (d < swipeSpeed || d < float.Epsilon) return;
+        var dx = MathF.Abs(CurrentPos.X - Pos.X);
+        var dy = MathF.Abs(CurrentPos.Y - Pos.Y);
+        MoveDirection heading;
+        if (dx > dy) heading = CurrentPos.X < Pos.X ? MoveDirection.LEFT : MoveDirection.RIGHT;
+        else heading = CurrentPos.Y < Pos.Y ? MoveDirection.DOWN : MoveDirection.UP;
+        StartMovinPLayer(heading);
+    }
+
+    /// <summary>
+    /// Keys, the d-pad and the left stick: a new press is a fresh touch that has already travelled in its
+    /// heading, so it goes through the same gate as a swipe; holding it on starts nothing more.
+    /// </summary>
+    private void CheckKeys()
+    {
+        var stick = StickHeading();
+        var stickPressed = stick != MoveDirection.NONE && stick != stickHeading;
+        stickHeading = stick;
+        if (!swipeAvailable) return;
+        var heading = stickPressed ? stick : PressedKeyHeading();
+        if (heading == MoveDirection.NONE) return;
+        waitNewInput = false;
+        StartMovinPLayer(heading);
+    }
+
+    private MoveDirection PressedKeyHeading()
+    {
+        if (Input.KeyPressed(Key.Right) || Input.KeyPressed(Key.D) || Input.GamepadPressed(GamepadButton.DpadRight)) return MoveDirection.RIGHT;
+        if (Input.KeyPressed(Key.Left) || Input.KeyPressed(Key.A) || Input.GamepadPressed(GamepadButton.DpadLeft)) return MoveDirection.LEFT;
+        if (Input.KeyPressed(Key.Up) || Input.KeyPressed(Key.W) || Input.GamepadPressed(GamepadButton.DpadUp)) return MoveDirection.UP;
+        if (Input.KeyPressed(Key.Down) || Input.KeyPressed(Key.S) || Input.GamepadPressed(GamepadButton.DpadDown)) return MoveDirection.DOWN;
+        return MoveDirection.NONE;
+    }
+
+    private MoveDirection StickHeading()
+    {
+        var s = Input.GamepadLeftStick;
+        if (s.Length() < stickThreshold) return MoveDirection.NONE;
+        if (MathF.Abs(s.X) > MathF.Abs(s.Y)) return s.X < 0 ? MoveDirection.LEFT : MoveDirection.RIGHT;
+        return s.Y > 0 ? MoveDirection.DOWN : MoveDirection.UP;
+    }
+
+    /// <summary>Works out the run for a heading at once and starts animating it; a wall in the way changes nothing.</summary>
+    public void StartMovinPLayer(MoveDirection dir)
+    {
+        if (maze is null || MovementRules.HasWall(maze[playersCell], dir)) return;
+        swipeAvailable = false;
+        waitNewInput = true;
+        var arrivedToGoal = MovementRules.PlanRun(maze, playersCell, dir, runPath);
+        playersCell = runPath[^1];
+        swipesMade++;
+        if (Manager is { } gm) AudioManager.Instance?.PlaySound(gm.movementClip, 0.2f, true);
+        StartTask(CR_MovePlayer(runPath, arrivedToGoal));
+    }
+
+    private bool IsOnRoute(CellCoords c) => (c.x == 0 && c.y == 0) || cells_[c.x, c.y].comingFrom_ != MoveDirection.NONE;
+
+    private IEnumerator CR_MovePlayer(List<CellCoords> path, bool arrivedToGoal)
+    {
+        var escape = Mode == GameMode.ESCAPE;
+        player_?.HideArrows();
+        var isReverse = IsOnRoute(path[1]);
+        if (isReverse) SetComingFrom(path[0], MoveDirection.NONE);
+        segments.Clear();
+        for (var i = 0; i + 1 < path.Count; i++)
+        {
+            var length = Vector3.Distance(GetCellPos(path[i + 1]), GetCellPos(path[i]));
+            segments.Add(new Segment(length, GetMoveDirection(path[i], path[i + 1])));
+        }
+        var currentSegment = 0;
+        var segmentTraversed = 0f;
+        if (!escape && trail_ is not null)
+        {
+            if (isReverse) trail_.RemovePoint(true);
+            else trail_.AddPlayer();
+        }
+        notPaused ??= new WaitUntil(() => !PAUSED);
+
+        while (true)
+        {
+            segmentTraversed += playerSpeed * Time.DeltaTime;
+            var finished = false;
+            while (segmentTraversed > segments[currentSegment].length_)
+            {
+                var e = path[currentSegment + 1];
+                var last = currentSegment == segments.Count - 1;
+                if (isReverse)
+                {
+                    if (!last) SetComingFrom(e, MoveDirection.NONE);
+                }
+                else SetComingFrom(e, GetInverseDirection(segments[currentSegment].direction_));
+                if (!escape && trail_ is not null)
+                {
+                    if (isReverse)
+                    {
+                        if (last) trail_.RemovePlayer();
+                        else if (e.x != 0 || e.y != 0) trail_.RemovePoint(true);
+                    }
+                    else trail_.AddPoint(GetCellPos(e), !last);
+                }
+                if (last)
+                {
+                    finished = true;
+                    break;
+                }
+                isReverse = IsOnRoute(path[currentSegment + 2]);
+                segmentTraversed -= segments[currentSegment].length_;
+                currentSegment++;
+            }
+            if (finished) break;
+
+            var p = GetCellPos(path[currentSegment]) + GetDirectionVector(segments[currentSegment].direction_) * segmentTraversed;
+            player_?.SetPosition(p);
+            PlaceLight(p);
+            // The trail's own step ran before this task in the frame; bring its end to the dot now.
+            trail_?.UpdatePlayerPos();
+            yield return Wait.EndOfFrame;
+            yield return notPaused;
+        }
+
+        var end = GetCellPos(path[^1]);
+        player_?.SetPosition(end);
+        PlaceLight(end);
+        if (arrivedToGoal) Win();
+        else
+        {
+            var color = escape || trail_ is null ? Color.White : trail_.GetTrailColor();
+            player_?.SetArrows(maze![playersCell], playersCell.x == 0 && playersCell.y == 0, cells_[playersCell.x, playersCell.y].comingFrom_, color);
+            swipeAvailable = true;
+        }
+    }
+
+    private void Win()
+    {
+        isInteractable = false;
+        var gm = Manager;
+        if (gm is not null)
+        {
+            var key = GameManager.RecordKey(Mode);
+            var prefs = Engine.Prefs;
+            if (prefs.GetInt(key, 0) < gm.levelNumber)
+            {
+                prefs.SetInt(key, gm.levelNumber);
+                prefs.Save();
+            }
+            AudioManager.Instance?.PlaySound(gm.winClip, 1f, true);
+        }
+        updateTimer = false;
+        timerAS?.Stop();
+        StartTask(CR_WinWindow());
+    }
+}

@@ -1,0 +1,175 @@
+using System.Collections;
+using System.Globalization;
+using Platform;
+using Texts;
+
+// The level's windows and buttons.
+public sealed partial class Game
+{
+    private float PopupTime => Manager?.popupShowTime ?? 0.2f;
+
+    private bool RateWindowDue => Manager is { rateWindowAlreadyShown_: false, rateWindowReadyToShow_: true };
+
+    private IEnumerator CR_WinWindow()
+    {
+        var yours = LevelText(TextCodes.YourSwipes);
+        var fewest = LevelText(TextCodes.FewestSwipes);
+        if (yourSwipesText is not null) yourSwipesText.Text = yours + "  " + swipesMade.ToString(CultureInfo.InvariantCulture);
+        if (fewestSwipesText is not null) fewestSwipesText.Text = fewest + "  " + fewestSwipes.ToString(CultureInfo.InvariantCulture);
+        return CR_EndWindow(winWindowCG);
+    }
+
+    private IEnumerator CR_LoseWindow() => CR_EndWindow(loseWindowCG);
+
+    private IEnumerator CR_TimeOverWindow() => CR_EndWindow(timeOverWindowCG);
+
+    /// <summary>Opens the lose window; an enemy's touch calls it.</summary>
+    public void OpenLoseWindow() => StartTask(CR_LoseWindow());
+
+    /// <summary>Opens the time-over window; the time-trial timer calls it.</summary>
+    public void OpenTimeOverWindow() => StartTask(CR_TimeOverWindow());
+
+    private IEnumerator CR_EndWindow(AlphaGroup? window)
+    {
+        PAUSED = true;
+        isInteractable = false;
+        window?.Object.SetActive(true);
+        var s = Time.Now;
+        float t;
+        do
+        {
+            t = Math.Clamp((Time.Now - s) / PopupTime, 0f, 1f);
+            if (window is not null) window.Alpha = t;
+            yield return Wait.EndOfFrame;
+        } while (t < 1);
+    }
+
+    private IEnumerator CR_PauseMenu(bool show)
+    {
+        isInteractable = false;
+        if (show) pauseMenuCG?.Object.SetActive(true);
+        yield return Fade(pauseMenuCG, show);
+        if (!show) pauseMenuCG?.Object.SetActive(false);
+        isInteractable = !show;
+        PAUSED = show;
+    }
+
+    private IEnumerator CR_RateWindow(bool show)
+    {
+        if (show)
+        {
+            FirebaseManager.Instance?.FirebaseEvent("RateWindow_OPEN");
+            if (Manager is { } gm)
+            {
+                gm.rateWindowAlreadyShown_ = true;
+                gm.rateWindowReadyToShow_ = false;
+            }
+            Engine.Prefs.SetInt("9h3VjgNh4j,8bnis9", 1);
+            Engine.Prefs.Save();
+        }
+        isInteractable = false;
+        if (show) rateWindowCG?.Object.SetActive(true);
+        yield return Fade(rateWindowCG, show);
+        if (!show) rateWindowCG?.Object.SetActive(false);
+        isInteractable = !show;
+    }
+
+    // The window fades in (or out) while the maze fades the other way.
+    private IEnumerator Fade(AlphaGroup? window, bool show)
+    {
+        var s = Time.Now;
+        float t;
+        do
+        {
+            t = Math.Clamp((Time.Now - s) / PopupTime, 0f, 1f);
+            if (window is not null) window.Alpha = show ? t : 1 - t;
+            if (mazeCG is not null) mazeCG.Alpha = show ? 1 - t : t;
+            yield return Wait.EndOfFrame;
+        } while (t < 1);
+    }
+
+    private void PlayButtonSound()
+    {
+        if (Manager is { } gm) AudioManager.Instance?.PlaySound(gm.buttonClip, 1f, true);
+    }
+
+    public void PressPauseButton()
+    {
+        if (!isInteractable) return;
+        PAUSED = true;
+        StartTask(CR_PauseMenu(true));
+    }
+
+    public void PressClosePauseButton() => StartTask(CR_PauseMenu(false));
+
+    public void PressHomeButton(bool force)
+    {
+        if (!isInteractable && !force) return;
+        PlayButtonSound();
+        Leave("MainMenu", dropBanner: true);
+    }
+
+    public void PressLevelsButton(bool force)
+    {
+        if (!isInteractable && !force) return;
+        Leave("LevelSelect", dropBanner: true);
+    }
+
+    public void PressRestartButton(bool force)
+    {
+        if (!isInteractable && !force) return;
+        PlayButtonSound();
+        Leave("Game", dropBanner: false);
+    }
+
+    public void PressHomeFromWinWindow()
+    {
+        PlayButtonSound();
+        if (OfferRateWindow()) return;
+        Leave("MainMenu", dropBanner: true);
+    }
+
+    public void PressReplayFromWinWindow()
+    {
+        PlayButtonSound();
+        if (OfferRateWindow()) return;
+        Leave("Game", dropBanner: false);
+    }
+
+    public void PressNextLevelFromWinWindow()
+    {
+        PlayButtonSound();
+        if (OfferRateWindow()) return;
+        isInteractable = false;
+        Manager?.MostrarIntersticial();
+        if (Manager is { } gm)
+        {
+            gm.levelNumber += 1;
+            if (gm.levelNumber > gm.levelsPerMode) gm.levelNumber = 1;
+            gm.FadeToChangeScene("Game");
+        }
+    }
+
+    public void PressRateButton()
+    {
+        StartTask(CR_RateWindow(false));
+        Manager?.PressRate();
+    }
+
+    public void PressCloseRateWindow() => StartTask(CR_RateWindow(false));
+
+    private bool OfferRateWindow()
+    {
+        if (!RateWindowDue) return false;
+        StartTask(CR_RateWindow(true));
+        return true;
+    }
+
+    private void Leave(string scene, bool dropBanner)
+    {
+        isInteractable = false;
+        if (dropBanner) Manager?.MostrarBanner(false);
+        Manager?.MostrarIntersticial();
+        Manager?.FadeToChangeScene(scene);
+    }
+}

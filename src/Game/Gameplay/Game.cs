@@ -1,0 +1,305 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using MazeGeneration;
+using Platform;
+using Texts;
+
+/// <summary>
+/// The controller of a level: sets the level up from the chosen level file, plays the opening, turns
+/// swipes and keys into runs, keeps the route record and the trail, and runs the level's windows.
+/// </summary>
+public sealed partial class Game : Component
+{
+    // One game runs per thread (tests run several side by side): the live controller is the one of this thread's engine.
+    [ThreadStatic] private static Game? instance;
+
+    /// <summary>The registered controller of the running level.</summary>
+    public static Game? Instance => instance is { IsDestroyed: false } live && live.Engine == Engine.Current ? live : null;
+
+    /// <summary>Player speed in the maze's drawing units per second; set from the difficulty.</summary>
+    public float playerSpeed = 1000;
+    /// <summary>Trail points per colour; set from the difficulty.</summary>
+    public int colorChangeRatio;
+    /// <summary>Time limit of a time-trial level, in seconds.</summary>
+    public float timeToSolve_;
+    /// <summary>Game time at which the time-trial timer started.</summary>
+    public float startTime_;
+    public bool updateTimer, timerLastSeconds, timerEndSeconds;
+    public SceneObject? leftTimeBarGO, rightTimeBarGO;
+    public Image? leftTimeBarImg, rightTimeBarImg;
+    public AlphaGroup? leftTimeBarCG, rightTimeBarCG;
+    public AudioVoice? timerAS;
+    /// <summary>While true the player's run (and the enemies) hold still.</summary>
+    public bool PAUSED;
+    /// <summary>The level takes input and button presses.</summary>
+    public bool isInteractable = true;
+    /// <summary>A run may start; set at the end of the opening.</summary>
+    public bool swipeAvailable;
+    /// <summary>Least pointer travel, in world units, that counts as a swipe.</summary>
+    public float swipeSpeed = 0.5f;
+    /// <summary>The current touch has already started a run.</summary>
+    public bool waitNewInput;
+    public Label? levelNameText, winLevelText, loseLevelText;
+    /// <summary>The whole game area below the header.</summary>
+    public UIRect? gameAreaRT;
+    /// <summary>The lit area that follows the player.</summary>
+    public UIRect? light_;
+    /// <summary>The area in which the maze is laid out and scaled.</summary>
+    public UIRect? mazeRT;
+    /// <summary>The board: the cells' block, centred in <see cref="mazeRT"/>; the cells, the light and the items share its space.</summary>
+    public UIRect? boardRT;
+    public GridLayout? glg;
+    public TemplateBuilder? cellPF;
+    public MazeBorders? mazeBorders;
+    /// <summary>Parent of the player, goal, trail and trail start; shares the cells' drawing space.</summary>
+    public UIRect? itemContainer;
+    public TemplateBuilder? playerTemplate, metaTemplate, trailTemplate, trailStartTemplate, enemyTemplate;
+    public AlphaGroup? loseWindowCG, timeOverWindowCG, winWindowCG, rateWindowCG, pauseMenuCG;
+    /// <summary>The maze and everything on it.</summary>
+    public AlphaGroup? mazeCG;
+    public ColorModifier[] colorModifiers_ = Array.Empty<ColorModifier>();
+    /// <summary>Wall thickness as a fraction of the cell size.</summary>
+    public float wallRatio = 0.25f;
+    public Maze? maze;
+    public int startingColums, startingRows;
+    public float cellSize, wallsSize;
+    public CellInfo[,] cells_ = new CellInfo[0, 0];
+    public CellCoords playersCell;
+    public Player? player_;
+    public Meta? meta_;
+    public Trail? trail_;
+    public readonly List<UIRect> enemies_ = new();
+
+    /// <summary>Runs started in this level, shown in the win window.</summary>
+    public int swipesMade;
+    /// <summary>The fewest runs that reach the goal, worked out from the maze's route and junctions.</summary>
+    public int fewestSwipes;
+    /// <summary>Win-window labels for the two swipe figures.</summary>
+    public Label? yourSwipesText, fewestSwipesText;
+
+    public Vector2 Pos { get; private set; }
+    public Vector2 CurrentPos { get; private set; }
+
+    private static GameManager? Manager => GameManager.Instance;
+    private GameMode Mode => Manager?.gameMode_ ?? GameMode.CLASSIC;
+
+    protected override void Start()
+    {
+        if (Instance is { } other && other != this)
+        {
+            Object.Destroy();
+            return;
+        }
+        instance = this;
+        Manager?.MostrarBanner(true);
+        foreach (var window in new[] { loseWindowCG, timeOverWindowCG, winWindowCG, pauseMenuCG, rateWindowCG })
+            window?.Object.SetActive(false);
+        if (Mode != GameMode.TIMETRIAL)
+        {
+            leftTimeBarGO?.SetActive(false);
+            rightTimeBarGO?.SetActive(false);
+        }
+        if (Manager is { } gm)
+        {
+            if (gm.levelNumber == 0) gm.levelNumber = 1;
+            var available = Math.Min(gm.levelsPerMode, gm.LevelFiles(gm.gameMode_).Count);
+            if (gm.levelNumber < 1 || gm.levelNumber > available)
+            {
+                Log.Error($"level {gm.levelNumber} is not in the {Mode} set of {available} levels; playing level 1");
+                gm.levelNumber = 1;
+            }
+            var title = LevelText(TextCodes.Level) + " " + gm.levelNumber.ToString(CultureInfo.InvariantCulture);
+            foreach (var label in new[] { levelNameText, winLevelText, loseLevelText })
+                if (label is not null) label.Text = title;
+        }
+        foreach (var modifier in colorModifiers_) modifier.SetColor(1);
+        if (!LoadGame()) return;
+        StartTask(CR_InitGame());
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    /// <summary>A text of the table in the current language; empty while there is no table.</summary>
+    private static string LevelText(string code) =>
+        GameTextsContainer.Instance?.texts_?.GetText(Manager?.language_ ?? LanguageCode.EN, code) ?? "";
+
+    private static KeyframeCurve AppearCurve => Manager?.elementAppearEffectCurve ?? LevelLook.AppearCurve;
+
+    /// <summary>Loads and lays out the level: difficulty, speed, colour ratio, maze, cells.</summary>
+    public bool LoadGame()
+    {
+        var gm = Manager;
+        if (gm is null || mazeRT is null) return false;
+        var levelIndex = gm.levelNumber - 1;
+        var d = gm.difficultyCurve.Evaluate(levelIndex / (float)(gm.levelsPerMode - 1));
+        playerSpeed = ComputePlayerSpeed(d);
+        colorChangeRatio = (int)MathF.Ceiling(d * (gm.maxColorChangeRatio - gm.minColorChangeRatio) + gm.minColorChangeRatio);
+        var files = gm.LevelFiles(gm.gameMode_);
+        if (files.Count == 0)
+        {
+            Log.Error($"the {Mode} level set is empty; back to the main menu");
+            gm.FadeToChangeScene("MainMenu");
+            return false;
+        }
+        var file = files[levelIndex];
+        maze = new Maze(file.Text, false, file.Name);
+        if (Mode == GameMode.TIMETRIAL) ComputeTimeToSolve(levelIndex, d);
+
+        startingColums = maze._width;
+        startingRows = maze._height;
+        var cellsSize = mazeRT.Size;
+        cellSize = MathF.Min(cellsSize.X / startingColums, cellsSize.Y / startingRows);
+        wallsSize = cellSize * wallRatio;
+        if (boardRT is not null) boardRT.SizeDelta = new Vector2(startingColums * cellSize, startingRows * cellSize);
+        if (glg is not null)
+        {
+            glg.Columns = startingColums;
+            glg.CellSize = new Vector2(cellSize, cellSize);
+        }
+
+        var wallColor = gm.colorMode_ == VisualColorMode.DARK ? Color.White : Color.Black;
+        mazeBorders?.SetColor(wallColor);
+        mazeBorders?.SetSize(startingRows, startingColums, cellSize, wallsSize);
+
+        cells_ = new CellInfo[startingColums, startingRows];
+        if (glg is not null && cellPF is not null)
+        {
+            for (var y = 0; y < startingRows; y++)
+            for (var x = 0; x < startingColums; x++)
+            {
+                var cell = Engine.Instantiate(cellPF, glg.Object);
+                cell.GetComponent<MazeCell>()?.Initialize(maze, new CellCoords(x, y), wallColor, wallsSize);
+                cells_[x, y] = new CellInfo(cell.Rect);
+            }
+            // Place the cells now: the opening reads their positions before the next layout pass.
+            glg.ApplyLayout();
+        }
+        fewestSwipes = SolutionRoute.FewestSwipes(maze);
+        swipesMade = 0;
+        return true;
+    }
+
+    /// <summary>Speed for a difficulty: the easiest level runs fastest.</summary>
+    public float ComputePlayerSpeed(float value)
+    {
+        var gm = Manager;
+        if (gm is null) return playerSpeed;
+        return gm.playerMinSpeed + (1 - value) * (gm.playerMaxSpeed - gm.playerMinSpeed);
+    }
+
+    /// <summary>Sets the time-trial limit from the route length in the moves file.</summary>
+    public void ComputeTimeToSolve(int levelIndex, float difficultyValue)
+    {
+        var gm = Manager;
+        var text = Engine.Resources.Load("TimeTrialMovements");
+        if (gm is null || text is null) return;
+        int n;
+        try { n = TimeTrialMovements.Read(text, levelIndex); }
+        catch (LevelFileException e)
+        {
+            Log.Error(e.Message);
+            return;
+        }
+        var perCell = gm.secondsPerCell.Y + (1 - difficultyValue) * (gm.secondsPerCell.X - gm.secondsPerCell.Y);
+        timeToSolve_ = perCell * n;
+    }
+
+    /// <summary>The level file name of a level index: 0 gives "001".</summary>
+    public static string GetLevelName(int levelIndex)
+    {
+        var n = levelIndex + 1;
+        var prefix = n <= 9 ? "00" : n <= 99 ? "0" : "";
+        return prefix + n.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The centre of a cell in the maze's drawing space.</summary>
+    public Vector3 GetCellPos(CellCoords coords)
+    {
+        var p = cells_[coords.x, coords.y].RT_.LocalPosition;
+        return new Vector3(p.X, p.Y, 0);
+    }
+
+    private IEnumerator CR_InitGame()
+    {
+        var gm = Manager!;
+        if (light_ is not null && gameAreaRT is not null)
+        {
+            var h = gameAreaRT.Height;
+            light_.SizeDelta = new Vector2(2 * h, 2 * h);
+        }
+        var start = new CellCoords(0, 0);
+        var s = Time.Now;
+        float t;
+        do
+        {
+            t = Math.Clamp((Time.Now - s) / gm.mazeEnterEffectTime, 0f, 1f);
+            if (mazeRT is not null) mazeRT.Scale = AppearCurve.Evaluate(t);
+            PlaceLight(GetCellPos(start));
+            yield return Wait.EndOfFrame;
+        } while (t < 1);
+
+        playersCell = start;
+        var items = itemContainer!.Object;
+        player_ = Engine.Instantiate(playerTemplate!, items).GetComponent<Player>();
+        player_?.Initialize(cellSize, wallsSize, GetCellPos(start));
+        var goal = new CellCoords(startingColums - 1, startingRows - 1);
+        meta_ = Engine.Instantiate(metaTemplate!, items).GetComponent<Meta>();
+        meta_?.Initialize(cellSize, wallsSize, GetCellPos(goal));
+
+        if (Mode != GameMode.ESCAPE && trailTemplate is not null)
+        {
+            var trailObject = Engine.Instantiate(trailTemplate, items);
+            trail_ = trailObject.GetComponent<Trail>();
+            var c = trail_?.Initialize(cellSize, wallsSize, GetCellPos(start), colorChangeRatio, false) ?? Color.White;
+            // The trail and its start dot lie under the markers.
+            trailObject.SetSiblingIndex(0);
+            if (trailStartTemplate is not null)
+            {
+                var dot = Engine.Instantiate(trailStartTemplate, items);
+                var p = GetCellPos(start);
+                dot.Rect.LocalPosition = new Vector2(p.X, p.Y);
+                if (dot.GetComponent<Disc>() is { } disc)
+                {
+                    disc.Color = c;
+                    disc.Radius = (cellSize * 0.5f - wallsSize * 0.5f) * 0.9f * 2 * 0.8f * 0.5f;
+                }
+                dot.SetSiblingIndex(1);
+            }
+        }
+
+        s = Time.Now;
+        do
+        {
+            t = Math.Clamp((Time.Now - s) / 1f, 0f, 1f);
+            var a = AppearCurve.Evaluate(t);
+            if (meta_ is not null)
+            {
+                meta_.Rect.Scale = 10 - 9 * a;
+                meta_.SetAlpha(a);
+            }
+            if (player_ is not null)
+            {
+                player_.Rect.Scale = 10 - 9 * a;
+                player_.SetAlpha(a);
+            }
+            yield return Wait.EndOfFrame;
+        } while (t < 1);
+
+        player_?.SetArrows(maze![0, 0], true, MoveDirection.NONE, Color.White);
+        swipeAvailable = true;
+        if (Mode == GameMode.TIMETRIAL)
+        {
+            startTime_ = Time.Now;
+            updateTimer = true;
+        }
+    }
+
+    private void PlaceLight(Vector3 p)
+    {
+        if (light_ is not null) light_.LocalPosition = new Vector2(p.X, p.Y);
+    }
+}

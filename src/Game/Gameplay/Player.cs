@@ -1,0 +1,118 @@
+using System.Numerics;
+using MazeGeneration;
+using Platform;
+
+/// <summary>The player's marker: a filled dot with four arrows that show the open ways from its cell.</summary>
+public sealed class Player : Component
+{
+    public UIRect? RT;
+    public CircleCollider? circleCollider;
+    public Disc? disc;
+    public SceneObject? rightArrow, leftArrow, upArrow, downArrow;
+    public Image? rightArrowIMG, leftArrowIMG, upArrowIMG, downArrowIMG;
+
+    /// <summary>Builds the marker template: the dot, its collider and the four arrows, hidden until placed.</summary>
+    public static SceneObject Build(SceneObject parent)
+    {
+        var o = parent.CreateChild("Player");
+        o.Tag = "Player";
+        var player = o.AddComponent<Player>();
+        player.RT = o.Rect;
+        player.disc = o.AddComponent<Disc>();
+        player.circleCollider = o.AddComponent<CircleCollider>();
+        (player.rightArrow, player.rightArrowIMG) = Arrow(o, "RightArrow", 0);
+        (player.upArrow, player.upArrowIMG) = Arrow(o, "UpArrow", 90);
+        (player.leftArrow, player.leftArrowIMG) = Arrow(o, "LeftArrow", 180);
+        (player.downArrow, player.downArrowIMG) = Arrow(o, "DownArrow", 270);
+        return o;
+    }
+
+    private static (SceneObject, Image) Arrow(SceneObject marker, string name, float rotation)
+    {
+        var o = marker.CreateChild(name);
+        o.Rect.Rotation = rotation;
+        var image = o.AddComponent<Image>();
+        image.Sprite = LevelPictures.Arrow;
+        image.RaycastTarget = false;
+        o.SetActive(false);
+        return (o, image);
+    }
+
+    public void Initialize(float cellSize, float wallSize, Vector3 localposition)
+    {
+        var r = (cellSize * 0.5f - wallSize * 0.5f) * 0.9f;
+        if (disc is not null)
+        {
+            disc.Color = GameManager.Instance?.playerColor ?? LevelLook.PlayerColor;
+            disc.Radius = r;
+        }
+        if (circleCollider is not null) circleCollider.Radius = 0.8f * r;
+        if (RT is not null) RT.SizeDelta = new Vector2(2 * r, 2 * r);
+        PlaceArrow(rightArrow, r, new Vector2(cellSize, 0));
+        PlaceArrow(leftArrow, r, new Vector2(-cellSize, 0));
+        PlaceArrow(upArrow, r, new Vector2(0, cellSize));
+        PlaceArrow(downArrow, r, new Vector2(0, -cellSize));
+        SetPosition(localposition);
+        SetAlpha(0);
+    }
+
+    private static void PlaceArrow(SceneObject? arrow, float r, Vector2 at)
+    {
+        if (arrow is null) return;
+        arrow.Rect.AnchorMin = arrow.Rect.AnchorMax = new Vector2(0.5f, 0.5f);
+        arrow.Rect.SizeDelta = new Vector2(r, r);
+        arrow.Rect.AnchoredPosition = at;
+    }
+
+    public void SetPosition(Vector3 localposition)
+    {
+        if (RT is not null) RT.LocalPosition = new Vector2(localposition.X, localposition.Y);
+    }
+
+    public Vector3 GetLocalPos()
+    {
+        if (RT is null) return Vector3.Zero;
+        var p = RT.LocalPosition;
+        return new Vector3(p.X, p.Y, 0);
+    }
+
+    /// <summary>Sets the dot's opacity, 0 … 1; the arrows keep theirs.</summary>
+    public void SetAlpha(float alpha)
+    {
+        if (disc is not null) disc.Color = disc.Color.WithAlpha(Math.Clamp(alpha, 0f, 1f));
+    }
+
+    public void HideArrows()
+    {
+        rightArrow?.SetActive(false);
+        leftArrow?.SetActive(false);
+        upArrow?.SetActive(false);
+        downArrow?.SetActive(false);
+    }
+
+    /// <summary>
+    /// Shows an arrow at each open side of the cell; away from the start cell (and outside escape mode)
+    /// the arrow of the entry side, which points back along the trail, takes the trail colour's complement.
+    /// </summary>
+    public void SetArrows(CellState availableWays, bool isStartCell, MoveDirection comingFrom, Color trailColor)
+    {
+        rightArrow?.SetActive((availableWays & CellState.Right) == 0);
+        leftArrow?.SetActive((availableWays & CellState.Left) == 0);
+        upArrow?.SetActive((availableWays & CellState.Top) == 0);
+        downArrow?.SetActive((availableWays & CellState.Bottom) == 0);
+
+        var plain = GameManager.Instance?.colorMode_ == VisualColorMode.LIGHT ? Color.Black : Color.White;
+        foreach (var image in new[] { rightArrowIMG, leftArrowIMG, upArrowIMG, downArrowIMG })
+            if (image is not null) image.Color = plain;
+
+        if (GameManager.Instance?.gameMode_ == GameMode.ESCAPE || isStartCell) return;
+        var back = comingFrom switch
+        {
+            MoveDirection.UP => upArrowIMG,
+            MoveDirection.LEFT => leftArrowIMG,
+            MoveDirection.RIGHT => rightArrowIMG,
+            _ => downArrowIMG,
+        };
+        if (back is not null) back.Color = new Color(1 - trailColor.r, 1 - trailColor.g, 1 - trailColor.b, 1);
+    }
+}

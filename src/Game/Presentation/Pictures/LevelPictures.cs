@@ -1,0 +1,72 @@
+using System.Numerics;
+using Platform;
+
+/// <summary>The level screen's pictures, painted once per run and shared by every level scene.</summary>
+public static class LevelPictures
+{
+    private const int IconSize = 96;
+    private static Vector2 V(float x, float y) => new(x, y);
+
+    /// <summary>A chevron pointing right; the other arrows are this one turned.</summary>
+    public static readonly Sprite Arrow = new SpritePainter(64).Stroke(0.16f, V(0.36f, 0.2f), V(0.66f, 0.5f), V(0.36f, 0.8f)).ToSprite("arrow");
+
+    /// <summary>The light around the player.</summary>
+    public static readonly Sprite Glow = new SpritePainter(128).Glow().ToSprite("glow");
+
+    /// <summary>A rounded card for windows and buttons, stretched by its nine-slice border.</summary>
+    public static readonly Sprite Card = new SpritePainter(96).RoundedBox(V(0, 0), V(1, 1), 0.3f).ToSprite("card", (30, 30, 30, 30));
+
+    /// <summary>The outline of a rounded card, for secondary buttons.</summary>
+    public static readonly Sprite CardOutline = new SpritePainter(96)
+        .RoundedBox(V(0, 0), V(1, 1), 0.3f).CutRoundedBox(V(0.06f, 0.06f), V(0.94f, 0.94f), 0.25f)
+        .ToSprite("card outline", (30, 30, 30, 30));
+
+    public static readonly Sprite Pause = new SpritePainter(IconSize)
+        .RoundedBox(V(0.28f, 0.22f), V(0.43f, 0.78f), 0.05f).RoundedBox(V(0.57f, 0.22f), V(0.72f, 0.78f), 0.05f).ToSprite("pause");
+
+    public static readonly Sprite Home = new SpritePainter(IconSize)
+        .Stroke(0.09f, V(0.18f, 0.5f), V(0.5f, 0.2f), V(0.82f, 0.5f))
+        .Stroke(0.09f, V(0.28f, 0.45f), V(0.28f, 0.8f), V(0.72f, 0.8f), V(0.72f, 0.45f))
+        .RoundedBox(V(0.43f, 0.58f), V(0.57f, 0.8f), 0.02f).ToSprite("home");
+
+    public static readonly Sprite Levels = LevelsGrid();
+
+    public static readonly Sprite Restart = new SpritePainter(IconSize)
+        .Arc(V(0.5f, 0.52f), 0.26f, 0.09f, -MathF.PI * 0.35f, MathF.PI * 1.35f)
+        .Polygon(0.01f, V(0.62f, 0.14f), V(0.8f, 0.3f), V(0.58f, 0.38f)).ToSprite("restart");
+
+    public static readonly Sprite Next = new SpritePainter(IconSize)
+        .Polygon(0.03f, V(0.34f, 0.22f), V(0.74f, 0.5f), V(0.34f, 0.78f)).ToSprite("next");
+
+    public static readonly Sprite Resume = Next;
+
+    public static readonly Sprite Close = new SpritePainter(IconSize)
+        .Stroke(0.09f, V(0.3f, 0.3f), V(0.7f, 0.7f)).Stroke(0.09f, V(0.7f, 0.3f), V(0.3f, 0.7f)).ToSprite("close");
+
+    public static readonly Sprite Star = StarShape();
+
+    private static Sprite LevelsGrid()
+    {
+        var p = new SpritePainter(IconSize);
+        for (var i = 0; i < 3; i++)
+        for (var j = 0; j < 3; j++)
+        {
+            var x = 0.2f + i * 0.22f;
+            var y = 0.2f + j * 0.22f;
+            p.RoundedBox(V(x, y), V(x + 0.16f, y + 0.16f), 0.03f);
+        }
+        return p.ToSprite("levels");
+    }
+
+    private static Sprite StarShape()
+    {
+        var corners = new Vector2[10];
+        for (var i = 0; i < 10; i++)
+        {
+            var r = i % 2 == 0 ? 0.36f : 0.16f;
+            var a = -MathF.PI / 2 + i * MathF.PI / 5;
+            corners[i] = V(0.5f + r * MathF.Cos(a), 0.53f + r * MathF.Sin(a));
+        }
+        return new SpritePainter(IconSize).Polygon(0.02f, corners).ToSprite("star");
+    }
+}

@@ -1,0 +1,156 @@
+using System.Numerics;
+using Platform;
+
+/// <summary>
+/// Paints white, anti-aliased pictures into an RGBA buffer from signed distances: strokes with round caps,
+/// discs, rounded boxes and filled polygons, in unit coordinates (0, 0) top-left to (1, 1) bottom-right.
+/// Widgets tint them with their own colour.
+/// </summary>
+public sealed class SpritePainter
+{
+    private readonly int size;
+    private readonly float[] coverage;
+
+    public SpritePainter(int size)
+    {
+        this.size = size;
+        coverage = new float[size * size];
+    }
+
+    private float Pixel => 1f / size;
+
+    private void Cover(Func<Vector2, float> distance)
+    {
+        for (var y = 0; y < size; y++)
+        for (var x = 0; x < size; x++)
+        {
+            var p = new Vector2((x + 0.5f) / size, (y + 0.5f) / size);
+            var a = Math.Clamp(0.5f - distance(p) / Pixel, 0f, 1f);
+            ref var c = ref coverage[y * size + x];
+            c = MathF.Max(c, a);
+        }
+    }
+
+    private void Cut(Func<Vector2, float> distance)
+    {
+        for (var y = 0; y < size; y++)
+        for (var x = 0; x < size; x++)
+        {
+            var p = new Vector2((x + 0.5f) / size, (y + 0.5f) / size);
+            var a = Math.Clamp(0.5f - distance(p) / Pixel, 0f, 1f);
+            coverage[y * size + x] *= 1f - a;
+        }
+    }
+
+    private static float SegmentDistance(Vector2 p, Vector2 a, Vector2 b)
+    {
+        var ab = b - a;
+        var t = Math.Clamp(Vector2.Dot(p - a, ab) / MathF.Max(ab.LengthSquared(), 1e-9f), 0f, 1f);
+        return Vector2.Distance(p, a + ab * t);
+    }
+
+    /// <summary>A stroke through the points, round caps and joins.</summary>
+    public SpritePainter Stroke(float width, params Vector2[] points)
+    {
+        Cover(p =>
+        {
+            var d = float.MaxValue;
+            for (var i = 0; i + 1 < points.Length; i++) d = MathF.Min(d, SegmentDistance(p, points[i], points[i + 1]));
+            return d - width / 2;
+        });
+        return this;
+    }
+
+    public SpritePainter Disc(Vector2 centre, float radius)
+    {
+        Cover(p => Vector2.Distance(p, centre) - radius);
+        return this;
+    }
+
+    public SpritePainter Ring(Vector2 centre, float radius, float width)
+    {
+        Cover(p => MathF.Abs(Vector2.Distance(p, centre) - radius) - width / 2);
+        return this;
+    }
+
+    /// <summary>An arc of a circle from angle <paramref name="from"/> to <paramref name="to"/> (radians, 0 to the right, growing clockwise on screen).</summary>
+    public SpritePainter Arc(Vector2 centre, float radius, float width, float from, float to)
+    {
+        Cover(p =>
+        {
+            var v = p - centre;
+            var angle = MathF.Atan2(v.Y, v.X);
+            while (angle < from) angle += MathF.Tau;
+            if (angle <= to) return MathF.Abs(v.Length() - radius) - width / 2;
+            var a = centre + radius * new Vector2(MathF.Cos(from), MathF.Sin(from));
+            var b = centre + radius * new Vector2(MathF.Cos(to), MathF.Sin(to));
+            return MathF.Min(Vector2.Distance(p, a), Vector2.Distance(p, b)) - width / 2;
+        });
+        return this;
+    }
+
+    public SpritePainter RoundedBox(Vector2 min, Vector2 max, float radius)
+    {
+        Cover(p => RoundedBoxDistance(p, min, max, radius));
+        return this;
+    }
+
+    public SpritePainter CutRoundedBox(Vector2 min, Vector2 max, float radius)
+    {
+        Cut(p => RoundedBoxDistance(p, min, max, radius));
+        return this;
+    }
+
+    private static float RoundedBoxDistance(Vector2 p, Vector2 min, Vector2 max, float radius)
+    {
+        var centre = (min + max) / 2;
+        var half = (max - min) / 2 - new Vector2(radius);
+        var q = Vector2.Abs(p - centre) - half;
+        return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - radius;
+    }
+
+    /// <summary>A filled polygon, its corners rounded by <paramref name="round"/>.</summary>
+    public SpritePainter Polygon(float round, params Vector2[] corners)
+    {
+        Cover(p =>
+        {
+            var d = float.MaxValue;
+            var inside = false;
+            for (int i = 0, j = corners.Length - 1; i < corners.Length; j = i++)
+            {
+                var a = corners[j];
+                var b = corners[i];
+                d = MathF.Min(d, SegmentDistance(p, a, b));
+                if ((b.Y > p.Y) != (a.Y > p.Y) && p.X < (a.X - b.X) * (p.Y - b.Y) / (a.Y - b.Y) + b.X) inside = !inside;
+            }
+            return (inside ? -d : d) - round;
+        });
+        return this;
+    }
+
+    /// <summary>A soft round glow: alpha falls from the centre to nothing at the edge.</summary>
+    public SpritePainter Glow()
+    {
+        for (var y = 0; y < size; y++)
+        for (var x = 0; x < size; x++)
+        {
+            var p = new Vector2((x + 0.5f) / size - 0.5f, (y + 0.5f) / size - 0.5f);
+            var t = Math.Clamp(1f - p.Length() * 2f, 0f, 1f);
+            coverage[y * size + x] = t * t * (3 - 2 * t);
+        }
+        return this;
+    }
+
+    public Sprite ToSprite(string name, (int left, int top, int right, int bottom) border = default)
+    {
+        var rgba = new byte[size * size * 4];
+        for (var i = 0; i < coverage.Length; i++)
+        {
+            rgba[i * 4] = 255;
+            rgba[i * 4 + 1] = 255;
+            rgba[i * 4 + 2] = 255;
+            rgba[i * 4 + 3] = (byte)MathF.Round(coverage[i] * 255f);
+        }
+        return new Sprite(name, size, size, rgba, border);
+    }
+}
