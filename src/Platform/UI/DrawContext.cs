@@ -10,7 +10,6 @@ public sealed class DrawContext
         public Graphic Graphic;
         public RectangleF Clip;
         public bool Clipped;
-        public bool Interactable;
     }
 
     private readonly Screen screen;
@@ -31,8 +30,6 @@ public sealed class DrawContext
     /// <summary>Product of the alphas of the enclosing groups.</summary>
     public float Alpha { get; internal set; } = 1f;
 
-    internal bool Interactable = true;
-    internal bool BlocksRaycasts = true;
 
     /// <summary>Pixels per UI unit.</summary>
     public float PixelScale => screen.CanvasScale;
@@ -73,8 +70,6 @@ public sealed class DrawContext
     {
         List = list;
         Alpha = 1f;
-        Interactable = true;
-        BlocksRaycasts = true;
         clips.Clear();
         Array.Clear(hits, 0, hitCount);
         hitCount = 0;
@@ -87,7 +82,6 @@ public sealed class DrawContext
         h.Graphic = graphic;
         h.Clipped = clips.Count > 0;
         h.Clip = h.Clipped ? clips.Peek() : default;
-        h.Interactable = Interactable;
     }
 
     private static RectangleF Intersect(RectangleF a, RectangleF b)

@@ -91,27 +91,18 @@ internal sealed class UISystem
     {
         if (!obj.ActiveInHierarchy) return;
         var alpha = context.Alpha;
-        var interactable = context.Interactable;
-        var blocks = context.BlocksRaycasts;
-        if (obj.alphaGroup is { } group && !group.destroyed)
-        {
-            context.Alpha = alpha * group.Alpha;
-            context.Interactable = interactable && group.Interactable;
-            context.BlocksRaycasts = blocks && group.BlocksRaycasts;
-        }
+        if (obj.alphaGroup is { destroyed: false } group) context.Alpha = alpha * group.Alpha;
         var drawer = obj.subtreeDrawer is Component { Enabled: true, destroyed: false } ? obj.subtreeDrawer : null;
         drawer?.BeginSubtree(context);
         if (obj.graphic is { Enabled: true, destroyed: false } graphic)
         {
             graphic.Draw(context);
-            if (graphic.RaycastTarget && context.BlocksRaycasts) context.AddHit(graphic);
+            if (graphic.RaycastTarget) context.AddHit(graphic);
         }
         var children = obj.Children;
         for (var i = 0; i < children.Count; i++) Draw(children[i]);
         drawer?.EndSubtree(context);
         context.Alpha = alpha;
-        context.Interactable = interactable;
-        context.BlocksRaycasts = blocks;
     }
 
     /// <summary>The top-most graphic drawn in the last frame under a screen point, or null.</summary>
@@ -125,12 +116,24 @@ internal sealed class UISystem
             if (h.Clipped && !h.Clip.Contains(screen)) continue;
             if (!Matrix3x2.Invert(g.Rect.toCanvas, out var inverse)) continue;
             var local = Vector2.Transform(engine.Screen.ScreenToCanvas(screen), inverse);
-            if (!g.HitsLocal(local)) continue;
-            interactable = h.Interactable;
+            if (!g.HitsLocal(local) || !GroupsAllow(g.Object, out interactable)) continue;
             return g;
         }
         interactable = false;
         return null;
+    }
+
+    // Read at the moment of the hit, so a group switched off since the last draw already holds.
+    private static bool GroupsAllow(SceneObject obj, out bool interactable)
+    {
+        interactable = true;
+        for (var o = obj; o is not null; o = o.Parent)
+        {
+            if (o.alphaGroup is not { destroyed: false } group) continue;
+            if (!group.BlocksRaycasts) return false;
+            interactable &= group.Interactable;
+        }
+        return true;
     }
 
     /// <summary>The handler nearest the top-most hit under a screen point.</summary>
