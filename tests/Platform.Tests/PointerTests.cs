@@ -81,7 +81,7 @@ public class PointerTests
     [Fact]
     public void Press_transition_tints_while_held_and_can_be_switched_off()
     {
-        var (obj, button, _) = Ui.AddButton(ui.Canvas, "b", new(0, 0), new(1, 1));
+        var (_, button, _) = Ui.AddButton(ui.Canvas, "b", new(0, 0), new(1, 1));
         Host.Step();
         Press(new(540, 960));
         Assert.Equal(button.PressedColor.r, Host.DrawList.Commands[0].Color.r, 3);
@@ -91,7 +91,6 @@ public class PointerTests
         Press(new(540, 960));
         Assert.Equal(1f, Host.DrawList.Commands[0].Color.r);
         Assert.True(button.IsPressed);
-        _ = obj;
     }
 
     [Fact]

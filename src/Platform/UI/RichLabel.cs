@@ -112,14 +112,13 @@ public sealed class RichLabel : TextGraphic, IPointerHandler
         if (drawnMeasurer is null || drawnLineHeight <= 0f) return null;
         var line = (int)MathF.Floor((screen.Y - drawnTopLeft.Y) / drawnLineHeight);
         if (line < 0 || line >= lines.Count) return null;
-        var x = drawnTopLeft.X + LineOffsetX(line);
+        var lineX = drawnTopLeft.X + LineOffsetX(line);
         var start = lines.Starts[line];
+        if (screen.X < lineX) return null;
         for (var i = 0; i < lines.Lengths[line]; i++)
         {
-            var right = x + drawnMeasurer.MeasureWidth(display, start, i + 1, drawnFontPixels, drawnSpacing);
-            if (screen.X < x) return null;
+            var right = lineX + drawnMeasurer.MeasureWidth(display, start, i + 1, drawnFontPixels, drawnSpacing);
             if (screen.X <= right) return RunAt(start + i).Link;
-            x = right + drawnSpacing;
         }
         return null;
     }
