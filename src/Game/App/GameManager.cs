@@ -1,0 +1,295 @@
+using System.Numerics;
+using MazeGeneration;
+using Platform;
+using Quarnvale;
+using Texts;
+using Color = Platform.Color;
+using TextTable = Texts.Texts;
+
+/// <summary>
+/// The one app-wide object: made in the start-up scene and kept for the whole run. It holds the tuning values the
+/// scenes read, the run's state (mode, level, language, look, the level sets), every preference key with the rules of
+/// saved progress, the play-time countdown before the rate window, and every scene change, which goes through a fade.
+/// </summary>
+public sealed class GameManager : Component
+{
+    // Preference keys: fixed strings, used exactly as they stand.
+    public const string PP_gameLaunched________ = "Fdn7gf66hjwvvx334";
+    public const string PP_audioOnOff__________ = "x0Gs36wwtoy725reU";
+    public const string PP_language____________ = "46ncfb67g80dfdjw7";
+    public const string PP_colorMode___________ = "25g22fm-Kkhei4.-s";
+    public const string PP_classicLevels_______ = "N7uc?SDV$Ef3fAFV9";
+    public const string PP_timeTrialLevels_____ = "YLcy6JUjFYrvWzmRq";
+    public const string PP_escapeLevels________ = "CJbqN=6=4f$s5EN*2";
+    public const string PP_rateCountdown_______ = "mhJ.kJH45UgyGRFhj";
+    public const string PP_rateWindowShown_____ = "9h3VjgNh4j,8bnis9";
+
+    public const string classicLevelsPath = LevelSetFolders.ClassicLevels;
+    public const string timeTrialLevelsPath = LevelSetFolders.TimeTrialLevels;
+    public const string escapeLevelsPath = LevelSetFolders.EscapeLevels;
+    public const string timeTrialMovementsFile = LevelSetFolders.TimeTrialMovements;
+
+    /// <summary>Whole seconds of play between two stored steps of the rate countdown.</summary>
+    private const int RateCountdownStep = 10;
+
+    // One game runs per thread (tests run several side by side): the live manager is the one of this thread's engine.
+    [ThreadStatic] private static GameManager? instance;
+
+    /// <summary>The registered manager of the running game, or null.</summary>
+    public static GameManager? Instance => instance is { IsDestroyed: false } live && live.Engine == Engine.Current ? live : null;
+
+    // ---- tuning values set by the start-up scene -------------------------------------------------------------
+
+    public int levelsPerMode = LevelSetDefaults.levelsPerMode;
+    /// <summary>When true the level selector opens every level.</summary>
+    public bool TEST_LEVELS;
+    public Color playerColor = Color.White;
+    public float mazeEnterEffectTime = 2.5f;
+    /// <summary>Shape of the entry animations of the maze, the player and the goal: a scale from 0 that overshoots a little
+    /// and settles at 1.</summary>
+    public KeyframeCurve elementAppearEffectCurve = new(
+        new Keyframe(0f, 0f, 0f, 2.6f),
+        new Keyframe(0.7f, 1.06f, 0f, 0f),
+        new Keyframe(1f, 1f, 0f, 0f));
+    public GridSize minMazeSize = LevelSetDefaults.minMazeSize;
+    public GridSize maxMazeSize = LevelSetDefaults.maxMazeSize;
+    public KeyframeCurve difficultyCurve = LevelSetDefaults.difficultyCurve;
+    /// <summary>Player speed in UI units per second at difficulty 1 (min) and 0 (max).</summary>
+    public float playerMinSpeed = 1000f, playerMaxSpeed = 3000f;
+    public int minColorChangeRatio = 1, maxColorChangeRatio = 10;
+    /// <summary>Time-trial seconds per route cell at difficulty 0 (x) and 1 (y).</summary>
+    public Vector2 secondsPerCell = new(1.0f, 0.5f);
+    public float popupShowTime = 0.2f;
+    public int minutesToPlayToRate_ = 5;
+    public AudioClip? backMusicLoop, buttonClip, winClip, LoseClip, movementClip, timeWarnClip, endTimeCLip;
+    public ColorModifier[] colorModifiers_ = [];
+    public Canvas[] canvases_ = [];
+    /// <summary>The scene-fade overlay, inactive while no scene change runs.</summary>
+    public SceneObject? changeSceneFade;
+
+    // ---- run state -------------------------------------------------------------------------------------------
+
+    public GameMode gameMode_ = GameMode.CLASSIC;
+    /// <summary>1-based number of the level being played; 0 until one is chosen.</summary>
+    public int levelNumber;
+    public int levelsAmount_;
+    public LanguageCode language_;
+    public VisualColorMode colorMode_ = VisualColorMode.DARK;
+    public IReadOnlyList<TextResource> classicLevelFiles = [];
+    public IReadOnlyList<TextResource> timeTrialLevelFiles = [];
+    public IReadOnlyList<TextResource> escapeLevelFiles = [];
+    public bool firstTimeMenu = true;
+    public string nextScene_ = "";
+    public string rateAndroid = "";
+    public string moreGamesAndroid = "";
+    public bool rateWindowAlreadyShown_;
+    public bool rateWindowReadyToShow_;
+    public bool isRateWindowSystemRunning_;
+    public int timeToRate_;
+    public float startTime_;
+
+    private PreferenceStore Prefs => Engine.Prefs;
+
+    protected override void Awake()
+    {
+        // A copy in a scene loaded later leaves before it has touched anything.
+        if (Instance is not null)
+        {
+            Object.Destroy();
+            return;
+        }
+        instance = this;
+        Engine.KeepAlive(Object);
+        Object.AddComponent<AudioManager>();
+        Object.AddComponent<GameTextsContainer>();
+        LoadLevelFiles();
+        if (Prefs.GetInt(PP_gameLaunched________, 0) == 0)
+            ResetStoredData();
+        LoadStoredData();
+        SetLinks();
+    }
+
+    protected override void Update()
+    {
+        if (Instance != this)
+            return;
+        UpdateRateWindowSystem();
+        CheckCameraForCanvases();
+    }
+
+    // ---- level sets and stored data --------------------------------------------------------------------------
+
+    /// <summary>Loads the three level sets, each in ascending order of file name (position i holds level i + 1).</summary>
+    public void LoadLevelFiles()
+    {
+        classicLevelFiles = Engine.Resources.LoadAll(classicLevelsPath);
+        timeTrialLevelFiles = Engine.Resources.LoadAll(timeTrialLevelsPath);
+        escapeLevelFiles = Engine.Resources.LoadAll(escapeLevelsPath);
+    }
+
+    /// <summary>The level set of a mode.</summary>
+    public IReadOnlyList<TextResource> LevelFiles(GameMode mode) => mode switch
+    {
+        GameMode.CLASSIC => classicLevelFiles,
+        GameMode.TIMETRIAL => timeTrialLevelFiles,
+        _ => escapeLevelFiles,
+    };
+
+    /// <summary>The preference key of a mode's record.</summary>
+    public static string RecordKey(GameMode mode) => mode switch
+    {
+        GameMode.CLASSIC => PP_classicLevels_______,
+        GameMode.TIMETRIAL => PP_timeTrialLevels_____,
+        _ => PP_escapeLevels________,
+    };
+
+    /// <summary>Writes the first-launch values of every key the game resets, and saves.</summary>
+    public void ResetStoredData()
+    {
+        Prefs.SetInt(PP_gameLaunched________, 1);
+        Prefs.SetInt(PP_audioOnOff__________, 1);
+        Prefs.SetInt(PP_rateCountdown_______, minutesToPlayToRate_ * 60);
+        Prefs.SetInt(PP_rateWindowShown_____, 0);
+        Prefs.SetString(PP_language____________, SystemLanguage().ToString());
+        Prefs.SetInt(PP_colorMode___________, 0);
+        Prefs.SetInt(PP_classicLevels_______, 0);
+        Prefs.SetInt(PP_timeTrialLevels_____, 0);
+        Prefs.SetInt(PP_escapeLevels________, 0);
+        Prefs.Save();
+    }
+
+    /// <summary>Applies the stored sound switch, language and look, then writes back the launch marker, the switch and
+    /// the language, and saves.</summary>
+    public void LoadStoredData()
+    {
+        AudioManager.Instance?.SetVolume(Prefs.GetInt(PP_audioOnOff__________, 1) == 1);
+        language_ = ParseLanguage(Prefs.GetString(PP_language____________, SystemLanguage().ToString()));
+        SetCurrentColorMode(Prefs.GetInt(PP_colorMode___________, 0) == 0 ? VisualColorMode.DARK : VisualColorMode.LIGHT);
+
+        Prefs.SetInt(PP_gameLaunched________, 1);
+        Prefs.SetInt(PP_audioOnOff__________, AudioManager.Instance is { volume_: false } ? 0 : 1);
+        Prefs.SetString(PP_language____________, language_.ToString());
+        Prefs.Save();
+    }
+
+    /// <summary>A stored language name, or EN for anything that is not exactly one of the five names.</summary>
+    private static LanguageCode ParseLanguage(string stored)
+    {
+        foreach (var language in Enum.GetValues<LanguageCode>())
+        {
+            if (stored == language.ToString())
+                return language;
+        }
+        return LanguageCode.EN;
+    }
+
+    private LanguageCode SystemLanguage() => TextTable.GetSystemLanguage(Engine.App.SystemLanguage);
+
+    /// <summary>The game's store page (the store's base address, "details?id=" and the package identifier) and the
+    /// developer's page, from the shipped settings.</summary>
+    public void SetLinks()
+    {
+        var config = GameConfig.Parse(Engine.Resources.Load(GameConfig.ResourceName), out var problem);
+        if (problem is not null)
+            Log.Error(problem);
+        rateAndroid = config.storeBaseAddress + "details?id=" + Engine.App.Identifier;
+        moreGamesAndroid = config.developerPageAddress;
+    }
+
+    // ---- colour mode -----------------------------------------------------------------------------------------
+
+    public VisualColorMode GetCurrentColorMode() => colorMode_;
+
+    /// <summary>Sets the look and recolours the manager's own graphics at once.</summary>
+    public void SetCurrentColorMode(VisualColorMode colorMode)
+    {
+        colorMode_ = colorMode;
+        foreach (var modifier in colorModifiers_)
+            modifier.SetColor(1f);
+    }
+
+    // ---- rate-window countdown -------------------------------------------------------------------------------
+
+    /// <summary>(Re)starts the play-time countdown from the stored value, unless the rate window was shown already.</summary>
+    public void InitRateWindowSystem()
+    {
+        rateWindowAlreadyShown_ = Prefs.GetInt(PP_rateWindowShown_____, 0) != 0;
+        rateWindowReadyToShow_ = false;
+        isRateWindowSystemRunning_ = !rateWindowAlreadyShown_;
+        if (!isRateWindowSystemRunning_)
+            return;
+        startTime_ = Time.Now;
+        timeToRate_ = Prefs.GetInt(PP_rateCountdown_______, minutesToPlayToRate_ * 60);
+    }
+
+    /// <summary>One countdown step: every 10 whole seconds of game time the seconds left are lowered and stored.</summary>
+    public void UpdateRateWindowSystem()
+    {
+        if (!isRateWindowSystemRunning_)
+            return;
+        var elapsed = (int)(Time.Now - startTime_);
+        if (elapsed < RateCountdownStep)
+            return;
+        timeToRate_ -= elapsed;
+        var stored = timeToRate_;
+        if (timeToRate_ <= 0)
+        {
+            isRateWindowSystemRunning_ = false;
+            rateWindowReadyToShow_ = true;
+            stored = 0;
+        }
+        Prefs.SetInt(PP_rateCountdown_______, stored);
+        Prefs.Save();
+        startTime_ = Time.Now;
+    }
+
+    // ---- scene changes ---------------------------------------------------------------------------------------
+
+    /// <summary>Covers the screen, loads the named scene and uncovers it. A request while a fade runs only replaces the
+    /// scene to load, so the scene named last is the one loaded.</summary>
+    public void FadeToChangeScene(string nextScene)
+    {
+        nextScene_ = nextScene;
+        if (changeSceneFade is null)
+        {
+            ChangeSceneFromFade();
+            return;
+        }
+        changeSceneFade.SetActive(true);
+    }
+
+    /// <summary>Loads the scene named by the last <see cref="FadeToChangeScene"/>; the fade overlay calls it once the
+    /// screen is covered.</summary>
+    public void ChangeSceneFromFade() => Engine.LoadScene(nextScene_);
+
+    // ---- store, adverts, canvases ----------------------------------------------------------------------------
+
+    /// <summary>Opens the game's store page (the desktop has no in-app review).</summary>
+    public void PressRate() => Engine.App.OpenAddress(rateAndroid);
+
+    public void PressMoreGames() => Engine.App.OpenAddress(moreGamesAndroid);
+
+    /// <summary>True asks for the advertising banner, false removes it.</summary>
+    public void MostrarBanner(bool mostrar)
+    {
+        if (AdmobAdsManager.Instance is not { } ads)
+            return;
+        if (mostrar)
+            ads.ShowBanner();
+        else
+            ads.DestroyBanner();
+    }
+
+    /// <summary>Asks for an interstitial advert; the advertising component decides whether one shows.</summary>
+    public void MostrarIntersticial() => AdmobAdsManager.Instance?.ShowInterstitial();
+
+    /// <summary>Gives each of the manager's canvases without a live camera the current scene's main camera.</summary>
+    public void CheckCameraForCanvases()
+    {
+        foreach (var canvas in canvases_)
+        {
+            if (canvas.Camera is null or { IsDestroyed: true })
+                canvas.Camera = Engine.MainCamera;
+        }
+    }
+}

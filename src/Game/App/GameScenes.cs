@@ -1,0 +1,95 @@
+using MazeGeneration;
+using Platform;
+using Color = Platform.Color;
+
+/// <summary>The game's scenes and how the app starts: the start-up scene makes the kept-alive game manager (with the
+/// audio manager, the text table, the fade overlay and the services on or beside it) before any screen loads.</summary>
+public static class GameScenes
+{
+    public const string Startup = "Startup";
+
+    /// <summary>Every scene of the game by name. Screens add their builder here.</summary>
+    public static readonly IReadOnlyDictionary<string, SceneBuilder> Builders = new Dictionary<string, SceneBuilder>(StringComparer.Ordinal)
+    {
+        [Startup] = BuildStartup,
+        [TextsErrorScreen.SceneName] = TextsErrorScreen.Build,
+    };
+
+    // The clips are made once per process and shared: they never change after they are made.
+    private static readonly Lazy<GameSounds> Sounds = new(GameSounds.Make);
+
+    public static void Register(Engine engine)
+    {
+        foreach (var (name, builder) in Builders)
+            engine.RegisterScene(name, builder);
+    }
+
+    /// <summary>Registers the scenes, runs the start-up scene (between frames, so at once) and opens
+    /// <paramref name="firstScene"/> — or the main menu, or the level while there is no menu — with the given mode and
+    /// level. When the text table cannot be built the error screen opens instead.</summary>
+    public static void Boot(Engine engine, string? firstScene = null, GameMode? mode = null, int? level = null)
+    {
+        Register(engine);
+        engine.LoadScene(Startup);
+        if (GameManager.Instance is { } manager)
+        {
+            if (mode is { } m) manager.gameMode_ = m;
+            if (level is { } n) manager.levelNumber = n;
+        }
+        if (GameTextsContainer.Instance?.texts_ is null)
+        {
+            engine.LoadScene(TextsErrorScreen.SceneName);
+            return;
+        }
+        engine.LoadScene(firstScene ?? (engine.HasScene("MainMenu") ? "MainMenu" : "Game"));
+    }
+
+    private static void BuildStartup(Scene scene)
+    {
+        BuildManager(scene);
+        var services = scene.CreateObject("Services");
+        services.AddComponent<Quarnvale.AdmobAdsManager>();
+        services.AddComponent<FirebaseManager>();
+        scene.Engine.KeepAlive(services);
+    }
+
+    /// <summary>The game manager's object with the values the game plays with and its scene-fade overlay. A scene that
+    /// holds a second copy gets a manager that removes itself at once.</summary>
+    public static GameManager BuildManager(Scene scene)
+    {
+        var sounds = Sounds.Value;
+        var obj = scene.CreateObject("GameManager");
+        var canvas = obj.AddComponent<Canvas>();
+        // Above every screen: the fade covers whatever is shown.
+        canvas.SortingOrder = 1000;
+
+        var fade = obj.CreateChild("ChangeSceneFade");
+        fade.Rect.Stretch();
+        fade.AddComponent<Image>();
+        var fadeColor = fade.AddComponent<ColorModifier>();
+        fadeColor.lightModeColor = ModeColor.WHITE;
+        fadeColor.darkModeColor = ModeColor.BLACK;
+        var group = fade.AddComponent<AlphaGroup>();
+        group.Alpha = 0f;
+        var functions = fade.AddComponent<FadeFunctions>();
+        functions.transitionMusic = sounds.Transition;
+        var animation = fade.AddComponent<SceneFade>();
+        animation.group = group;
+        animation.functions = functions;
+        fade.SetActive(false);
+
+        var manager = obj.AddComponent<GameManager>();
+        manager.playerColor = new Color(1f, 0.78f, 0.2f);
+        manager.backMusicLoop = sounds.Music;
+        manager.buttonClip = sounds.Button;
+        manager.winClip = sounds.Win;
+        manager.LoseClip = sounds.Lose;
+        manager.movementClip = sounds.Movement;
+        manager.timeWarnClip = sounds.TimeWarn;
+        manager.endTimeCLip = sounds.EndTime;
+        manager.colorModifiers_ = [fadeColor];
+        manager.canvases_ = [canvas];
+        manager.changeSceneFade = fade;
+        return manager;
+    }
+}

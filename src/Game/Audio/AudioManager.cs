@@ -1,0 +1,254 @@
+using Platform;
+
+/// <summary>Plays every sound of the game: effects on voices of their own, voices that a caller keeps and restarts, and
+/// one looping music track that fades out over <see cref="fadeTimeInSeconds_"/> when it changes. Owns the sound switch,
+/// which it applies to everything that plays and stores.</summary>
+public sealed class AudioManager : Component
+{
+    public const string PP_audioOnOff = GameManager.PP_audioOnOff__________;
+
+    // One game runs per thread (tests run several side by side): the live manager is the one of this thread's engine.
+    [ThreadStatic] private static AudioManager? instance;
+
+    public static AudioManager? Instance => instance is { IsDestroyed: false } live && live.Engine == Engine.Current ? live : null;
+
+    public readonly List<AudioVoice> fxSources_ = new();
+    public readonly List<bool> fxSources_SceneDependant = new();
+    public readonly List<bool> fxSources_BajarVolumen = new();
+    public readonly List<AudioVoice> fxSourcesManual_ = new();
+    public AudioVoice? musicSource_;
+    public AudioClip? nextMusicClip_;
+    public bool changingMusic_;
+    public float fadeTimeInSeconds_ = 0.3f;
+    public float startTime_;
+    public bool volume_ = true;
+    public float currentMusicVolume_ = 1f;
+    public float nextMusicVolume_ = 1f;
+    public float cuurentMusicMaxVolume_;
+
+    protected override void Awake()
+    {
+        if (Instance is not null)
+            return;
+        instance = this;
+        musicSource_ = Object.AddComponent<AudioVoice>();
+        musicSource_.Loop = true;
+    }
+
+    // ---- effects ---------------------------------------------------------------------------------------------
+
+    public AudioVoice PlaySound(AudioClip? clip, bool sceneDependant) => PlaySound(clip, 1f, sceneDependant);
+
+    /// <summary>Plays a clip once on a fresh voice, which the manager removes in the frame after it stops; a caller may
+    /// use the returned voice only while it plays.</summary>
+    public AudioVoice PlaySound(AudioClip? clip, float playVolume, bool sceneDependant)
+    {
+        var voice = Object.AddComponent<AudioVoice>();
+        voice.Clip = clip;
+        voice.Volume = volume_ ? playVolume : 0f;
+        voice.Play();
+        fxSources_.Add(voice);
+        fxSources_SceneDependant.Add(sceneDependant);
+        fxSources_BajarVolumen.Add(false);
+        return voice;
+    }
+
+    /// <summary>Stops an effect voice (it is removed in the next frame); false when it is not one.</summary>
+    public bool StopSound(AudioVoice voice)
+    {
+        var index = fxSources_.IndexOf(voice);
+        if (index < 0)
+            return false;
+        fxSources_[index].Stop();
+        return true;
+    }
+
+    // ---- manual voices ---------------------------------------------------------------------------------------
+
+    /// <summary>Plays a clip on a voice the caller keeps: a new one when <paramref name="voice"/> is null, else the given
+    /// one if it is a manual voice of this manager (otherwise nothing plays and the result is null).</summary>
+    public AudioVoice? PlayManualSound(AudioClip? clip, AudioVoice? voice, float playVolume)
+    {
+        if (voice is null)
+        {
+            voice = Object.AddComponent<AudioVoice>();
+            fxSourcesManual_.Add(voice);
+        }
+        else if (!fxSourcesManual_.Contains(voice))
+        {
+            return null;
+        }
+        voice.Clip = clip;
+        voice.Volume = volume_ ? playVolume : 0f;
+        voice.Play();
+        return voice;
+    }
+
+    public bool IsManualSoundPlaying(AudioVoice voice) => fxSourcesManual_.Contains(voice) && voice.IsPlaying;
+
+    public bool DeleteManualAudioSource(AudioVoice voice)
+    {
+        var index = fxSourcesManual_.IndexOf(voice);
+        if (index < 0)
+            return false;
+        fxSourcesManual_[index].Destroy();
+        fxSourcesManual_.RemoveAt(index);
+        return true;
+    }
+
+    // ---- music -----------------------------------------------------------------------------------------------
+
+    /// <summary>Starts the music, or fades the running track out and then starts <paramref name="clip"/>; the same clip
+    /// already playing changes nothing, whatever the volume.</summary>
+    public void PlayMusic(AudioClip? clip, float playVolume)
+    {
+        var music = musicSource_!;
+        if (!music.IsPlaying)
+        {
+            var volume = 0f;
+            if (volume_)
+            {
+                currentMusicVolume_ = playVolume;
+                volume = playVolume;
+            }
+            music.Clip = clip;
+            music.Volume = volume;
+            music.Play();
+        }
+        else if (clip != music.Clip)
+        {
+            changingMusic_ = true;
+            nextMusicVolume_ = playVolume;
+            cuurentMusicMaxVolume_ = music.Volume;
+            nextMusicClip_ = clip;
+            startTime_ = Time.Now;
+        }
+    }
+
+    public void StopMusic(bool withFade)
+    {
+        if (!withFade)
+        {
+            musicSource_!.Stop();
+            return;
+        }
+        changingMusic_ = true;
+        cuurentMusicMaxVolume_ = musicSource_!.Volume;
+        nextMusicClip_ = null;
+        startTime_ = Time.Now;
+    }
+
+    public void ChangeMusicVolume(float volume)
+    {
+        if (IsMusicPlaying() && volume_)
+            musicSource_!.Volume = volume;
+    }
+
+    public void SetMusicVolume(float newVolume)
+    {
+        newVolume = Math.Clamp(newVolume, 0f, 1f);
+        if (volume_)
+            musicSource_!.Volume = newVolume;
+    }
+
+    public float GetMusicVolume() => musicSource_!.Volume;
+
+    internal bool IsMusicPlaying() => musicSource_!.IsPlaying;
+
+    // ---- sound switch ----------------------------------------------------------------------------------------
+
+    public bool GetVolume() => volume_;
+
+    /// <summary>Switches all sound on or off, applies it to every voice and stores it.</summary>
+    public void SetVolume(bool opt)
+    {
+        volume_ = opt;
+        var level = opt ? 1f : 0f;
+        foreach (var voice in fxSources_)
+            voice.Volume = level;
+        foreach (var voice in fxSourcesManual_)
+            voice.Volume = level;
+        musicSource_!.Volume = opt ? currentMusicVolume_ : 0f;
+        Engine.Prefs.SetInt(PP_audioOnOff, opt ? 1 : 0);
+        Engine.Prefs.Save();
+    }
+
+    /// <summary>Inverts the sound switch for a button: effects and music go to 0 or 1; manual voices are left alone.</summary>
+    public void ToggleVolume()
+    {
+        volume_ = !volume_;
+        var level = volume_ ? 1f : 0f;
+        foreach (var voice in fxSources_)
+            voice.Volume = level;
+        musicSource_!.Volume = level;
+        Engine.Prefs.SetInt(PP_audioOnOff, volume_ ? 1 : 0);
+        Engine.Prefs.Save();
+    }
+
+    /// <summary>Marks every scene-dependant effect to fade out over <see cref="fadeTimeInSeconds_"/>. Not registered for
+    /// scene loads: the transition sound starts before the load and must ring on over the new scene.</summary>
+    public void OnLevelFinishedLoading(string scene)
+    {
+        for (var i = 0; i < fxSources_.Count; i++)
+        {
+            if (fxSources_SceneDependant[i])
+                fxSources_BajarVolumen[i] = true;
+        }
+    }
+
+    // ---- per frame -------------------------------------------------------------------------------------------
+
+    protected override void Update()
+    {
+        if (Instance != this)
+            return;
+
+        // Backwards, so that removing an entry leaves the ones still to visit in place.
+        for (var i = fxSources_.Count - 1; i >= 0; i--)
+        {
+            if (!fxSources_[i].IsPlaying)
+                RemoveEffect(i);
+        }
+
+        for (var i = fxSources_.Count - 1; i >= 0; i--)
+        {
+            if (!fxSources_BajarVolumen[i])
+                continue;
+            var voice = fxSources_[i];
+            if (voice.Volume <= 0f)
+                RemoveEffect(i);
+            else
+                voice.Volume = Math.Max(0f, voice.Volume - Time.DeltaTime / fadeTimeInSeconds_);
+        }
+
+        if (changingMusic_)
+            UpdateMusicFade();
+    }
+
+    private void UpdateMusicFade()
+    {
+        var music = musicSource_!;
+        var t = (Time.Now - startTime_) / fadeTimeInSeconds_;
+        if (volume_)
+            music.Volume = cuurentMusicMaxVolume_ * (1f - Math.Clamp(t, 0f, 1f));
+        if (t < 1f)
+            return;
+        music.Stop();
+        if (nextMusicClip_ is not null)
+        {
+            currentMusicVolume_ = nextMusicVolume_;
+            music.Volume = volume_ ? nextMusicVolume_ : 0f;
+            music.Clip = nextMusicClip_;
+            music.Play();
+        }
+        changingMusic_ = false;
+    }
+
+    private void RemoveEffect(int index)
+    {
+        fxSources_[index].Destroy();
+        fxSources_.RemoveAt(index);
+        fxSources_SceneDependant.RemoveAt(index);
+        fxSources_BajarVolumen.RemoveAt(index);
+    }
+}
