@@ -173,6 +173,9 @@ public sealed class Maze : IEquatable<Maze>
     public void VisitCell(CellCoords coords)
     {
         var rng = _rng ?? throw new InvalidOperationException("Only a generated maze carves.");
+        // [x, y] lies at x · height + y; one flat index keeps the walk to a single bounds check per cell.
+        var cells = AllCells();
+        var height = _height;
         var stack = new CarveFrame[64];
         var depth = 0;
         stack[depth++] = Enter(coords.x, coords.y);
@@ -201,9 +204,10 @@ public sealed class Maze : IEquatable<Maze>
                 case CellState.Right: nx++; break;
                 default: ny++; break;
             }
-            if ((_cells[nx, ny] & CellState.Visited) != 0) continue;
-            _cells[frame.x, frame.y] &= ~wall;
-            _cells[nx, ny] &= ~wall.OppositeWall();
+            var neighbour = nx * height + ny;
+            if ((cells[neighbour] & CellState.Visited) != 0) continue;
+            cells[frame.x * height + frame.y] &= ~wall;
+            cells[neighbour] &= ~wall.OppositeWall();
             if (depth == stack.Length) Array.Resize(ref stack, depth * 2);
             stack[depth++] = Enter(nx, ny);
         }

@@ -33,12 +33,11 @@ internal ref struct PieceReader
         var text = _text;
         while (_pos < text.Length)
         {
-            var rest = text[_pos..];
-            var end = rest.IndexOfAny('\r', '\n');
-            if (end < 0) end = rest.Length;
+            // Pieces are a few characters long; a plain scan beats a vectorised search here.
+            var start = _pos;
+            while (_pos < text.Length && text[_pos] != '\r' && text[_pos] != '\n') _pos++;
             var line = _line;
-            var found = rest[..end];
-            _pos += end;
+            var found = text[start.._pos];
             if (_pos < text.Length)
             {
                 _pos += text[_pos] == '\r' && _pos + 1 < text.Length && text[_pos + 1] == '\n' ? 2 : 1;
@@ -64,9 +63,27 @@ internal ref struct PieceReader
 
     public readonly int ParseCurrent(ReadOnlySpan<char> piece)
     {
-        if (!int.TryParse(piece, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value))
+        // Fast path for what the writer produces: up to nine plain digits.
+        if (piece.Length <= 9)
+        {
+            var value = 0;
+            var i = 0;
+            for (; i < piece.Length; i++)
+            {
+                var digit = piece[i] - '0';
+                if ((uint)digit > 9) break;
+                value = value * 10 + digit;
+            }
+            if (i == piece.Length) return value;
+        }
+        return ParseGeneral(piece);
+    }
+
+    private readonly int ParseGeneral(ReadOnlySpan<char> piece)
+    {
+        if (!int.TryParse(piece, NumberStyles.Integer, CultureInfo.InvariantCulture, out var parsed))
             throw new LevelFileException(_fileName, Line, $"\"{piece}\" is not a decimal integer");
-        return value;
+        return parsed;
     }
 
     /// <summary>Reads the pieces left to the end, without parsing them, and counts them.</summary>
