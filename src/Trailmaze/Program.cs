@@ -1,6 +1,9 @@
+using Trailmaze.CommandLine;
+using Trailmaze.Desktop;
+
 namespace Trailmaze;
 
 internal static class Program
 {
-    private static int Main(string[] args) => 0;
+    private static int Main(string[] args) => TrailmazeCommandLine.Run(args, DesktopGame.Play);
 }

@@ -26,6 +26,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public static RaylibAudioDevice Open(IClock clock, Action<string> log)
     {
+        AlsaMessages.Silence();
         InitAudioDevice();
         var ready = IsAudioDeviceReady();
         if (!ready) log("audio: no sound device could be opened; the game runs silent");

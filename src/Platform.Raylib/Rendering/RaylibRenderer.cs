@@ -293,9 +293,9 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     private void DrawRing(ref DrawCommand c)
     {
-        // The band is centred on the radius.
-        var inner = MathF.Max(0f, c.Radius - c.Thickness * 0.5f);
-        var outer = c.Radius + c.Thickness * 0.5f;
+        // Radius is the outer edge; the band lies inside it.
+        var outer = c.Radius;
+        var inner = MathF.Max(0f, c.Radius - c.Thickness);
         if (outer <= inner) return;
         Raylib_cs.Raylib.DrawRing(c.Center, inner, outer, 0f, 360f, CircleSegments(outer), c.Color.ToRaylib(alphaScale));
     }

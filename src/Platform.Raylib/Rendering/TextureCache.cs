@@ -13,7 +13,7 @@ internal sealed class TextureCache : IDisposable
         if (textures.TryGetValue(sprite.Id, out var texture)) return texture;
         fixed (byte* pixels = sprite.Rgba)
         {
-            var image = new Image
+            var image = new Raylib_cs.Image
             {
                 Data = pixels,
                 Width = sprite.Width,

@@ -41,27 +41,43 @@ public sealed unsafe class FontAtlasSet : ITextMeasurer, IDisposable
     /// <summary>Whether the built-in font stands in because no usable font file was found.</summary>
     public bool IsBuiltIn => !ownsAtlases;
 
-    /// <summary>Loads the font file at every atlas size; falls back to the built-in font (with one log line) when it cannot.</summary>
-    public static FontAtlasSet Load(string? path, int[] codepoints, Action<string> log)
+    /// <summary>Starts rasterising the atlases; call before opening the window so that the work overlaps it.</summary>
+    public static FontRasterisation BeginLoad(string? path, int[] codepoints) => FontRasterisation.Start(path, codepoints, AtlasSizes);
+
+    /// <summary>
+    /// Uploads the rasterised atlases (needs the window's graphics context); falls back to the built-in font,
+    /// with one log line, when there is no font file or it could not be rasterised.
+    /// </summary>
+    public static FontAtlasSet Load(FontRasterisation rasterisation, Action<string> log)
     {
-        if (path is null)
+        if (rasterisation.Path is null)
         {
             log("font: no system sans-serif font found (install fontconfig and fonts-dejavu-core); using the built-in font");
             return BuiltIn();
         }
-        var atlases = new Font[AtlasSizes.Length];
-        for (var i = 0; i < AtlasSizes.Length; i++)
+        if (rasterisation.Wait() is not { } rasterised)
         {
-            var font = LoadFontEx(path, AtlasSizes[i], codepoints, codepoints.Length);
-            if (!IsFontValid(font) || font.GlyphCount == 0 || font.Texture.Id == GetFontDefault().Texture.Id)
+            log($"font: cannot load {rasterisation.Path}; using the built-in font");
+            return BuiltIn();
+        }
+        var atlases = new Font[rasterised.Length];
+        for (var i = 0; i < rasterised.Length; i++)
+        {
+            var r = rasterised[i];
+            var texture = LoadTextureFromImage(r.Image);
+            UnloadImage(r.Image);
+            // Atlas sizes are a factor of two apart and the nearest larger one is used, so a bilinear
+            // filter never shrinks by more than half and mipmaps are not needed.
+            SetTextureFilter(texture, TextureFilter.Bilinear);
+            atlases[i] = new Font
             {
-                for (var j = 0; j < i; j++) UnloadFont(atlases[j]);
-                log($"font: cannot load {path}; using the built-in font");
-                return BuiltIn();
-            }
-            GenTextureMipmaps(ref font.Texture);
-            SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-            atlases[i] = font;
+                BaseSize = r.Size,
+                GlyphCount = r.GlyphCount,
+                GlyphPadding = FontRasterisation.GlyphPadding,
+                Texture = texture,
+                Recs = r.Recs,
+                Glyphs = r.Glyphs,
+            };
         }
         return new FontAtlasSet(atlases, ownsAtlases: true);
     }

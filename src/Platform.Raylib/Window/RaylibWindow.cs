@@ -107,7 +107,7 @@ public sealed unsafe class RaylibWindow : IDisposable
     {
         fixed (byte* pixels = WindowIcon.Draw())
         {
-            SetWindowIcon(new Image
+            SetWindowIcon(new Raylib_cs.Image
             {
                 Data = pixels,
                 Width = WindowIcon.Size,

@@ -1,0 +1,18 @@
+namespace Trailmaze.CommandLine;
+
+/// <summary>Everything the command line asks of one run of the game.</summary>
+public sealed record LaunchOptions
+{
+    public required string DataDirectory { get; init; }
+    public int? Seed { get; init; }
+    public int? WindowWidth { get; init; }
+    public int? WindowHeight { get; init; }
+    public bool Fullscreen { get; init; }
+    public string? Scene { get; init; }
+    /// <summary>"classic", "timetrial" or "escape", for a scene that plays a mode.</summary>
+    public string? Mode { get; init; }
+    public int? Level { get; init; }
+    public double? QuitAfterSeconds { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public string? StatsPath { get; init; }
+}

@@ -1,0 +1,112 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+using Trailmaze.Levels;
+
+namespace Trailmaze.CommandLine;
+
+/// <summary>The command line: options for a play session, and the authoring commands.</summary>
+public static class TrailmazeCommandLine
+{
+    /// <summary>Exit code for a command line that cannot be used or a game that cannot start.</summary>
+    public const int UsageExitCode = 2;
+
+    public const string DataDirectoryVariable = "TRAILMAZE_DATA_DIR";
+
+    private const int LargestWindowSide = 16384;
+
+    public static int Run(string[] args, Func<LaunchOptions, int> play)
+    {
+        var root = Create(play);
+        var parsed = root.Parse(args);
+        var quiet = new InvocationConfiguration { EnableDefaultExceptionHandler = false };
+        if (parsed.Errors.Count == 0) return parsed.Invoke(quiet);
+
+        foreach (var error in parsed.Errors) Console.Error.WriteLine(error.Message);
+        Console.Error.WriteLine();
+        root.Parse(["--help"]).Invoke(new InvocationConfiguration { Output = Console.Error });
+        return UsageExitCode;
+    }
+
+    public static RootCommand Create(Func<LaunchOptions, int> play)
+    {
+        var dataDir = new Option<string>("--data-dir")
+        {
+            Description = $"Where preferences and logs live (default $XDG_CONFIG_HOME/trailmaze or ~/.config/trailmaze; env {DataDirectoryVariable}).",
+            HelpName = "DIR",
+        };
+        var seed = new Option<int?>("--seed") { Description = "Seeds the game's random range.", HelpName = "N" };
+        var window = new Option<(int width, int height)?>("--window")
+        {
+            Description = "Window size in pixels.",
+            HelpName = "WxH",
+            CustomParser = ParseWindowSize,
+        };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Borderless fullscreen." };
+        var scene = new Option<string>("--scene") { Description = "Goes straight to a scene, e.g. MainMenu, LevelSelect, Game.", HelpName = "NAME" };
+        var mode = new Option<string>("--mode") { Description = "The game mode for --scene.", HelpName = "MODE" };
+        mode.AcceptOnlyFromAmong("classic", "timetrial", "escape");
+        var level = new Option<int?>("--level") { Description = "The level number for --scene.", HelpName = "N" };
+        level.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<int?>() is < 1) result.AddError("--level must be 1 or more.");
+        });
+        var quitAfter = new Option<double?>("--quit-after") { Description = "Quits by itself after that much real time.", HelpName = "SECONDS" };
+        quitAfter.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<double?>() is { } s && !(s > 0)) result.AddError("--quit-after must be a positive number of seconds.");
+        });
+        var screenshot = new Option<string>("--screenshot") { Description = "Saves a PNG of the last frame before quitting.", HelpName = "PATH" };
+        var stats = new Option<string>("--stats") { Description = "Writes frame statistics (JSON) at exit.", HelpName = "FILE" };
+
+        var root = new RootCommand("Trailmaze: slide a dot through a maze, leaving a trail in cycling colours.")
+        {
+            dataDir, seed, window, fullscreen, scene, mode, level, quitAfter, screenshot, stats,
+        };
+        root.Subcommands.Add(LevelsCommand.Create());
+        root.SetAction(result =>
+        {
+            var size = result.GetValue(window);
+            return play(new LaunchOptions
+            {
+                DataDirectory = ResolveDataDirectory(result.GetValue(dataDir), Environment.GetEnvironmentVariable),
+                Seed = result.GetValue(seed),
+                WindowWidth = size?.width,
+                WindowHeight = size?.height,
+                Fullscreen = result.GetValue(fullscreen),
+                Scene = result.GetValue(scene),
+                Mode = result.GetValue(mode),
+                Level = result.GetValue(level),
+                QuitAfterSeconds = result.GetValue(quitAfter),
+                ScreenshotPath = result.GetValue(screenshot),
+                StatsPath = result.GetValue(stats),
+            });
+        });
+        return root;
+    }
+
+    private static (int width, int height)? ParseWindowSize(ArgumentResult result)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        var parts = text.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
+            && width is > 0 and <= LargestWindowSide && height is > 0 and <= LargestWindowSide)
+            return (width, height);
+        result.AddError($"--window takes a size like 540x960, not '{text}'.");
+        return null;
+    }
+
+    /// <summary>--data-dir, else the environment variable, else $XDG_CONFIG_HOME/trailmaze, else ~/.config/trailmaze.</summary>
+    public static string ResolveDataDirectory(string? option, Func<string, string?> environment)
+    {
+        if (!string.IsNullOrEmpty(option)) return Path.GetFullPath(option);
+        var fromEnvironment = environment(DataDirectoryVariable);
+        if (!string.IsNullOrEmpty(fromEnvironment)) return Path.GetFullPath(fromEnvironment);
+        var config = environment("XDG_CONFIG_HOME");
+        if (string.IsNullOrEmpty(config))
+            config = Path.Combine(environment("HOME") ?? Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config");
+        return Path.Combine(config, "trailmaze");
+    }
+}

@@ -1,0 +1,120 @@
+using System.Diagnostics;
+using Platform;
+using Platform.Raylib.Audio;
+using Platform.Raylib.Desktop;
+using Platform.Raylib.Input;
+using Platform.Raylib.Rendering;
+using Platform.Raylib.Text;
+using Platform.Raylib.Window;
+using Trailmaze.CommandLine;
+using Trailmaze.Startup;
+using Trailmaze.Stats;
+
+namespace Trailmaze.Desktop;
+
+/// <summary>The composition root: the engine on the raylib window, and the frame loop.</summary>
+public static class DesktopGame
+{
+    public const string NoDisplayMessage = "no display: set DISPLAY or run under xvfb-run";
+
+    /// <summary>Plays until the window closes or --quit-after runs out; returns the exit code.</summary>
+    public static int Play(LaunchOptions options)
+    {
+        try
+        {
+            return Run(options);
+        }
+        catch (StartupException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return TrailmazeCommandLine.UsageExitCode;
+        }
+    }
+
+    private static int Run(LaunchOptions options)
+    {
+        if (!RaylibWindow.HasDisplay()) throw new StartupException(NoDisplayMessage);
+        StartupChecks.RequireUsableDataDirectory(options.DataDirectory);
+        var screenshotPath = options.ScreenshotPath is null ? null : StartupChecks.RequireWritableScreenshotPath(options.ScreenshotPath);
+        var statsPath = options.StatsPath is null ? null : StartupChecks.RequireWritableFile(options.StatsPath, "statistics");
+        var resources = Path.Combine(AppContext.BaseDirectory, "resources");
+        if (!Directory.Exists(resources)) throw new StartupException($"the game's resources are missing: {resources}");
+        var log = new Log(Console.Error, options.DataDirectory);
+        var fontWork = FontAtlasSet.BeginLoad(FontLocator.FindSansSerif(), FontCodepoints.For(InterfaceTexts(resources)));
+        var geometry = new WindowGeometryFile(Path.Combine(options.DataDirectory, WindowGeometryFile.FileName), log.Info);
+        using var window = RaylibWindow.Open(new WindowSettings(options.WindowWidth, options.WindowHeight, options.Fullscreen, geometry), out var failure)
+                           ?? throw new StartupException(failure!);
+        using var fonts = FontAtlasSet.Load(fontWork, log.Info);
+        using var renderer = new RaylibRenderer(fonts, log.Info);
+        var clock = new SystemClock();
+        using var audio = RaylibAudioDevice.Open(clock, log.Info);
+        var engine = new Engine(new EngineOptions
+        {
+            Clock = clock,
+            Input = new RaylibInput(),
+            TextMeasurer = fonts,
+            Audio = audio,
+            AddressOpener = new XdgAddressOpener(log.Info),
+            DataDir = options.DataDirectory,
+            ResourcesDir = resources,
+            Seed = options.Seed,
+            ScreenWidth = Raylib_cs.Raylib.GetScreenWidth(),
+            ScreenHeight = Raylib_cs.Raylib.GetScreenHeight(),
+        });
+        SceneCatalog.RegisterAll(engine);
+        var scene = options.Scene ?? SceneCatalog.FirstScene;
+        if (!engine.HasScene(scene))
+            throw new StartupException($"unknown scene '{scene}' (known: {SceneCatalog.KnownNames(engine)})");
+        engine.LoadScene(scene);
+        var stats = new FrameStatistics();
+        RunFrames(engine, window, renderer, audio, clock, options.QuitAfterSeconds, screenshotPath, stats);
+
+        if (statsPath is not null) stats.Write(statsPath);
+        if (screenshotPath is not null && renderer.LastCaptureSucceeded != true)
+        {
+            log.Error($"could not save the screenshot to {screenshotPath}");
+            return 1;
+        }
+        return 0;
+    }
+
+    private static void RunFrames(Engine engine, RaylibWindow window, RaylibRenderer renderer, RaylibAudioDevice audio,
+        SystemClock clock, double? quitAfterSeconds, string? screenshotPath, FrameStatistics stats)
+    {
+        var firstFrame = true;
+        while (true)
+        {
+            var started = Stopwatch.GetTimestamp();
+            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+
+            engine.Update();
+            window.Update();
+            audio.Update();
+            var updated = Stopwatch.GetTimestamp();
+
+            var frame = engine.Draw();
+            var built = Stopwatch.GetTimestamp();
+            var last = engine.QuitRequested || clock.Seconds >= quitAfterSeconds;
+            if (last && screenshotPath is not null) renderer.CaptureNextFrame(screenshotPath);
+            renderer.Render(frame);
+            engine.EndFrame();
+
+            if (firstFrame) stats.MarkFirstFramePresented();
+            firstFrame = false;
+            var ended = Stopwatch.GetTimestamp();
+            stats.Record(
+                frame: Stopwatch.GetElapsedTime(started, ended).TotalMilliseconds,
+                update: Stopwatch.GetElapsedTime(started, updated).TotalMilliseconds,
+                draw: Stopwatch.GetElapsedTime(updated, built).TotalMilliseconds + renderer.LastDrawMilliseconds,
+                allocatedBytes: GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
+            if (last) return;
+        }
+    }
+
+    /// <summary>The interface texts, read only for the characters the font atlases must hold.</summary>
+    private static string InterfaceTexts(string resources)
+    {
+        var path = Path.Combine(resources, "Texts.csv");
+        return File.Exists(path) ? File.ReadAllText(path) : "";
+    }
+}

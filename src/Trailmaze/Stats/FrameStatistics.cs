@@ -1,0 +1,83 @@
+using System.Diagnostics;
+using System.Text.Json;
+
+namespace Trailmaze.Stats;
+
+/// <summary>
+/// Per-frame timings and allocations of a run, written as one JSON object at exit. Recording a frame
+/// stores four numbers in preallocated arrays, so it adds no allocation to the frame it measures.
+/// </summary>
+public sealed class FrameStatistics
+{
+    private double[] frameMs = new double[4096];
+    private double[] updateMs = new double[4096];
+    private double[] drawMs = new double[4096];
+    private double[] allocBytes = new double[4096];
+    private readonly int[] gcAtStart = [GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2)];
+    private double? startupMs;
+
+    public int Frames { get; private set; }
+
+    /// <summary>Call once, right after the first frame was presented.</summary>
+    public void MarkFirstFramePresented()
+    {
+        using var process = Process.GetCurrentProcess();
+        startupMs ??= (DateTime.UtcNow - process.StartTime.ToUniversalTime()).TotalMilliseconds;
+    }
+
+    public void Record(double frame, double update, double draw, long allocatedBytes)
+    {
+        if (Frames == frameMs.Length)
+        {
+            Array.Resize(ref frameMs, Frames * 2);
+            Array.Resize(ref updateMs, Frames * 2);
+            Array.Resize(ref drawMs, Frames * 2);
+            Array.Resize(ref allocBytes, Frames * 2);
+        }
+        frameMs[Frames] = frame;
+        updateMs[Frames] = update;
+        drawMs[Frames] = draw;
+        allocBytes[Frames] = allocatedBytes;
+        Frames++;
+    }
+
+    public void Write(string path)
+    {
+        using var process = Process.GetCurrentProcess();
+        using var stream = File.Create(path);
+        using var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+        json.WriteStartObject();
+        json.WriteNumber("frames", Frames);
+        json.WriteNumber("startup_ms", Math.Round(startupMs ?? 0, 1));
+        WriteSummary(json, "frame_ms", frameMs, withP95: true);
+        WriteSummary(json, "update_ms", updateMs, withP95: true);
+        WriteSummary(json, "draw_ms", drawMs, withP95: true);
+        WriteSummary(json, "alloc_bytes_per_frame", allocBytes, withP95: false);
+        json.WriteStartObject("gc");
+        for (var gen = 0; gen <= 2; gen++) json.WriteNumber($"gen{gen}", GC.CollectionCount(gen) - gcAtStart[gen]);
+        json.WriteEndObject();
+        json.WriteNumber("peak_rss_mb", Math.Round(process.PeakWorkingSet64 / (1024.0 * 1024.0), 1));
+        json.WriteEndObject();
+    }
+
+    private void WriteSummary(Utf8JsonWriter json, string name, double[] samples, bool withP95)
+    {
+        var sorted = samples.AsSpan(0, Frames).ToArray();
+        Array.Sort(sorted);
+        json.WriteStartObject(name);
+        json.WriteNumber("median", Math.Round(Percentile(sorted, 0.5), 3));
+        if (withP95) json.WriteNumber("p95", Math.Round(Percentile(sorted, 0.95), 3));
+        json.WriteNumber("max", Math.Round(sorted.Length > 0 ? sorted[^1] : 0, 3));
+        json.WriteEndObject();
+    }
+
+    /// <summary>Linear interpolation between the closest ranks; 0 for no samples.</summary>
+    public static double Percentile(double[] sorted, double p)
+    {
+        if (sorted.Length == 0) return 0;
+        var rank = p * (sorted.Length - 1);
+        var low = (int)Math.Floor(rank);
+        var high = Math.Min(low + 1, sorted.Length - 1);
+        return sorted[low] + (sorted[high] - sorted[low]) * (rank - low);
+    }
+}
