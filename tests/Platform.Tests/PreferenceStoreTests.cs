@@ -1,0 +1,116 @@
+namespace Platform.Tests;
+
+public class PreferenceStoreTests : IDisposable
+{
+    private readonly TempDir dir = new();
+    private readonly StringWriter console = new();
+    private static readonly DateTime Moment = new(2026, 12, 23, 7, 30, 5, DateTimeKind.Utc);
+
+    private PreferenceStore Open() => new(dir.Path, new Log(console, null), () => Moment);
+
+    private string PrefsPath => dir.File("prefs.json");
+
+    public void Dispose() => dir.Dispose();
+
+    [Fact]
+    public void Saved_values_come_back_and_absent_or_other_typed_keys_give_the_default()
+    {
+        var store = Open();
+        store.SetInt("ClassicLevel", 42);
+        store.SetString("Language", "ES");
+        store.Save();
+        var again = Open();
+        Assert.Equal(42, again.GetInt("ClassicLevel", -1));
+        Assert.Equal("ES", again.GetString("Language", "EN"));
+        Assert.Equal(7, again.GetInt("Missing", 7));
+        Assert.Equal(-1, again.GetInt("Language", -1));
+        Assert.Equal("d", again.GetString("ClassicLevel", "d"));
+        Assert.False(File.Exists(PrefsPath + ".tmp"));
+        Assert.Equal("", console.ToString());
+    }
+
+    [Theory]
+    [InlineData("{\"ClassicLevel\": 4")]               // cut off in the middle of a save
+    [InlineData("")]                                   // empty
+    [InlineData("[1, 2]")]                              // not an object
+    [InlineData("\u0000\u0000\u0000")]                  // garbage
+    public void Unreadable_file_is_set_aside_with_one_log_line_and_defaults_continue(string content)
+    {
+        File.WriteAllText(PrefsPath, content);
+        var store = Open();
+        Assert.Equal(0, store.GetInt("ClassicLevel", 0));
+        var aside = PrefsPath + ".broken-20261223T073005Z";
+        Assert.Equal(content, File.ReadAllText(aside));
+        Assert.False(File.Exists(PrefsPath));
+        var line = Assert.Single(console.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(aside, line);
+        store.SetInt("ClassicLevel", 1);
+        store.Save();
+        Assert.Equal(content, File.ReadAllText(aside));
+    }
+
+    [Fact]
+    public void Wrong_typed_value_sets_the_file_aside_but_keeps_the_readable_keys()
+    {
+        File.WriteAllText(PrefsPath, "{\"ClassicLevel\": 12, \"Sound\": true, \"Ratio\": 0.5, \"Language\": \"FR\"}");
+        var store = Open();
+        Assert.Equal(12, store.GetInt("ClassicLevel"));
+        Assert.Equal("FR", store.GetString("Language"));
+        Assert.Equal(1, store.GetInt("Sound", 1));
+        Assert.True(File.Exists(PrefsPath + ".broken-20261223T073005Z"));
+        Assert.Contains("\"Sound\"", Assert.Single(console.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+    }
+
+    [Fact]
+    public void Second_broken_file_in_the_same_second_does_not_replace_the_first()
+    {
+        File.WriteAllText(PrefsPath, "{");
+        Open();
+        File.WriteAllText(PrefsPath, "{{");
+        Open();
+        Assert.Equal("{", File.ReadAllText(PrefsPath + ".broken-20261223T073005Z"));
+        Assert.Equal("{{", File.ReadAllText(PrefsPath + ".broken-20261223T073005Z-1"));
+    }
+
+    [Fact]
+    public void A_save_killed_before_its_rename_leaves_the_old_file_in_force()
+    {
+        var store = Open();
+        store.SetInt("ClassicLevel", 5);
+        store.Save();
+        // What a kill between writing the temporary file and renaming it leaves behind.
+        File.WriteAllText(PrefsPath + ".tmp", "{\"ClassicLevel\": 6");
+        var after = Open();
+        Assert.Equal(5, after.GetInt("ClassicLevel"));
+        after.SetInt("ClassicLevel", 7);
+        after.Save();
+        Assert.Equal(7, Open().GetInt("ClassicLevel"));
+        Assert.False(File.Exists(PrefsPath + ".tmp"));
+        Assert.Equal("", console.ToString());
+    }
+
+    [Fact]
+    public void Saved_file_is_one_flat_json_object_of_integers_and_strings()
+    {
+        var store = Open();
+        store.SetString("b", "x \"quoted\"");
+        store.SetInt("a", -3);
+        store.Save();
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(PrefsPath));
+        Assert.Equal(-3, doc.RootElement.GetProperty("a").GetInt32());
+        Assert.Equal("x \"quoted\"", doc.RootElement.GetProperty("b").GetString());
+        store.DeleteAll();
+        store.Save();
+        Assert.Equal("{}", File.ReadAllText(PrefsPath).Trim());
+    }
+
+    [Fact]
+    public void Without_a_data_folder_the_store_lives_in_memory()
+    {
+        var store = new PreferenceStore(null, new Log(console, null));
+        store.SetInt("k", 1);
+        store.Save();
+        Assert.Equal(1, store.GetInt("k"));
+        Assert.Null(store.FilePath);
+    }
+}

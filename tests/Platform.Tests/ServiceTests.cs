@@ -1,0 +1,177 @@
+using System.Collections;
+using System.Numerics;
+
+namespace Platform.Tests;
+
+public class ServiceTests
+{
+    [Fact]
+    public void Folder_listing_is_in_ascending_name_order_and_resources_load_by_name_without_extension()
+    {
+        using var dir = new TempDir();
+        Directory.CreateDirectory(dir.File("ClassicLevels"));
+        foreach (var name in new[] { "010", "002", "001", "100" })
+            File.WriteAllText(dir.File($"ClassicLevels/{name}.txt"), $"level {name}");
+        File.WriteAllText(dir.File("Texts.csv"), "Code,EN");
+        var console = new StringWriter();
+        var resources = new TextResources(dir.Path, new Log(console, null));
+        var set = resources.LoadAll("ClassicLevels");
+        Assert.Equal(["001", "002", "010", "100"], set.Select(r => r.Name));
+        Assert.Equal("level 010", set[2].Text);
+        Assert.Equal("Code,EN", resources.Load("Texts"));
+        Assert.Equal("level 002", resources.Load("ClassicLevels/002"));
+        Assert.Equal("", console.ToString());
+    }
+
+    [Theory]
+    [InlineData("Nowhere")]
+    [InlineData("ClassicLevels/999")]
+    [InlineData("../secret")]
+    public void Missing_resource_gives_null_and_one_line_naming_it(string name)
+    {
+        using var dir = new TempDir();
+        var console = new StringWriter();
+        var resources = new TextResources(dir.Path, new Log(console, null));
+        Assert.Null(resources.Load(name));
+        Assert.Empty(resources.LoadAll("NoFolder"));
+        var lines = console.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(2, lines.Length);
+        Assert.Contains($"'{name}'", lines[0]);
+        Assert.Contains("'NoFolder'", lines[1]);
+    }
+
+    [Fact]
+    public void Random_range_keeps_to_its_ends_and_a_seed_repeats_it()
+    {
+        var random = new RandomRange(7);
+        Assert.Equal(3, random.Range(3, 3));
+        Assert.Equal(5, random.Range(5, 2));
+        var ints = new HashSet<int>();
+        for (var i = 0; i < 20000; i++)
+        {
+            ints.Add(random.Range(0, 3));
+            var f = random.Range(1f, 2f);
+            Assert.InRange(f, 1f, 2f);
+        }
+        Assert.Equal([0, 1, 2], ints.Order());
+        Assert.Equal(new RandomRange(9).Range(0, 1000), new RandomRange(9).Range(0, 1000));
+        Assert.InRange(new TickRandom().Next(4), 0, 3);
+        Assert.Equal(0, new TickRandom(1).Next(0));
+    }
+
+    [Theory]
+    [InlineData("pt_BR.UTF-8", "Portuguese", "BR")]
+    [InlineData("de_DE.UTF-8", "German", "DE")]
+    [InlineData("es_ES@euro", "Spanish", "ES")]
+    [InlineData("fr", "French", "")]
+    [InlineData("C", "English", "")]
+    [InlineData("POSIX", "English", "")]
+    [InlineData("C.UTF-8", "English", "")]
+    [InlineData(null, "English", "")]
+    public void Locale_names_the_language_in_english_and_the_country(string? locale, string language, string country)
+    {
+        Assert.Equal(new SystemLocale(language, country), SystemLocale.Parse(locale));
+    }
+
+    [Theory]
+    [InlineData("https://example.org/privacy", true)]
+    [InlineData("http://example.org/", true)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("market://details?id=x", false)]
+    [InlineData("not an address", false)]
+    public void Only_http_and_https_addresses_are_opened(string address, bool opened)
+    {
+        var host = new HeadlessHost();
+        Assert.Equal(opened, host.Engine.App.OpenAddress(address));
+        Assert.Equal(opened ? 1 : 0, host.Addresses.Opened.Count);
+        if (opened) Assert.Equal("", host.LogText);
+        else Assert.Contains($"address '{address}' not opened", Assert.Single(host.LogText.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+    }
+
+    [Fact]
+    public void Application_names_and_quit()
+    {
+        var host = new HeadlessHost();
+        Assert.Equal("Trailmaze", host.Engine.App.ProductName);
+        Assert.False(string.IsNullOrEmpty(host.Engine.App.Identifier));
+        host.Engine.App.Quit();
+        Assert.True(host.Engine.QuitRequested);
+    }
+
+    [Fact]
+    public void Log_goes_to_the_console_and_the_file_and_rotates_the_file_at_one_mebibyte()
+    {
+        using var dir = new TempDir();
+        var console = new StringWriter();
+        var log = new Log(console, dir.Path);
+        File.WriteAllText(dir.File("trailmaze.log"), new string('x', (int)Log.RotateAtBytes));
+        log.Info("started");
+        log.Error("broke");
+        Assert.Contains("info: started", console.ToString());
+        Assert.Contains("error: broke", console.ToString());
+        Assert.Equal(Log.RotateAtBytes, new FileInfo(dir.File("trailmaze.log.1")).Length);
+        var lines = File.ReadAllLines(dir.File("trailmaze.log"));
+        Assert.Equal(2, lines.Length);
+        Assert.EndsWith("error: broke", lines[1]);
+    }
+
+    private sealed class Contact : Component, ITriggerListener
+    {
+        public List<string> Seen = new();
+        public void OnTriggerEnter(CircleCollider other) => Seen.Add(other.Object.Tag);
+    }
+
+    [Fact]
+    public void Trigger_reports_the_first_overlap_once_and_again_after_separating()
+    {
+        var ui = new Ui();
+        var player = ui.Canvas.CreateChild("player");
+        player.AddComponent<CircleCollider>().Radius = 20;
+        var contact = player.AddComponent<Contact>();
+        var enemy = ui.Canvas.CreateChild("enemy");
+        enemy.Tag = "Enemy";
+        enemy.Rect.Scale = 2f;
+        enemy.AddComponent<CircleCollider>().Radius = 10;
+        enemy.Rect.AnchoredPosition = new(100, 0);
+        ui.Host.Step();
+        Assert.Empty(contact.Seen);
+        enemy.Rect.AnchoredPosition = new(39, 0);   // 20 + 2 × 10 = 40 reaches
+        ui.Host.Step(3);
+        Assert.Equal(["Enemy"], contact.Seen);
+        enemy.Rect.AnchoredPosition = new(100, 0);
+        ui.Host.Step();
+        enemy.Rect.AnchoredPosition = new(0, 0);
+        ui.Host.Step();
+        Assert.Equal(["Enemy", "Enemy"], contact.Seen);
+        enemy.SetActive(false);
+        ui.Host.Step();
+        enemy.SetActive(true);
+        ui.Host.Step();
+        Assert.Equal(3, contact.Seen.Count);
+    }
+
+    [Fact]
+    public void Audio_voice_plays_for_its_clip_length_loops_and_stops_with_its_object()
+    {
+        var host = new HeadlessHost();
+        var clip = new AudioClip("beep", 1000, 1, new float[500]);
+        var obj = host.Engine.CreateObject("speaker");
+        var voice = obj.AddComponent<AudioVoice>();
+        voice.Clip = clip;
+        voice.Volume = 3f;
+        Assert.Equal(1f, voice.Volume);
+        voice.Play();
+        host.StepSeconds(0.4);
+        Assert.True(voice.IsPlaying);
+        host.StepSeconds(0.2);
+        Assert.False(voice.IsPlaying);
+        voice.Loop = true;
+        voice.Play();
+        host.StepSeconds(2);
+        Assert.True(voice.IsPlaying);
+        obj.Destroy();
+        Assert.False(host.Audio.Channels[0].IsPlaying);
+        Assert.Equal(2, host.Audio.PlayCount("beep"));
+    }
+}
