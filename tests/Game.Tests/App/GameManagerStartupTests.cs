@@ -1,0 +1,103 @@
+using Platform;
+using Texts;
+using Xunit;
+
+namespace Game.Tests.App;
+
+public class GameManagerStartupTests
+{
+    [Fact]
+    public void Start_up_attaches_the_services_and_loads_the_level_sets_in_name_order()
+    {
+        using var game = new GameManagerTestGame();
+        var manager = game.StartUp();
+
+        Assert.Same(manager.Object, AudioManager.Instance!.Object);
+        Assert.Same(manager.Object, GameTextsContainer.Instance!.Object);
+        Assert.Equal("Jugar", GameTextsContainer.Instance.texts_!.GetText(LanguageCode.ES, "play"));
+        Assert.True(manager.Object.IsKeptAlive);
+        Assert.Equal(["001", "002"], manager.classicLevelFiles.Select(f => f.Name));
+        Assert.Equal(2, manager.timeTrialLevelFiles.Count);
+        Assert.Equal(2, manager.escapeLevelFiles.Count);
+        Assert.Equal(GameManagerTestGame.StoreBase + "details?id=" + game.Engine.App.Identifier, manager.rateAndroid);
+        Assert.Equal(GameManagerTestGame.DeveloperPage, manager.moreGamesAndroid);
+    }
+
+    [Fact]
+    public void A_scene_holding_a_second_manager_changes_nothing()
+    {
+        using var game = new GameManagerTestGame();
+        var manager = game.StartUp();
+        game.Host.Step();
+        var storedBefore = File.ReadAllText(game.PrefsFile);
+        var writtenBefore = File.GetLastWriteTimeUtc(game.PrefsFile);
+        game.Engine.Prefs.SetInt("x0Gs36wwtoy725reU", 0); // not saved: a copy that saved would write it out
+
+        game.Engine.RegisterScene("Copy", scene => GameScenes.BuildManager(scene));
+        game.Engine.LoadScene("Copy");
+        game.Host.Step(3);
+
+        Assert.Same(manager, GameManager.Instance);
+        Assert.Single(game.Engine.RootObjects, o => o.GetComponent<GameManager>() is not null);
+        Assert.Single(manager.Object.Components.OfType<AudioManager>());
+        Assert.Single(manager.Object.Components.OfType<GameTextsContainer>());
+        Assert.Equal(storedBefore, File.ReadAllText(game.PrefsFile));
+        Assert.Equal(writtenBefore, File.GetLastWriteTimeUtc(game.PrefsFile));
+    }
+
+    public static TheoryData<Dictionary<string, object>, string, bool, VisualColorMode> StoredValues => new()
+    {
+        // A later launch keeps what is stored.
+        { new() { ["Fdn7gf66hjwvvx334"] = 1, ["46ncfb67g80dfdjw7"] = "FR", ["25g22fm-Kkhei4.-s"] = 1, ["x0Gs36wwtoy725reU"] = 0 }, "FR", false, VisualColorMode.LIGHT },
+        // Values no version of the game writes are read by the rules and rewritten.
+        { new() { ["Fdn7gf66hjwvvx334"] = 1, ["46ncfb67g80dfdjw7"] = "XX", ["x0Gs36wwtoy725reU"] = 2, ["N7uc?SDV$Ef3fAFV9"] = 99999 }, "EN", false, VisualColorMode.DARK },
+        { new() { ["Fdn7gf66hjwvvx334"] = 1, ["46ncfb67g80dfdjw7"] = "it", ["25g22fm-Kkhei4.-s"] = "light", ["x0Gs36wwtoy725reU"] = "on" }, "EN", true, VisualColorMode.DARK },
+        { new() { ["Fdn7gf66hjwvvx334"] = 1, ["46ncfb67g80dfdjw7"] = "PT", ["25g22fm-Kkhei4.-s"] = -7, ["x0Gs36wwtoy725reU"] = 1 }, "PT", true, VisualColorMode.LIGHT },
+    };
+
+    [Theory]
+    [MemberData(nameof(StoredValues))]
+    public void Stored_settings_are_read_by_the_rules_and_written_back(Dictionary<string, object> stored, string language, bool sound, VisualColorMode look)
+    {
+        using var game = new GameManagerTestGame(prefs: stored);
+        var manager = game.StartUp();
+        game.Host.Step();
+
+        Assert.Equal(language, manager.language_.ToString());
+        Assert.Equal(sound, AudioManager.Instance!.volume_);
+        Assert.Equal(look, manager.colorMode_);
+        var values = game.StoredValues();
+        Assert.Equal(language, values["46ncfb67g80dfdjw7"].GetString());
+        Assert.Equal(sound ? 1 : 0, values["x0Gs36wwtoy725reU"].GetInt32());
+        Assert.Equal(1, values["Fdn7gf66hjwvvx334"].GetInt32());
+        if (stored.TryGetValue("N7uc?SDV$Ef3fAFV9", out var record))
+            Assert.Equal(record, values["N7uc?SDV$Ef3fAFV9"].GetInt32());
+        Assert.DoesNotContain("failed", game.Host.LogText);
+    }
+
+    [Fact]
+    public void The_store_links_open_through_the_platform()
+    {
+        using var game = new GameManagerTestGame();
+        var manager = game.StartUp();
+
+        manager.PressRate();
+        manager.PressMoreGames();
+
+        Assert.Equal([manager.rateAndroid, GameManagerTestGame.DeveloperPage], game.Host.Addresses.Opened.Select(u => u.OriginalString));
+    }
+
+    [Fact]
+    public void Changing_the_look_recolours_the_managers_own_graphics_at_once()
+    {
+        using var game = new GameManagerTestGame();
+        var manager = game.StartUp();
+        var cover = manager.changeSceneFade!.GetComponent<Image>()!;
+        Assert.Equal(Color.Black, cover.Color);
+
+        manager.SetCurrentColorMode(VisualColorMode.LIGHT);
+
+        Assert.Equal(VisualColorMode.LIGHT, manager.GetCurrentColorMode());
+        Assert.Equal(Color.White, cover.Color);
+    }
+}

@@ -1,0 +1,67 @@
+using System.Text.Json;
+using Platform;
+
+namespace Game.Tests.App;
+
+/// <summary>A headless game on a fresh data folder and a small resources folder: a four-line text table, the settings
+/// file and three level sets of two levels each.</summary>
+public sealed class GameManagerTestGame : IDisposable
+{
+    public const string SmallTable =
+        "Code,EN,ES,FR,PT,IT\n" +
+        "play,Play,Jugar,Jouer,Jogar,Gioca\n" +
+        "level,Level,Nivel,Niveau,Nível,Livello\n" +
+        "quit,Quit,Salir,Quitter,Sair,Esci\n";
+
+    public const string StoreBase = "https://store.test/apps/";
+    public const string DeveloperPage = "https://store.test/dev/quarnvale";
+
+    private readonly string root = Path.Combine(Path.GetTempPath(), "trailmaze-test-" + Guid.NewGuid().ToString("N"));
+
+    /// <param name="texts">The text table's content, or null for none.</param>
+    /// <param name="prefs">Values already stored before the game starts, or null for a first launch.</param>
+    public GameManagerTestGame(string? texts = SmallTable, IReadOnlyDictionary<string, object>? prefs = null)
+    {
+        DataDir = Path.Combine(root, "data");
+        ResourcesDir = Path.Combine(root, "resources");
+        Directory.CreateDirectory(DataDir);
+        Directory.CreateDirectory(ResourcesDir);
+        if (texts is not null)
+            File.WriteAllText(Path.Combine(ResourcesDir, "Texts.csv"), texts);
+        File.WriteAllText(Path.Combine(ResourcesDir, "config.json"),
+            $$"""{ "storeBaseAddress": "{{StoreBase}}", "developerPageAddress": "{{DeveloperPage}}", "privacyPolicyAddress": "{{DeveloperPage}}" }""");
+        foreach (var folder in new[] { "ClassicLevels", "TimeTrialLevels", "EscapeLevels" })
+        {
+            Directory.CreateDirectory(Path.Combine(ResourcesDir, folder));
+            File.WriteAllText(Path.Combine(ResourcesDir, folder, "002.txt"), "1\n1\n15\n");
+            File.WriteAllText(Path.Combine(ResourcesDir, folder, "001.txt"), "1\n1\n15\n");
+        }
+        if (prefs is not null)
+            File.WriteAllText(Path.Combine(DataDir, PreferenceStore.FileName), JsonSerializer.Serialize(prefs));
+        Host = new HeadlessHost(dataDir: DataDir, resourcesDir: ResourcesDir);
+    }
+
+    public string DataDir { get; }
+    public string ResourcesDir { get; }
+    public HeadlessHost Host { get; }
+    public Engine Engine => Host.Engine;
+    public string PrefsFile => Path.Combine(DataDir, PreferenceStore.FileName);
+
+    /// <summary>Runs the start-up scene: the game manager and everything on it now exist.</summary>
+    public GameManager StartUp()
+    {
+        GameScenes.Register(Engine);
+        Engine.LoadScene(GameScenes.Startup);
+        return GameManager.Instance ?? throw new InvalidOperationException("no game manager after start-up:\n" + Host.LogText);
+    }
+
+    /// <summary>The stored values as the preference file holds them now.</summary>
+    public Dictionary<string, JsonElement> StoredValues()
+        => JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(File.ReadAllText(PrefsFile))!;
+
+    public void Dispose()
+    {
+        try { Directory.Delete(root, recursive: true); }
+        catch (IOException) { }
+    }
+}
