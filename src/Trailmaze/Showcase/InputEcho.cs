@@ -14,6 +14,9 @@ internal sealed class InputEcho : Component
     public Label? Target;
     private Vector2 dragStart;
 
+    /// <summary>Tells watchers (such as the window tests) that the showcase is up and reading input.</summary>
+    protected override void Start() => Log.Info("showcase: ready");
+
     protected override void Update()
     {
         if (Input.PointerPressed) dragStart = Input.PointerPosition;

@@ -1,0 +1,78 @@
+using System.Diagnostics;
+using System.Text;
+
+namespace Window.Tests.Support;
+
+/// <summary>One run of the built executable, with its output collected.</summary>
+public sealed class TrailmazeRun : IDisposable
+{
+    // Only a guard against a hung game, so that a broken build fails instead of blocking the suite.
+    private static readonly TimeSpan HangGuard = TimeSpan.FromMinutes(2);
+
+    private readonly Process process;
+    private readonly StringBuilder stdout = new();
+    private readonly StringBuilder stderr = new();
+
+    private TrailmazeRun(Process process)
+    {
+        this.process = process;
+        process.OutputDataReceived += (_, e) => { if (e.Data is not null) lock (stdout) stdout.AppendLine(e.Data); };
+        process.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (stderr) stderr.AppendLine(e.Data); };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+    }
+
+    public static string Executable => Path.Combine(AppContext.BaseDirectory, "trailmaze.dll");
+
+    /// <summary>Starts the game on a display (null: with no display at all).</summary>
+    public static TrailmazeRun Start(string? display, params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(Executable);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        start.Environment.Remove("TRAILMAZE_DATA_DIR");
+        if (display is null) start.Environment.Remove("DISPLAY");
+        else start.Environment["DISPLAY"] = display;
+        // No sound server in a test: the game must run on, silent.
+        start.Environment["PULSE_SERVER"] = "unix:/nonexistent";
+        return new TrailmazeRun(Process.Start(start)!);
+    }
+
+    public static TrailmazeRun Complete(string? display, params string[] args)
+    {
+        var run = Start(display, args);
+        run.WaitForExit();
+        return run;
+    }
+
+    public int ExitCode => process.ExitCode;
+    public int ProcessId => process.Id;
+    public bool HasExited => process.HasExited;
+
+    public string Stdout { get { lock (stdout) return stdout.ToString(); } }
+    public string Stderr { get { lock (stderr) return stderr.ToString(); } }
+
+    public string[] StderrLines => Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+
+    public void WaitForExit()
+    {
+        if (!process.WaitForExit(HangGuard))
+        {
+            process.Kill();
+            throw new TimeoutException($"trailmaze did not exit; stderr:\n{Stderr}");
+        }
+        process.WaitForExit(); // drains the output readers
+    }
+
+    public void Dispose()
+    {
+        if (!process.HasExited) process.Kill();
+        process.Dispose();
+    }
+}

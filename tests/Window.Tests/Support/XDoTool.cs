@@ -1,0 +1,42 @@
+using System.Diagnostics;
+
+namespace Window.Tests.Support;
+
+/// <summary>Drives the game's window on a display with xdotool.</summary>
+public sealed class XDoTool(string display)
+{
+    /// <summary>Waits for the window of a process to be mapped and returns its id.</summary>
+    public string FindWindow(int processId) =>
+        Run("search", "--sync", "--onlyvisible", "--pid", processId.ToString(), "--name", "Trailmaze").Split('\n')[0].Trim();
+
+    public string Run(params string[] args)
+    {
+        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in args) start.ArgumentList.Add(a);
+        start.Environment["DISPLAY"] = display;
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEnd();
+        var error = process.StandardError.ReadToEnd();
+        process.WaitForExit();
+        if (process.ExitCode != 0) throw new InvalidOperationException($"xdotool {string.Join(' ', args)} failed: {error}");
+        return output;
+    }
+
+    /// <summary>A press held 50 ms, long enough for a frame to see it.</summary>
+    public void Key(string key) => Run("keydown", key, "sleep", "0.05", "keyup", key);
+
+    /// <summary>Drags with the left button from one point of the window to another, in window pixels.</summary>
+    public void Drag(string window, (int x, int y) from, (int x, int y) to)
+    {
+        Run("mousemove", "--window", window, from.x.ToString(), from.y.ToString());
+        Run("mousedown", "1", "sleep", "0.05");
+        var steps = 6;
+        for (var i = 1; i <= steps; i++)
+        {
+            var x = from.x + (to.x - from.x) * i / steps;
+            var y = from.y + (to.y - from.y) * i / steps;
+            Run("mousemove", "--window", window, x.ToString(), y.ToString(), "sleep", "0.03");
+        }
+        Run("mouseup", "1");
+    }
+}

@@ -1,0 +1,67 @@
+using Trailmaze.CommandLine;
+
+namespace Window.Tests.Unit;
+
+public sealed class CommandLineTests
+{
+    private static (LaunchOptions? options, int errors) Parse(params string[] args)
+    {
+        LaunchOptions? seen = null;
+        var parsed = TrailmazeCommandLine.Create(o => { seen = o; return 0; }).Parse(args);
+        if (parsed.Errors.Count == 0) parsed.Invoke();
+        return (seen, parsed.Errors.Count);
+    }
+
+    [Fact]
+    public void EveryPlayOptionArrives()
+    {
+        var (options, errors) = Parse("--data-dir", "/tmp/tm", "--seed", "7", "--window", "540x960", "--fullscreen",
+            "--scene", "Game", "--mode", "escape", "--level", "12", "--quit-after", "2.5",
+            "--screenshot", "/tmp/s.png", "--stats", "/tmp/s.json");
+
+        Assert.Equal(0, errors);
+        Assert.Equal(new LaunchOptions
+        {
+            DataDirectory = "/tmp/tm", Seed = 7, WindowWidth = 540, WindowHeight = 960, Fullscreen = true,
+            Scene = "Game", Mode = "escape", Level = 12, QuitAfterSeconds = 2.5,
+            ScreenshotPath = "/tmp/s.png", StatsPath = "/tmp/s.json",
+        }, options);
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--window", "540")]
+    [InlineData("--window", "540x")]
+    [InlineData("--window", "0x960")]
+    [InlineData("--window", "-5x960")]
+    [InlineData("--window", "99999x960")]
+    [InlineData("--mode", "hard")]
+    [InlineData("--level", "0")]
+    [InlineData("--quit-after", "-1")]
+    [InlineData("--seed", "seven")]
+    [InlineData("stray-argument")]
+    public void UnusableArgumentsAreErrorsAndDoNotPlay(params string[] args)
+    {
+        var (options, errors) = Parse(args);
+
+        Assert.True(errors > 0);
+        Assert.Null(options);
+    }
+
+    [Theory]
+    [InlineData("/opt/x", "/env/dir", "/xdg", "/opt/x")]
+    [InlineData(null, "/env/dir", "/xdg", "/env/dir")]
+    [InlineData(null, null, "/xdg", "/xdg/trailmaze")]
+    [InlineData(null, null, null, "/home/player/.config/trailmaze")]
+    public void DataDirectoryComesFromOptionThenEnvironmentThenXdg(string? option, string? variable, string? xdg, string expected)
+    {
+        var environment = new Dictionary<string, string?>
+        {
+            [TrailmazeCommandLine.DataDirectoryVariable] = variable,
+            ["XDG_CONFIG_HOME"] = xdg,
+            ["HOME"] = "/home/player",
+        };
+
+        Assert.Equal(expected, TrailmazeCommandLine.ResolveDataDirectory(option, name => environment.GetValueOrDefault(name)));
+    }
+}

@@ -1,0 +1,41 @@
+using System.Text.Json;
+using Trailmaze.Stats;
+
+namespace Window.Tests.Unit;
+
+public sealed class FrameStatisticsTests
+{
+    [Theory]
+    [InlineData(new double[] { }, 0.5, 0)]
+    [InlineData(new double[] { 4 }, 0.95, 4)]
+    [InlineData(new double[] { 1, 2, 3, 10 }, 0.5, 2.5)]
+    [InlineData(new double[] { 1, 2, 3, 4, 5 }, 0.5, 3)]
+    [InlineData(new double[] { 0, 10, 20, 30, 40, 50, 60, 70, 80, 90, 100 }, 0.95, 95)]
+    public void PercentileInterpolatesBetweenRanks(double[] sorted, double p, double expected) =>
+        Assert.Equal(expected, FrameStatistics.Percentile(sorted, p), 9);
+
+    [Fact]
+    public void WritesEveryFieldOfTheStatisticsFile()
+    {
+        var stats = new FrameStatistics();
+        // More frames than the first buffer holds, in a shuffled order.
+        for (var i = 0; i < 5000; i++) stats.Record(frame: i % 100, update: 1, draw: 2, allocatedBytes: i % 2 == 0 ? 0 : 64);
+        stats.MarkFirstFramePresented();
+        var path = Path.GetTempFileName();
+
+        stats.Write(path);
+
+        using var json = JsonDocument.Parse(File.ReadAllText(path));
+        var root = json.RootElement;
+        Assert.Equal(5000, root.GetProperty("frames").GetInt32());
+        Assert.True(root.GetProperty("startup_ms").GetDouble() > 0);
+        Assert.Equal(49.5, root.GetProperty("frame_ms").GetProperty("median").GetDouble());
+        Assert.Equal(99, root.GetProperty("frame_ms").GetProperty("max").GetDouble());
+        foreach (var name in new[] { "update_ms", "draw_ms" })
+            Assert.Equal(["median", "p95", "max"], root.GetProperty(name).EnumerateObject().Select(p => p.Name));
+        Assert.Equal(["median", "max"], root.GetProperty("alloc_bytes_per_frame").EnumerateObject().Select(p => p.Name));
+        Assert.Equal(["gen0", "gen1", "gen2"], root.GetProperty("gc").EnumerateObject().Select(p => p.Name));
+        Assert.True(root.GetProperty("peak_rss_mb").GetDouble() > 0);
+        File.Delete(path);
+    }
+}

@@ -1,0 +1,207 @@
+using System.Text.Json;
+using Window.Tests.Support;
+
+namespace Window.Tests;
+
+/// <summary>The real executable in a real window: what it draws, the input it receives, how it treats bad input.</summary>
+[Trait("Category", "Window")]
+[Collection(DisplayCollection.Name)]
+public sealed class WindowTests(DisplayFixture display) : IDisposable
+{
+    private static readonly (byte r, byte g, byte b) Red = (255, 0, 0), Green = (0, 255, 0), Blue = (0, 0, 255), Yellow = (255, 255, 0);
+
+    private readonly string dataDir = Directory.CreateTempSubdirectory("trailmaze-window-").FullName;
+
+    private string InData(string name) => Path.Combine(dataDir, name);
+
+    private string[] Play(params string[] args) => ["--data-dir", dataDir, .. args];
+
+    [SkippableFact]
+    public void ShowcaseFillsTheWindowAndStatisticsAreWritten()
+    {
+        display.RequireDisplay();
+
+        using var run = TrailmazeRun.Complete(display.Display,
+            Play("--window", "540x960", "--quit-after", "1.5", "--screenshot", InData("shot.png"), "--stats", InData("stats.json")));
+
+        Assert.Equal(0, run.ExitCode);
+        var shot = PngImage.Read(InData("shot.png"));
+        Assert.Equal((540, 960), (shot.Width, shot.Height));
+        AssertCornerMarkers(shot);
+        Assert.True(shot.DistinctColours() > 200, $"only {shot.DistinctColours()} colours: the showcase is not drawn");
+
+        using var stats = JsonDocument.Parse(File.ReadAllText(InData("stats.json")));
+        var root = stats.RootElement;
+        Assert.True(root.GetProperty("frames").GetInt32() > 1);
+        Assert.True(root.GetProperty("startup_ms").GetDouble() > 0);
+        Assert.True(root.GetProperty("draw_ms").GetProperty("max").GetDouble() > 0);
+    }
+
+    [SkippableTheory]
+    [InlineData(800, 600, 800, 600)]   // landscape: laid out again to the new shape
+    [InlineData(100, 100, 270, 480)]   // below the minimum: held at the minimum
+    public void ResizedWindowIsLaidOutAgainAndNeverSmallerThanTheMinimum(int width, int height, int expectedWidth, int expectedHeight)
+    {
+        display.RequireDisplay("xdotool");
+        using var run = TrailmazeRun.Start(display.Display, Play("--window", "540x960", "--quit-after", "4", "--screenshot", InData("shot.png")));
+        var xdo = new XDoTool(display.Display!);
+        var window = WaitUntilReady(run, xdo);
+
+        xdo.Run("windowsize", window, width.ToString(), height.ToString());
+        run.WaitForExit();
+
+        Assert.Equal(0, run.ExitCode);
+        var shot = PngImage.Read(InData("shot.png"));
+        Assert.Equal((expectedWidth, expectedHeight), (shot.Width, shot.Height));
+        AssertCornerMarkers(shot);
+    }
+
+    [SkippableFact]
+    public void DragAndKeysArriveAndEscapeDoesNotQuit()
+    {
+        display.RequireDisplay("xdotool");
+        using var run = TrailmazeRun.Start(display.Display, Play("--window", "540x960", "--quit-after", "5"));
+        var xdo = new XDoTool(display.Display!);
+        var window = WaitUntilReady(run, xdo);
+
+        xdo.Drag(window, (100, 300), (400, 320));
+        xdo.Run("windowfocus", window);
+        foreach (var key in new[] { "Up", "a", "Escape", "BackSpace" }) xdo.Key(key);
+        Thread.Sleep(300);
+        Assert.False(run.HasExited, "the game quit on a key");
+        run.WaitForExit();
+
+        Assert.Equal(0, run.ExitCode);
+        foreach (var line in new[] { "showcase: drag from (100, 300) to (400, 320)", "showcase: key Up", "showcase: key A", "showcase: key Escape", "showcase: key Backspace" })
+            Assert.Contains(line, run.Stderr);
+    }
+
+    [SkippableTheory]
+    [InlineData(1, 1280, 2000)]  // F11 once: the whole screen
+    [InlineData(2, 540, 960)]    // twice: back to the window it was
+    public void F11TogglesBorderlessFullscreenAndBack(int presses, int expectedWidth, int expectedHeight)
+    {
+        display.RequireDisplay("xdotool");
+        using var run = TrailmazeRun.Start(display.Display, Play("--window", "540x960", "--quit-after", "4", "--screenshot", InData("shot.png")));
+        var xdo = new XDoTool(display.Display!);
+        var window = WaitUntilReady(run, xdo);
+        var screen = xdo.Run("getdisplaygeometry").Split(' ', StringSplitOptions.TrimEntries);
+        if (presses == 1) (expectedWidth, expectedHeight) = (int.Parse(screen[0]), int.Parse(screen[1]));
+
+        xdo.Run("mousemove", "--window", window, "200", "200");
+        xdo.Run("windowfocus", window);
+        for (var i = 0; i < presses; i++)
+        {
+            xdo.Key("F11");
+            Thread.Sleep(400);
+        }
+        run.WaitForExit();
+
+        Assert.Equal(0, run.ExitCode);
+        var shot = PngImage.Read(InData("shot.png"));
+        Assert.Equal((expectedWidth, expectedHeight), (shot.Width, shot.Height));
+        AssertCornerMarkers(shot);
+    }
+
+    [SkippableFact]
+    public void CloseButtonQuitsAtOnceAndTheWindowIsRemembered()
+    {
+        display.RequireDisplay("xdotool");
+        using (var first = TrailmazeRun.Start(display.Display, Play("--window", "600x900", "--quit-after", "60")))
+        {
+            var xdo = new XDoTool(display.Display!);
+            var window = WaitUntilReady(first, xdo);
+            X11CloseRequest.Send(display.Display!, window);
+            first.WaitForExit();
+            Assert.Equal(0, first.ExitCode);
+        }
+
+        using var second = TrailmazeRun.Complete(display.Display, Play("--quit-after", "0.5", "--screenshot", InData("shot.png")));
+
+        Assert.Equal(0, second.ExitCode);
+        var shot = PngImage.Read(InData("shot.png"));
+        Assert.Equal((600, 900), (shot.Width, shot.Height));
+    }
+
+    [SkippableFact]
+    public void BrokenGeometryFileIsOneLogLineAndTheDefaultWindow()
+    {
+        display.RequireDisplay();
+        File.WriteAllText(InData("window.json"), "{\"width\": 600, \"hei");
+
+        using var run = TrailmazeRun.Complete(display.Display, Play("--quit-after", "0.5", "--screenshot", InData("shot.png")));
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Single(run.StderrLines, line => line.Contains("window.json"));
+        var shot = PngImage.Read(InData("shot.png"));
+        Assert.InRange(shot.Width * 16.0 / shot.Height, 8.9, 9.1); // the default window is 9:16 portrait
+        AssertCornerMarkers(shot);
+        Assert.Contains("\"width\"", File.ReadAllText(InData("window.json"))); // and a sound file replaces the broken one
+    }
+
+    [SkippableTheory]
+    [InlineData("missing-folder/shot.png", "cannot save the screenshot")]
+    [InlineData("shot.bmp", "must end in .png")]
+    [InlineData("DATA_DIR_IS_A_FILE", "cannot use the data dir")]
+    public void UnusablePathsStopTheStartWithOneLine(string path, string message)
+    {
+        display.RequireDisplay();
+        var args = path == "DATA_DIR_IS_A_FILE"
+            ? ["--data-dir", WriteFile("not-a-folder"), "--quit-after", "0.5"]
+            : Play("--quit-after", "0.5", "--screenshot", InData(path));
+
+        using var run = TrailmazeRun.Complete(display.Display, args);
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains(message, Assert.Single(run.StderrLines));
+    }
+
+    [Fact]
+    public void NoDisplayIsExactlyOneLine()
+    {
+        using var run = TrailmazeRun.Complete(null, Play("--quit-after", "0.5"));
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Equal(["no display: set DISPLAY or run under xvfb-run"], run.StderrLines);
+    }
+
+    [Fact]
+    public void UnknownOptionPrintsTheUsage()
+    {
+        using var run = TrailmazeRun.Complete(null, "--no-such-option");
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("--no-such-option", run.StderrLines[0]);
+        Assert.Contains("Usage:", run.Stderr);
+        Assert.Contains("--screenshot", run.Stderr);
+    }
+
+    private string WriteFile(string name)
+    {
+        File.WriteAllText(InData(name), "");
+        return InData(name);
+    }
+
+    /// <summary>Waits for the showcase to be up and reading input; returns its window.</summary>
+    private static string WaitUntilReady(TrailmazeRun run, XDoTool xdo)
+    {
+        var window = xdo.FindWindow(run.ProcessId);
+        while (!run.Stderr.Contains("showcase: ready"))
+        {
+            if (run.HasExited) throw new InvalidOperationException($"trailmaze exited early:\n{run.Stderr}");
+            Thread.Sleep(50);
+        }
+        Thread.Sleep(200); // a few frames in
+        return window;
+    }
+
+    private static void AssertCornerMarkers(PngImage shot)
+    {
+        Assert.Equal(Red, shot.At(0.01, 0.01));
+        Assert.Equal(Green, shot.At(0.99, 0.01));
+        Assert.Equal(Blue, shot.At(0.01, 0.99));
+        Assert.Equal(Yellow, shot.At(0.99, 0.99));
+    }
+
+    public void Dispose() => Directory.Delete(dataDir, recursive: true);
+}
