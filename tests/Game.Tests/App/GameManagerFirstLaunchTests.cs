@@ -1,8 +1,6 @@
 using System.Text.Json;
 using Xunit;
 
-namespace Game.Tests.App;
-
 [Collection(GameManagerLocaleCollection.Name)]
 public class GameManagerFirstLaunchTests
 {

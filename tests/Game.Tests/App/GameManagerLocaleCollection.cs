@@ -1,7 +1,5 @@
 using Xunit;
 
-namespace Game.Tests.App;
-
 /// <summary>Tests that set the locale environment, which the engine reads when it is made: they run alone, so no other
 /// test's engine sees their locale.</summary>
 [CollectionDefinition(Name, DisableParallelization = true)]

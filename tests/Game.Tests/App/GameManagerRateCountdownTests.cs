@@ -1,7 +1,5 @@
 using Xunit;
 
-namespace Game.Tests.App;
-
 public class GameManagerRateCountdownTests
 {
     private const string Countdown = "mhJ.kJH45UgyGRFhj";

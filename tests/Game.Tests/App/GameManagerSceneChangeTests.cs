@@ -1,8 +1,6 @@
 using Platform;
 using Xunit;
 
-namespace Game.Tests.App;
-
 public class GameManagerSceneChangeTests
 {
     [Fact]

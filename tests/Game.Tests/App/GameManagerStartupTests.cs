@@ -2,8 +2,6 @@ using Platform;
 using Texts;
 using Xunit;
 
-namespace Game.Tests.App;
-
 public class GameManagerStartupTests
 {
     [Fact]

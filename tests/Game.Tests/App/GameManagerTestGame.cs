@@ -1,8 +1,6 @@
 using System.Text.Json;
 using Platform;
 
-namespace Game.Tests.App;
-
 /// <summary>A headless game on a fresh data folder and a small resources folder: a four-line text table, the settings
 /// file and three level sets of two levels each.</summary>
 public sealed class GameManagerTestGame : IDisposable

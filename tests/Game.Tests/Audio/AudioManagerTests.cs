@@ -1,8 +1,6 @@
 using Platform;
 using Xunit;
 
-namespace Game.Tests.Audio;
-
 /// <summary>The audio manager alone on a headless engine, its clock stepped by hand.</summary>
 public class AudioManagerTests
 {
@@ -29,7 +27,7 @@ public class AudioManagerTests
         {
             host.Step(1, time - previous);
             previous = time;
-            heard.Add((audio.GetMusicVolume(), audio.musicSource_!.Clip?.Name, audio.IsMusicPlaying()));
+            heard.Add((audio.GetMusicVolume(), audio.musicSource_!.Clip?.Name, audio.musicSource_!.IsPlaying));
         }
         return heard;
     }
@@ -123,7 +121,7 @@ public class AudioManagerTests
     {
         audio.SetVolume(false);
         audio.PlayMusic(trackA, 0.5f);
-        Assert.True(audio.IsMusicPlaying());
+        Assert.True(audio.musicSource_!.IsPlaying);
         Assert.Equal(0f, audio.GetMusicVolume());
 
         audio.SetVolume(true);

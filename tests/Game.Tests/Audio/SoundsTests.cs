@@ -1,8 +1,6 @@
 using Platform;
 using Xunit;
 
-namespace Game.Tests.Audio;
-
 /// <summary>The synthesised clips: in range, silent at the ends of one-shots, and a music loop with no seam.</summary>
 public class SoundsTests
 {

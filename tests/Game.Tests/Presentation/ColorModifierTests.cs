@@ -1,9 +1,6 @@
-using Game.Tests.App;
 using Platform;
 using Xunit;
 using Color = Platform.Color;
-
-namespace Game.Tests.Presentation;
 
 public class ColorModifierTests : IDisposable
 {

@@ -1,9 +1,6 @@
-using Game.Tests.App;
 using Platform;
 using Texts;
 using Xunit;
-
-namespace Game.Tests.Localisation;
 
 /// <summary>The SetText binder on labels in a scene of its own, with and without the game manager.</summary>
 public class TextsBinderTests : IDisposable

@@ -2,8 +2,6 @@ using System.Globalization;
 using Texts;
 using Xunit;
 
-namespace Game.Tests.Localisation;
-
 public class TextsCsvReaderTests
 {
     [Fact]

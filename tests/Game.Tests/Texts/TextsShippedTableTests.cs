@@ -2,8 +2,6 @@ using Texts;
 using Xunit;
 using TextTable = Texts.Texts;
 
-namespace Game.Tests.Localisation;
-
 /// <summary>The table the game ships: every code the game names, in all five languages, fitting its widget.</summary>
 public class TextsShippedTableTests
 {

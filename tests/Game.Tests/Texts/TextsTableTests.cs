@@ -2,8 +2,6 @@ using Texts;
 using Xunit;
 using TextTable = Texts.Texts;
 
-namespace Game.Tests.Localisation;
-
 public class TextsTableTests
 {
     private const string Header = "Code,EN,ES,FR,PT,IT";
