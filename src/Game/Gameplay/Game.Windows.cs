@@ -14,8 +14,8 @@ public sealed partial class Game
     {
         var yours = LevelText(TextCodes.YourSwipes);
         var fewest = LevelText(TextCodes.FewestSwipes);
-        if (yourSwipesText is not null) yourSwipesText.Text = yours + "  " + swipesMade.ToString(CultureInfo.InvariantCulture);
-        if (fewestSwipesText is not null) fewestSwipesText.Text = fewest + "  " + fewestSwipes.ToString(CultureInfo.InvariantCulture);
+        if (yourSwipesText is not null) yourSwipesText.Text = yours + ": " + swipesMade.ToString(CultureInfo.InvariantCulture);
+        if (fewestSwipesText is not null) fewestSwipesText.Text = fewest + ": " + fewestSwipes.ToString(CultureInfo.InvariantCulture);
         return CR_EndWindow(winWindowCG);
     }
 

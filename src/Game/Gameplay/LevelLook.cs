@@ -26,6 +26,12 @@ public static class LevelLook
     /// </summary>
     public static readonly KeyframeCurve AppearCurve = new(new Keyframe(0f, 0f, 0f, 2.2f), new Keyframe(1f, 1f, 0f, 0f));
 
+    /// <summary>Window cards in the dark and the light look.</summary>
+    public static readonly Color DarkCard = FromHex(0x1E2128), LightCard = FromHex(0xECEEF2);
+
+    /// <summary>Text on the accent-coloured buttons.</summary>
+    public static readonly Color OnAccent = FromHex(0x0B1320);
+
     public static Color FromHex(int rgb) =>
         new(((rgb >> 16) & 0xFF) / 255f, ((rgb >> 8) & 0xFF) / 255f, (rgb & 0xFF) / 255f);
 }

@@ -1,0 +1,180 @@
+extern alias GameCode;
+using System.Numerics;
+using MazeGeneration;
+using Platform;
+using LevelGame = GameCode::Game;
+
+/// <summary>
+/// Boots the game headless on a small level set written to a temporary resources folder: a boot scene with
+/// the game manager, the level scene, and empty stand-ins for the scenes a level leaves for.
+/// </summary>
+public sealed class GameSceneHost : IDisposable
+{
+    private readonly string resources;
+
+    public HeadlessHost Host { get; }
+    public Engine Engine => Host.Engine;
+
+    /// <param name="levels">Level pictures of the classic set, level 1 first.</param>
+    /// <param name="fillTo">Pads the set with one-swipe corridors up to this many levels.</param>
+    public GameSceneHost(IReadOnlyList<string[]> levels, int fillTo = 0, int level = 1, VisualColorMode look = VisualColorMode.DARK,
+        Action<PreferenceStore>? prefs = null, int width = 1080, int height = 1920)
+    {
+        resources = Path.Combine(Path.GetTempPath(), "trailmaze-gameplay-" + Guid.NewGuid().ToString("N"));
+        var classic = Directory.CreateDirectory(Path.Combine(resources, LevelSetFolders.ClassicLevels)).FullName;
+        Directory.CreateDirectory(Path.Combine(resources, LevelSetFolders.TimeTrialLevels));
+        Directory.CreateDirectory(Path.Combine(resources, LevelSetFolders.EscapeLevels));
+        var count = Math.Max(levels.Count, fillTo);
+        for (var i = 0; i < count; i++)
+        {
+            var picture = i < levels.Count ? levels[i] : Corridor;
+            File.WriteAllText(Path.Combine(classic, LevelGame.GetLevelName(i) + ".txt"), GameplayMaze.LevelText(picture));
+        }
+        File.Copy(Path.Combine(RepositoryRoot(), "resources", "Texts.csv"), Path.Combine(resources, "Texts.csv"));
+
+        Host = new HeadlessHost(width, height, resourcesDir: resources, seed: 7);
+        Engine.RegisterScene("Boot", scene =>
+        {
+            var manager = scene.CreateObject("GameManager").AddComponent<GameManager>();
+            manager.buttonClip = Clips.Button;
+            manager.winClip = Clips.Win;
+            manager.movementClip = Clips.Movement;
+        });
+        Engine.RegisterScene(GameScene.Name, GameScene.Build);
+        Engine.RegisterScene("MainMenu", _ => { });
+        Engine.RegisterScene("LevelSelect", _ => { });
+        Host.LoadScene("Boot");
+        prefs?.Invoke(Engine.Prefs);
+        Manager.gameMode_ = GameMode.CLASSIC;
+        Manager.levelNumber = level;
+        Manager.colorMode_ = look;
+        Host.LoadScene(GameScene.Name);
+    }
+
+    /// <summary>A two-cell level won by one swipe to the right.</summary>
+    public static readonly string[] Corridor = { "+--+--+", "|     |", "+--+--+" };
+
+    private static class Clips
+    {
+        public static readonly AudioClip Button = Tone("button");
+        public static readonly AudioClip Win = Tone("win");
+        public static readonly AudioClip Movement = Tone("movement");
+
+        private static AudioClip Tone(string name) => new(name, 8000, 1, new float[800]);
+    }
+
+    public GameManager Manager => GameManager.Instance!;
+    public LevelGame Game => LevelGame.Instance!;
+    public string Scene => Engine.ActiveSceneName;
+    public int Plays(string clip) => Host.Audio.PlayCount(clip);
+
+    /// <summary>Steps until the opening has ended and a run may start.</summary>
+    public void StepUntilPlayable()
+    {
+        for (var i = 0; i < 600 && !Game.swipeAvailable; i++) Host.Step();
+        if (!Game.swipeAvailable) throw new InvalidOperationException("the opening did not end");
+    }
+
+    /// <summary>Steps until the running run has ended (a new run may start, or the level is won).</summary>
+    public void StepUntilRunEnds()
+    {
+        for (var i = 0; i < 600 && !Game.swipeAvailable && Game.isInteractable; i++) Host.Step();
+    }
+
+    private Vector2 Centre => new(Host.Input.State.ScreenWidth / 2f, Host.Input.State.ScreenHeight / 2f);
+
+    public static Vector2 Offset(MoveDirection heading, float pixels) => heading switch
+    {
+        MoveDirection.RIGHT => new Vector2(pixels, 0),
+        MoveDirection.LEFT => new Vector2(-pixels, 0),
+        MoveDirection.UP => new Vector2(0, -pixels),
+        _ => new Vector2(0, pixels),
+    };
+
+    /// <summary>A mouse drag in a heading, released at the end; the run it starts is then played out.</summary>
+    public void Swipe(MoveDirection heading)
+    {
+        Host.Drag(Centre, Centre + Offset(heading, 300), frames: 6);
+        StepUntilRunEnds();
+    }
+
+    /// <summary>Presses the pointer and drags it without letting go.</summary>
+    public void PressAndDrag(MoveDirection heading)
+    {
+        Host.Input.State.PointerPosition = Centre;
+        Host.Input.State.PointerDown = true;
+        Host.Step();
+        Host.Input.State.PointerPosition = Centre + Offset(heading, 300);
+        Host.Step();
+    }
+
+    public void Release()
+    {
+        Host.Input.State.PointerDown = false;
+        Host.Step();
+    }
+
+    public void Key(Key key)
+    {
+        Host.PressKey(key);
+        StepUntilRunEnds();
+    }
+
+    public MoveDirection ComingFrom(int x, int y) => Game.cells_[x, y].comingFrom_;
+
+    /// <summary>The trail's points as cells ("x,y"), or "player" for the following point.</summary>
+    public string TrailCells()
+    {
+        var trail = Game.trail_!;
+        var names = new List<string>();
+        for (var i = 0; i < trail.PointCount; i++)
+        {
+            if (i == trail.PointCount - 1 && trail.hasPlayer)
+            {
+                names.Add("player");
+                continue;
+            }
+            var p = trail.PointAt(i);
+            names.Add(CellAt(p));
+        }
+        return string.Join(" ", names);
+    }
+
+    private string CellAt(Vector2 p)
+    {
+        var game = Game;
+        for (var x = 0; x < game.startingColums; x++)
+        for (var y = 0; y < game.startingRows; y++)
+        {
+            var c = game.GetCellPos(new CellCoords(x, y));
+            if (Vector2.Distance(new Vector2(c.X, c.Y), p) < 0.01f) return $"{x},{y}";
+        }
+        return $"({p.X:0.#},{p.Y:0.#})";
+    }
+
+    /// <summary>The arrows shown around the player, in the order right, left, up, down.</summary>
+    public string Arrows()
+    {
+        var player = Game.player_!;
+        var shown = new List<string>();
+        if (player.rightArrow!.ActiveSelf) shown.Add("right");
+        if (player.leftArrow!.ActiveSelf) shown.Add("left");
+        if (player.upArrow!.ActiveSelf) shown.Add("up");
+        if (player.downArrow!.ActiveSelf) shown.Add("down");
+        return string.Join(" ", shown);
+    }
+
+    private static string RepositoryRoot([System.Runtime.CompilerServices.CallerFilePath] string source = "")
+    {
+        foreach (var start in new[] { AppContext.BaseDirectory, Path.GetDirectoryName(source) ?? "" })
+            for (var dir = new DirectoryInfo(start); dir is not null; dir = dir.Parent)
+                if (File.Exists(Path.Combine(dir.FullName, "Trailmaze.slnx"))) return dir.FullName;
+        throw new DirectoryNotFoundException("the repository root (Trailmaze.slnx) was not found");
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(resources, recursive: true); }
+        catch (IOException) { }
+    }
+}

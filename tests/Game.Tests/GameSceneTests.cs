@@ -1,0 +1,269 @@
+using MazeGeneration;
+using Platform;
+using Xunit;
+
+/// <summary>The level scene played headless on small levels: runs, the route record, the trail, arrows, the win.</summary>
+public class GameSceneTests
+{
+    private const string ClassicRecord = "N7uc?SDV$Ef3fAFV9";
+
+    private static GameSceneHost Level(Action<PreferenceStore>? prefs = null, int level = 1, int fillTo = 0) =>
+        new(new[] { GameplayMaze.Junctions }, fillTo, level, prefs: prefs);
+
+    [Fact]
+    public void OpeningSetsTheLevelUpAndIgnoresSwipesUntilItEnds()
+    {
+        using var g = Level();
+        var game = g.Game;
+        Assert.Equal("Level 1", game.levelNameText!.Text);
+        Assert.Equal((4, 3), (game.startingColums, game.startingRows));
+        Assert.Equal(game.cellSize * 0.25f, game.wallsSize);
+        Assert.Equal(1, game.colorChangeRatio);
+        Assert.Equal(3000, game.playerSpeed);
+
+        g.Host.Drag(new(540, 960), new(840, 960), frames: 4);
+        Assert.False(game.swipeAvailable);
+        Assert.Equal(new CellCoords(0, 0), game.playersCell);
+
+        g.StepUntilPlayable();
+        Assert.Equal("right down", g.Arrows());
+        Assert.Equal("0,0", g.TrailCells());
+        Assert.Equal(1, g.Game.player_!.Rect.Scale, 3);
+    }
+
+    [Fact]
+    public void RunIntoAJunctionRecordsTheRouteAndShowsTheWaysOn()
+    {
+        using var g = Level();
+        g.StepUntilPlayable();
+        g.Swipe(MoveDirection.RIGHT);
+
+        var game = g.Game;
+        Assert.Equal(new CellCoords(1, 1), game.playersCell);
+        Assert.Equal(MoveDirection.LEFT, g.ComingFrom(1, 0));
+        Assert.Equal(MoveDirection.UP, g.ComingFrom(1, 1));
+        Assert.Equal("0,0 1,0 1,1", g.TrailCells());
+        Assert.Equal("right up down", g.Arrows());
+
+        // The arrow back along the trail wears the trail colour's complement; the others the plain look colour.
+        var trail = game.trail_!;
+        var c = trail.GetTrailColor();
+        Assert.Equal(trail.ColorAt(1), c);
+        Assert.Equal(new Color(1 - c.r, 1 - c.g, 1 - c.b), game.player_!.upArrowIMG!.Color);
+        Assert.Equal(Color.White, game.player_.rightArrowIMG!.Color);
+        Assert.Equal(1, game.swipesMade);
+    }
+
+    [Fact]
+    public void RunIntoTheGoalStopsThereAndWinsTheLevel()
+    {
+        using var g = Level();
+        g.StepUntilPlayable();
+        g.Swipe(MoveDirection.RIGHT);
+        g.Swipe(MoveDirection.RIGHT);
+
+        var game = g.Game;
+        // The goal's corridor goes on to (2, 2), but the run ends in the goal.
+        Assert.Equal(new CellCoords(3, 2), game.playersCell);
+        Assert.Equal(MoveDirection.NONE, g.ComingFrom(2, 2));
+        Assert.Equal("0,0 1,0 1,1 2,1 2,0 3,0 3,1 3,2", g.TrailCells());
+        Assert.False(game.isInteractable);
+        Assert.True(game.PAUSED);
+        Assert.True(game.winWindowCG!.Object.ActiveSelf);
+        Assert.Equal(1, g.Engine.Prefs.GetInt(ClassicRecord));
+        Assert.Equal(1, g.Plays("win"));
+
+        g.Host.StepSeconds(0.25);
+        Assert.Equal(1f, game.winWindowCG.Alpha);
+        Assert.EndsWith(": 2", game.yourSwipesText!.Text);
+        Assert.EndsWith(": 2", game.fewestSwipesText!.Text);
+    }
+
+    [Fact]
+    public void GoingBackAlongTheRoutePastTheStartCellExtendsItAgain()
+    {
+        using var g = Level();
+        g.StepUntilPlayable();
+        g.Swipe(MoveDirection.RIGHT);
+        var trail = g.Game.trail_!;
+        var startColor = trail.ColorAt(0);
+        g.Swipe(MoveDirection.UP);
+
+        Assert.Equal(new CellCoords(0, 2), g.Game.playersCell);
+        Assert.Equal(MoveDirection.NONE, g.ComingFrom(1, 1));
+        Assert.Equal(MoveDirection.NONE, g.ComingFrom(1, 0));
+        Assert.Equal(MoveDirection.NONE, g.ComingFrom(0, 0));
+        Assert.Equal(MoveDirection.UP, g.ComingFrom(0, 1));
+        Assert.Equal(MoveDirection.UP, g.ComingFrom(0, 2));
+        Assert.Equal("0,0 0,1 0,2", g.TrailCells());
+        Assert.Equal(startColor, trail.ColorAt(0));
+        Assert.Equal("up", g.Arrows());
+
+        // Back up to the start cell: the last cell of a reverse run keeps its entry side.
+        g.Swipe(MoveDirection.UP);
+        Assert.Equal(new CellCoords(1, 1), g.Game.playersCell);
+        Assert.Equal("0,0 1,0 1,1", g.TrailCells());
+        Assert.Equal(MoveDirection.NONE, g.ComingFrom(0, 1));
+    }
+
+    [Fact]
+    public void ReverseRunEndingOnTheRouteKeepsTheLastCellsEntry()
+    {
+        using var g = Level();
+        g.StepUntilPlayable();
+        g.Swipe(MoveDirection.RIGHT);
+        // From the junction (1, 1) right and back: right runs on to the goal, so go down the dead end instead.
+        g.Swipe(MoveDirection.DOWN);
+        Assert.Equal(new CellCoords(1, 2), g.Game.playersCell);
+        Assert.Equal("0,0 1,0 1,1 1,2", g.TrailCells());
+
+        g.Swipe(MoveDirection.UP);
+        Assert.Equal(new CellCoords(1, 1), g.Game.playersCell);
+        Assert.Equal(MoveDirection.NONE, g.ComingFrom(1, 2));
+        Assert.Equal(MoveDirection.UP, g.ComingFrom(1, 1));
+        Assert.Equal("0,0 1,0 1,1", g.TrailCells());
+        Assert.False(g.Game.trail_!.hasPlayer);
+    }
+
+    [Fact]
+    public void HoldingTheTouchAfterARunStartsNothingUntilANewPress()
+    {
+        using var g = Level();
+        g.StepUntilPlayable();
+        g.PressAndDrag(MoveDirection.RIGHT);
+        g.StepUntilRunEnds();
+        Assert.Equal(new CellCoords(1, 1), g.Game.playersCell);
+
+        // Still held: dragging on, even in another open heading, starts nothing.
+        g.Host.Input.State.PointerPosition = new(540, 1400);
+        g.Host.Step(30);
+        Assert.Equal(new CellCoords(1, 1), g.Game.playersCell);
+        Assert.True(g.Game.swipeAvailable);
+
+        g.Release();
+        g.Swipe(MoveDirection.DOWN);
+        Assert.Equal(new CellCoords(1, 2), g.Game.playersCell);
+    }
+
+    [Fact]
+    public void SwipeAgainstAWallKeepsTheTouchLiveForAnotherHeading()
+    {
+        using var g = Level();
+        g.StepUntilPlayable();
+        g.PressAndDrag(MoveDirection.UP);
+        Assert.True(g.Game.swipeAvailable);
+        Assert.False(g.Game.waitNewInput);
+        g.Host.Input.State.PointerPosition = new(540 + 600, 960 - 300);
+        g.Host.Step();
+        g.StepUntilRunEnds();
+        Assert.Equal(new CellCoords(1, 1), g.Game.playersCell);
+        Assert.Equal(1, g.Game.swipesMade);
+    }
+
+    [Fact]
+    public void ALongFrameHandlesEveryPassedCellBeforeTheDotIsDrawn()
+    {
+        using var g = Level();
+        g.StepUntilPlayable();
+        g.Swipe(MoveDirection.RIGHT);
+        g.PressAndDrag(MoveDirection.RIGHT);
+        Assert.False(g.Game.swipeAvailable);
+        // One frame of a whole second covers the five cells to the goal.
+        g.Host.Step(1, timeStep: 1.0);
+        Assert.Equal(MoveDirection.LEFT, g.ComingFrom(2, 1));
+        Assert.Equal(MoveDirection.DOWN, g.ComingFrom(2, 0));
+        Assert.Equal(MoveDirection.LEFT, g.ComingFrom(3, 0));
+        Assert.Equal(MoveDirection.UP, g.ComingFrom(3, 1));
+        Assert.Equal(MoveDirection.UP, g.ComingFrom(3, 2));
+        Assert.Equal("0,0 1,0 1,1 2,1 2,0 3,0 3,1 3,2", g.TrailCells());
+        Assert.True(g.Game.winWindowCG!.Object.ActiveSelf);
+        var goal = g.Game.GetCellPos(new CellCoords(3, 2));
+        Assert.Equal(goal, g.Game.player_!.GetLocalPos());
+    }
+
+    [Fact]
+    public void WinningBelowTheRecordLeavesItAlone()
+    {
+        using var g = Level(prefs => prefs.SetInt(ClassicRecord, 5));
+        g.StepUntilPlayable();
+        g.Swipe(MoveDirection.RIGHT);
+        g.Swipe(MoveDirection.RIGHT);
+        Assert.True(g.Game.winWindowCG!.Object.ActiveSelf);
+        Assert.Equal(5, g.Engine.Prefs.GetInt(ClassicRecord));
+    }
+
+    [Fact]
+    public void NextLevelAfterTheLastLevelStartsLevelOne()
+    {
+        using var g = Level(level: 500, fillTo: 500);
+        g.StepUntilPlayable();
+        Assert.Equal("Level 500", g.Game.levelNameText!.Text);
+        g.Swipe(MoveDirection.RIGHT);
+        Assert.Equal(500, g.Engine.Prefs.GetInt(ClassicRecord));
+        g.Host.StepSeconds(0.3);
+
+        g.Game.PressNextLevelFromWinWindow();
+        g.Host.Step();
+        Assert.Equal(1, g.Manager.levelNumber);
+        Assert.Equal("Game", g.Scene);
+        Assert.Equal("Level 1", g.Game.levelNameText!.Text);
+        Assert.Equal((4, 3), (g.Game.startingColums, g.Game.startingRows));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(9999)]
+    [InlineData(-3)]
+    public void ALevelOutsideTheSetPlaysLevelOne(int level)
+    {
+        using var g = new GameSceneHost(new[] { GameplayMaze.Junctions, GameSceneHost.Corridor }, level: level);
+        Assert.Equal(1, g.Manager.levelNumber);
+        Assert.Equal("Level 1", g.Game.levelNameText!.Text);
+        Assert.Equal((4, 3), (g.Game.startingColums, g.Game.startingRows));
+        var lines = g.Host.LogText.Split('\n').Count(l => l.Contains("playing level 1"));
+        Assert.Equal(level == 0 ? 0 : 1, lines);
+    }
+
+    [Fact]
+    public void KeysStartRunsLikeSwipesOnePerPress()
+    {
+        using var g = Level();
+        g.StepUntilPlayable();
+        // Held through the whole run and after it: one run.
+        g.Host.Input.State.Keys[(int)Key.Right] = true;
+        g.Host.Step();
+        g.StepUntilRunEnds();
+        g.Host.Step(10);
+        Assert.Equal(new CellCoords(1, 1), g.Game.playersCell);
+        g.Host.Input.State.Keys[(int)Key.Right] = false;
+        g.Host.Step();
+
+        g.Key(Key.S);
+        Assert.Equal(new CellCoords(1, 2), g.Game.playersCell);
+        g.Key(Key.W);
+        Assert.Equal(new CellCoords(1, 1), g.Game.playersCell);
+        // A key against a wall does nothing.
+        g.Key(Key.A);
+        Assert.Equal(new CellCoords(1, 1), g.Game.playersCell);
+
+        g.Host.PressGamepad(GamepadButton.DpadRight);
+        g.StepUntilRunEnds();
+        Assert.True(g.Game.winWindowCG!.Object.ActiveSelf);
+    }
+
+    [Fact]
+    public void LeftStickStartsOneRunPerPush()
+    {
+        using var g = Level();
+        g.StepUntilPlayable();
+        g.Host.Input.State.GamepadLeftStick = new(0.9f, 0.1f);
+        g.Host.Step();
+        g.StepUntilRunEnds();
+        g.Host.Step(10);
+        Assert.Equal(new CellCoords(1, 1), g.Game.playersCell);
+        g.Host.Input.State.GamepadLeftStick = new(0f, 0.8f);
+        g.Host.Step();
+        g.StepUntilRunEnds();
+        Assert.Equal(new CellCoords(1, 2), g.Game.playersCell);
+    }
+}

@@ -1,0 +1,180 @@
+using MazeGeneration;
+using Platform;
+using Xunit;
+
+/// <summary>The pause menu, the back key and the force rules of the level's buttons.</summary>
+public class GameWindowsTests
+{
+    private const string RateShownKey = "9h3VjgNh4j,8bnis9";
+
+    private static GameSceneHost Playing()
+    {
+        var g = new GameSceneHost(new[] { GameplayMaze.Junctions, GameSceneHost.Corridor });
+        g.StepUntilPlayable();
+        return g;
+    }
+
+    private static GameSceneHost Won()
+    {
+        var g = Playing();
+        g.Swipe(MoveDirection.RIGHT);
+        g.Swipe(MoveDirection.RIGHT);
+        g.Host.StepSeconds(0.3);
+        return g;
+    }
+
+    [Theory]
+    [InlineData(Key.Escape)]
+    [InlineData(Key.Backspace)]
+    public void BackKeyOpensAndClosesThePauseMenu(Key back)
+    {
+        using var g = Playing();
+        var game = g.Game;
+        g.Host.PressKey(back);
+        Assert.True(game.pauseMenuCG!.Object.ActiveSelf);
+        Assert.True(game.PAUSED);
+        Assert.False(game.isInteractable);
+        g.Host.StepSeconds(0.3);
+        Assert.Equal(1f, game.pauseMenuCG.Alpha);
+        Assert.Equal(0f, game.mazeCG!.Alpha);
+
+        // While the menu is up, screen buttons and runs are dead.
+        game.PressPauseButton();
+        game.PressHomeButton(false);
+        game.PressLevelsButton(false);
+        game.PressRestartButton(false);
+        g.Key(Key.Right);
+        Assert.Equal("Game", g.Scene);
+        Assert.Equal(new CellCoords(0, 0), game.playersCell);
+        Assert.Equal(0, g.Plays("button"));
+
+        g.Host.PressKey(back);
+        g.Host.StepSeconds(0.3);
+        Assert.False(game.pauseMenuCG.Object.ActiveSelf);
+        Assert.False(game.PAUSED);
+        Assert.True(game.isInteractable);
+        Assert.Equal(1f, game.mazeCG.Alpha);
+    }
+
+    [Fact]
+    public void GamepadBAndLosingFocusPause()
+    {
+        using var g = Playing();
+        g.Host.PressGamepad(GamepadButton.B);
+        Assert.True(g.Game.pauseMenuCG!.Object.ActiveSelf);
+        g.Host.PressGamepad(GamepadButton.B);
+        g.Host.StepSeconds(0.3);
+        Assert.False(g.Game.pauseMenuCG.Object.ActiveSelf);
+
+        g.Host.Input.State.HasFocus = false;
+        g.Host.Step();
+        Assert.True(g.Game.pauseMenuCG.Object.ActiveSelf);
+        Assert.True(g.Game.PAUSED);
+    }
+
+    [Fact]
+    public void PausedRunHoldsStill()
+    {
+        using var g = Playing();
+        g.PressAndDrag(MoveDirection.RIGHT);
+        g.Game.PressPauseButton();
+        var at = g.Game.player_!.GetLocalPos();
+        g.Host.Step(20);
+        Assert.Equal(at, g.Game.player_.GetLocalPos());
+        g.Game.PressClosePauseButton();
+        g.Release();
+        g.StepUntilRunEnds();
+        Assert.Equal(new CellCoords(1, 1), g.Game.playersCell);
+    }
+
+    [Fact]
+    public void LeavingButtonsWithForceActWhileAWindowIsUp()
+    {
+        using var g = Playing();
+        g.Game.PressPauseButton();
+        g.Host.StepSeconds(0.3);
+        g.Game.PressLevelsButton(true);
+        g.Host.Step();
+        Assert.Equal("LevelSelect", g.Scene);
+        Assert.Equal(0, g.Plays("button"));
+    }
+
+    [Theory]
+    [InlineData("home", "MainMenu", 1)]
+    [InlineData("levels", "LevelSelect", 0)]
+    [InlineData("restart", "Game", 1)]
+    public void ScreenButtonsActWhilePlayingWithTheirSounds(string button, string scene, int sounds)
+    {
+        using var g = Playing();
+        switch (button)
+        {
+            case "home": g.Game.PressHomeButton(false); break;
+            case "levels": g.Game.PressLevelsButton(false); break;
+            default: g.Game.PressRestartButton(false); break;
+        }
+        g.Host.Step();
+        Assert.Equal(scene, g.Scene);
+        Assert.Equal(sounds, g.Plays("button"));
+    }
+
+    [Fact]
+    public void WinWindowButtonsActThoughTheLevelIsNotInteractable()
+    {
+        using var g = Won();
+        g.Game.PressRestartButton(false);
+        g.Game.PressHomeButton(false);
+        g.Host.Step();
+        Assert.True(g.Game.winWindowCG!.Object.ActiveSelf);
+
+        g.Game.PressReplayFromWinWindow();
+        g.Host.Step();
+        Assert.Equal("Game", g.Scene);
+        Assert.Equal(1, g.Manager.levelNumber);
+        Assert.False(g.Game.winWindowCG!.Object.ActiveSelf);
+    }
+
+    [Fact]
+    public void DueRateWindowTakesTheFirstWinPressOnce()
+    {
+        using var g = Won();
+        g.Manager.rateWindowAlreadyShown_ = false;
+        g.Manager.rateWindowReadyToShow_ = true;
+        var game = g.Game;
+
+        game.PressHomeFromWinWindow();
+        g.Host.StepSeconds(0.3);
+        Assert.Equal("Game", g.Scene);
+        Assert.True(game.rateWindowCG!.Object.ActiveSelf);
+        Assert.Equal(1, g.Engine.Prefs.GetInt(RateShownKey));
+        Assert.True(g.Manager.rateWindowAlreadyShown_);
+
+        // The level is not interactable under the rate window: the back key leaves it; its own button closes it.
+        g.Host.PressKey(Key.Escape);
+        Assert.True(game.rateWindowCG.Object.ActiveSelf);
+        game.PressCloseRateWindow();
+        g.Host.StepSeconds(0.3);
+        Assert.False(game.rateWindowCG.Object.ActiveSelf);
+        Assert.True(game.isInteractable);
+        Assert.True(game.winWindowCG!.Object.ActiveSelf);
+
+        game.PressHomeFromWinWindow();
+        g.Host.Step();
+        Assert.Equal("MainMenu", g.Scene);
+    }
+
+    [Fact]
+    public void RateButtonClosesTheWindowAndOpensTheStorePage()
+    {
+        using var g = Won();
+        g.Manager.rateWindowReadyToShow_ = true;
+        g.Game.PressNextLevelFromWinWindow();
+        g.Host.StepSeconds(0.3);
+        g.Game.PressRateButton();
+        g.Host.StepSeconds(0.3);
+        Assert.False(g.Game.rateWindowCG!.Object.ActiveSelf);
+        Assert.Equal(1, g.Manager.levelNumber);
+        g.Game.PressNextLevelFromWinWindow();
+        g.Host.Step();
+        Assert.Equal(2, g.Manager.levelNumber);
+    }
+}
