@@ -57,7 +57,7 @@ public sealed class Engine
         }
     }
 
-    /// <summary>The engine whose frame is running on this thread (the last one made when none is).</summary>
+    /// <summary>The engine that last made, loaded or ran a frame on this thread.</summary>
     public static Engine? Current => current;
 
     public EngineOptions Options => options;
@@ -212,6 +212,7 @@ public sealed class Engine
 
     private void LoadRequestedScene()
     {
+        current = this;
         var name = requestedScene!;
         requestedScene = null;
         var previous = Phase;
@@ -323,6 +324,7 @@ public sealed class Engine
     /// <summary>Builds this frame's <see cref="DrawList"/>.</summary>
     public DrawList Draw()
     {
+        current = this;
         Phase = FramePhase.Draw;
         Ui.Draw(DrawList);
         return DrawList;
@@ -331,6 +333,7 @@ public sealed class Engine
     /// <summary>Resumes end-of-frame tasks, removes what was destroyed and loads a requested scene.</summary>
     public void EndFrame()
     {
+        current = this;
         Phase = FramePhase.EndOfFrame;
         Tasks.ResumeEndOfFrame();
         Phase = FramePhase.Destroy;
