@@ -1,8 +1,6 @@
-extern alias GameCode;
 using System.Numerics;
 using MazeGeneration;
 using Platform;
-using LevelGame = GameCode::Game;
 
 /// <summary>
 /// Boots the game headless on a small level set written to a temporary resources folder: a boot scene with
@@ -28,7 +26,7 @@ public sealed class GameSceneHost : IDisposable
         for (var i = 0; i < count; i++)
         {
             var picture = i < levels.Count ? levels[i] : Corridor;
-            File.WriteAllText(Path.Combine(classic, LevelGame.GetLevelName(i) + ".txt"), GameplayMaze.LevelText(picture));
+            File.WriteAllText(Path.Combine(classic, Game.GetLevelName(i) + ".txt"), GameplayMaze.LevelText(picture));
         }
         File.Copy(Path.Combine(RepositoryRoot(), "resources", "Texts.csv"), Path.Combine(resources, "Texts.csv"));
 
@@ -64,7 +62,7 @@ public sealed class GameSceneHost : IDisposable
     }
 
     public GameManager Manager => GameManager.Instance!;
-    public LevelGame Game => LevelGame.Instance!;
+    public Game Game => Game.Instance!;
     public string Scene => Engine.ActiveSceneName;
     public int Plays(string clip) => Host.Audio.PlayCount(clip);
 
