@@ -13,10 +13,15 @@ public static class GameScenes
     {
         [Startup] = BuildStartup,
         [TextsErrorScreen.SceneName] = TextsErrorScreen.Build,
+        [GameScene.Name] = GameScene.Build,
     };
 
     // The clips are made once per process and shared: they never change after they are made.
     private static readonly Lazy<GameSounds> Sounds = new(GameSounds.Make);
+
+    /// <summary>Starts making the clips on a worker thread, so that the start-up scene finds them ready; call it first
+    /// thing, before the window opens.</summary>
+    public static void PrepareSounds() => ThreadPool.QueueUserWorkItem(_ => _ = Sounds.Value);
 
     public static void Register(Engine engine)
     {

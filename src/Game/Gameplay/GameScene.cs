@@ -46,7 +46,7 @@ public static class GameScene
         var glow = light.AddComponent<Image>();
         glow.Sprite = LevelPictures.Glow;
         glow.RaycastTarget = false;
-        glow.Color = LevelLook.PlayerColor.WithAlpha(dark ? 0.2f : 0.16f);
+        glow.Color = (GameManager.Instance?.playerColor ?? LevelLook.PlayerColor).WithAlpha(dark ? 0.2f : 0.16f);
         var cells = Stretched(board, "Cells");
         var grid = cells.AddComponent<GridLayout>();
         grid.ChildAlignment = Alignment.UpperLeft;
