@@ -23,8 +23,6 @@ public sealed class Button : Component, IPointerHandler
 
     public bool IsPressed => pressed;
 
-    protected override void Awake() => TargetGraphic ??= Object.graphic;
-
     protected override void Update() => ApplyTint();
 
     void IPointerHandler.OnPointerDown(PointerEvent e)
@@ -52,8 +50,9 @@ public sealed class Button : Component, IPointerHandler
 
     private void ApplyTint()
     {
-        if (TargetGraphic is null) return;
-        TargetGraphic.tint = Transition == ButtonTransition.None ? Color.White
+        var target = TargetGraphic ?? Object.graphic;
+        if (target is null) return;
+        target.tint = Transition == ButtonTransition.None ? Color.White
             : !Interactable ? DisabledColor
             : pressed ? PressedColor
             : NormalColor;

@@ -15,6 +15,7 @@ public abstract class TextGraphic : Graphic
     public float LineSpacing = 1f;
 
     internal readonly TextLines lines = new();
+    private float blockWidth;
 
     /// <summary>The characters drawn (mark-up removed).</summary>
     protected abstract string DisplayText { get; }
@@ -46,8 +47,6 @@ public abstract class TextGraphic : Graphic
         blockWidth = widthPx;
         return true;
     }
-
-    private float blockWidth;
 
     /// <summary>The x offset in pixels of line <paramref name="line"/> inside the block.</summary>
     protected float LineOffsetX(int line)
