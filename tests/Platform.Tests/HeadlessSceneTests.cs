@@ -201,4 +201,17 @@ public class HeadlessSceneTests
         Assert.Equal(0f, menu.timerIMG!.FillAmount);
         Assert.Equal("", host.LogText);
     }
+
+    [Fact]
+    public void Steady_frames_of_the_menu_allocate_nothing()
+    {
+        var host = new HeadlessHost(540, 960);
+        host.Engine.RegisterScene("Menu", BuildMenu);
+        host.LoadScene("Menu");
+        host.Input.State.PointerPosition = new(270, 800);
+        host.Step(5);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(10);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
