@@ -49,20 +49,23 @@ public class GenerationTests
     [MemberData(nameof(SmallSizesAndSeeds))]
     public void Explicit_stack_makes_the_draws_and_carving_of_the_recursive_walk(int width, int height, int seed)
     {
-        var ours = new RecordingRandom(seed);
-        var reference = new RecordingRandom(seed);
+        var ours = new MazeRandom(seed);
+        var reference = new MazeRandom(seed);
         var maze = new Maze(width, height, ours);
-        var expected = RecursiveReference.Carve(width, height, reference);
-        Assert.Equal(reference.Draws, ours.Draws);
-        Assert.Equal(expected, maze._cells);
+        Assert.Equal(RecursiveReference.Carve(width, height, reference), maze._cells);
+        // Both generators stand at the same place in their sequence: the walks drew equally often.
+        Assert.Equal(reference.Next(int.MaxValue), ours.Next(int.MaxValue));
     }
 
     [Fact]
     public void A_one_cell_maze_draws_twice_and_keeps_all_walls()
     {
-        var rng = new RecordingRandom(5);
+        var rng = new MazeRandom(5);
         var maze = new Maze(1, 1, rng);
-        Assert.Equal([(1, 0), (1, 0)], rng.Draws);
+        var twin = new MazeRandom(5);
+        twin.Next(1);
+        twin.Next(1);
+        Assert.Equal(twin.Next(int.MaxValue), rng.Next(int.MaxValue));
         Assert.Equal(143, (int)maze[0, 0]);
     }
 
@@ -93,20 +96,46 @@ public class GenerationTests
         Assert.True(new Maze(20, 30, 42) != new Maze(20, 30, 43));
     }
 
-    [Fact]
-    public void Shuffle_draws_only_when_asked_and_hands_out_each_element_once()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void Shuffle_draws_once_per_element_handed_out_and_only_then(int taken)
     {
-        var rng = new RecordingRandom(9);
-        using var items = new[] { 'a', 'b', 'c', 'd' }.Shuffle(rng).GetEnumerator();
-        Assert.Empty(rng.Draws);
-        var seen = new List<char>();
-        while (items.MoveNext())
+        var rng = new MazeRandom(9);
+        var handedOut = new[] { 'a', 'b', 'c', 'd' }.Shuffle(rng).Take(taken).ToList();
+        var twin = new MazeRandom(9);
+        for (var i = 0; i < taken; i++) twin.Next(4 - i);
+        Assert.Equal(twin.Next(int.MaxValue), rng.Next(int.MaxValue));
+        Assert.Equal(taken, handedOut.Distinct().Count());
+    }
+
+    [Fact]
+    public void Shuffle_is_a_top_down_fisher_yates()
+    {
+        var rng = new MazeRandom(3);
+        var twin = new MazeRandom(3);
+        var expected = new List<int> { 10, 11, 12, 13, 14 };
+        var order = new List<int>();
+        for (var i = expected.Count - 1; i >= 0; i--)
         {
-            seen.Add(items.Current);
-            Assert.Equal(seen.Count, rng.Draws.Count);
+            var swap = twin.Next(i + 1);
+            order.Add(expected[swap]);
+            expected[swap] = expected[i];
         }
-        Assert.Equal([4, 3, 2, 1], rng.Draws.Select(d => d.n));
-        Assert.Equal("abcd", string.Concat(seen.Order()));
+        Assert.Equal(order, new[] { 10, 11, 12, 13, 14 }.Shuffle(rng));
+    }
+
+    [Fact]
+    public void Draws_are_uniform_and_stay_in_range()
+    {
+        var rng = new MazeRandom(17);
+        var counts = new int[3];
+        for (var i = 0; i < 30000; i++) counts[rng.Next(3)]++;
+        Assert.All(counts, c => Assert.InRange(c, 9500, 10500));
+        Assert.Equal(0, rng.Next(1));
+        Assert.Throws<ArgumentOutOfRangeException>(() => rng.Next(0));
     }
 
     [Fact]

@@ -23,6 +23,19 @@ public class LevelSetTests
     }
 
     [Fact]
+    public void The_shipped_level_sets_are_the_ones_seed_1_makes()
+    {
+        var resources = Path.Combine(Fixtures.RepositoryRoot(), "resources");
+        var made = Fixtures.TempDirectory();
+        LevelSetWriter.Write(made, LevelSetSettings.Default, LevelGenerator.Seeded(1));
+        foreach (var file in Directory.GetFiles(made, "*.txt", SearchOption.AllDirectories))
+        {
+            var relative = Path.GetRelativePath(made, file);
+            Assert.True(File.ReadAllText(file) == File.ReadAllText(Path.Combine(resources, relative)), $"{relative} differs");
+        }
+    }
+
+    [Fact]
     public void A_written_set_is_sound_and_the_same_seed_writes_the_same_files()
     {
         var a = WriteSmallSet();
@@ -47,12 +60,14 @@ public class LevelSetTests
     }
 
     [Fact]
-    public void Asking_a_set_for_more_mazes_than_exist_fails_before_writing_levels()
+    public void A_run_asking_for_more_mazes_than_exist_leaves_the_old_set_untouched()
     {
-        var dir = Fixtures.TempDirectory();
+        var dir = WriteSmallSet();
+        var before = Directory.GetFiles(dir, "*", SearchOption.AllDirectories).Order().Select(File.ReadAllText).ToList();
         var tiny = new LevelSetSettings(3, LevelSetDefaults.difficultyCurve, new GridSize(2, 2), new GridSize(2, 2));
         Assert.Throws<LevelGenerationException>(() => LevelSetWriter.Write(dir, tiny, LevelGenerator.Seeded(1)));
-        Assert.Empty(Directory.GetFiles(dir, "*.txt", SearchOption.AllDirectories));
+        Assert.Equal(before, Directory.GetFiles(dir, "*", SearchOption.AllDirectories).Order().Select(File.ReadAllText));
+        Assert.Equal(LevelSetFolders.All.Order(), Directory.GetDirectories(dir).Select(Path.GetFileName).Order());
     }
 
     /// <summary>A fault put into a sound set, and the one problem line it must give.</summary>

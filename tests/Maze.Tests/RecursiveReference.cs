@@ -8,7 +8,7 @@ namespace MazeTests;
 /// </summary>
 internal static class RecursiveReference
 {
-    public static CellState[,] Carve(int width, int height, Random rng)
+    public static CellState[,] Carve(int width, int height, MazeRandom rng)
     {
         var cells = new CellState[width, height];
         for (var x = 0; x < width; x++)
@@ -20,7 +20,7 @@ internal static class RecursiveReference
         return cells;
     }
 
-    private static void Visit(CellState[,] cells, CellCoords coords, Random rng)
+    private static void Visit(CellState[,] cells, CellCoords coords, MazeRandom rng)
     {
         cells[coords.x, coords.y] |= CellState.Visited;
         foreach (var candidate in Neighbours(cells, coords).Shuffle(rng))

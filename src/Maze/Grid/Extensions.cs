@@ -20,7 +20,7 @@ public static class Extensions
     /// <paramref name="rng"/> only when the next element is asked for: a Fisher–Yates shuffle run from the
     /// top index down. Taking all n elements makes exactly n draws, the last one Next(1).
     /// </summary>
-    public static IEnumerable<T> Shuffle<T>(this IEnumerable<T> source, Random rng)
+    public static IEnumerable<T> Shuffle<T>(this IEnumerable<T> source, MazeRandom rng)
     {
         var e = source.ToArray();
         for (var i = e.Length - 1; i >= 0; i--)

@@ -18,21 +18,21 @@ public sealed class Maze : IEquatable<Maze>
     public readonly int _width;
     public readonly int _height;
 
-    private readonly Random? _rng;
+    private readonly MazeRandom? _rng;
 
     /// <summary>Carves a new maze, its generator seeded from the millisecond tick count.</summary>
     public Maze(int width, int height)
-        : this(width, height, new Random(MillisecondTicks.Now()))
+        : this(width, height, new MazeRandom(MillisecondTicks.Now()))
     {
     }
 
     /// <summary>Carves the maze that <paramref name="seed"/> gives; the same seed gives an equal maze.</summary>
     public Maze(int width, int height, int seed)
-        : this(width, height, new Random(seed))
+        : this(width, height, new MazeRandom(seed))
     {
     }
 
-    internal Maze(int width, int height, Random rng)
+    internal Maze(int width, int height, MazeRandom rng)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
         ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);

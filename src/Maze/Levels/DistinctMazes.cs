@@ -7,9 +7,11 @@ namespace MazeGeneration;
 /// <remarks>
 /// Whatever the draws, the walk's next step from the cell on top of its stack is into any neighbour not yet
 /// reached, and it backs up when there is none; so the mazes it can make are exactly the depth-first trees
-/// of the grid from any start cell. This explores those choices depth first, merging partial walks that
-/// meet in the same state (same passages, start and current cell), and stops as soon as enough different
-/// mazes are found — quickly for any size with many mazes, and exhaustively only for the tiny ones.
+/// of the grid from any start cell. This explores those choices depth first and stops as soon as enough
+/// different mazes are found. On grids of up to 64 cells it merges partial walks that meet in the same
+/// state (same passages, start and current cell), which keeps the exhaustive search of the sizes with few
+/// mazes short (2 × 2 has 4, 3 × 3 has 88, 2 × 9 already 3638). Larger grids have far more mazes than a
+/// level set can ask for, so their search always ends early and needs no merging.
 /// </remarks>
 internal sealed class DistinctMazes
 {
@@ -19,8 +21,8 @@ internal sealed class DistinctMazes
     private readonly bool[] _visited;
     private readonly int[] _parent;
     private readonly ulong[] _passages;
-    private readonly HashSet<State> _seen = [];
-    private readonly HashSet<State> _mazes = [];
+    private readonly HashSet<(UInt128 passages, int root, int top)>? _seen;
+    private readonly HashSet<Passages> _mazes = [];
 
     private DistinctMazes(GridSize size)
     {
@@ -32,6 +34,7 @@ internal sealed class DistinctMazes
         // Cells are numbered column by column (x·height + y). Passage ids: a cell's right side is 2·cell,
         // its bottom side 2·cell + 1.
         _passages = new ulong[(2 * _cellCount + 63) / 64];
+        if (_cellCount <= 64) _seen = [];
     }
 
     public static bool AtLeast(GridSize size, int needed)
@@ -65,10 +68,10 @@ internal sealed class DistinctMazes
                 var top = Settle(cell);
                 if (top < 0)
                 {
-                    if (_mazes.Add(new State(_passages, -1, -1)) && _mazes.Count >= needed) return true;
+                    if (_mazes.Add(new Passages(_passages)) && _mazes.Count >= needed) return true;
                     Uncarve(cell);
                 }
-                else if (_seen.Add(new State(_passages, root, top)))
+                else if (_seen is null || _seen.Add((new UInt128(_passages.Length > 1 ? _passages[1] : 0, _passages[0]), root, top)))
                 {
                     if (depth == frames.Length) Array.Resize(ref frames, depth * 2);
                     frames[depth++] = NewFrame(top, cell);
@@ -151,30 +154,24 @@ internal sealed class DistinctMazes
         public readonly int Choice(int k) => k switch { 0 => _c0, 1 => _c1, 2 => _c2, _ => _c3 };
     }
 
-    private sealed class State : IEquatable<State>
+    /// <summary>The open passages of one finished maze.</summary>
+    private sealed class Passages : IEquatable<Passages>
     {
-        private readonly ulong[] _passages;
-        private readonly int _root;
-        private readonly int _top;
+        private readonly ulong[] _bits;
         private readonly int _hash;
 
-        public State(ulong[] passages, int root, int top)
+        public Passages(ulong[] bits)
         {
-            _passages = (ulong[])passages.Clone();
-            _root = root;
-            _top = top;
+            _bits = (ulong[])bits.Clone();
             var hash = new HashCode();
-            hash.Add(root);
-            hash.Add(top);
-            foreach (var word in _passages) hash.Add(word);
+            foreach (var word in _bits) hash.Add(word);
             _hash = hash.ToHashCode();
         }
 
-        public bool Equals(State? other) =>
-            other is not null && _hash == other._hash && _root == other._root && _top == other._top
-            && _passages.AsSpan().SequenceEqual(other._passages);
+        public bool Equals(Passages? other) =>
+            other is not null && _hash == other._hash && _bits.AsSpan().SequenceEqual(other._bits);
 
-        public override bool Equals(object? obj) => Equals(obj as State);
+        public override bool Equals(object? obj) => Equals(obj as Passages);
 
         public override int GetHashCode() => _hash;
     }

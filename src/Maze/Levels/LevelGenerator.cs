@@ -29,8 +29,8 @@ public sealed class LevelGenerator
     /// <summary>A reproducible maze source: one generator for the run hands each maze its seed.</summary>
     public static Func<GridSize, Maze> Seeded(int seed)
     {
-        var seeds = new Random(seed);
-        return size => new Maze(size.x, size.y, seeds.Next());
+        var seeds = new MazeRandom(seed);
+        return size => new Maze(size.x, size.y, seeds.Next(int.MaxValue));
     }
 
     /// <summary>True when one of the three level folders, looked at in mode order, holds a text resource.</summary>

@@ -1,0 +1,45 @@
+namespace MazeGeneration;
+
+/// <summary>
+/// The maze's own pseudo-random generator (PCG32: a 64-bit linear congruential state with a permuted
+/// 32-bit output). Small and fast, so that carving is not dominated by drawing, and fully determined by
+/// its seed on every machine.
+/// </summary>
+public sealed class MazeRandom
+{
+    private const ulong Multiplier = 6364136223846793005UL;
+    private const ulong Increment = 1442695040888963407UL;
+
+    private ulong _state;
+
+    public MazeRandom(int seed)
+    {
+        NextUInt32();
+        _state += (ulong)(uint)seed;
+        NextUInt32();
+    }
+
+    /// <summary>A uniformly distributed integer in [0, n), n ≥ 1; Next(1) is 0 and still uses up one value.</summary>
+    public int Next(int n)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(n, 1);
+        // Multiply-and-shift maps 32 random bits onto [0, n); the rare low products are redrawn so every
+        // result is equally likely.
+        var product = (ulong)NextUInt32() * (uint)n;
+        if ((uint)product < (uint)n)
+        {
+            var threshold = (uint)-n % (uint)n;
+            while ((uint)product < threshold) product = (ulong)NextUInt32() * (uint)n;
+        }
+        return (int)(product >> 32);
+    }
+
+    private uint NextUInt32()
+    {
+        var old = _state;
+        _state = old * Multiplier + Increment;
+        var xorShifted = (uint)(((old >> 18) ^ old) >> 27);
+        var rotation = (int)(old >> 59);
+        return (xorShifted >> rotation) | (xorShifted << (-rotation & 31));
+    }
+}
