@@ -49,6 +49,13 @@ public class GameplaySolutionRouteTests
     }
 
     [Fact]
+    public void HeadingsOfTheFewestSwipesFollowTheRoute()
+    {
+        var maze = GameplayMaze.Make(GameplayMaze.Junctions);
+        Assert.Equal(new[] { MoveDirection.RIGHT, MoveDirection.RIGHT }, SolutionRoute.FewestSwipeHeadings(maze));
+    }
+
+    [Fact]
     public void UnreachableGoalGivesNoRouteAndNoSwipes()
     {
         var maze = GameplayMaze.Make("+--+--+", "|  |  |", "+--+--+");

@@ -291,6 +291,7 @@ public sealed partial class Game : Component
 
         player_?.SetArrows(maze![0, 0], true, MoveDirection.NONE, Color.White);
         swipeAvailable = true;
+        Log.Info($"level {gm.levelNumber} ({Mode}, {startingColums} × {startingRows}) is ready to play");
         if (Mode == GameMode.TIMETRIAL)
         {
             startTime_ = Time.Now;

@@ -51,19 +51,22 @@ public static class SolutionRoute
     /// until the movement rules stop it (a junction, a dead end or the goal), and every stop on the route
     /// is one more swipe. 0 when the start is the goal or the goal cannot be reached.
     /// </summary>
-    public static int FewestSwipes(Maze maze)
+    public static int FewestSwipes(Maze maze) => FewestSwipeHeadings(maze).Count;
+
+    /// <summary>The headings of those runs, in order.</summary>
+    public static List<MoveDirection> FewestSwipeHeadings(Maze maze)
     {
         var route = Find(maze);
         var run = new List<CellCoords>();
-        var swipes = 0;
+        var headings = new List<MoveDirection>();
         var i = 0;
         while (i < route.Count - 1)
         {
             var dir = MovementRules.GetMoveDirection(route[i], route[i + 1]);
             MovementRules.PlanRun(maze, route[i], dir, run);
-            swipes++;
+            headings.Add(dir);
             i += run.Count - 1;
         }
-        return swipes;
+        return headings;
     }
 }
