@@ -56,5 +56,3 @@ public sealed class Log
         }
     }
 }
-
-public enum LogLevel { Info, Error }

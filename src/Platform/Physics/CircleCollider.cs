@@ -12,9 +12,3 @@ public sealed class CircleCollider : Component
 
     protected override void OnDestroy() => Engine.Physics.Remove(this);
 }
-
-/// <summary>A component told when a collider on its object first overlaps another collider.</summary>
-public interface ITriggerListener
-{
-    void OnTriggerEnter(CircleCollider other);
-}

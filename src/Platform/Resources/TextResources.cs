@@ -61,6 +61,3 @@ public sealed class TextResources(string? root, Log log)
         return matches.Length > 0 ? matches[0] : null;
     }
 }
-
-/// <summary>One text resource: its name without extension and its whole text.</summary>
-public sealed record TextResource(string Name, string Text);

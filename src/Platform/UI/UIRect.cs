@@ -158,12 +158,3 @@ public sealed class UIRect
         return m;
     }
 }
-
-/// <summary>An axis-aligned rectangle in UI units, y up (X, Y is the bottom-left corner).</summary>
-public readonly record struct RectangleUnits(float X, float Y, float Width, float Height)
-{
-    public float XMax => X + Width;
-    public float YMax => Y + Height;
-    public Vector2 Center => new(X + Width / 2f, Y + Height / 2f);
-    public bool Contains(Vector2 p) => p.X >= X && p.X <= XMax && p.Y >= Y && p.Y <= YMax;
-}
