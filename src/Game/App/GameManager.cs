@@ -150,7 +150,7 @@ public sealed class GameManager : Component
         Prefs.SetInt(PP_audioOnOff__________, 1);
         Prefs.SetInt(PP_rateCountdown_______, minutesToPlayToRate_ * 60);
         Prefs.SetInt(PP_rateWindowShown_____, 0);
-        Prefs.SetString(PP_language____________, SystemLanguage().ToString());
+        Prefs.SetString(PP_language____________, TextTable.GetSystemLanguage().ToString());
         Prefs.SetInt(PP_colorMode___________, 0);
         Prefs.SetInt(PP_classicLevels_______, 0);
         Prefs.SetInt(PP_timeTrialLevels_____, 0);
@@ -163,7 +163,7 @@ public sealed class GameManager : Component
     public void LoadStoredData()
     {
         AudioManager.Instance?.SetVolume(Prefs.GetInt(PP_audioOnOff__________, 1) == 1);
-        language_ = ParseLanguage(Prefs.GetString(PP_language____________, SystemLanguage().ToString()));
+        language_ = ParseLanguage(Prefs.GetString(PP_language____________, TextTable.GetSystemLanguage().ToString()));
         SetCurrentColorMode(Prefs.GetInt(PP_colorMode___________, 0) == 0 ? VisualColorMode.DARK : VisualColorMode.LIGHT);
 
         Prefs.SetInt(PP_gameLaunched________, 1);
@@ -182,8 +182,6 @@ public sealed class GameManager : Component
         }
         return LanguageCode.EN;
     }
-
-    private LanguageCode SystemLanguage() => TextTable.GetSystemLanguage(Engine.App.SystemLanguage);
 
     /// <summary>The game's store page (the store's base address, "details?id=" and the package identifier) and the
     /// developer's page, from the shipped settings.</summary>

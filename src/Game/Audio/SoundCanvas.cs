@@ -131,17 +131,21 @@ public sealed class SoundCanvas
         return new AudioClip(name, SampleRate, Channels, samples);
     }
 
-    /// <summary>A loop can begin anywhere in its cycle. Beginning where every channel is nearest to silence (within the
-    /// first half second) lets the first play start without a step from silence.</summary>
+    /// <summary>A loop can begin anywhere in its cycle. Beginning where every channel is nearest to silence and flattest
+    /// (within the first half second) lets the first play start without a click.</summary>
     private void StartNearSilence()
     {
         var best = 0;
         var bestLevel = double.MaxValue;
         for (var i = 0; i < Math.Min(frames, SampleRate / 2); i++)
         {
+            // Near zero and nearly flat: a start from silence then has neither a step nor a sharp corner.
             var level = 0.0;
             for (var c = 0; c < Channels; c++)
-                level += Math.Abs(samples[i * Channels + c]);
+            {
+                var here = samples[i * Channels + c];
+                level += Math.Abs(here) + 4 * Math.Abs(samples[(i + 1) * Channels + c] - here);
+            }
             if (level < bestLevel)
             {
                 bestLevel = level;

@@ -46,6 +46,9 @@ public sealed class Texts
     /// <summary>Turns every "&lt;br&gt;" into CR LF.</summary>
     public string FormatText(string text) => text.Replace("<br>", "\r\n");
 
+    /// <summary>The interface language for the system language the platform reports (EN when no game is running).</summary>
+    public static LanguageCode GetSystemLanguage() => GetSystemLanguage(Platform.Engine.Current?.App.SystemLanguage ?? "English");
+
     /// <summary>The interface language for a system language given by its English name ("Portuguese" → PT);
     /// anything not one of the five gives EN.</summary>
     public static LanguageCode GetSystemLanguage(string systemLanguageName)
