@@ -267,3 +267,34 @@ public class GameSceneTests
         Assert.Equal(new CellCoords(1, 2), g.Game.playersCell);
     }
 }
+
+/// <summary>A window resize refits the maze without breaking the run under way.</summary>
+public class GameSceneResizeTests
+{
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(540, 1170)]
+    public void BoardAndBorderFitTheNewMazeAreaAndRunsGoOn(int width, int height)
+    {
+        using var g = new GameSceneHost(new[] { GameplayMaze.Junctions });
+        g.StepUntilPlayable();
+        g.Host.Resize(width, height);
+        g.Host.Step();
+
+        var game = g.Game;
+        var area = game.mazeRT!.Size;
+        var fitted = MathF.Min(area.X / 4, area.Y / 3);
+        var board = game.boardRT!;
+        Assert.Equal(fitted, game.cellSize * board.Scale, 2);
+        // The board stays inside the maze area, centred.
+        Assert.True(board.Size.X * board.Scale <= area.X + 0.5f && board.Size.Y * board.Scale <= area.Y + 0.5f);
+        Assert.Equal(game.mazeRT.CanvasPosition.X, board.CanvasPosition.X, 1);
+        var border = game.mazeBorders!.RT!;
+        Assert.Equal(4 * fitted, border.Size.X, 1);
+        Assert.Equal(3 * fitted, border.Size.Y, 1);
+
+        g.Swipe(MoveDirection.RIGHT);
+        Assert.Equal(new CellCoords(1, 1), game.playersCell);
+        Assert.Equal("0,0 1,0 1,1", g.TrailCells());
+    }
+}

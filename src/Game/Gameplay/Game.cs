@@ -118,6 +118,20 @@ public sealed partial class Game : Component
         StartTask(CR_InitGame());
     }
 
+    /// <summary>
+    /// A new window size: the layout components have already refitted the maze area, so the board is scaled
+    /// as a whole to fit it again. Positions on the board (cells, markers, trail) keep their drawing units.
+    /// </summary>
+    protected override void OnScreenResized(Vector2 canvasSize)
+    {
+        if (maze is null || mazeRT is null || boardRT is null || cellSize <= 0) return;
+        var size = mazeRT.Size;
+        var fitted = MathF.Min(size.X / startingColums, size.Y / startingRows);
+        var k = fitted / cellSize;
+        boardRT.Scale = k;
+        mazeBorders?.SetSize(startingRows, startingColums, cellSize * k, wallsSize * k);
+    }
+
     protected override void OnDestroy()
     {
         if (instance == this) instance = null;
