@@ -11,9 +11,6 @@ public sealed class AdmobAdsManager : Component
 
     public static AdmobAdsManager? Instance => instance is { IsDestroyed: false } live && live.Engine == Engine.Current ? live : null;
 
-    /// <summary>Seconds that must pass between two full-screen adverts.</summary>
-    public float m_timeBetweenFullScreenAdShow = 30f;
-
     protected override void Awake()
     {
         if (Instance is null)

@@ -28,8 +28,8 @@ public static class SoundBank
                 canvas.Tone(at, 8 * beat + 1.2, f * 0.9985, 0.055, Timbre.Soft, attack: 1.6, pan: pan - 0.1);
                 canvas.Tone(at, 8 * beat + 1.2, f * 1.0015, 0.055, Timbre.Soft, attack: 1.6, pan: pan + 0.1);
             }
-            canvas.Tone(at, 3.2, Hz(chords[c].Bass), 0.2, Timbre.Sine, attack: 0.04, decay: 2.0);
-            canvas.Tone(at + 4 * beat, 3.2, Hz(chords[c].Bass), 0.16, Timbre.Sine, attack: 0.04, decay: 2.0);
+            canvas.Tone(at, 3.2, Hz(chords[c].Bass), 0.14, Timbre.Sine, attack: 0.04, decay: 2.0);
+            canvas.Tone(at + 4 * beat, 3.2, Hz(chords[c].Bass), 0.11, Timbre.Sine, attack: 0.04, decay: 2.0);
         }
 
         var melody = new (double Beat, int Note)[]
