@@ -98,4 +98,22 @@ public class GameManagerStartupTests
         Assert.Equal(VisualColorMode.LIGHT, manager.GetCurrentColorMode());
         Assert.Equal(Color.White, cover.Color);
     }
+
+    [Fact]
+    public void Analytics_events_are_appended_to_the_data_folder_one_json_object_a_line()
+    {
+        using var game = new GameManagerTestGame();
+        game.StartUp();
+
+        FirebaseManager.Instance!.FirebaseEvent("RateWindow_OPEN");
+        FirebaseManager.Instance.FirebaseEvent("GDPR", "Aceptar \"quoted\"");
+
+        var lines = File.ReadAllLines(Path.Combine(game.DataDir, FirebaseManager.EventsFile));
+        Assert.Equal(2, lines.Length);
+        var events = lines.Select(line => System.Text.Json.JsonDocument.Parse(line).RootElement).ToList();
+        Assert.Equal(["RateWindow_OPEN", "GDPR"], events.Select(e => e.GetProperty("name").GetString()));
+        Assert.Empty(events[0].GetProperty("parameters").EnumerateObject());
+        Assert.Equal("Aceptar \"quoted\"", events[1].GetProperty("parameters").GetProperty("value").GetString());
+        Assert.True(DateTime.TryParse(events[1].GetProperty("time").GetString(), out _));
+    }
 }
