@@ -101,7 +101,8 @@ public class LayoutTests
         var r = host.Engine.CreateObject("Layout").AddComponent<LevelSelectorTitleResizer>();
         (r.RT, r.headerRT, r.homeIconRT) = (Child(header).Rect, header.Rect, icon.Rect);
         r.SetSize();
-        Assert.Equal(180f, r.RT.Size.X > 0 ? r.RT.AnchorMin.X * 1080 : 0, 2);
+        Assert.Equal(180f, r.RT.AnchorMin.X * 1080, 2);
+        Assert.Equal(180f, (1 - r.RT.AnchorMax.X) * 1080, 2);
     }
 
     [Fact]
