@@ -173,12 +173,17 @@ public sealed class Maze : IEquatable<Maze>
     public void VisitCell(CellCoords coords)
     {
         var rng = _rng ?? throw new InvalidOperationException("Only a generated maze carves.");
-        // [x, y] lies at x · height + y; one flat index keeps the walk to a single bounds check per cell.
+        // [x, y] lies at x · height + y. Candidates are side codes (left, up, right, down) that index small
+        // tables, so a step costs no branch on the side: the walk's own branches are unpredictable enough.
         var cells = AllCells();
         var height = _height;
+        ReadOnlySpan<int> stepX = [-1, 0, 1, 0];
+        ReadOnlySpan<int> stepY = [0, -1, 0, 1];
+        ReadOnlySpan<CellState> wallOf = [CellState.Left, CellState.Top, CellState.Right, CellState.Bottom];
+        ReadOnlySpan<CellState> facingWallOf = [CellState.Right, CellState.Bottom, CellState.Left, CellState.Top];
         var stack = new CarveFrame[64];
         var depth = 0;
-        stack[depth++] = Enter(coords.x, coords.y);
+        stack[depth++] = Enter(cells, coords.x, coords.y);
         while (depth > 0)
         {
             ref var frame = ref stack[depth - 1];
@@ -194,37 +199,30 @@ public sealed class Maze : IEquatable<Maze>
             }
             frame.swapIndex = rng.Next(frame.last + 1);
             frame.handedOut = true;
-            var wall = frame.Candidate(frame.swapIndex);
-            var nx = frame.x;
-            var ny = frame.y;
-            switch (wall)
-            {
-                case CellState.Left: nx--; break;
-                case CellState.Top: ny--; break;
-                case CellState.Right: nx++; break;
-                default: ny++; break;
-            }
+            var side = frame.Candidate(frame.swapIndex);
+            var nx = frame.x + stepX[side];
+            var ny = frame.y + stepY[side];
             var neighbour = nx * height + ny;
             if ((cells[neighbour] & CellState.Visited) != 0) continue;
-            cells[frame.x * height + frame.y] &= ~wall;
-            cells[neighbour] &= ~wall.OppositeWall();
+            cells[frame.x * height + frame.y] &= ~wallOf[side];
+            cells[neighbour] &= ~facingWallOf[side];
             if (depth == stack.Length) Array.Resize(ref stack, depth * 2);
-            stack[depth++] = Enter(nx, ny);
+            stack[depth++] = Enter(cells, nx, ny);
         }
     }
 
-    private CarveFrame Enter(int x, int y)
+    private CarveFrame Enter(Span<CellState> cells, int x, int y)
     {
-        _cells[x, y] |= CellState.Visited;
+        cells[x * _height + y] |= CellState.Visited;
         var frame = new CarveFrame { x = x, y = y, last = -1 };
-        if (x > 0) frame.SetCandidate(++frame.last, CellState.Left);
-        if (y > 0) frame.SetCandidate(++frame.last, CellState.Top);
-        if (x < _width - 1) frame.SetCandidate(++frame.last, CellState.Right);
-        if (y < _height - 1) frame.SetCandidate(++frame.last, CellState.Bottom);
+        if (x > 0) frame.SetCandidate(++frame.last, 0);
+        if (y > 0) frame.SetCandidate(++frame.last, 1);
+        if (x < _width - 1) frame.SetCandidate(++frame.last, 2);
+        if (y < _height - 1) frame.SetCandidate(++frame.last, 3);
         return frame;
     }
 
-    /// <summary>One cell of the carving walk with the state of its shuffle: candidates packed a byte each.</summary>
+    /// <summary>One cell of the carving walk with the state of its shuffle: side codes packed a byte each.</summary>
     private struct CarveFrame
     {
         public int x;
@@ -234,10 +232,10 @@ public sealed class Maze : IEquatable<Maze>
         public int swapIndex;
         public bool handedOut;
 
-        public readonly CellState Candidate(int k) => (CellState)((candidates >> (k * 8)) & 0xFF);
+        public readonly int Candidate(int k) => (candidates >> (k * 8)) & 0xFF;
 
-        public void SetCandidate(int k, CellState wall) =>
-            candidates = (candidates & ~(0xFF << (k * 8))) | ((int)wall << (k * 8));
+        public void SetCandidate(int k, int side) =>
+            candidates = (candidates & ~(0xFF << (k * 8))) | (side << (k * 8));
     }
 
     /// <summary>

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace MazeGeneration;
 
 /// <summary>
@@ -20,20 +22,25 @@ public sealed class MazeRandom
     }
 
     /// <summary>A uniformly distributed integer in [0, n), n ≥ 1; Next(1) is 0 and still uses up one value.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public int Next(int n)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(n, 1);
         // Multiply-and-shift maps 32 random bits onto [0, n); the rare low products are redrawn so every
         // result is equally likely.
         var product = (ulong)NextUInt32() * (uint)n;
-        if ((uint)product < (uint)n)
-        {
-            var threshold = (uint)-n % (uint)n;
-            while ((uint)product < threshold) product = (ulong)NextUInt32() * (uint)n;
-        }
+        if ((uint)product < (uint)n) product = Redraw(product, (uint)n);
         return (int)(product >> 32);
     }
 
+    private ulong Redraw(ulong product, uint n)
+    {
+        var threshold = (uint)-n % n;
+        while ((uint)product < threshold) product = (ulong)NextUInt32() * n;
+        return product;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private uint NextUInt32()
     {
         var old = _state;
