@@ -16,7 +16,7 @@ public sealed class GameSceneHost : IDisposable
     /// <param name="levels">Level pictures of the classic set, level 1 first.</param>
     /// <param name="fillTo">Pads the set with one-swipe corridors up to this many levels.</param>
     public GameSceneHost(IReadOnlyList<string[]> levels, int fillTo = 0, int level = 1, VisualColorMode look = VisualColorMode.DARK,
-        Action<PreferenceStore>? prefs = null, int width = 1080, int height = 1920)
+        Action<PreferenceStore>? prefs = null, int width = 1080, int height = 1920, string? firstLevelText = null)
     {
         resources = Path.Combine(Path.GetTempPath(), "trailmaze-gameplay-" + Guid.NewGuid().ToString("N"));
         var classic = Directory.CreateDirectory(Path.Combine(resources, LevelSetFolders.ClassicLevels)).FullName;
@@ -26,7 +26,8 @@ public sealed class GameSceneHost : IDisposable
         for (var i = 0; i < count; i++)
         {
             var picture = i < levels.Count ? levels[i] : Corridor;
-            File.WriteAllText(Path.Combine(classic, Game.GetLevelName(i) + ".txt"), GameplayMaze.LevelText(picture));
+            var text = i == 0 && firstLevelText is not null ? firstLevelText : GameplayMaze.LevelText(picture);
+            File.WriteAllText(Path.Combine(classic, Game.GetLevelName(i) + ".txt"), text);
         }
         File.Copy(Path.Combine(RepositoryRoot(), "resources", "Texts.csv"), Path.Combine(resources, "Texts.csv"));
 

@@ -225,6 +225,16 @@ public class GameSceneTests
     }
 
     [Fact]
+    public void AMalformedLevelFileIsNamedInOneLineAndLeadsBackToTheLevelSelector()
+    {
+        using var g = new GameSceneHost(new[] { GameplayMaze.Junctions }, firstLevelText: "4\n3\n9\nwall\n");
+        g.Host.Step();
+        Assert.Equal("LevelSelect", g.Scene);
+        var line = Assert.Single(g.Host.LogText.Split('\n'), l => l.Contains("001:"));
+        Assert.Contains("back to the level selector", line);
+    }
+
+    [Fact]
     public void KeysStartRunsLikeSwipesOnePerPress()
     {
         using var g = Level();

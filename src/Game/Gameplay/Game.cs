@@ -147,7 +147,11 @@ public sealed partial class Game : Component
     public bool LoadGame()
     {
         var gm = Manager;
-        if (gm is null || mazeRT is null) return false;
+        if (gm is null || mazeRT is null)
+        {
+            Log.Error("the level scene needs the game manager and its maze area; nothing to play");
+            return false;
+        }
         var levelIndex = gm.levelNumber - 1;
         var d = gm.difficultyCurve.Evaluate(levelIndex / (float)(gm.levelsPerMode - 1));
         playerSpeed = ComputePlayerSpeed(d);
@@ -160,7 +164,13 @@ public sealed partial class Game : Component
             return false;
         }
         var file = files[levelIndex];
-        maze = new Maze(file.Text, false, file.Name);
+        try { maze = new Maze(file.Text, false, file.Name); }
+        catch (LevelFileException e)
+        {
+            Log.Error($"{e.Message}; back to the level selector");
+            gm.FadeToChangeScene("LevelSelect");
+            return false;
+        }
         if (Mode == GameMode.TIMETRIAL) ComputeTimeToSolve(levelIndex, d);
 
         startingColums = maze._width;
