@@ -146,6 +146,16 @@ public class GameSceneTests
     }
 
     [Fact]
+    public void EqualTravelBothWaysIsAVerticalSwipe()
+    {
+        using var g = Level();
+        g.StepUntilPlayable();
+        g.Host.Drag(new(400, 800), new(700, 1100), frames: 6);
+        g.StepUntilRunEnds();
+        Assert.Equal(new CellCoords(0, 2), g.Game.playersCell);
+    }
+
+    [Fact]
     public void SwipeAgainstAWallKeepsTheTouchLiveForAnotherHeading()
     {
         using var g = Level();
