@@ -57,6 +57,18 @@ public sealed class GameManagerTestGame : IDisposable
     public Dictionary<string, JsonElement> StoredValues()
         => JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(File.ReadAllText(PrefsFile))!;
 
+    /// <summary>The path of a file the game ships in resources/, found above the test's output folder.</summary>
+    public static string ShippedResource(string file)
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            var path = Path.Combine(dir.FullName, "resources", file);
+            if (File.Exists(path))
+                return path;
+        }
+        throw new FileNotFoundException($"resources/{file} not found above {AppContext.BaseDirectory}");
+    }
+
     public void Dispose()
     {
         try { Directory.Delete(root, recursive: true); }

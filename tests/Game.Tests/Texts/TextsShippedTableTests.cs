@@ -5,7 +5,7 @@ using TextTable = Texts.Texts;
 /// <summary>The table the game ships: every code the game names, in all five languages, fitting its widget.</summary>
 public class TextsShippedTableTests
 {
-    private static readonly TextTable Table = new(File.ReadAllText(ShippedFile()));
+    private static readonly TextTable Table = new(File.ReadAllText(GameManagerTestGame.ShippedResource("Texts.csv")));
 
     public static TheoryData<string, int> CodesWithTheirRoom()
     {
@@ -37,16 +37,5 @@ public class TextsShippedTableTests
         var named = TextCodes.Labels.Concat(TextCodes.Titles).Concat(TextCodes.Messages).ToHashSet();
         Assert.Equal(named.Count, TextCodes.Labels.Length + TextCodes.Titles.Length + TextCodes.Messages.Length);
         Assert.All(Table.texts_[LanguageCode.EN].Keys, code => Assert.Contains(code, named));
-    }
-
-    private static string ShippedFile()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            var path = Path.Combine(dir.FullName, "resources", "Texts.csv");
-            if (File.Exists(path))
-                return path;
-        }
-        throw new FileNotFoundException("resources/Texts.csv not found above " + AppContext.BaseDirectory);
     }
 }
