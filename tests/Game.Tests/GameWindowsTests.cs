@@ -134,6 +134,30 @@ public class GameWindowsTests
     }
 
     [Fact]
+    public void ConfirmKeysPressTheMainButtonOfAFullyShownWindow()
+    {
+        using var g = Playing();
+        g.Host.PressKey(Key.Enter);
+        Assert.False(g.Game.pauseMenuCG!.Object.ActiveSelf);
+        g.Game.PressPauseButton();
+        // Still fading in: not yet.
+        g.Host.PressKey(Key.Space);
+        Assert.True(g.Game.PAUSED);
+        g.Host.StepSeconds(0.3);
+        g.Host.PressGamepad(GamepadButton.A);
+        g.Host.StepSeconds(0.3);
+        Assert.False(g.Game.pauseMenuCG.Object.ActiveSelf);
+        Assert.False(g.Game.PAUSED);
+
+        g.Swipe(MoveDirection.RIGHT);
+        g.Swipe(MoveDirection.RIGHT);
+        g.Host.StepSeconds(0.3);
+        g.Host.PressKey(Key.Enter);
+        Assert.Equal(2, g.Manager.levelNumber);
+        Assert.Equal((2, 1), (g.Game.startingColums, g.Game.startingRows));
+    }
+
+    [Fact]
     public void DueRateWindowTakesTheFirstWinPressOnce()
     {
         using var g = Won();

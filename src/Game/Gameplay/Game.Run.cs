@@ -29,10 +29,23 @@ public sealed partial class Game
         }
         else if (back && IsShown(pauseMenuCG)) StartTask(CR_PauseMenu(false));
 
+        if (Input.KeyPressed(Key.Enter) || Input.KeyPressed(Key.Space) || Input.GamepadPressed(GamepadButton.A)) ConfirmTopWindow();
+
         if (isInteractable)
         {
             CheckSwipe();
             CheckKeys();
+        }
+    }
+
+    /// <summary>Enter, Space or the gamepad's A press the main button of the window on top, once it is fully shown.</summary>
+    private void ConfirmTopWindow()
+    {
+        foreach (var window in new[] { rateWindowCG, pauseMenuCG, winWindowCG, loseWindowCG, timeOverWindowCG })
+        {
+            if (!IsShown(window)) continue;
+            if (window!.Alpha >= 1) window.Object.GetComponentInChildren<WindowConfirm>()?.button?.Clicked.Invoke();
+            return;
         }
     }
 

@@ -298,7 +298,9 @@ public static class GameScene
             image.Sprite = primary ? LevelPictures.Card : LevelPictures.CardOutline;
             if (primary) image.Color = LevelLook.PlayerColor;
             else modifiers.Add(Follow(o, ModeColor.WHITE, ModeColor.BLACK));
-            o.AddComponent<Button>().Clicked.Add(press);
+            var button = o.AddComponent<Button>();
+            button.Clicked.Add(press);
+            if (primary) o.AddComponent<WindowConfirm>().button = button;
 
             var glyph = o.CreateChild("Icon");
             glyph.Rect.AnchorMin = glyph.Rect.AnchorMax = new Vector2(0, 0.5f);
