@@ -40,6 +40,9 @@ public static class TextCodes
     public const string TimeOverMessage = "timeOverMessage";
     public const string RateMessage = "rateMessage";
 
+    // The rooms were measured in the interface's bold sans: a 16-character label is at most about 460 UI units wide at
+    // 48 px, a 16-character title about 700 at 76 px, and a 48-character message takes two lines of 700 at 44 px.
+
     /// <summary>Codes shown on buttons and captions: at most <see cref="LabelLength"/> characters in every language.</summary>
     public static readonly string[] Labels =
     {
@@ -54,6 +57,6 @@ public static class TextCodes
     public static readonly string[] Messages = { LoseMessage, TimeOverMessage, RateMessage };
 
     public const int LabelLength = 16;
-    public const int TitleLength = 24;
-    public const int MessageLength = 64;
+    public const int TitleLength = 16;
+    public const int MessageLength = 48;
 }
