@@ -72,7 +72,10 @@ public sealed class Maze : IEquatable<Maze>
         var expected = (long)_width * _height;
         // Each cell line needs a digit and a line end; a size the text cannot hold must not allocate.
         if (expected > levelFileText.Length)
-            throw TooFewCells(ref reader, expected);
+        {
+            var found = reader.CountRemaining();
+            throw TooFewCells(fileName, reader.LastLine, found, expected);
+        }
 
         _cells = new CellState[_width, _height];
         if (createNodes) _nodes = new MazeNode[_width, _height];
@@ -94,15 +97,11 @@ public sealed class Maze : IEquatable<Maze>
                 x++;
             }
         }
-        if (count < expected)
-            throw new LevelFileException(fileName, reader.LastLine, $"only {count} of {_width} × {_height} = {expected} cell lines");
+        if (count < expected) throw TooFewCells(fileName, reader.LastLine, count, expected);
     }
 
-    private LevelFileException TooFewCells(ref PieceReader reader, long expected)
-    {
-        var found = reader.CountRemaining();
-        return new LevelFileException(reader.FileName, reader.LastLine, $"only {found} of {_width} × {_height} = {expected} cell lines");
-    }
+    private LevelFileException TooFewCells(string fileName, int line, long found, long expected) =>
+        new(fileName, line, $"only {found} of {_width} × {_height} = {expected} cell lines");
 
     private void CheckBorder(CellState cell, int x, int y, ref PieceReader reader)
     {
