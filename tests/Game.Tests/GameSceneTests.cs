@@ -55,6 +55,28 @@ public class GameSceneTests
     }
 
     [Fact]
+    public void TrailIsDrawnUnderTheMarkersWithItsPointColours()
+    {
+        using var g = Level();
+        g.StepUntilPlayable();
+        g.Swipe(MoveDirection.RIGHT);
+        var list = g.Host.DrawList;
+        int trail = -1, ring = -1, lastDisc = -1;
+        for (var i = 0; i < list.Count; i++)
+            switch (list.Commands[i].Kind)
+            {
+                case DrawKind.Polyline: trail = i; break;
+                case DrawKind.Ring: ring = i; break;
+                case DrawKind.Disc: lastDisc = i; break;
+            }
+        Assert.True(trail >= 0 && trail < ring && ring < lastDisc, "trail, then goal ring, then player dot");
+        ref var line = ref list.Commands[trail];
+        Assert.Equal(3, line.PointCount);
+        for (var i = 0; i < 3; i++)
+            Assert.Equal(g.Game.trail_!.ColorAt(i), list.PointColors[line.PointStart + i]);
+    }
+
+    [Fact]
     public void RunIntoTheGoalStopsThereAndWinsTheLevel()
     {
         using var g = Level();

@@ -295,6 +295,9 @@ public sealed partial class Game : Component
             }
         }
 
+        // The player's dot is drawn over everything else on the board, the goal ring included.
+        player_?.Object.SetAsLastSibling();
+
         s = Time.Now;
         do
         {
