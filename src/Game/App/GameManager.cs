@@ -243,8 +243,8 @@ public sealed class GameManager : Component
 
     // ---- scene changes ---------------------------------------------------------------------------------------
 
-    /// <summary>Covers the screen, loads the named scene and uncovers it. A request while a fade runs only replaces the
-    /// scene to load, so the scene named last is the one loaded.</summary>
+    /// <summary>Covers the screen, loads the named scene and uncovers it. A request while the screen is being covered only
+    /// replaces the scene to load, so the scene named last is the one loaded; one made while the cover lifts again closes it.</summary>
     public void FadeToChangeScene(string nextScene)
     {
         nextScene_ = nextScene;
@@ -253,6 +253,8 @@ public sealed class GameManager : Component
             ChangeSceneFromFade();
             return;
         }
+        if (changeSceneFade.ActiveSelf)
+            changeSceneFade.GetComponent<SceneFade>()?.CoverAgainIfUncovering();
         changeSceneFade.SetActive(true);
     }
 

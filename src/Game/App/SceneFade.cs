@@ -13,6 +13,18 @@ public sealed class SceneFade : Component
     private bool covered;
     private float start;
 
+    /// <summary>A request made after the load, while the cover lifts, would otherwise never be loaded: the cover closes
+    /// again from where it is and the newly named scene loads. Earlier requests only rename the scene, as they should.</summary>
+    public void CoverAgainIfUncovering()
+    {
+        if (!running || !covered)
+            return;
+        var alpha = group?.Alpha ?? 0f;
+        covered = false;
+        start = Time.Now - alpha * fadeInTime;
+        functions?.PlaySound();
+    }
+
     protected override void Update()
     {
         if (!running)

@@ -23,6 +23,28 @@ public class GameManagerSceneChangeTests
     }
 
     [Fact]
+    public void A_request_made_while_the_cover_lifts_is_not_lost()
+    {
+        using var game = new GameManagerTestGame();
+        var manager = game.StartUp();
+        var built = new List<string>();
+        game.Engine.RegisterScene("Game", scene => built.Add(scene.Name));
+        // A level whose set is empty leaves for the main menu as soon as it starts.
+        game.Engine.RegisterScene("Empty", scene =>
+        {
+            built.Add(scene.Name);
+            manager.FadeToChangeScene("Game");
+        });
+
+        manager.FadeToChangeScene("Empty");
+        game.Host.StepSeconds(2);
+
+        Assert.Equal(["Empty", "Game"], built);
+        Assert.False(manager.changeSceneFade!.ActiveSelf);
+        Assert.Equal(2, game.Host.Audio.PlayCount("transitionClip"));
+    }
+
+    [Fact]
     public void The_fade_covers_the_screen_before_the_load_and_uncovers_it_over_the_new_scene()
     {
         using var game = new GameManagerTestGame();
