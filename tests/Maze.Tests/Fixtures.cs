@@ -42,10 +42,6 @@ internal static class Fixtures
         return dir?.FullName ?? throw new InvalidOperationException("repository root not found");
     }
 
-    public static string TempDirectory()
-    {
-        var path = Path.Combine(Path.GetTempPath(), "maze-tests-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(path);
-        return path;
-    }
+    /// <summary>A folder that generation never looks into, for runs that only make mazes.</summary>
+    public const string NoResources = "no-resources-here";
 }

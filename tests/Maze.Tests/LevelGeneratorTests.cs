@@ -10,7 +10,7 @@ public class LevelGeneratorTests
     private static List<GeneratedLevel> Generate(LevelSetSettings settings, int seed = 1)
     {
         var levels = new List<GeneratedLevel>();
-        new LevelGenerator(settings, Fixtures.TempDirectory(), LevelGenerator.Seeded(seed)).GenerateLevels(levels.Add);
+        new LevelGenerator(settings, Fixtures.NoResources, LevelGenerator.Seeded(seed)).GenerateLevels(levels.Add);
         return levels;
     }
 
@@ -65,7 +65,7 @@ public class LevelGeneratorTests
     {
         var size = new GridSize(4, 7);
         var levels = new List<GeneratedLevel>();
-        new LevelGenerator(Flat(4, 0, size, size), Fixtures.TempDirectory()).GenerateLevels(levels.Add);
+        new LevelGenerator(Flat(4, 0, size, size), Fixtures.NoResources).GenerateLevels(levels.Add);
         Assert.Equal(12, levels.Select(l => l.maze).Distinct().Count());
     }
 
@@ -73,7 +73,7 @@ public class LevelGeneratorTests
     public void Zero_levels_generate_nothing_and_finish()
     {
         var finished = false;
-        new LevelGenerator(Flat(0, 0, new GridSize(2, 2), new GridSize(2, 2)), Fixtures.TempDirectory()).GenerateLevels(ref finished);
+        new LevelGenerator(Flat(0, 0, new GridSize(2, 2), new GridSize(2, 2)), Fixtures.NoResources).GenerateLevels(ref finished);
         Assert.True(finished);
         Assert.Empty(Generate(Flat(0, 0, new GridSize(4, 7), new GridSize(4, 7))));
     }
@@ -114,7 +114,8 @@ public class LevelGeneratorTests
     [Fact]
     public void Resources_tell_which_sets_and_files_exist()
     {
-        var dir = Fixtures.TempDirectory();
+        using var temp = new TempDirectories();
+        var dir = temp.New();
         var generator = new LevelGenerator(LevelSetSettings.Default, dir);
         Directory.CreateDirectory(Path.Combine(dir, LevelSetFolders.ClassicLevels));
         File.WriteAllText(Path.Combine(dir, LevelSetFolders.ClassicLevels, "notes.md"), "");

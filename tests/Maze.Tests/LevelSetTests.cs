@@ -2,13 +2,17 @@ using MazeGeneration;
 
 namespace MazeTests;
 
-public class LevelSetTests
+public sealed class LevelSetTests : IDisposable
 {
+    private readonly TempDirectories _temp = new();
+
+    public void Dispose() => _temp.Dispose();
+
     private static readonly LevelSetSettings Small = LevelSetSettings.Default with { levelsPerMode = 12 };
 
-    private static string WriteSmallSet(int seed = 5)
+    private string WriteSmallSet(int seed = 5)
     {
-        var dir = Fixtures.TempDirectory();
+        var dir = _temp.New();
         LevelSetWriter.Write(dir, Small, LevelGenerator.Seeded(seed));
         return dir;
     }
@@ -26,7 +30,7 @@ public class LevelSetTests
     public void The_shipped_level_sets_are_the_ones_seed_1_makes()
     {
         var resources = Path.Combine(Fixtures.RepositoryRoot(), "resources");
-        var made = Fixtures.TempDirectory();
+        var made = _temp.New();
         LevelSetWriter.Write(made, LevelSetSettings.Default, LevelGenerator.Seeded(1));
         foreach (var file in Directory.GetFiles(made, "*.txt", SearchOption.AllDirectories))
         {
