@@ -13,21 +13,20 @@ public sealed class GameSceneHost : IDisposable
     public HeadlessHost Host { get; }
     public Engine Engine => Host.Engine;
 
-    /// <param name="levels">Level pictures of the classic set, level 1 first.</param>
+    /// <param name="levels">Level pictures of the mode's set, level 1 first.</param>
     /// <param name="fillTo">Pads the set with one-swipe corridors up to this many levels.</param>
     public GameSceneHost(IReadOnlyList<string[]> levels, int fillTo = 0, int level = 1, VisualColorMode look = VisualColorMode.DARK,
-        Action<PreferenceStore>? prefs = null, int width = 1080, int height = 1920, string? firstLevelText = null)
+        Action<PreferenceStore>? prefs = null, int width = 1080, int height = 1920, string? firstLevelText = null, GameMode mode = GameMode.CLASSIC)
     {
         resources = Path.Combine(Path.GetTempPath(), "trailmaze-gameplay-" + Guid.NewGuid().ToString("N"));
-        var classic = Directory.CreateDirectory(Path.Combine(resources, LevelSetFolders.ClassicLevels)).FullName;
-        Directory.CreateDirectory(Path.Combine(resources, LevelSetFolders.TimeTrialLevels));
-        Directory.CreateDirectory(Path.Combine(resources, LevelSetFolders.EscapeLevels));
+        foreach (var folder in LevelSetFolders.All) Directory.CreateDirectory(Path.Combine(resources, folder));
+        var levelFolder = Path.Combine(resources, LevelSetFolders.For(mode));
         var count = Math.Max(levels.Count, fillTo);
         for (var i = 0; i < count; i++)
         {
             var picture = i < levels.Count ? levels[i] : Corridor;
             var text = i == 0 && firstLevelText is not null ? firstLevelText : GameplayMaze.LevelText(picture);
-            File.WriteAllText(Path.Combine(classic, Game.GetLevelName(i) + ".txt"), text);
+            File.WriteAllText(Path.Combine(levelFolder, Game.GetLevelName(i) + ".txt"), text);
         }
         File.Copy(Path.Combine(RepositoryRoot(), "resources", "Texts.csv"), Path.Combine(resources, "Texts.csv"));
 
@@ -44,7 +43,7 @@ public sealed class GameSceneHost : IDisposable
         Engine.RegisterScene("LevelSelect", _ => { });
         Host.LoadScene("Boot");
         prefs?.Invoke(Engine.Prefs);
-        Manager.gameMode_ = GameMode.CLASSIC;
+        Manager.gameMode_ = mode;
         Manager.levelNumber = level;
         Manager.colorMode_ = look;
         Host.LoadScene(GameScene.Name);

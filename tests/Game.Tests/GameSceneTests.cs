@@ -267,6 +267,19 @@ public class GameSceneTests
     }
 
     [Fact]
+    public void EscapeModeKeepsTheRouteButDrawsNoTrail()
+    {
+        using var g = new GameSceneHost(new[] { GameplayMaze.Junctions }, mode: GameMode.ESCAPE);
+        g.StepUntilPlayable();
+        Assert.Null(g.Game.trail_);
+        Assert.Null(g.Game.itemContainer!.Object.FindChild("TrailStart"));
+        g.Swipe(MoveDirection.RIGHT);
+        Assert.Equal(MoveDirection.UP, g.ComingFrom(1, 1));
+        Assert.Equal("right up down", g.Arrows());
+        Assert.Equal(Color.White, g.Game.player_!.upArrowIMG!.Color);
+    }
+
+    [Fact]
     public void KeysStartRunsLikeSwipesOnePerPress()
     {
         using var g = Level();
