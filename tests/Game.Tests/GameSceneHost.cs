@@ -28,6 +28,11 @@ public sealed class GameSceneHost : IDisposable
             var text = i == 0 && firstLevelText is not null ? firstLevelText : GameplayMaze.LevelText(picture);
             File.WriteAllText(Path.Combine(levelFolder, Game.GetLevelName(i) + ".txt"), text);
         }
+        // The moves file holds each level's route length, as the level tool writes it.
+        var moves = new List<string>();
+        for (var i = 0; i < count; i++)
+            moves.Add(SolutionRoute.Find(GameplayMaze.Make(i < levels.Count ? levels[i] : Corridor)).Count.ToString());
+        File.WriteAllLines(Path.Combine(resources, LevelSetFolders.TimeTrialMovements + ".txt"), moves);
         File.Copy(Path.Combine(RepositoryRoot(), "resources", "Texts.csv"), Path.Combine(resources, "Texts.csv"));
 
         Host = new HeadlessHost(width, height, resourcesDir: resources, seed: 7);

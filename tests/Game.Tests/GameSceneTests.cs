@@ -230,6 +230,8 @@ public class GameSceneTests
         using var g = Level(level: 500, fillTo: 500);
         g.StepUntilPlayable();
         Assert.Equal("Level 500", g.Game.levelNameText!.Text);
+        // The last level plays at difficulty 1: slowest, longest colour runs.
+        Assert.Equal((1000f, 10), (g.Game.playerSpeed, g.Game.colorChangeRatio));
         g.Swipe(MoveDirection.RIGHT);
         Assert.Equal(500, g.Engine.Prefs.GetInt(ClassicRecord));
         g.Host.StepSeconds(0.3);
@@ -267,10 +269,24 @@ public class GameSceneTests
     }
 
     [Fact]
+    public void TimeTrialGetsItsLimitFromTheRouteAndStartsTheTimerAfterTheOpening()
+    {
+        using var g = new GameSceneHost(new[] { GameplayMaze.Junctions }, mode: GameMode.TIMETRIAL);
+        // Level 1 plays at difficulty 0: one second per route cell.
+        Assert.Equal(8f, g.Game.timeToSolve_);
+        Assert.True(g.Game.leftTimeBarGO!.ActiveSelf);
+        Assert.False(g.Game.updateTimer);
+        g.StepUntilPlayable();
+        Assert.True(g.Game.updateTimer);
+        Assert.Equal(g.Engine.Time.Now, g.Game.startTime_, 2);
+    }
+
+    [Fact]
     public void EscapeModeKeepsTheRouteButDrawsNoTrail()
     {
         using var g = new GameSceneHost(new[] { GameplayMaze.Junctions }, mode: GameMode.ESCAPE);
         g.StepUntilPlayable();
+        Assert.False(g.Game.leftTimeBarGO!.ActiveSelf);
         Assert.Null(g.Game.trail_);
         Assert.Null(g.Game.itemContainer!.Object.FindChild("TrailStart"));
         g.Swipe(MoveDirection.RIGHT);
