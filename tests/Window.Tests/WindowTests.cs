@@ -14,7 +14,8 @@ public sealed class WindowTests(DisplayFixture display) : IDisposable
 
     private string InData(string name) => Path.Combine(dataDir, name);
 
-    private string[] Play(params string[] args) => ["--data-dir", dataDir, .. args];
+    /// <summary>The showcase, named explicitly so that these tests hold whichever scene a plain start opens.</summary>
+    private string[] Play(params string[] args) => ["--data-dir", dataDir, "--scene", "Showcase", .. args];
 
     [SkippableFact]
     public void ShowcaseFillsTheWindowAndStatisticsAreWritten()
@@ -147,7 +148,7 @@ public sealed class WindowTests(DisplayFixture display) : IDisposable
     {
         display.RequireDisplay();
         var args = path == "DATA_DIR_IS_A_FILE"
-            ? ["--data-dir", WriteFile("not-a-folder"), "--quit-after", "0.5"]
+            ? ["--data-dir", WriteFile("not-a-folder"), "--scene", "Showcase", "--quit-after", "0.5"]
             : Play("--quit-after", "0.5", "--screenshot", InData(path));
 
         using var run = TrailmazeRun.Complete(display.Display, args);

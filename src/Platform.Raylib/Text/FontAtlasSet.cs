@@ -41,8 +41,8 @@ public sealed unsafe class FontAtlasSet : ITextMeasurer, IDisposable
     /// <summary>Whether the built-in font stands in because no usable font file was found.</summary>
     public bool IsBuiltIn => !ownsAtlases;
 
-    /// <summary>Starts rasterising the atlases; call before opening the window so that the work overlaps it.</summary>
-    public static FontRasterisation BeginLoad(string? path, int[] codepoints) => FontRasterisation.Start(path, codepoints, AtlasSizes);
+    /// <summary>Starts finding the system font and rasterising its atlases; call before opening the window so that the work overlaps it.</summary>
+    public static FontRasterisation BeginLoad(int[] codepoints) => FontRasterisation.Start(FontLocator.FindSansSerif, codepoints, AtlasSizes);
 
     /// <summary>
     /// Uploads the rasterised atlases (needs the window's graphics context); falls back to the built-in font,
@@ -50,14 +50,15 @@ public sealed unsafe class FontAtlasSet : ITextMeasurer, IDisposable
     /// </summary>
     public static FontAtlasSet Load(FontRasterisation rasterisation, Action<string> log)
     {
-        if (rasterisation.Path is null)
+        var (path, rasterisedAtlases) = rasterisation.Wait();
+        if (path is null)
         {
             log("font: no system sans-serif font found (install fontconfig and fonts-dejavu-core); using the built-in font");
             return BuiltIn();
         }
-        if (rasterisation.Wait() is not { } rasterised)
+        if (rasterisedAtlases is not { } rasterised)
         {
-            log($"font: cannot load {rasterisation.Path}; using the built-in font");
+            log($"font: cannot load {path}; using the built-in font");
             return BuiltIn();
         }
         var atlases = new Font[rasterised.Length];

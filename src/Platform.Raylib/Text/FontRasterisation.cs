@@ -12,23 +12,16 @@ public sealed unsafe class FontRasterisation
     /// <summary>Padding around each glyph in the atlas, in pixels, so that filtering never bleeds between glyphs.</summary>
     internal const int GlyphPadding = 4;
 
-    private readonly Task<Atlas[]?> work;
+    private readonly Task<(string? path, Atlas[]? atlases)> work;
 
-    private FontRasterisation(string? path, Task<Atlas[]?> work)
-    {
-        Path = path;
-        this.work = work;
-    }
+    private FontRasterisation(Task<(string? path, Atlas[]? atlases)> work) => this.work = work;
 
-    /// <summary>The font file, or null when none was found.</summary>
-    public string? Path { get; }
+    /// <summary>Starts finding the font file and rasterising it at each size.</summary>
+    public static FontRasterisation Start(Func<string?> locate, int[] codepoints, int[] sizes) =>
+        new(Task.Run(() => locate() is { } path ? (path, Rasterise(path, codepoints, sizes)) : (null, null)));
 
-    /// <summary>Starts rasterising the file at each size; a null path starts nothing.</summary>
-    public static FontRasterisation Start(string? path, int[] codepoints, int[] sizes) =>
-        new(path, path is null ? Task.FromResult<Atlas[]?>(null) : Task.Run(() => Rasterise(path, codepoints, sizes)));
-
-    /// <summary>Waits for the atlases; null when the file could not be read or rasterised.</summary>
-    internal Atlas[]? Wait() => work.Result;
+    /// <summary>Waits for the work: the font file (null when none was found) and its atlases (null when it could not be rasterised).</summary>
+    internal (string? path, Atlas[]? atlases) Wait() => work.Result;
 
     private static Atlas[]? Rasterise(string path, int[] codepoints, int[] sizes)
     {

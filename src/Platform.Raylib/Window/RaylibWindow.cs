@@ -33,6 +33,8 @@ public sealed unsafe class RaylibWindow : IDisposable
     public static RaylibWindow? Open(WindowSettings settings, out string? failure)
     {
         // Raylib's own chatter stays off the player's terminal; its errors still show.
+        // Reading the remembered geometry overlaps creating the window, which takes the longest.
+        var remembered = Task.Run(settings.GeometryFile.Load);
         SetTraceLogLevel(TraceLogLevel.Error);
         SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow |
                        ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
@@ -47,7 +49,7 @@ public sealed unsafe class RaylibWindow : IDisposable
         SetWindowMinSize(MinimumWidth, MinimumHeight);
         SetIcon();
 
-        var saved = settings.GeometryFile.Load();
+        var saved = remembered.Result;
         var geometry = Place(settings, saved);
         SetWindowSize(geometry.Width, geometry.Height);
         SetWindowPosition(geometry.X, geometry.Y);

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using MazeGeneration;
 using Platform;
 using Platform.Raylib.Audio;
 using Platform.Raylib.Desktop;
@@ -34,20 +35,26 @@ public static class DesktopGame
     private static int Run(LaunchOptions options)
     {
         if (!RaylibWindow.HasDisplay()) throw new StartupException(NoDisplayMessage);
+        var scene = options.Scene ?? SceneCatalog.DefaultScene;
+        if (scene is not null && !SceneCatalog.Exists(scene))
+            throw new StartupException($"unknown scene '{scene}' (known: {SceneCatalog.KnownNames()})");
         StartupChecks.RequireUsableDataDirectory(options.DataDirectory);
         var screenshotPath = options.ScreenshotPath is null ? null : StartupChecks.RequireWritableScreenshotPath(options.ScreenshotPath);
         var statsPath = options.StatsPath is null ? null : StartupChecks.RequireWritableFile(options.StatsPath, "statistics");
         var resources = Path.Combine(AppContext.BaseDirectory, "resources");
         if (!Directory.Exists(resources)) throw new StartupException($"the game's resources are missing: {resources}");
+        GameScenes.PrepareSounds();
         var log = new Log(Console.Error, options.DataDirectory);
-        var fontWork = FontAtlasSet.BeginLoad(FontLocator.FindSansSerif(), FontCodepoints.For(InterfaceTexts(resources)));
+        // Finding and rasterising the font and opening the sound device overlap opening the window.
+        var fontWork = FontAtlasSet.BeginLoad(FontCodepoints.For(InterfaceTexts(resources)));
+        var clock = new SystemClock();
+        var audioStart = Task.Run(() => RaylibAudioDevice.Open(clock, log.Info));
         var geometry = new WindowGeometryFile(Path.Combine(options.DataDirectory, WindowGeometryFile.FileName), log.Info);
         using var window = RaylibWindow.Open(new WindowSettings(options.WindowWidth, options.WindowHeight, options.Fullscreen, geometry), out var failure)
                            ?? throw new StartupException(failure!);
         using var fonts = FontAtlasSet.Load(fontWork, log.Info);
         using var renderer = new RaylibRenderer(fonts, log.Info);
-        var clock = new SystemClock();
-        using var audio = RaylibAudioDevice.Open(clock, log.Info);
+        using var audio = audioStart.Result;
         var engine = new Engine(new EngineOptions
         {
             Clock = clock,
@@ -61,13 +68,10 @@ public static class DesktopGame
             ScreenWidth = Raylib_cs.Raylib.GetScreenWidth(),
             ScreenHeight = Raylib_cs.Raylib.GetScreenHeight(),
         });
-        SceneCatalog.RegisterAll(engine);
-        var scene = options.Scene ?? SceneCatalog.FirstScene;
-        if (!engine.HasScene(scene))
-            throw new StartupException($"unknown scene '{scene}' (known: {SceneCatalog.KnownNames(engine)})");
-        engine.LoadScene(scene);
+        SceneCatalog.Open(engine, scene, ModeNamed(options.Mode), options.Level);
         var stats = new FrameStatistics();
         RunFrames(engine, window, renderer, audio, clock, options.QuitAfterSeconds, screenshotPath, stats);
+        engine.Prefs.Save();
 
         if (statsPath is not null) stats.Write(statsPath);
         if (screenshotPath is not null && renderer.LastCaptureSucceeded != true)
@@ -110,6 +114,14 @@ public static class DesktopGame
             if (last) return;
         }
     }
+
+    private static GameMode? ModeNamed(string? mode) => mode switch
+    {
+        "classic" => GameMode.CLASSIC,
+        "timetrial" => GameMode.TIMETRIAL,
+        "escape" => GameMode.ESCAPE,
+        _ => null,
+    };
 
     /// <summary>The interface texts, read only for the characters the font atlases must hold.</summary>
     private static string InterfaceTexts(string resources)

@@ -1,25 +1,37 @@
+using MazeGeneration;
 using Platform;
 using Trailmaze.Showcase;
 
 namespace Trailmaze.Desktop;
 
-/// <summary>The scenes the executable knows and the one it opens with.</summary>
+/// <summary>The scenes the executable can open: the game's own, and the showcase and stress screens.</summary>
 internal static class SceneCatalog
 {
-    public static void RegisterAll(Engine engine)
-    {
-        engine.RegisterScene(ShowcaseScene.Name, ShowcaseScene.Build);
-        engine.RegisterScene(StressScene.Name, StressScene.Build);
-        // The game's scenes ("MainMenu", "LevelSelect", "Game") register here once the Game project provides
-        // them; --scene reaches any registered name, and FirstScene becomes the game's start-up scene.
-    }
+    private const string GameMenu = "MainMenu";
 
-    /// <summary>The scene a plain start opens: the showcase until the game's own scenes exist.</summary>
-    public const string FirstScene = ShowcaseScene.Name;
+    /// <summary>What a plain start opens: the game once it has its main menu, the showcase until then.</summary>
+    public static string? DefaultScene => GameScenes.Builders.ContainsKey(GameMenu) ? null : ShowcaseScene.Name;
 
-    public static string KnownNames(Engine engine)
+    public static bool IsShowcase(string name) => name is ShowcaseScene.Name or StressScene.Name;
+
+    public static bool Exists(string name) => IsShowcase(name) || GameScenes.Builders.ContainsKey(name);
+
+    public static string KnownNames() =>
+        string.Join(", ", GameScenes.Builders.Keys.Order(StringComparer.Ordinal).Append(ShowcaseScene.Name).Append(StressScene.Name));
+
+    /// <summary>
+    /// Opens the named scene (null: the game's own start). Game scenes go through the game's boot, which makes
+    /// the game manager first and hands it the mode and level.
+    /// </summary>
+    public static void Open(Engine engine, string? scene, GameMode? mode, int? level)
     {
-        string[] candidates = [ShowcaseScene.Name, StressScene.Name, "MainMenu", "LevelSelect", "Game"];
-        return string.Join(", ", candidates.Where(engine.HasScene));
+        if (scene is not null && IsShowcase(scene))
+        {
+            engine.RegisterScene(ShowcaseScene.Name, ShowcaseScene.Build);
+            engine.RegisterScene(StressScene.Name, StressScene.Build);
+            engine.LoadScene(scene);
+            return;
+        }
+        GameScenes.Boot(engine, scene, mode, level);
     }
 }

@@ -5,21 +5,37 @@ namespace Window.Tests.Support;
 /// <summary>Drives the game's window on a display with xdotool.</summary>
 public sealed class XDoTool(string display)
 {
-    /// <summary>Waits for the window of a process to be mapped and returns its id.</summary>
-    public string FindWindow(int processId) =>
-        Run("search", "--sync", "--onlyvisible", "--pid", processId.ToString(), "--name", "Trailmaze").Split('\n')[0].Trim();
+    /// <summary>Waits for the visible window of a running game and returns its id.</summary>
+    public string FindWindow(int processId)
+    {
+        while (true)
+        {
+            if (TryRun(out var output, "search", "--onlyvisible", "--pid", processId.ToString(), "--name", "Trailmaze"))
+                return output.Split('\n')[0].Trim();
+            if (!Directory.Exists($"/proc/{processId}"))
+                throw new InvalidOperationException($"trailmaze (process {processId}) exited before showing its window");
+            Thread.Sleep(50);
+        }
+    }
 
     public string Run(params string[] args)
+    {
+        if (!TryRun(out var output, args)) throw new InvalidOperationException($"xdotool {string.Join(' ', args)} failed: {output}");
+        return output;
+    }
+
+    private bool TryRun(out string output, params string[] args)
     {
         var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in args) start.ArgumentList.Add(a);
         start.Environment["DISPLAY"] = display;
         using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEnd();
+        output = process.StandardOutput.ReadToEnd();
         var error = process.StandardError.ReadToEnd();
         process.WaitForExit();
-        if (process.ExitCode != 0) throw new InvalidOperationException($"xdotool {string.Join(' ', args)} failed: {error}");
-        return output;
+        if (process.ExitCode == 0) return true;
+        output = error;
+        return false;
     }
 
     /// <summary>A press held 50 ms, long enough for a frame to see it.</summary>
