@@ -47,6 +47,8 @@ public static class ShowcaseScene
         var fills = AddImages(canvas);
         AddShapes(canvas, out var trail);
         var group = AddButtonPanel(canvas);
+        var scroll = AddScrollingGrid(canvas);
+        var dissolve = AddDissolvingPanel(canvas);
 
         var lastInput = Text(canvas, "Last input", new(0, -800), new(1000, 70), "Last input: none", 40, new Color(0.85f, 0.88f, 0.95f));
         canvas.AddComponent<InputEcho>().Target = lastInput;
@@ -56,6 +58,8 @@ public static class ShowcaseScene
         animator.Group = group;
         animator.Trail = trail;
         animator.Palette = TrailPalette;
+        animator.Scroll = scroll;
+        animator.Dissolve = dissolve;
     }
 
     private static void AddCornerMarkers(SceneObject canvas)
@@ -97,6 +101,44 @@ public static class ShowcaseScene
         // A maze-like run: right, down, right, up, right, down.
         Vector2[] corners = [new(-200, 70), new(-60, 70), new(-60, -70), new(60, -70), new(60, 70), new(200, 70), new(200, -70)];
         for (var i = 0; i < corners.Length; i++) trail.Add(corners[i], TrailPalette[i % TrailPalette.Length]);
+    }
+
+    /// <summary>A clipped scroll view over a grid of cells taller than the view.</summary>
+    private static ScrollView AddScrollingGrid(SceneObject canvas)
+    {
+        var viewport = Centred(canvas, "Scroll view", new(-250, -640), new(440, 200));
+        viewport.AddComponent<Image>().Color = new Color(0.16f, 0.19f, 0.25f);
+        var scroll = viewport.AddComponent<ScrollView>();
+        var content = Pinned(viewport, "Grid", new(0.5f, 1f), Vector2.Zero, new(440, 0));
+        var grid = content.AddComponent<GridLayout>();
+        grid.Columns = 4;
+        grid.CellSize = new Vector2(95, 60);
+        grid.Spacing = new Vector2(10, 10);
+        grid.PaddingLeft = grid.PaddingTop = grid.PaddingRight = grid.PaddingBottom = 10;
+        grid.FitHeight = true;
+        for (var i = 0; i < 16; i++)
+        {
+            var cell = content.CreateChild($"Cell {i + 1}");
+            cell.AddComponent<Image>().Color = TrailPalette[i % TrailPalette.Length];
+            var number = cell.CreateChild("Number");
+            number.Rect.Stretch();
+            var label = number.AddComponent<Label>();
+            label.Text = (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            label.FontSize = 34;
+        }
+        scroll.Content = content.Rect;
+        return scroll;
+    }
+
+    /// <summary>A striped panel that dissolves and comes back.</summary>
+    private static Dissolve AddDissolvingPanel(SceneObject canvas)
+    {
+        var panel = Centred(canvas, "Dissolving panel", new(250, -640), new(440, 200));
+        panel.AddComponent<Image>().Color = new Color(0.75f, 0.47f, 1f);
+        for (var i = 0; i < 4; i++)
+            Block(panel, "Stripe", new(-165 + i * 110, 0), new(50, 200), new Color(1f, 0.85f, 0.3f));
+        Text(panel, "Caption", Vector2.Zero, new(420, 80), "Dissolve", 56, Color.White);
+        return panel.AddComponent<Dissolve>();
     }
 
     /// <summary>A fading group holding a panel, a button that counts its presses, and their labels.</summary>
