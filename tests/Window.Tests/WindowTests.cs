@@ -30,6 +30,9 @@ public sealed class WindowTests(DisplayFixture display) : IDisposable
         Assert.Equal((540, 960), (shot.Width, shot.Height));
         AssertCornerMarkers(shot);
         Assert.True(shot.DistinctColours() > 200, $"only {shot.DistinctColours()} colours: the showcase is not drawn");
+        // No sound server in a test: one line of ours says so, and none of the sound library's own.
+        Assert.True(run.StderrLines.Count(line => line.Contains("audio", StringComparison.OrdinalIgnoreCase)) <= 1, run.Stderr);
+        Assert.DoesNotContain("ALSA", run.Stderr);
 
         using var stats = JsonDocument.Parse(File.ReadAllText(InData("stats.json")));
         var root = stats.RootElement;
@@ -138,6 +141,21 @@ public sealed class WindowTests(DisplayFixture display) : IDisposable
         Assert.InRange(shot.Width * 16.0 / shot.Height, 8.9, 9.1); // the default window is 9:16 portrait
         AssertCornerMarkers(shot);
         Assert.Contains("\"width\"", File.ReadAllText(InData("window.json"))); // and a sound file replaces the broken one
+    }
+
+    [SkippableFact]
+    public void WithoutFontconfigTheBuiltInFontDrawsAfterOneLine()
+    {
+        display.RequireDisplay();
+        var noTools = new Dictionary<string, string> { ["PATH"] = "/nonexistent" };
+
+        using var run = TrailmazeRun.Complete(display.Display, noTools, Play("--window", "540x960", "--quit-after", "0.8", "--screenshot", InData("shot.png")));
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Contains("built-in font", Assert.Single(run.StderrLines, line => line.Contains("font")));
+        var shot = PngImage.Read(InData("shot.png"));
+        AssertCornerMarkers(shot);
+        Assert.True(shot.DistinctColours() > 100, "the showcase is not drawn");
     }
 
     [SkippableTheory]

@@ -25,7 +25,10 @@ public sealed class TrailmazeRun : IDisposable
     public static string Executable => Path.Combine(AppContext.BaseDirectory, "trailmaze.dll");
 
     /// <summary>Starts the game on a display (null: with no display at all).</summary>
-    public static TrailmazeRun Start(string? display, params string[] args)
+    public static TrailmazeRun Start(string? display, params string[] args) => Start(display, new Dictionary<string, string>(), args);
+
+    /// <summary>Starts the game on a display with some environment variables changed.</summary>
+    public static TrailmazeRun Start(string? display, IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -41,12 +44,15 @@ public sealed class TrailmazeRun : IDisposable
         else start.Environment["DISPLAY"] = display;
         // No sound server in a test: the game must run on, silent.
         start.Environment["PULSE_SERVER"] = "unix:/nonexistent";
+        foreach (var (name, value) in environment) start.Environment[name] = value;
         return new TrailmazeRun(Process.Start(start)!);
     }
 
-    public static TrailmazeRun Complete(string? display, params string[] args)
+    public static TrailmazeRun Complete(string? display, params string[] args) => Complete(display, new Dictionary<string, string>(), args);
+
+    public static TrailmazeRun Complete(string? display, IReadOnlyDictionary<string, string> environment, params string[] args)
     {
-        var run = Start(display, args);
+        var run = Start(display, environment, args);
         run.WaitForExit();
         return run;
     }
