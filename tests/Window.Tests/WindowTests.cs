@@ -47,12 +47,13 @@ public sealed class WindowTests(DisplayFixture display) : IDisposable
     public void ResizedWindowIsLaidOutAgainAndNeverSmallerThanTheMinimum(int width, int height, int expectedWidth, int expectedHeight)
     {
         display.RequireDisplay("xdotool");
-        using var run = TrailmazeRun.Start(display.Display, Play("--window", "540x960", "--quit-after", "4", "--screenshot", InData("shot.png")));
+        using var run = TrailmazeRun.Start(display.Display, Play("--window", "540x960", "--screenshot", InData("shot.png")));
         var xdo = new XDoTool(display.Display!);
         var window = WaitUntilReady(run, xdo);
 
         xdo.Run("windowsize", window, width.ToString(), height.ToString());
-        run.WaitForExit();
+        Thread.Sleep(500);
+        CloseAndWait(run, window);
 
         Assert.Equal(0, run.ExitCode);
         var shot = PngImage.Read(InData("shot.png"));
@@ -64,7 +65,7 @@ public sealed class WindowTests(DisplayFixture display) : IDisposable
     public void DragAndKeysArriveAndEscapeDoesNotQuit()
     {
         display.RequireDisplay("xdotool");
-        using var run = TrailmazeRun.Start(display.Display, Play("--window", "540x960", "--quit-after", "5"));
+        using var run = TrailmazeRun.Start(display.Display, Play("--window", "540x960"));
         var xdo = new XDoTool(display.Display!);
         var window = WaitUntilReady(run, xdo);
 
@@ -73,7 +74,7 @@ public sealed class WindowTests(DisplayFixture display) : IDisposable
         foreach (var key in new[] { "Up", "a", "Escape", "BackSpace" }) xdo.Key(key);
         Thread.Sleep(300);
         Assert.False(run.HasExited, "the game quit on a key");
-        run.WaitForExit();
+        CloseAndWait(run, window);
 
         Assert.Equal(0, run.ExitCode);
         foreach (var line in new[] { "showcase: drag from (100, 300) to (400, 320)", "showcase: key Up", "showcase: key A", "showcase: key Escape", "showcase: key Backspace" })
@@ -81,25 +82,26 @@ public sealed class WindowTests(DisplayFixture display) : IDisposable
     }
 
     [SkippableTheory]
-    [InlineData(1, 1280, 2000)]  // F11 once: the whole screen
-    [InlineData(2, 540, 960)]    // twice: back to the window it was
-    public void F11TogglesBorderlessFullscreenAndBack(int presses, int expectedWidth, int expectedHeight)
+    [InlineData("F11", 1, true)]         // once: the whole screen
+    [InlineData("alt+Return", 1, true)]
+    [InlineData("F11", 2, false)]        // twice: back to the window it was
+    public void FullscreenKeyTogglesBorderlessFullscreenAndBack(string key, int presses, bool fullscreen)
     {
         display.RequireDisplay("xdotool");
-        using var run = TrailmazeRun.Start(display.Display, Play("--window", "540x960", "--quit-after", "4", "--screenshot", InData("shot.png")));
+        using var run = TrailmazeRun.Start(display.Display, Play("--window", "540x960", "--screenshot", InData("shot.png")));
         var xdo = new XDoTool(display.Display!);
         var window = WaitUntilReady(run, xdo);
         var screen = xdo.Run("getdisplaygeometry").Split(' ', StringSplitOptions.TrimEntries);
-        if (presses == 1) (expectedWidth, expectedHeight) = (int.Parse(screen[0]), int.Parse(screen[1]));
+        var (expectedWidth, expectedHeight) = fullscreen ? (int.Parse(screen[0]), int.Parse(screen[1])) : (540, 960);
 
         xdo.Run("mousemove", "--window", window, "200", "200");
         xdo.Run("windowfocus", window);
         for (var i = 0; i < presses; i++)
         {
-            xdo.Key("F11");
+            xdo.Key(key);
             Thread.Sleep(400);
         }
-        run.WaitForExit();
+        CloseAndWait(run, window);
 
         Assert.Equal(0, run.ExitCode);
         var shot = PngImage.Read(InData("shot.png"));
@@ -111,12 +113,10 @@ public sealed class WindowTests(DisplayFixture display) : IDisposable
     public void CloseButtonQuitsAtOnceAndTheWindowIsRemembered()
     {
         display.RequireDisplay("xdotool");
-        using (var first = TrailmazeRun.Start(display.Display, Play("--window", "600x900", "--quit-after", "60")))
+        using (var first = TrailmazeRun.Start(display.Display, Play("--window", "600x900")))
         {
             var xdo = new XDoTool(display.Display!);
-            var window = WaitUntilReady(first, xdo);
-            X11CloseRequest.Send(display.Display!, window);
-            first.WaitForExit();
+            CloseAndWait(first, WaitUntilReady(first, xdo));
             Assert.Equal(0, first.ExitCode);
         }
 
@@ -199,6 +199,13 @@ public sealed class WindowTests(DisplayFixture display) : IDisposable
     {
         File.WriteAllText(InData(name), "");
         return InData(name);
+    }
+
+    /// <summary>Presses the window's close button (as a window manager would) and waits for the game to end.</summary>
+    private void CloseAndWait(TrailmazeRun run, string window)
+    {
+        X11CloseRequest.Send(display.Display!, window);
+        run.WaitForExit();
     }
 
     /// <summary>Waits for the showcase to be up and reading input; returns its window.</summary>
