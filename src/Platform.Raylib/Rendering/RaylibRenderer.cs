@@ -277,8 +277,9 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         var v = b.Height > 0 ? Math.Clamp((y - b.Y) / b.Height, 0f, 1f) : 0f;
         var top = Color.Lerp(c.GradientTopLeft, c.GradientTopRight, u);
         var bottom = Color.Lerp(c.GradientBottomLeft, c.GradientBottomRight, u);
+        // The run's colour tints the gradient; the gradient's corners already carry the group alpha.
         var mixed = Color.Lerp(top, bottom, v);
-        return mixed with { a = mixed.a * c.Color.a };
+        return new Color(mixed.r * c.Color.r, mixed.g * c.Color.g, mixed.b * c.Color.b, mixed.a);
     }
 
     // ---- shapes ----

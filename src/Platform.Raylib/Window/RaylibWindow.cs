@@ -120,25 +120,24 @@ public sealed unsafe class RaylibWindow : IDisposable
         }
     }
 
-    /// <summary>Once a frame, after input was read: fullscreen keys, the minimum size, and the geometry to remember.</summary>
+    /// <summary>Once a frame, after input was read: the fullscreen keys and the minimum size.</summary>
     public void Update()
     {
         var alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
         if (IsKeyPressed(KeyboardKey.F11) || (alt && IsKeyPressed(KeyboardKey.Enter))) ToggleFullscreen();
-        if (IsFullscreen) return;
+        if (IsFullscreen || !IsWindowResized()) return;
 
         var width = GetScreenWidth();
         var height = GetScreenHeight();
         var (clampedWidth, clampedHeight) = ClampToMinimum(width, height);
         // Not every window manager honours the minimum-size hint, so the window is held to it here.
         if (clampedWidth != width || clampedHeight != height) SetWindowSize(clampedWidth, clampedHeight);
-        var position = GetWindowPosition();
-        windowed = new WindowGeometry((int)position.X, (int)position.Y, clampedWidth, clampedHeight, false);
     }
 
     public void ToggleFullscreen()
     {
         var leaving = IsFullscreen;
+        if (!leaving) windowed = CurrentGeometry();
         ToggleBorderlessWindowed();
         if (!leaving) return;
         // Back to exactly the size and place the window had before.
@@ -146,10 +145,18 @@ public sealed unsafe class RaylibWindow : IDisposable
         SetWindowPosition(windowed.X, windowed.Y);
     }
 
+    /// <summary>The window's place and size now (asking the display server, so not once a frame).</summary>
+    private static WindowGeometry CurrentGeometry()
+    {
+        var position = GetWindowPosition();
+        var (width, height) = ClampToMinimum(GetScreenWidth(), GetScreenHeight());
+        return new WindowGeometry((int)position.X, (int)position.Y, width, height, false);
+    }
+
     /// <summary>Remembers the geometry and closes the window.</summary>
     public void Dispose()
     {
-        geometryFile.Save(windowed with { Fullscreen = IsFullscreen });
+        geometryFile.Save(IsFullscreen ? windowed with { Fullscreen = true } : CurrentGeometry());
         CloseWindow();
     }
 
