@@ -10,6 +10,7 @@ public sealed partial class Game
     private readonly List<Segment> segments = new();
     private WaitUntil? notPaused;
     private MoveDirection stickHeading;
+    private AlphaGroup?[]? windowsTopFirst;
 
     /// <summary>Least left-stick deflection that counts as a heading.</summary>
     public float stickThreshold = 0.5f;
@@ -41,7 +42,8 @@ public sealed partial class Game
     /// <summary>Enter, Space or the gamepad's A press the main button of the window on top, once it is fully shown.</summary>
     private void ConfirmTopWindow()
     {
-        foreach (var window in new[] { rateWindowCG, pauseMenuCG, winWindowCG, loseWindowCG, timeOverWindowCG })
+        windowsTopFirst ??= new[] { rateWindowCG, pauseMenuCG, winWindowCG, loseWindowCG, timeOverWindowCG };
+        foreach (var window in windowsTopFirst)
         {
             if (!IsShown(window)) continue;
             if (window!.Alpha >= 1) window.Object.GetComponentInChildren<WindowConfirm>()?.button?.Clicked.Invoke();

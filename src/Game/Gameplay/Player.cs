@@ -102,8 +102,10 @@ public sealed class Player : Component
         downArrow?.SetActive((availableWays & CellState.Bottom) == 0);
 
         var plain = GameManager.Instance?.colorMode_ == VisualColorMode.LIGHT ? Color.Black : Color.White;
-        foreach (var image in new[] { rightArrowIMG, leftArrowIMG, upArrowIMG, downArrowIMG })
-            if (image is not null) image.Color = plain;
+        if (rightArrowIMG is not null) rightArrowIMG.Color = plain;
+        if (leftArrowIMG is not null) leftArrowIMG.Color = plain;
+        if (upArrowIMG is not null) upArrowIMG.Color = plain;
+        if (downArrowIMG is not null) downArrowIMG.Color = plain;
 
         if (GameManager.Instance?.gameMode_ == GameMode.ESCAPE || isStartCell) return;
         var back = comingFrom switch
