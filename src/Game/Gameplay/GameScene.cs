@@ -125,7 +125,8 @@ public static class GameScene
         Message(timeOverCard, TextCodes.TimeOverMessage, modifiers);
         EndButtons(timeOverCard, game, modifiers);
 
-        var rate = Window(root, "RateWindow", dim, card, out var rateCard);
+        // The rate window opens over the win window: its veil all but hides the card beneath.
+        var rate = Window(root, "RateWindow", dim.WithAlpha(0.92f), card, out var rateCard);
         game.rateWindowCG = rate;
         StarRow(rateCard);
         Title(rateCard, TextCodes.RateTitle, modifiers);
