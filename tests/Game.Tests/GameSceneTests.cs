@@ -26,6 +26,11 @@ public class GameSceneTests
         Assert.Equal(new CellCoords(0, 0), game.playersCell);
 
         g.StepUntilPlayable();
+        var area = game.mazeRT!.Size;
+        Assert.Equal(MathF.Min(area.X / 4, area.Y / 3), game.cellSize, 3);
+        var dot = game.itemContainer!.Object.FindChild("TrailStart")!.GetComponent<Disc>()!;
+        Assert.Equal(0.36f * (game.cellSize - game.wallsSize), dot.Radius, 3);
+        Assert.Equal(game.trail_!.ColorAt(0), dot.Color);
         Assert.Equal("right down", g.Arrows());
         Assert.Equal("0,0", g.TrailCells());
         Assert.Equal(1, g.Game.player_!.Rect.Scale, 3);
