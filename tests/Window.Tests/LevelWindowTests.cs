@@ -39,7 +39,7 @@ public sealed class LevelWindowTests(DisplayFixture display) : IDisposable
                 _ => (0, 160),
             };
             xdo.Drag(window, centre, (centre.Item1 + dx, centre.Item2 + dy));
-            Thread.Sleep(700);
+            Thread.Sleep(1200); // the run plays out before the next drag
         }
         var prefs = InData("prefs.json");
         var deadline = DateTime.UtcNow.AddSeconds(20);
