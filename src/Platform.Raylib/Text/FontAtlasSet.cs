@@ -8,21 +8,31 @@ namespace Platform.Raylib.Text;
 /// crisp. Layout always uses the largest atlas's advances, so measured and drawn widths agree whichever
 /// atlas a run is drawn from.
 /// </summary>
+/// <remarks>
+/// Rasterising (<see cref="Rasterise"/>) needs no window, so it can run on a worker while the window opens;
+/// text can be measured from then on. Drawing needs the atlases on the graphics card: <see cref="UploadTextures"/>,
+/// once the window is open.
+/// </remarks>
 public sealed unsafe class FontAtlasSet : ITextMeasurer, IDisposable
 {
     private static readonly int[] AtlasSizes = [20, 40, 80, 160];
     private const float LineSpacing = 1.2f;
 
+    /// <summary>Padding around each glyph in an atlas, in pixels, so that filtering never bleeds between glyphs.</summary>
+    private const int GlyphPadding = 4;
+
     private readonly Font[] atlases;
+    private readonly Raylib_cs.Image[] pendingImages;
     private readonly bool ownsAtlases;
     private readonly int[] latinGlyph = new int[256];
     private readonly Dictionary<int, int> otherGlyph = new();
     private readonly float[] advanceEm;
     private readonly int fallbackGlyph;
 
-    private FontAtlasSet(Font[] atlases, bool ownsAtlases)
+    private FontAtlasSet(Font[] atlases, Raylib_cs.Image[] pendingImages, bool ownsAtlases)
     {
         this.atlases = atlases;
+        this.pendingImages = pendingImages;
         this.ownsAtlases = ownsAtlases;
         var metrics = atlases[^1];
         Array.Fill(latinGlyph, -1);
@@ -41,49 +51,76 @@ public sealed unsafe class FontAtlasSet : ITextMeasurer, IDisposable
     /// <summary>Whether the built-in font stands in because no usable font file was found.</summary>
     public bool IsBuiltIn => !ownsAtlases;
 
-    /// <summary>Starts finding the system font and rasterising its atlases; call before opening the window so that the work overlaps it.</summary>
-    public static FontRasterisation BeginLoad(int[] codepoints) => FontRasterisation.Start(FontLocator.FindSansSerif, codepoints, AtlasSizes);
-
     /// <summary>
-    /// Uploads the rasterised atlases (needs the window's graphics context); falls back to the built-in font,
-    /// with one log line, when there is no font file or it could not be rasterised.
+    /// Finds the system's sans-serif font and rasterises it at every atlas size, without touching the window.
+    /// Null, after one log line, when there is no font file or it cannot be read: then <see cref="BuiltIn"/> stands in.
     /// </summary>
-    public static FontAtlasSet Load(FontRasterisation rasterisation, Action<string> log)
+    public static FontAtlasSet? Rasterise(int[] codepoints, Action<string> log)
     {
-        var (path, rasterisedAtlases) = rasterisation.Wait();
+        var path = FontLocator.FindSansSerif();
         if (path is null)
         {
             log("font: no system sans-serif font found (install fontconfig and fonts-dejavu-core); using the built-in font");
-            return BuiltIn();
+            return null;
         }
-        if (rasterisedAtlases is not { } rasterised)
+        byte[] bytes;
+        try
         {
-            log($"font: cannot load {path}; using the built-in font");
-            return BuiltIn();
+            bytes = File.ReadAllBytes(path);
         }
-        var atlases = new Font[rasterised.Length];
-        for (var i = 0; i < rasterised.Length; i++)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            var r = rasterised[i];
-            var texture = LoadTextureFromImage(r.Image);
-            UnloadImage(r.Image);
+            log($"font: cannot read {path}; using the built-in font");
+            return null;
+        }
+
+        var atlases = new Font[AtlasSizes.Length];
+        var images = new Raylib_cs.Image[AtlasSizes.Length];
+        fixed (byte* data = bytes)
+        fixed (int* chars = codepoints)
+        {
+            for (var i = 0; i < AtlasSizes.Length; i++)
+            {
+                var glyphs = LoadFontData(data, bytes.Length, AtlasSizes[i], chars, codepoints.Length, FontType.Default);
+                if (glyphs == null)
+                {
+                    for (var j = 0; j < i; j++) Release(atlases[j], images[j]);
+                    log($"font: cannot rasterise {path}; using the built-in font");
+                    return null;
+                }
+                Rectangle* recs = null;
+                images[i] = GenImageFontAtlas(glyphs, &recs, codepoints.Length, AtlasSizes[i], GlyphPadding, 0);
+                atlases[i] = new Font
+                {
+                    BaseSize = AtlasSizes[i],
+                    GlyphCount = codepoints.Length,
+                    GlyphPadding = GlyphPadding,
+                    Recs = recs,
+                    Glyphs = glyphs,
+                };
+            }
+        }
+        return new FontAtlasSet(atlases, images, ownsAtlases: true);
+    }
+
+    /// <summary>Raylib's own font (needs the window to be open).</summary>
+    public static FontAtlasSet BuiltIn() => new([GetFontDefault()], [], ownsAtlases: false);
+
+    /// <summary>Puts the rasterised atlases on the graphics card; call once, after the window opened.</summary>
+    public void UploadTextures()
+    {
+        for (var i = 0; i < pendingImages.Length; i++)
+        {
+            if (pendingImages[i].Data == null) continue;
+            var texture = LoadTextureFromImage(pendingImages[i]);
+            UnloadImage(pendingImages[i]);
+            pendingImages[i] = default;
             // Atlas sizes are a factor of two apart and the nearest larger one is used, so a bilinear
             // filter never shrinks by more than half and mipmaps are not needed.
             SetTextureFilter(texture, TextureFilter.Bilinear);
-            atlases[i] = new Font
-            {
-                BaseSize = r.Size,
-                GlyphCount = r.GlyphCount,
-                GlyphPadding = FontRasterisation.GlyphPadding,
-                Texture = texture,
-                Recs = r.Recs,
-                Glyphs = r.Glyphs,
-            };
+            atlases[i].Texture = texture;
         }
-        return new FontAtlasSet(atlases, ownsAtlases: true);
     }
-
-    private static FontAtlasSet BuiltIn() => new([GetFontDefault()], ownsAtlases: false);
 
     public float LineHeight(float fontSize) => fontSize * LineSpacing;
 
@@ -115,6 +152,14 @@ public sealed unsafe class FontAtlasSet : ITextMeasurer, IDisposable
     public void Dispose()
     {
         if (!ownsAtlases) return;
-        foreach (var atlas in atlases) UnloadFont(atlas);
+        for (var i = 0; i < atlases.Length; i++) Release(atlases[i], pendingImages[i]);
+    }
+
+    private static void Release(Font atlas, Raylib_cs.Image pending)
+    {
+        if (pending.Data != null) UnloadImage(pending);
+        if (atlas.Texture.Id != 0) UnloadTexture(atlas.Texture);
+        UnloadFontData(atlas.Glyphs, atlas.GlyphCount);
+        MemFree(atlas.Recs);
     }
 }

@@ -45,16 +45,19 @@ public static class DesktopGame
         if (!Directory.Exists(resources)) throw new StartupException($"the game's resources are missing: {resources}");
         GameScenes.PrepareSounds();
         var log = new Log(Console.Error, options.DataDirectory);
-        // Finding and rasterising the font and opening the sound device overlap opening the window.
-        var fontWork = FontAtlasSet.BeginLoad(FontCodepoints.For(InterfaceTexts(resources)));
         var clock = new SystemClock();
-        var audioStart = Task.Run(() => RaylibAudioDevice.Open(clock, log.Info));
+        // Rasterising the font and opening the sound device need no window, so they overlap opening it.
+        var codepoints = FontCodepoints.For(InterfaceTexts(resources));
+        var rasterising = Task.Run(() => FontAtlasSet.Rasterise(codepoints, log.Info));
+        var openingAudio = Task.Run(() => RaylibAudioDevice.Open(clock, log.Info));
+
         var geometry = new WindowGeometryFile(Path.Combine(options.DataDirectory, WindowGeometryFile.FileName), log.Info);
-        using var window = RaylibWindow.Open(new WindowSettings(options.WindowWidth, options.WindowHeight, options.Fullscreen, geometry), out var failure)
-                           ?? throw new StartupException(failure!);
-        using var fonts = FontAtlasSet.Load(fontWork, log.Info);
+        var settings = new WindowSettings(options.WindowWidth, options.WindowHeight, options.Fullscreen, geometry);
+        using var window = RaylibWindow.Open(settings, out var failure) ?? throw new StartupException(failure!);
+        using var fonts = rasterising.GetAwaiter().GetResult() ?? FontAtlasSet.BuiltIn();
+        fonts.UploadTextures();
         using var renderer = new RaylibRenderer(fonts, log.Info);
-        using var audio = audioStart.Result;
+        using var audio = openingAudio.GetAwaiter().GetResult();
         var engine = new Engine(new EngineOptions
         {
             Clock = clock,
