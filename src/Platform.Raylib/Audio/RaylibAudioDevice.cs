@@ -22,8 +22,6 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         forget = channel => channels.Remove(channel);
     }
 
-    public bool IsSilent => !ready;
-
     public static RaylibAudioDevice Open(IClock clock, Action<string> log)
     {
         AlsaMessages.Silence();

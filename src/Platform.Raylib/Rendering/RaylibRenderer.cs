@@ -26,9 +26,6 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         dissolve = new DissolveShader(log);
     }
 
-    /// <summary>Whether dissolves use the shader (false: they fade).</summary>
-    public bool HasDissolveShader => dissolve.IsAvailable;
-
     /// <summary>Milliseconds the last frame took to issue and flush its drawing, without presenting.</summary>
     public double LastDrawMilliseconds { get; private set; }
 

@@ -48,9 +48,6 @@ public sealed unsafe class FontAtlasSet : ITextMeasurer, IDisposable
         fallbackGlyph = latinGlyph['?'] >= 0 ? latinGlyph['?'] : 0;
     }
 
-    /// <summary>Whether the built-in font stands in because no usable font file was found.</summary>
-    public bool IsBuiltIn => !ownsAtlases;
-
     /// <summary>
     /// Finds the system's sans-serif font and rasterises it at every atlas size, without touching the window.
     /// Null, after one log line, when there is no font file or it cannot be read: then <see cref="BuiltIn"/> stands in.

@@ -32,9 +32,9 @@ public sealed unsafe class RaylibWindow : IDisposable
     /// <summary>Opens the window, or returns null with the reason when no window can be made.</summary>
     public static RaylibWindow? Open(WindowSettings settings, out string? failure)
     {
-        // Raylib's own chatter stays off the player's terminal; its errors still show.
         // Reading the remembered geometry overlaps creating the window, which takes the longest.
         var remembered = Task.Run(settings.GeometryFile.Load);
+        // Raylib's own chatter stays off the player's terminal; its errors still show.
         SetTraceLogLevel(TraceLogLevel.Error);
         SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow |
                        ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
@@ -90,7 +90,7 @@ public sealed unsafe class RaylibWindow : IDisposable
         return centred with { X = remembered.X, Y = remembered.Y };
     }
 
-    public static (int width, int height) ClampToMinimum(int width, int height) =>
+    private static (int width, int height) ClampToMinimum(int width, int height) =>
         (Math.Max(width, MinimumWidth), Math.Max(height, MinimumHeight));
 
     /// <summary>A remembered position is used only if the title bar would land on a monitor that is still there.</summary>
