@@ -44,7 +44,7 @@ public static class TrailmazeCommandLine
         };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Borderless fullscreen." };
         var scene = new Option<string>("--scene") { Description = "Goes straight to a scene, e.g. MainMenu, LevelSelect, Game.", HelpName = "NAME" };
-        var mode = new Option<string>("--mode") { Description = "The game mode for --scene.", HelpName = "MODE" };
+        var mode = new Option<string>("--mode") { Description = "The game mode for --scene.", HelpName = "classic|timetrial|escape" };
         mode.AcceptOnlyFromAmong("classic", "timetrial", "escape");
         var level = new Option<int?>("--level") { Description = "The level number for --scene.", HelpName = "N" };
         level.Validators.Add(result =>
