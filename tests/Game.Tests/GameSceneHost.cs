@@ -16,7 +16,8 @@ public sealed class GameSceneHost : IDisposable
     /// <param name="levels">Level pictures of the mode's set, level 1 first.</param>
     /// <param name="fillTo">Pads the set with one-swipe corridors up to this many levels.</param>
     public GameSceneHost(IReadOnlyList<string[]> levels, int fillTo = 0, int level = 1, VisualColorMode look = VisualColorMode.DARK,
-        Action<PreferenceStore>? prefs = null, int width = 1080, int height = 1920, string? firstLevelText = null, GameMode mode = GameMode.CLASSIC)
+        Action<PreferenceStore>? prefs = null, int width = 1080, int height = 1920, string? firstLevelText = null, GameMode mode = GameMode.CLASSIC,
+        bool focused = true)
     {
         resources = Path.Combine(Path.GetTempPath(), "trailmaze-gameplay-" + Guid.NewGuid().ToString("N"));
         foreach (var folder in LevelSetFolders.All) Directory.CreateDirectory(Path.Combine(resources, folder));
@@ -36,6 +37,7 @@ public sealed class GameSceneHost : IDisposable
         File.Copy(Path.Combine(RepositoryRoot(), "resources", "Texts.csv"), Path.Combine(resources, "Texts.csv"));
 
         Host = new HeadlessHost(width, height, resourcesDir: resources, seed: 7);
+        Host.Input.State.HasFocus = focused;
         Engine.RegisterScene("Boot", scene =>
         {
             var manager = scene.CreateObject("GameManager").AddComponent<GameManager>();

@@ -73,6 +73,16 @@ public class GameWindowsTests
     }
 
     [Fact]
+    public void AWindowThatNeverHadFocusDoesNotPause()
+    {
+        using var g = new GameSceneHost(new[] { GameplayMaze.Junctions }, focused: false);
+        g.StepUntilPlayable();
+        Assert.False(g.Game.pauseMenuCG!.Object.ActiveSelf);
+        g.Swipe(MoveDirection.RIGHT);
+        Assert.Equal(new CellCoords(1, 1), g.Game.playersCell);
+    }
+
+    [Fact]
     public void PausedRunHoldsStill()
     {
         using var g = Playing();

@@ -27,6 +27,7 @@ public sealed class LevelWindowTests(DisplayFixture display) : IDisposable
         var xdo = new XDoTool(display.Display!);
         var window = xdo.FindWindow(run.ProcessId);
         WaitFor(run, "level 1 (CLASSIC, ");
+        xdo.Run("windowfocus", window);
 
         var centre = (270, 480);
         foreach (var heading in headings)
@@ -43,14 +44,13 @@ public sealed class LevelWindowTests(DisplayFixture display) : IDisposable
         }
         var prefs = InData("prefs.json");
         var deadline = DateTime.UtcNow.AddSeconds(20);
-        while (!(File.Exists(prefs) && File.ReadAllText(prefs).Contains(ClassicRecord)) && DateTime.UtcNow < deadline) Thread.Sleep(100);
+        while (StoredRecord(prefs) != 1 && DateTime.UtcNow < deadline) Thread.Sleep(100);
         Thread.Sleep(600); // the win window's fade
         X11CloseRequest.Send(display.Display!, window);
         run.WaitForExit();
 
         Assert.Equal(0, run.ExitCode);
-        using (var stored = JsonDocument.Parse(File.ReadAllText(prefs)))
-            Assert.Equal(1, stored.RootElement.GetProperty(ClassicRecord).GetInt32());
+        Assert.True(StoredRecord(prefs) == 1, $"the record was not stored; the game said:\n{run.Stderr}");
 
         var shot = PngImage.Read(InData("win.png"));
         Assert.Equal((540, 960), (shot.Width, shot.Height));
@@ -58,6 +58,19 @@ public sealed class LevelWindowTests(DisplayFixture display) : IDisposable
         Assert.True(Near(shot.At(0.5, 0.5), (0x1E, 0x21, 0x28), 24) || Count(shot, (0x1E, 0x21, 0x28)) > 20000,
             "no window card in the middle of the screen");
         Assert.True(Count(shot, (0x1F, 0xB5, 0xE8)) > 5000, "no accent-coloured button");
+    }
+
+    private static int? StoredRecord(string prefs)
+    {
+        try
+        {
+            using var stored = JsonDocument.Parse(File.ReadAllText(prefs));
+            return stored.RootElement.TryGetProperty(ClassicRecord, out var record) ? record.GetInt32() : null;
+        }
+        catch (Exception e) when (e is IOException or JsonException)
+        {
+            return null; // not written yet, or being replaced
+        }
     }
 
     private static void WaitFor(TrailmazeRun run, string line)

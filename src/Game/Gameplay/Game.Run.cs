@@ -11,6 +11,8 @@ public sealed partial class Game
     private WaitUntil? notPaused;
     private MoveDirection stickHeading;
     private AlphaGroup?[]? windowsTopFirst;
+    // A window that never had focus (one opened under the pointer elsewhere) has not lost it.
+    private bool sawFocus;
 
     /// <summary>Least left-stick deflection that counts as a heading.</summary>
     public float stickThreshold = 0.5f;
@@ -26,9 +28,10 @@ public sealed partial class Game
                 else if (IsShown(pauseMenuCG)) StartTask(CR_PauseMenu(false));
                 else PressPauseButton();
             }
-            else if (Input.FocusLost) PressPauseButton();
+            else if (Input.FocusLost && sawFocus) PressPauseButton();
         }
         else if (back && IsShown(pauseMenuCG)) StartTask(CR_PauseMenu(false));
+        if (Input.HasFocus) sawFocus = true;
 
         if (Input.KeyPressed(Key.Enter) || Input.KeyPressed(Key.Space) || Input.GamepadPressed(GamepadButton.A)) ConfirmTopWindow();
 
