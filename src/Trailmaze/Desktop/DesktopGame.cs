@@ -43,7 +43,8 @@ public static class DesktopGame
         var statsPath = options.StatsPath is null ? null : StartupChecks.RequireWritableFile(options.StatsPath, "statistics");
         var resources = Path.Combine(AppContext.BaseDirectory, "resources");
         if (!Directory.Exists(resources)) throw new StartupException($"the game's resources are missing: {resources}");
-        GameScenes.PrepareSounds();
+        var playsGame = scene is null || !SceneCatalog.IsShowcase(scene);
+        if (playsGame) GameScenes.PrepareSounds();
         var log = new Log(Console.Error, options.DataDirectory);
         var clock = new SystemClock();
         // Rasterising the font and opening the sound device need no window, so they overlap opening it.
