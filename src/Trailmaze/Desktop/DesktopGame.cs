@@ -30,6 +30,14 @@ public static class DesktopGame
             Console.Error.WriteLine(e.Message);
             return TrailmazeCommandLine.UsageExitCode;
         }
+        catch (Exception e)
+        {
+            // The player gets one line; the details go to the log file for a bug report.
+            var log = new Log(null, options.DataDirectory);
+            log.Error($"stopped by an internal error: {e}");
+            Console.Error.WriteLine($"trailmaze stopped by an internal error ({e.GetType().Name}: {e.Message}); details in {log.FilePath}");
+            return 1;
+        }
     }
 
     private static int Run(LaunchOptions options)
