@@ -141,7 +141,6 @@ public sealed partial class Game : Component
     private static string LevelText(string code) =>
         GameTextsContainer.Instance?.texts_?.GetText(Manager?.language_ ?? LanguageCode.EN, code) ?? "";
 
-    private static KeyframeCurve AppearCurve => Manager?.elementAppearEffectCurve ?? LevelLook.AppearCurve;
 
     /// <summary>Loads and lays out the level: difficulty, speed, colour ratio, maze, cells.</summary>
     public bool LoadGame()
@@ -261,7 +260,7 @@ public sealed partial class Game : Component
         do
         {
             t = Math.Clamp((Time.Now - s) / gm.mazeEnterEffectTime, 0f, 1f);
-            if (mazeRT is not null) mazeRT.Scale = AppearCurve.Evaluate(t);
+            if (mazeRT is not null) mazeRT.Scale = gm.elementAppearEffectCurve.Evaluate(t);
             PlaceLight(GetCellPos(start));
             yield return Wait.EndOfFrame;
         } while (t < 1);
@@ -302,7 +301,7 @@ public sealed partial class Game : Component
         do
         {
             t = Math.Clamp((Time.Now - s) / 1f, 0f, 1f);
-            var a = AppearCurve.Evaluate(t);
+            var a = gm.elementAppearEffectCurve.Evaluate(t);
             if (meta_ is not null)
             {
                 meta_.Rect.Scale = 10 - 9 * a;

@@ -1,4 +1,3 @@
-using MazeGeneration;
 using Platform;
 
 /// <summary>
@@ -19,12 +18,6 @@ public static class LevelLook
         FromHex(0xBB6DF3), // lavender
         FromHex(0xA43892), // plum
     };
-
-    /// <summary>
-    /// The entry of the maze and the markers: quick at first, settling gently on 1 without overshooting, so
-    /// nothing bounces.
-    /// </summary>
-    public static readonly KeyframeCurve AppearCurve = new(new Keyframe(0f, 0f, 0f, 2.2f), new Keyframe(1f, 1f, 0f, 0f));
 
     /// <summary>Window cards in the dark and the light look.</summary>
     public static readonly Color DarkCard = FromHex(0x1E2128), LightCard = FromHex(0xECEEF2);
