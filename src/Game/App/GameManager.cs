@@ -45,11 +45,10 @@ public sealed class GameManager : Component
     public bool TEST_LEVELS;
     public Color playerColor = Color.White;
     public float mazeEnterEffectTime = 2.5f;
-    /// <summary>Shape of the entry animations of the maze, the player and the goal: a scale from 0 that overshoots a little
-    /// and settles at 1.</summary>
+    /// <summary>Shape of the entry animations of the maze, the player and the goal: an ease-out from 0 to 1. It never
+    /// overshoots, because the markers scale down from ten times their size by this value and would dip below it.</summary>
     public KeyframeCurve elementAppearEffectCurve = new(
-        new Keyframe(0f, 0f, 0f, 2.6f),
-        new Keyframe(0.7f, 1.06f, 0f, 0f),
+        new Keyframe(0f, 0f, 0f, 2f),
         new Keyframe(1f, 1f, 0f, 0f));
     public GridSize minMazeSize = LevelSetDefaults.minMazeSize;
     public GridSize maxMazeSize = LevelSetDefaults.maxMazeSize;

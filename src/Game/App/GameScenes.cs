@@ -84,7 +84,7 @@ public static class GameScenes
         fade.SetActive(false);
 
         var manager = obj.AddComponent<GameManager>();
-        manager.playerColor = new Color(1f, 0.78f, 0.2f);
+        manager.playerColor = LevelLook.PlayerColor;
         manager.backMusicLoop = sounds.Music;
         manager.buttonClip = sounds.Button;
         manager.winClip = sounds.Win;
