@@ -36,17 +36,20 @@ public static class GameScenes
     {
         Register(engine);
         engine.LoadScene(Startup);
+        var openMenu = firstScene is null && engine.HasScene("MainMenu");
         if (GameManager.Instance is { } manager)
         {
             if (mode is { } m) manager.gameMode_ = m;
             if (level is { } n) manager.levelNumber = n;
+            // Without a menu a plain start goes on where the player left off: the level after the mode's record.
+            else if (!openMenu) manager.levelNumber = Math.Min(engine.Prefs.GetInt(GameManager.RecordKey(manager.gameMode_), 0) + 1, manager.levelsPerMode);
         }
         if (GameTextsContainer.Instance?.texts_ is null)
         {
             engine.LoadScene(TextsErrorScreen.SceneName);
             return;
         }
-        engine.LoadScene(firstScene ?? (engine.HasScene("MainMenu") ? "MainMenu" : "Game"));
+        engine.LoadScene(firstScene ?? (openMenu ? "MainMenu" : GameScene.Name));
     }
 
     private static void BuildStartup(Scene scene)

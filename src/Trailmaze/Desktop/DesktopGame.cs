@@ -43,7 +43,7 @@ public static class DesktopGame
     private static int Run(LaunchOptions options)
     {
         if (!RaylibWindow.HasDisplay()) throw new StartupException(NoDisplayMessage);
-        var scene = options.Scene ?? SceneCatalog.DefaultScene;
+        var scene = options.Scene;
         if (scene is not null && !SceneCatalog.Exists(scene))
             throw new StartupException($"unknown scene '{scene}' (known: {SceneCatalog.KnownNames()})");
         StartupChecks.RequireUsableDataDirectory(options.DataDirectory);

@@ -7,11 +7,6 @@ namespace Trailmaze.Desktop;
 /// <summary>The scenes the executable can open: the game's own, and the showcase and stress screens.</summary>
 internal static class SceneCatalog
 {
-    private const string GameMenu = "MainMenu";
-
-    /// <summary>What a plain start opens: the game once it has its main menu, the showcase until then.</summary>
-    public static string? DefaultScene => GameScenes.Builders.ContainsKey(GameMenu) ? null : ShowcaseScene.Name;
-
     public static bool IsShowcase(string name) => name is ShowcaseScene.Name or StressScene.Name;
 
     public static bool Exists(string name) => IsShowcase(name) || GameScenes.Builders.ContainsKey(name);
