@@ -1,10 +1,17 @@
 using System.CommandLine;
+using System.CommandLine.Parsing;
 using MazeGeneration;
 using Spectre.Console;
+using Trailmaze.CommandLine;
 
 namespace Trailmaze.Levels;
 
 /// <summary>The authoring commands: <c>levels generate</c> writes a level set, <c>levels check</c> validates one.</summary>
+/// <remarks>
+/// Folders are taken as plain text and the required values and ranges are checked in the actions rather than by
+/// the parser: a parse error gets the game's own usage, while a mistake caught here is shown with the help of
+/// the levels command it was made in.
+/// </remarks>
 public static class LevelsCommand
 {
     // Level files are listed in name order; past 999 the four-digit names would sort before "101".
@@ -15,32 +22,36 @@ public static class LevelsCommand
         var levels = new Command("levels", "Write or validate the level sets.");
         levels.Subcommands.Add(CreateGenerate());
         levels.Subcommands.Add(CreateCheck());
+        levels.SetAction(parse => UsageError(parse, "Choose a levels command: generate or check."));
         return levels;
     }
 
     private static Command CreateGenerate()
     {
-        var outOption = new Option<DirectoryInfo>("--out") { Description = "Folder to write the level set into.", Required = true };
-        var seedOption = new Option<int?>("--seed") { Description = "Seed for a reproducible set; without it mazes are seeded from the clock." };
+        var outOption = new Option<string>("--out") { Description = "Folder to write the level set into (required).", HelpName = "DIR" };
+        var seedOption = new Option<int?>("--seed")
+        {
+            Description = "Seed for a reproducible set; without it mazes are seeded from the clock.",
+            HelpName = "N",
+        };
         var countOption = new Option<int>("--levels-per-mode")
         {
             Description = $"Levels in each mode's set (0 to {MaxLevelsPerMode}).",
+            HelpName = "N",
             DefaultValueFactory = _ => LevelSetDefaults.levelsPerMode,
         };
-        countOption.Validators.Add(result =>
-        {
-            var value = result.GetValueOrDefault<int>();
-            if (value is < 0 or > MaxLevelsPerMode)
-                result.AddError($"--levels-per-mode must be between 0 and {MaxLevelsPerMode}, not {value}.");
-        });
 
         var generate = new Command("generate", "Write the three level sets and the time-trial moves file.") { outOption, seedOption, countOption };
         generate.SetAction(parse =>
         {
-            var outDirectory = parse.GetValue(outOption)!.FullName;
-            var seed = parse.GetValue(seedOption);
-            var settings = LevelSetSettings.Default with { levelsPerMode = parse.GetValue(countOption) };
-            var makeMaze = seed is { } s ? LevelGenerator.Seeded(s) : LevelGenerator.TickSeeded;
+            if (parse.GetValue(outOption) is not { Length: > 0 } outFolder) return UsageError(parse, "Option '--out' is required.");
+            var levelsPerMode = parse.GetValue(countOption);
+            if (levelsPerMode is < 0 or > MaxLevelsPerMode)
+                return UsageError(parse, $"--levels-per-mode must be between 0 and {MaxLevelsPerMode}, not {levelsPerMode}.");
+
+            var outDirectory = Path.GetFullPath(outFolder);
+            var settings = LevelSetSettings.Default with { levelsPerMode = levelsPerMode };
+            var makeMaze = parse.GetValue(seedOption) is { } seed ? LevelGenerator.Seeded(seed) : LevelGenerator.TickSeeded;
             try
             {
                 AnsiConsole.Progress().Start(context =>
@@ -63,11 +74,12 @@ public static class LevelsCommand
 
     private static Command CreateCheck()
     {
-        var directoryArgument = new Argument<DirectoryInfo>("DIR") { Description = "Folder holding the level set." };
+        var directoryArgument = new Argument<string>("DIR") { Description = "Folder holding the level set.", Arity = ArgumentArity.ZeroOrOne };
         var check = new Command("check", "Validate a level set; prints FILE:LINE: message for each problem.") { directoryArgument };
         check.SetAction(parse =>
         {
-            var directory = parse.GetValue(directoryArgument)!.FullName;
+            if (parse.GetValue(directoryArgument) is not { Length: > 0 } folder) return UsageError(parse, "The level-set folder DIR is missing.");
+            var directory = Path.GetFullPath(folder);
             IReadOnlyList<LevelSetProblem> problems;
             try
             {
@@ -84,5 +96,17 @@ public static class LevelsCommand
             return 0;
         });
         return check;
+    }
+
+    /// <summary>The problem and the help of the command it was made in, on stderr, as for any unusable command line.</summary>
+    private static int UsageError(ParseResult parse, string problem)
+    {
+        Console.Error.WriteLine(problem);
+        Console.Error.WriteLine();
+        var helpArguments = new List<string> { "--help" };
+        for (var command = parse.CommandResult; command.Parent is CommandResult parent; command = parent)
+            helpArguments.Insert(0, command.Command.Name);
+        parse.RootCommandResult.Command.Parse(helpArguments).Invoke(new InvocationConfiguration { Output = Console.Error });
+        return TrailmazeCommandLine.UsageExitCode;
     }
 }
