@@ -57,7 +57,8 @@ public sealed class SetText : Component
 
     private void Apply(string text)
     {
-        // A text asks for a line break with the escape backslash-r-backslash-n.
+        // The escape backslash-r-backslash-n is a line break. The reader drops every backslash, so no text of the table
+        // carries it: the table's texts hold no breaks and wrap inside their widget.
         text = text.Replace("\\r\\n", "\r\n");
         if (label is not null)
             label.Text = text;
