@@ -46,16 +46,13 @@ public static class TrailmazeCommandLine
         var scene = new Option<string>("--scene") { Description = "Goes straight to a scene, e.g. MainMenu, LevelSelect, Game.", HelpName = "NAME" };
         var mode = new Option<string>("--mode") { Description = "The game mode for --scene.", HelpName = "classic|timetrial|escape" };
         mode.AcceptOnlyFromAmong("classic", "timetrial", "escape");
-        var level = new Option<int?>("--level") { Description = "The level number for --scene.", HelpName = "N" };
-        level.Validators.Add(result =>
+        var level = new Option<int?>("--level") { Description = "The level number for --scene.", HelpName = "N", CustomParser = ParseLevel };
+        var quitAfter = new Option<double?>("--quit-after")
         {
-            if (result.GetValueOrDefault<int?>() is < 1) result.AddError("--level must be 1 or more.");
-        });
-        var quitAfter = new Option<double?>("--quit-after") { Description = "Quits by itself after that much real time.", HelpName = "SECONDS" };
-        quitAfter.Validators.Add(result =>
-        {
-            if (result.GetValueOrDefault<double?>() is { } s && !(s > 0)) result.AddError("--quit-after must be a positive number of seconds.");
-        });
+            Description = "Quits by itself after that much real time.",
+            HelpName = "SECONDS",
+            CustomParser = ParseQuitAfter,
+        };
         var screenshot = new Option<string>("--screenshot") { Description = "Saves a PNG of the last frame before quitting.", HelpName = "PATH" };
         var stats = new Option<string>("--stats") { Description = "Writes frame statistics (JSON) at exit.", HelpName = "FILE" };
 
@@ -85,9 +82,29 @@ public static class TrailmazeCommandLine
         return root;
     }
 
+    // Parsing and range checks in one step: a validator that reads a value which failed to parse would throw.
+    private static int? ParseLevel(ArgumentResult result)
+    {
+        var text = SingleToken(result);
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var level) && level >= 1) return level;
+        result.AddError($"--level takes a level number of 1 or more, not '{text}'.");
+        return null;
+    }
+
+    private static double? ParseQuitAfter(ArgumentResult result)
+    {
+        var text = SingleToken(result);
+        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && seconds > 0 && double.IsFinite(seconds))
+            return seconds;
+        result.AddError($"--quit-after takes a positive number of seconds, not '{text}'.");
+        return null;
+    }
+
+    private static string SingleToken(ArgumentResult result) => result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+
     private static (int width, int height)? ParseWindowSize(ArgumentResult result)
     {
-        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        var text = SingleToken(result);
         var parts = text.Split('x', 'X');
         if (parts.Length == 2
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)

@@ -37,7 +37,9 @@ public sealed class CommandLineTests
     [InlineData("--window", "99999x960")]
     [InlineData("--mode", "hard")]
     [InlineData("--level", "0")]
+    [InlineData("--level", "abc")]
     [InlineData("--quit-after", "-1")]
+    [InlineData("--quit-after", "x")]
     [InlineData("--seed", "seven")]
     [InlineData("stray-argument")]
     public void UnusableArgumentsAreErrorsAndDoNotPlay(params string[] args)
