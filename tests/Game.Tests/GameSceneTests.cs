@@ -1,3 +1,4 @@
+using System.Numerics;
 using MazeGeneration;
 using Platform;
 using Xunit;
@@ -166,6 +167,10 @@ public class GameSceneTests
         g.Host.Step(30);
         Assert.Equal(new CellCoords(1, 1), g.Game.playersCell);
         Assert.True(g.Game.swipeAvailable);
+        // A key against a wall leaves the held touch used up.
+        g.Host.PressKey(Key.A);
+        g.Host.Step(10);
+        Assert.Equal(new CellCoords(1, 1), g.Game.playersCell);
 
         g.Release();
         g.Swipe(MoveDirection.DOWN);
@@ -337,6 +342,20 @@ public class GameSceneTests
         g.StepUntilRunEnds();
         g.Host.Step(10);
         Assert.Equal(new CellCoords(1, 1), g.Game.playersCell);
+        // A push made while the pause menu is up is over when the menu closes.
+        g.Host.Input.State.GamepadLeftStick = Vector2.Zero;
+        g.Host.Step();
+        g.Game.PressPauseButton();
+        g.Host.Step(30);
+        g.Host.Input.State.GamepadLeftStick = new(0f, 0.8f);
+        g.Host.Step();
+        g.Game.PressClosePauseButton();
+        g.Host.Step(30);
+        Assert.False(g.Game.PAUSED);
+        Assert.Equal(new CellCoords(1, 1), g.Game.playersCell);
+
+        g.Host.Input.State.GamepadLeftStick = Vector2.Zero;
+        g.Host.Step();
         g.Host.Input.State.GamepadLeftStick = new(0f, 0.8f);
         g.Host.Step();
         g.StepUntilRunEnds();

@@ -35,10 +35,14 @@ public sealed partial class Game
 
         if (Input.KeyPressed(Key.Enter) || Input.KeyPressed(Key.Space) || Input.GamepadPressed(GamepadButton.A)) ConfirmTopWindow();
 
+        // The stick is followed in every frame, so a push made while a window was up is not taken for a new one later.
+        var stick = StickHeading();
+        var stickPushed = stick != MoveDirection.NONE && stick != stickHeading;
+        stickHeading = stick;
         if (isInteractable)
         {
             CheckSwipe();
-            CheckKeys();
+            CheckKeys(stickPushed ? stick : MoveDirection.NONE);
         }
     }
 
@@ -78,18 +82,15 @@ public sealed partial class Game
     }
 
     /// <summary>
-    /// Keys, the d-pad and the left stick: a new press is a fresh touch that has already travelled in its
-    /// heading, so it goes through the same gate as a swipe; holding it on starts nothing more.
+    /// Keys, the d-pad and the left stick: a new press starts a run as a swipe in its heading would; holding
+    /// it on starts nothing more. A press against a wall leaves the touch as it was, so a used-up touch
+    /// still held does not come alive again.
     /// </summary>
-    private void CheckKeys()
+    private void CheckKeys(MoveDirection stickPushed)
     {
-        var stick = StickHeading();
-        var stickPressed = stick != MoveDirection.NONE && stick != stickHeading;
-        stickHeading = stick;
         if (!swipeAvailable) return;
-        var heading = stickPressed ? stick : PressedKeyHeading();
+        var heading = stickPushed != MoveDirection.NONE ? stickPushed : PressedKeyHeading();
         if (heading == MoveDirection.NONE) return;
-        waitNewInput = false;
         StartMovinPLayer(heading);
     }
 
