@@ -103,8 +103,9 @@ public static class GameScene
 
         var win = Window(root, "WinWindow", dim, card, out var winCard);
         game.winWindowCG = win;
-        game.winLevelText = Caption(winCard, "LevelTitle", 52, modifiers);
-        Title(winCard, TextCodes.WinTitle, modifiers);
+        // The level's name heads the card, as the title does on the cards without one.
+        game.winLevelText = Caption(winCard, "LevelTitle", 52, modifiers, gapAbove: 56);
+        Title(winCard, TextCodes.WinTitle, modifiers, gapAbove: 8);
         game.yourSwipesText = Caption(winCard, "YourSwipes", 44, modifiers);
         game.fewestSwipesText = Caption(winCard, "FewestSwipes", 44, modifiers);
         Buttons(winCard, modifiers,
@@ -114,8 +115,8 @@ public static class GameScene
 
         var lose = Window(root, "LoseWindow", dim, card, out var loseCard);
         game.loseWindowCG = lose;
-        game.loseLevelText = Caption(loseCard, "LevelTitle", 52, modifiers);
-        Title(loseCard, TextCodes.LoseTitle, modifiers);
+        game.loseLevelText = Caption(loseCard, "LevelTitle", 52, modifiers, gapAbove: 56);
+        Title(loseCard, TextCodes.LoseTitle, modifiers, gapAbove: 8);
         Message(loseCard, TextCodes.LoseMessage, modifiers);
         EndButtons(loseCard, game, modifiers);
 
@@ -255,15 +256,15 @@ public static class GameScene
         return label;
     }
 
-    private static void Title(SceneObject card, string code, List<ColorModifier> modifiers)
+    private static void Title(SceneObject card, string code, List<ColorModifier> modifiers, float gapAbove = 60)
     {
-        var o = Row(card, "Title", 110, 60);
+        var o = Row(card, "Title", 110, gapAbove);
         Text(o, 76, modifiers);
         o.AddComponent<SetText>().textCode = code;
     }
 
-    private static Label Caption(SceneObject card, string name, float size, List<ColorModifier> modifiers) =>
-        Text(Row(card, name, size * 1.5f, 24), size, modifiers);
+    private static Label Caption(SceneObject card, string name, float size, List<ColorModifier> modifiers, float gapAbove = 24) =>
+        Text(Row(card, name, size * 1.5f, gapAbove), size, modifiers);
 
     private static void Message(SceneObject card, string code, List<ColorModifier> modifiers)
     {
