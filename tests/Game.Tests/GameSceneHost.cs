@@ -36,10 +36,15 @@ public sealed class GameSceneHost : IDisposable
         File.WriteAllLines(Path.Combine(resources, LevelSetFolders.TimeTrialMovements + ".txt"), moves);
         File.Copy(Path.Combine(RepositoryRoot(), "resources", "Texts.csv"), Path.Combine(resources, "Texts.csv"));
 
-        Host = new HeadlessHost(width, height, resourcesDir: resources, seed: 7);
+        DataDir = Path.Combine(resources, "data");
+        Directory.CreateDirectory(DataDir);
+        Host = new HeadlessHost(width, height, dataDir: DataDir, resourcesDir: resources, seed: 7);
         Host.Input.State.HasFocus = focused;
         Engine.RegisterScene("Boot", scene =>
         {
+            var analytics = scene.CreateObject("Analytics");
+            analytics.AddComponent<FirebaseManager>();
+            Engine.KeepAlive(analytics);
             var manager = scene.CreateObject("GameManager").AddComponent<GameManager>();
             manager.buttonClip = Clips.Button;
             manager.winClip = Clips.Win;
@@ -66,6 +71,20 @@ public sealed class GameSceneHost : IDisposable
         public static readonly AudioClip Movement = Tone("movement");
 
         private static AudioClip Tone(string name) => new(name, 8000, 1, new float[800]);
+    }
+
+    /// <summary>Where the preferences and the analytics events of this game are written.</summary>
+    public string DataDir { get; }
+
+    /// <summary>The names of the analytics events sent so far, in order.</summary>
+    public List<string> AnalyticsEvents()
+    {
+        var file = Path.Combine(DataDir, FirebaseManager.EventsFile);
+        var names = new List<string>();
+        if (!File.Exists(file)) return names;
+        foreach (var line in File.ReadAllLines(file))
+            names.Add(System.Text.Json.JsonDocument.Parse(line).RootElement.GetProperty("name").GetString()!);
+        return names;
     }
 
     public GameManager Manager => GameManager.Instance!;

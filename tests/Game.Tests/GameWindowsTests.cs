@@ -190,6 +190,8 @@ public class GameWindowsTests
         Assert.False(game.rateWindowCG.Object.ActiveSelf);
         Assert.True(game.isInteractable);
         Assert.True(game.winWindowCG!.Object.ActiveSelf);
+        // Opening is reported once; closing is not.
+        Assert.Equal(new[] { "RateWindow_OPEN" }, g.AnalyticsEvents());
 
         game.PressHomeFromWinWindow();
         g.Host.Step();
