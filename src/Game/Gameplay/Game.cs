@@ -232,12 +232,7 @@ public sealed partial class Game : Component
     }
 
     /// <summary>The level file name of a level index: 0 gives "001".</summary>
-    public static string GetLevelName(int levelIndex)
-    {
-        var n = levelIndex + 1;
-        var prefix = n <= 9 ? "00" : n <= 99 ? "0" : "";
-        return prefix + n.ToString(CultureInfo.InvariantCulture);
-    }
+    public static string GetLevelName(int levelIndex) => LevelGenerator.GetLevelName(levelIndex);
 
     /// <summary>The centre of a cell in the maze's drawing space.</summary>
     public Vector3 GetCellPos(CellCoords coords)
