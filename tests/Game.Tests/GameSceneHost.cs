@@ -17,7 +17,7 @@ public sealed class GameSceneHost : IDisposable
     /// <param name="fillTo">Pads the set with one-swipe corridors up to this many levels.</param>
     public GameSceneHost(IReadOnlyList<string[]> levels, int fillTo = 0, int level = 1, VisualColorMode look = VisualColorMode.DARK,
         Action<PreferenceStore>? prefs = null, int width = 1080, int height = 1920, string? firstLevelText = null, GameMode mode = GameMode.CLASSIC,
-        bool focused = true)
+        bool focused = true, bool withMenuScreens = true)
     {
         resources = Path.Combine(Path.GetTempPath(), "trailmaze-gameplay-" + Guid.NewGuid().ToString("N"));
         foreach (var folder in LevelSetFolders.All) Directory.CreateDirectory(Path.Combine(resources, folder));
@@ -51,8 +51,11 @@ public sealed class GameSceneHost : IDisposable
             manager.movementClip = Clips.Movement;
         });
         Engine.RegisterScene(GameScene.Name, GameScene.Build);
-        Engine.RegisterScene("MainMenu", _ => { });
-        Engine.RegisterScene("LevelSelect", _ => { });
+        if (withMenuScreens)
+        {
+            Engine.RegisterScene("MainMenu", _ => { });
+            Engine.RegisterScene("LevelSelect", _ => { });
+        }
         Host.LoadScene("Boot");
         prefs?.Invoke(Engine.Prefs);
         Manager.gameMode_ = mode;

@@ -107,6 +107,20 @@ public class GameSceneTests
         Assert.EndsWith(": 2", game.fewestSwipesText!.Text);
     }
 
+    [Theory]
+    [InlineData(Texts.LanguageCode.EN, "Your moves: 2")]
+    [InlineData(Texts.LanguageCode.FR, "Tes coups\u00A0: 2")]
+    public void TheWinWindowCountsMovesInThePlayersLanguage(Texts.LanguageCode language, string expected)
+    {
+        using var g = Level();
+        g.StepUntilPlayable();
+        g.Manager.language_ = language;
+        g.Swipe(MoveDirection.RIGHT);
+        g.Swipe(MoveDirection.RIGHT);
+
+        Assert.Equal(expected, g.Game.yourSwipesText!.Text);
+    }
+
     [Fact]
     public void GoingBackAlongTheRoutePastTheStartCellExtendsItAgain()
     {

@@ -56,6 +56,23 @@ public class GameWindowsTests
         Assert.Equal(1f, game.mazeCG.Alpha);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ThePauseMenuOffersTheMenuScreensOnlyWhenTheyExist(bool withMenuScreens)
+    {
+        using var g = new GameSceneHost(new[] { GameplayMaze.Junctions }, withMenuScreens: withMenuScreens);
+        g.StepUntilPlayable();
+        g.Game.PressPauseButton();
+        g.Host.StepSeconds(0.3);
+
+        var shown = g.Host.DrawnTexts();
+        Assert.Contains("Resume", shown);
+        Assert.Contains("Restart", shown);
+        Assert.Equal(withMenuScreens, shown.Contains("Levels"));
+        Assert.Equal(withMenuScreens, shown.Contains("Menu"));
+    }
+
     [Fact]
     public void GamepadBAndLosingFocusPause()
     {

@@ -14,8 +14,10 @@ public sealed partial class Game
     {
         var yours = LevelText(TextCodes.YourSwipes);
         var fewest = LevelText(TextCodes.FewestSwipes);
-        if (yourSwipesText is not null) yourSwipesText.Text = yours + ": " + swipesMade.ToString(CultureInfo.InvariantCulture);
-        if (fewestSwipesText is not null) fewestSwipesText.Text = fewest + ": " + fewestSwipes.ToString(CultureInfo.InvariantCulture);
+        // French typography puts a (non-breaking) space before a colon.
+        var colon = Manager?.language_ == LanguageCode.FR ? "\u00A0: " : ": ";
+        if (yourSwipesText is not null) yourSwipesText.Text = yours + colon + swipesMade.ToString(CultureInfo.InvariantCulture);
+        if (fewestSwipesText is not null) fewestSwipesText.Text = fewest + colon + fewestSwipes.ToString(CultureInfo.InvariantCulture);
         return CR_EndWindow(winWindowCG);
     }
 

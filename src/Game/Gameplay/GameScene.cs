@@ -289,11 +289,16 @@ public static class GameScene
         }
     }
 
+    // A button to a screen the game does not have (yet) is left out rather than left to fade into nothing.
+    private static bool LeadsNowhere(Engine engine, string code) =>
+        (code == TextCodes.Home && !engine.HasScene("MainMenu")) || (code == TextCodes.Levels && !engine.HasScene("LevelSelect"));
+
     private static void Buttons(SceneObject card, List<ColorModifier> modifiers, params (string code, Sprite icon, bool primary, Action press)[] buttons)
     {
         var first = true;
         foreach (var (code, icon, primary, press) in buttons)
         {
+            if (LeadsNowhere(card.Engine, code)) continue;
             var o = Row(card, code, ButtonHeight, first ? 56 : 26);
             first = false;
             var image = o.AddComponent<Image>();
