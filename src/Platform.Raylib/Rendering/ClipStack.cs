@@ -17,7 +17,7 @@ internal sealed class ClipStack
     public void Push(RectangleF bounds)
     {
         if (depth == rects.Length) Array.Resize(ref rects, depth * 2);
-        var clip = depth > 0 ? Intersect(rects[depth - 1], bounds) : bounds;
+        var clip = depth > 0 ? rects[depth - 1].Intersect(bounds) : bounds;
         rects[depth++] = clip;
         Apply(clip);
     }
@@ -38,14 +38,5 @@ internal sealed class ClipStack
         var right = (int)MathF.Ceiling(r.Right);
         var bottom = (int)MathF.Ceiling(r.Bottom);
         BeginScissorMode(x, y, Math.Max(0, right - x), Math.Max(0, bottom - y));
-    }
-
-    private static RectangleF Intersect(RectangleF a, RectangleF b)
-    {
-        var x = Math.Max(a.X, b.X);
-        var y = Math.Max(a.Y, b.Y);
-        var right = Math.Min(a.Right, b.Right);
-        var bottom = Math.Min(a.Bottom, b.Bottom);
-        return new RectangleF(x, y, Math.Max(0f, right - x), Math.Max(0f, bottom - y));
     }
 }

@@ -70,6 +70,16 @@ public readonly record struct RectangleF(float X, float Y, float Width, float He
     public float Right => X + Width;
     public float Bottom => Y + Height;
     public bool Contains(Vector2 p) => p.X >= X && p.X <= Right && p.Y >= Y && p.Y <= Bottom;
+
+    /// <summary>The overlap of the two rectangles; empty (zero size) when they do not meet.</summary>
+    public RectangleF Intersect(RectangleF other)
+    {
+        var x = MathF.Max(X, other.X);
+        var y = MathF.Max(Y, other.Y);
+        var right = MathF.Min(Right, other.Right);
+        var bottom = MathF.Min(Bottom, other.Bottom);
+        return new RectangleF(x, y, MathF.Max(0f, right - x), MathF.Max(0f, bottom - y));
+    }
 }
 
 /// <summary>

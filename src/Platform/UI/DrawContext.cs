@@ -55,7 +55,7 @@ public sealed class DrawContext
     /// <summary>Clips what follows to <paramref name="bounds"/> (within any outer clip) until <see cref="PopClip"/>.</summary>
     public void PushClip(RectangleF bounds)
     {
-        if (clips.Count > 0) bounds = Intersect(clips.Peek(), bounds);
+        if (clips.Count > 0) bounds = clips.Peek().Intersect(bounds);
         clips.Push(bounds);
         List.Add(DrawKind.PushClip).Bounds = bounds;
     }
@@ -82,14 +82,5 @@ public sealed class DrawContext
         h.Graphic = graphic;
         h.Clipped = clips.Count > 0;
         h.Clip = h.Clipped ? clips.Peek() : default;
-    }
-
-    private static RectangleF Intersect(RectangleF a, RectangleF b)
-    {
-        var x = MathF.Max(a.X, b.X);
-        var y = MathF.Max(a.Y, b.Y);
-        var right = MathF.Min(a.Right, b.Right);
-        var bottom = MathF.Min(a.Bottom, b.Bottom);
-        return new RectangleF(x, y, MathF.Max(0, right - x), MathF.Max(0, bottom - y));
     }
 }
