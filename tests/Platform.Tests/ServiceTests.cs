@@ -23,6 +23,24 @@ public class ServiceTests
         Assert.Equal("", console.ToString());
     }
 
+    [Fact]
+    public void Listed_files_are_read_on_first_use_and_one_gone_by_then_is_empty_text_and_one_line()
+    {
+        using var dir = new TempDir();
+        Directory.CreateDirectory(dir.File("ClassicLevels"));
+        File.WriteAllText(dir.File("ClassicLevels/001.txt"), "listed");
+        File.WriteAllText(dir.File("ClassicLevels/002.txt"), "listed");
+        var console = new StringWriter();
+        var set = new TextResources(dir.Path, new Log(console, null)).LoadAll("ClassicLevels");
+        File.WriteAllText(dir.File("ClassicLevels/001.txt"), "changed");
+        File.Delete(dir.File("ClassicLevels/002.txt"));
+        Assert.Equal("changed", set[0].Text);
+        Assert.Equal("", set[1].Text);
+        Assert.Equal("", set[1].Text);
+        var line = Assert.Single(console.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("'ClassicLevels/002.txt'", line);
+    }
+
     [Theory]
     [InlineData("Nowhere")]
     [InlineData("ClassicLevels/999")]

@@ -25,7 +25,11 @@ public sealed class TextResources(string? root, Log log)
         }
     }
 
-    /// <summary>Every text resource directly in a folder, in ascending ordinal order of their names; empty (one log line) when the folder is missing.</summary>
+    /// <summary>
+    /// Every text resource directly in a folder, in ascending ordinal order of their names; empty (one log line) when
+    /// the folder is missing. Each file is read when its text is first asked for; one that cannot be read then gives
+    /// an empty text and one log line naming it.
+    /// </summary>
     public IReadOnlyList<TextResource> LoadAll(string folder)
     {
         var directory = root is null ? null : Path.Combine(root, folder);
@@ -38,14 +42,18 @@ public sealed class TextResources(string? root, Log log)
         Array.Sort(files, StringComparer.Ordinal);
         var list = new List<TextResource>(files.Length);
         foreach (var file in files)
-        {
-            try { list.Add(new TextResource(Path.GetFileNameWithoutExtension(file), File.ReadAllText(file))); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                log.Error($"text resource '{folder}/{Path.GetFileName(file)}' could not be read: {e.Message}");
-            }
-        }
+            list.Add(new TextResource(Path.GetFileNameWithoutExtension(file), () => ReadListed(folder, file)));
         return list;
+    }
+
+    private string ReadListed(string folder, string file)
+    {
+        try { return File.ReadAllText(file); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"text resource '{folder}/{Path.GetFileName(file)}' could not be read: {e.Message}");
+            return "";
+        }
     }
 
     private string? Find(string name)
