@@ -1,5 +1,7 @@
+using System.Runtime.CompilerServices;
 using MazeGeneration;
 using Platform;
+using Texts;
 using Color = Platform.Color;
 
 /// <summary>The game's scenes and how the app starts: the start-up scene makes the kept-alive game manager (with the
@@ -19,9 +21,14 @@ public static class GameScenes
     // The clips are made once per process and shared: they never change after they are made.
     private static readonly Lazy<GameSounds> Sounds = new(GameSounds.Make);
 
-    /// <summary>Starts making the clips on a worker thread, so that the start-up scene finds them ready; call it first
-    /// thing, before the window opens.</summary>
-    public static void PrepareSounds() => ThreadPool.QueueUserWorkItem(_ => _ = Sounds.Value);
+    /// <summary>Starts the start-up work that needs no running game on worker threads, so that the start-up scene finds
+    /// it done: making the clips, and building the text table reader's expressions. Call it first thing, before the
+    /// window opens.</summary>
+    public static void PrepareStartup()
+    {
+        ThreadPool.QueueUserWorkItem(_ => _ = Sounds.Value);
+        ThreadPool.QueueUserWorkItem(_ => RuntimeHelpers.RunClassConstructor(typeof(CSVReader).TypeHandle));
+    }
 
     public static void Register(Engine engine)
     {

@@ -52,7 +52,7 @@ public static class DesktopGame
         var resources = Path.Combine(AppContext.BaseDirectory, "resources");
         if (!Directory.Exists(resources)) throw new StartupException($"the game's resources are missing: {resources}");
         var playsGame = scene is null || !SceneCatalog.IsShowcase(scene);
-        if (playsGame) GameScenes.PrepareSounds();
+        if (playsGame) GameScenes.PrepareStartup();
         var log = new Log(Console.Error, options.DataDirectory);
         var clock = new SystemClock();
         // Rasterising the font and opening the sound device need no window, so they overlap opening it.
