@@ -10,8 +10,8 @@ namespace Platform.Raylib.Text;
 /// </summary>
 /// <remarks>
 /// Rasterising (<see cref="Rasterise"/>) needs no window, so it can run on a worker while the window opens;
-/// text can be measured from then on. Drawing needs the atlases on the graphics card: <see cref="UploadTextures"/>,
-/// once the window is open.
+/// text can be measured from then on. Drawing needs an atlas on the graphics card: <see cref="AtlasFor"/> puts it there
+/// the first time it is drawn from (the window is open by then), so sizes a window never shows cost no upload.
 /// </remarks>
 public sealed unsafe class FontAtlasSet : ITextMeasurer, IDisposable
 {
@@ -103,22 +103,6 @@ public sealed unsafe class FontAtlasSet : ITextMeasurer, IDisposable
     /// <summary>Raylib's own font (needs the window to be open).</summary>
     public static FontAtlasSet BuiltIn() => new([GetFontDefault()], [], ownsAtlases: false);
 
-    /// <summary>Puts the rasterised atlases on the graphics card; call once, after the window opened.</summary>
-    public void UploadTextures()
-    {
-        for (var i = 0; i < pendingImages.Length; i++)
-        {
-            if (pendingImages[i].Data == null) continue;
-            var texture = LoadTextureFromImage(pendingImages[i]);
-            UnloadImage(pendingImages[i]);
-            pendingImages[i] = default;
-            // Atlas sizes are a factor of two apart and the nearest larger one is used, so a bilinear
-            // filter never shrinks by more than half and mipmaps are not needed.
-            SetTextureFilter(texture, TextureFilter.Bilinear);
-            atlases[i].Texture = texture;
-        }
-    }
-
     public float LineHeight(float fontSize) => fontSize * LineSpacing;
 
     public float MeasureWidth(string text, int start, int length, float fontSize, float spacing)
@@ -138,12 +122,24 @@ public sealed unsafe class FontAtlasSet : ITextMeasurer, IDisposable
 
     public float AdvanceEm(int glyph) => advanceEm[glyph];
 
-    /// <summary>The smallest atlas at least as large as the size drawn on screen, else the largest.</summary>
+    /// <summary>The smallest atlas at least as large as the size drawn on screen, else the largest; drawing only.</summary>
     public Font AtlasFor(float pixelSize)
     {
-        foreach (var atlas in atlases)
-            if (atlas.BaseSize >= pixelSize) return atlas;
-        return atlases[^1];
+        var i = 0;
+        while (i < atlases.Length - 1 && atlases[i].BaseSize < pixelSize) i++;
+        if (i < pendingImages.Length && pendingImages[i].Data != null) Upload(i);
+        return atlases[i];
+    }
+
+    private void Upload(int i)
+    {
+        var texture = LoadTextureFromImage(pendingImages[i]);
+        UnloadImage(pendingImages[i]);
+        pendingImages[i] = default;
+        // Atlas sizes are a factor of two apart and the nearest larger one is used, so a bilinear
+        // filter never shrinks by more than half and mipmaps are not needed.
+        SetTextureFilter(texture, TextureFilter.Bilinear);
+        atlases[i].Texture = texture;
     }
 
     public void Dispose()

@@ -64,7 +64,6 @@ public static class DesktopGame
         var settings = new WindowSettings(options.WindowWidth, options.WindowHeight, options.Fullscreen, geometry);
         using var window = RaylibWindow.Open(settings, out var failure) ?? throw new StartupException(failure!);
         using var fonts = rasterising.GetAwaiter().GetResult() ?? FontAtlasSet.BuiltIn();
-        fonts.UploadTextures();
         using var renderer = new RaylibRenderer(fonts, log.Info);
         using var audio = openingAudio.GetAwaiter().GetResult();
         var engine = new Engine(new EngineOptions
