@@ -55,10 +55,7 @@ public sealed class WindowTests(DisplayFixture display) : IDisposable
         Thread.Sleep(500);
         CloseAndWait(run, window);
 
-        Assert.Equal(0, run.ExitCode);
-        var shot = PngImage.Read(InData("shot.png"));
-        Assert.Equal((expectedWidth, expectedHeight), (shot.Width, shot.Height));
-        AssertCornerMarkers(shot);
+        AssertWholeShowcaseShotOfSize(run, expectedWidth, expectedHeight);
     }
 
     [SkippableFact]
@@ -103,10 +100,7 @@ public sealed class WindowTests(DisplayFixture display) : IDisposable
         }
         CloseAndWait(run, window);
 
-        Assert.Equal(0, run.ExitCode);
-        var shot = PngImage.Read(InData("shot.png"));
-        Assert.Equal((expectedWidth, expectedHeight), (shot.Width, shot.Height));
-        AssertCornerMarkers(shot);
+        AssertWholeShowcaseShotOfSize(run, expectedWidth, expectedHeight);
     }
 
     [SkippableFact]
@@ -219,6 +213,15 @@ public sealed class WindowTests(DisplayFixture display) : IDisposable
         }
         Thread.Sleep(200); // a few frames in
         return window;
+    }
+
+    /// <summary>The run ended cleanly and its last frame is the whole showcase at that size.</summary>
+    private void AssertWholeShowcaseShotOfSize(TrailmazeRun run, int width, int height)
+    {
+        Assert.Equal(0, run.ExitCode);
+        var shot = PngImage.Read(InData("shot.png"));
+        Assert.Equal((width, height), (shot.Width, shot.Height));
+        AssertCornerMarkers(shot);
     }
 
     private static void AssertCornerMarkers(PngImage shot)
