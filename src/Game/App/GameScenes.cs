@@ -50,6 +50,8 @@ public static class GameScenes
             if (level is { } n) manager.levelNumber = n;
             // Without a menu a plain start goes on where the player left off: the level after the mode's record.
             else if (!openMenu) manager.levelNumber = Math.Min(engine.Prefs.GetInt(GameManager.RecordKey(manager.gameMode_), 0) + 1, manager.levelsPerMode);
+            // The music is the menu's to start; while the game has no menu, it starts here as the menu would.
+            if (!engine.HasScene("MainMenu")) AudioManager.Instance?.PlayMusic(manager.backMusicLoop, 0.5f);
         }
         if (GameTextsContainer.Instance?.texts_ is null)
         {

@@ -14,6 +14,7 @@ public class GameBootTests
 
         Assert.Equal(GameScene.Name, game.Engine.ActiveSceneName);
         Assert.Equal(expectedLevel, GameManager.Instance!.levelNumber);
+        Assert.Equal(1, game.Host.Audio.PlayCount("backMusicLoop"));
     }
 
     [Fact]
