@@ -45,9 +45,7 @@ public sealed class TextsErrorScreen : Component
     private static Label AddText(SceneObject parent, string name, Vector2 anchorMin, Vector2 anchorMax, float size)
     {
         var obj = parent.CreateChild(name);
-        obj.Rect.AnchorMin = anchorMin;
-        obj.Rect.AnchorMax = anchorMax;
-        obj.Rect.SizeDelta = Vector2.Zero;
+        obj.Rect.Stretch(anchorMin, anchorMax);
         var label = obj.AddComponent<Label>();
         label.FontSize = size;
         label.Color = Color.White;

@@ -26,9 +26,7 @@ public sealed class MazeBorders : Component
         UIRect Piece(string name, Vector2 min, Vector2 max)
         {
             var p = o.CreateChild(name);
-            p.Rect.AnchorMin = min;
-            p.Rect.AnchorMax = max;
-            p.Rect.SizeDelta = Vector2.Zero;
+            p.Rect.Stretch(min, max);
             var image = p.AddComponent<Image>();
             image.RaycastTarget = false;
             list.Add(image);

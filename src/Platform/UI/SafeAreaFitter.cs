@@ -13,9 +13,8 @@ public sealed class SafeAreaFitter : Component
     {
         var screen = Engine.Screen;
         var safe = screen.SafeArea;
-        Rect.AnchorMin = new Vector2(safe.X / screen.Width, 1f - safe.Bottom / screen.Height);
-        Rect.AnchorMax = new Vector2(safe.Right / screen.Width, 1f - safe.Y / screen.Height);
-        Rect.SizeDelta = Vector2.Zero;
-        Rect.AnchoredPosition = Vector2.Zero;
+        Rect.Stretch(
+            new Vector2(safe.X / screen.Width, 1f - safe.Bottom / screen.Height),
+            new Vector2(safe.Right / screen.Width, 1f - safe.Y / screen.Height));
     }
 }

@@ -126,10 +126,13 @@ public sealed class UIRect
     }
 
     /// <summary>Anchors stretched over the whole parent with no offsets.</summary>
-    public void Stretch()
+    public void Stretch() => Stretch(Vector2.Zero, Vector2.One);
+
+    /// <summary>Exactly the anchor box (min, max) of the parent, with no offsets.</summary>
+    public void Stretch(Vector2 anchorMin, Vector2 anchorMax)
     {
-        AnchorMin = Vector2.Zero;
-        AnchorMax = Vector2.One;
+        AnchorMin = anchorMin;
+        AnchorMax = anchorMax;
         SizeDelta = Vector2.Zero;
         AnchoredPosition = Vector2.Zero;
     }
