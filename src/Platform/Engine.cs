@@ -73,6 +73,10 @@ public sealed class Engine
     public RandomRange Random { get; }
     public AppServices App { get; }
     public TextResources Resources { get; }
+
+    /// <summary>The live instance of each singleton component kind (what the static <c>Instance</c> properties read).</summary>
+    public SingletonRegistry Singletons { get; } = new();
+
     public IAudioDevice AudioDevice => options.Audio;
 
     /// <summary>Set by <see cref="Quit"/> or the window's close button; the host stops its loop.</summary>
@@ -404,6 +408,7 @@ public sealed class Engine
         component.removed = true;
         Tasks.StopAll(component);
         Ui.Forget(component);
+        Singletons.Forget(component);
         try { component.InvokeOnDestroy(); }
         catch (Exception e) { ReportStepFailure("destroy step", component, e); }
         if (!component.Object.IsDestroyed) component.Object.RemoveComponent(component);

@@ -6,16 +6,10 @@ namespace Quarnvale;
 /// nothing, so the screens that ask for adverts behave as they would when none is available.</summary>
 public sealed class AdmobAdsManager : Component
 {
-    // One game runs per thread (tests run several side by side): the live component is the one of this thread's engine.
-    [ThreadStatic] private static AdmobAdsManager? instance;
+    public static AdmobAdsManager? Instance => Engine.Current?.Singletons.Get<AdmobAdsManager>();
 
-    public static AdmobAdsManager? Instance => instance is { IsDestroyed: false } live && live.Engine == Engine.Current ? live : null;
-
-    protected override void Awake()
-    {
-        if (Instance is null)
-            instance = this;
-    }
+    /// <summary>The first component stays registered; a later one stays idle.</summary>
+    protected override void Awake() => Engine.Singletons.TryRegister(this);
 
     public void ShowBanner() { }
 

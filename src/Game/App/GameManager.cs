@@ -32,11 +32,8 @@ public sealed class GameManager : Component
     /// <summary>Whole seconds of play between two stored steps of the rate countdown.</summary>
     private const int RateCountdownStep = 10;
 
-    // One game runs per thread (tests run several side by side): the live manager is the one of this thread's engine.
-    [ThreadStatic] private static GameManager? instance;
-
     /// <summary>The registered manager of the running game, or null.</summary>
-    public static GameManager? Instance => instance is { IsDestroyed: false } live && live.Engine == Engine.Current ? live : null;
+    public static GameManager? Instance => Engine.Current?.Singletons.Get<GameManager>();
 
     // ---- tuning values set by the start-up scene -------------------------------------------------------------
 
@@ -92,12 +89,11 @@ public sealed class GameManager : Component
     protected override void Awake()
     {
         // A copy in a scene loaded later leaves before it has touched anything.
-        if (Instance is not null)
+        if (!Engine.Singletons.TryRegister(this))
         {
             Object.Destroy();
             return;
         }
-        instance = this;
         Engine.KeepAlive(Object);
         Object.AddComponent<AudioManager>();
         Object.AddComponent<GameTextsContainer>();

@@ -7,10 +7,7 @@ public sealed class AudioManager : Component
 {
     public const string PP_audioOnOff = GameManager.PP_audioOnOff__________;
 
-    // One game runs per thread (tests run several side by side): the live manager is the one of this thread's engine.
-    [ThreadStatic] private static AudioManager? instance;
-
-    public static AudioManager? Instance => instance is { IsDestroyed: false } live && live.Engine == Engine.Current ? live : null;
+    public static AudioManager? Instance => Engine.Current?.Singletons.Get<AudioManager>();
 
     public readonly List<AudioVoice> fxSources_ = new();
     public readonly List<bool> fxSources_SceneDependant = new();
@@ -28,9 +25,9 @@ public sealed class AudioManager : Component
 
     protected override void Awake()
     {
-        if (Instance is not null)
+        // A second manager stays idle: it plays nothing and keeps no music voice.
+        if (!Engine.Singletons.TryRegister(this))
             return;
-        instance = this;
         musicSource_ = Object.AddComponent<AudioVoice>();
         musicSource_.Loop = true;
     }

@@ -11,11 +11,8 @@ using Texts;
 /// </summary>
 public sealed partial class Game : Component
 {
-    // One game runs per thread (tests run several side by side): the live controller is the one of this thread's engine.
-    [ThreadStatic] private static Game? instance;
-
     /// <summary>The registered controller of the running level.</summary>
-    public static Game? Instance => instance is { IsDestroyed: false } live && live.Engine == Engine.Current ? live : null;
+    public static Game? Instance => Engine.Current?.Singletons.Get<Game>();
 
     /// <summary>Player speed in the maze's drawing units per second; set from the difficulty.</summary>
     public float playerSpeed = 1000;
@@ -86,12 +83,11 @@ public sealed partial class Game : Component
 
     protected override void Start()
     {
-        if (Instance is { } other && other != this)
+        if (!Engine.Singletons.TryRegister(this))
         {
             Object.Destroy();
             return;
         }
-        instance = this;
         Manager?.MostrarBanner(true);
         foreach (var window in new[] { loseWindowCG, timeOverWindowCG, winWindowCG, pauseMenuCG, rateWindowCG })
             window?.Object.SetActive(false);
@@ -130,11 +126,6 @@ public sealed partial class Game : Component
         var k = fitted / cellSize;
         boardRT.Scale = k;
         mazeBorders?.SetSize(startingRows, startingColums, cellSize * k, wallsSize * k);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
     }
 
     /// <summary>A text of the table in the current language; empty while there is no table.</summary>

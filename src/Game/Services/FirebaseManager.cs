@@ -8,13 +8,10 @@ public sealed class FirebaseManager : Component
 {
     public const string EventsFile = "analytics.jsonl";
 
-    // One game runs per thread (tests run several side by side): the live manager is the one of this thread's engine.
-    [ThreadStatic] private static FirebaseManager? instance;
-
-    public static FirebaseManager? Instance => instance is { IsDestroyed: false } live && live.Engine == Engine.Current ? live : null;
+    public static FirebaseManager? Instance => Engine.Current?.Singletons.Get<FirebaseManager>();
 
     /// <summary>The newest manager registers itself.</summary>
-    protected override void Awake() => instance = this;
+    protected override void Awake() => Engine.Singletons.Register(this);
 
     public void FirebaseEvent(string name) => Append(name, null);
 

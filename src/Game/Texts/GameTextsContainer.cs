@@ -8,11 +8,8 @@ public sealed class GameTextsContainer : Component
 {
     public const string TextsResource = "Texts";
 
-    // One game runs per thread (tests run several side by side): the live container is the one of this thread's engine.
-    [ThreadStatic] private static GameTextsContainer? instance;
-
     /// <summary>The live container of the running game, or null.</summary>
-    public static GameTextsContainer? Instance => instance is { IsDestroyed: false } live && live.Engine == Engine.Current ? live : null;
+    public static GameTextsContainer? Instance => Engine.Current?.Singletons.Get<GameTextsContainer>();
 
     public TextTable? texts_;
 
@@ -24,9 +21,9 @@ public sealed class GameTextsContainer : Component
 
     protected override void Awake()
     {
-        if (Instance is not null)
+        // A second container stays idle and reads nothing.
+        if (!Engine.Singletons.TryRegister(this))
             return;
-        instance = this;
         try
         {
             var csv = Engine.Resources.Load(TextsResource)
