@@ -127,8 +127,7 @@ public class HeadlessSceneTests
         var view = Ui.Box(canvasGO, "Levels", new(0, 0), new(1, 0.6f));
         view.AddComponent<Image>().Color = Color.Clear;
         var content = view.CreateChild("Content");
-        content.Rect.AnchorMin = new(0, 1);
-        content.Rect.AnchorMax = new(1, 1);
+        content.Rect.Stretch(new(0, 1), new(1, 1));
         content.Rect.Pivot = new(0.5f, 1);
         var grid = content.AddComponent<GridLayout>();
         grid.Columns = 5;

@@ -21,9 +21,7 @@ public class LifecycleTests
             var canvas = scene.CreateObject("canvas");
             canvas.AddComponent<Canvas>();
             var a = canvas.CreateChild("a");
-            a.Rect.AnchorMin = new(0, 0);
-            a.Rect.AnchorMax = new(0.5f, 1);
-            a.Rect.SizeDelta = new(0, 0);
+            a.Rect.Stretch(new(0, 0), new(0.5f, 1));
             AddProbe(a, journal, "a").OnStart = p => widthSeenAtStart = p.Rect.laidSize.X;
             AddProbe(scene.CreateObject("b"), journal, "b");
         });

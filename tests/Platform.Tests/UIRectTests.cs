@@ -23,10 +23,7 @@ public class UIRectTests
         var parent = ui.Canvas.CreateChild("parent");
         parent.Rect.SizeDelta = new(1000, 500);
         var child = parent.CreateChild("child");
-        child.Rect.AnchorMin = min;
-        child.Rect.AnchorMax = max;
-        child.Rect.SizeDelta = sizeDelta;
-        child.Rect.AnchoredPosition = anchored;
+        child.Rect.Place(min, max, anchored, sizeDelta);
         child.Rect.Pivot = pivot;
         Assert.Equal(size, child.Rect.Size);
         Assert.Equal(local, child.Rect.LocalPosition);

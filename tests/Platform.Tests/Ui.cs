@@ -20,9 +20,7 @@ public sealed class Ui
     public static SceneObject Box(SceneObject parent, string name, Vector2 min, Vector2 max)
     {
         var obj = parent.CreateChild(name);
-        obj.Rect.AnchorMin = min;
-        obj.Rect.AnchorMax = max;
-        obj.Rect.SizeDelta = Vector2.Zero;
+        obj.Rect.Stretch(min, max);
         return obj;
     }
 

@@ -137,10 +137,8 @@ public class WidgetTests
         viewObj.Rect.SizeDelta = new(600, 1000);
         viewObj.AddComponent<Image>();
         var content = viewObj.CreateChild("content");
-        content.Rect.AnchorMin = new(0, 1);
-        content.Rect.AnchorMax = new(1, 1);
+        content.Rect.Place(new(0, 1), new(1, 1), Vector2.Zero, new(0, contentHeight));
         content.Rect.Pivot = new(0.5f, 1);
-        content.Rect.SizeDelta = new(0, contentHeight);
         var first = Ui.Box(content, "first", new(0, 1), new(1, 1));
         first.Rect.SizeDelta = new(0, 100);
         first.Rect.Pivot = new(0.5f, 1);

@@ -59,9 +59,7 @@ public sealed class Player : Component
     private static void PlaceArrow(SceneObject? arrow, float r, Vector2 at)
     {
         if (arrow is null) return;
-        arrow.Rect.AnchorMin = arrow.Rect.AnchorMax = new Vector2(0.5f, 0.5f);
-        arrow.Rect.SizeDelta = new Vector2(r, r);
-        arrow.Rect.AnchoredPosition = at;
+        arrow.Rect.Place(new Vector2(0.5f, 0.5f), at, new Vector2(r, r));
     }
 
     public void SetPosition(Vector3 localposition)

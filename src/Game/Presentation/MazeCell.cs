@@ -33,10 +33,7 @@ public sealed class MazeCell : Component
     private static (SceneObject, UIRect, Image) Piece(SceneObject cell, string name, Vector2 min, Vector2 max)
     {
         var o = cell.CreateChild(name);
-        o.Rect.AnchorMin = min;
-        o.Rect.AnchorMax = max;
-        o.Rect.AnchoredPosition = Vector2.Zero;
-        o.Rect.SizeDelta = Vector2.Zero;
+        o.Rect.Stretch(min, max);
         var image = o.AddComponent<Image>();
         image.RaycastTarget = false;
         return (o, o.Rect, image);

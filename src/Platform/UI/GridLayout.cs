@@ -54,10 +54,7 @@ public sealed class GridLayout : Component, ILayoutController
             var x = startX + index % columns * (CellSize.X + Spacing.X);
             var y = startY + index / columns * (CellSize.Y + Spacing.Y);
             var r = child.Rect;
-            r.AnchorMin = new Vector2(0f, 1f);
-            r.AnchorMax = new Vector2(0f, 1f);
-            r.SizeDelta = CellSize;
-            r.AnchoredPosition = new Vector2(x + r.Pivot.X * CellSize.X, -(y + (1f - r.Pivot.Y) * CellSize.Y));
+            r.Place(new Vector2(0f, 1f), new Vector2(x + r.Pivot.X * CellSize.X, -(y + (1f - r.Pivot.Y) * CellSize.Y)), CellSize);
             index++;
         }
     }

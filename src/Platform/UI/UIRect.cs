@@ -129,12 +129,20 @@ public sealed class UIRect
     public void Stretch() => Stretch(Vector2.Zero, Vector2.One);
 
     /// <summary>Exactly the anchor box (min, max) of the parent, with no offsets.</summary>
-    public void Stretch(Vector2 anchorMin, Vector2 anchorMax)
+    public void Stretch(Vector2 anchorMin, Vector2 anchorMax) => Place(anchorMin, anchorMax, Vector2.Zero, Vector2.Zero);
+
+    /// <summary>Pins the rectangle to one point of its parent (fractions, (0, 0) bottom-left): the pivot sits
+    /// <paramref name="offset"/> away from that point and the rectangle has <paramref name="size"/>.</summary>
+    public void Place(Vector2 anchor, Vector2 offset, Vector2 size) => Place(anchor, anchor, offset, size);
+
+    /// <summary>Places the rectangle by an anchor box of its parent: the pivot sits <paramref name="offset"/> away from
+    /// the box's reference point and the rectangle is the box grown by <paramref name="sizeDelta"/>.</summary>
+    public void Place(Vector2 anchorMin, Vector2 anchorMax, Vector2 offset, Vector2 sizeDelta)
     {
         AnchorMin = anchorMin;
         AnchorMax = anchorMax;
-        SizeDelta = Vector2.Zero;
-        AnchoredPosition = Vector2.Zero;
+        AnchoredPosition = offset;
+        SizeDelta = sizeDelta;
     }
 
     internal Vector2 SizeIn(Vector2 parentSize) => parentSize * (AnchorMax - AnchorMin) + SizeDelta;

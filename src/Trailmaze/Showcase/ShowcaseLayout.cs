@@ -10,11 +10,8 @@ internal static class ShowcaseLayout
     public static SceneObject Pinned(SceneObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size)
     {
         var child = parent.CreateChild(name);
-        child.Rect.AnchorMin = anchor;
-        child.Rect.AnchorMax = anchor;
         child.Rect.Pivot = anchor;
-        child.Rect.AnchoredPosition = offset;
-        child.Rect.SizeDelta = size;
+        child.Rect.Place(anchor, offset, size);
         return child;
     }
 

@@ -1,0 +1,167 @@
+using System.Numerics;
+using Platform;
+using Texts;
+
+/// <summary>
+/// The parts every screen is built from, in the look the game is in when the screen is built: stretched layout
+/// rectangles, windows (a veil and a card whose rows stack from the top), titles, captions, messages, button columns
+/// and icon buttons. Every part whose colour follows the look gets a colour modifier, collected in
+/// <see cref="Modifiers"/> for the screen's controller.
+/// </summary>
+public sealed class ScreenKit
+{
+    public const float CardWidth = 820;
+    public const float ButtonHeight = 128;
+    public const float IconButtonSize = 120;
+
+    /// <summary>A kit in the game manager's current look (dark when there is no manager).</summary>
+    public ScreenKit() : this(GameManager.Instance?.colorMode_ != VisualColorMode.LIGHT) { }
+
+    public ScreenKit(bool dark) => Dark = dark;
+
+    public bool Dark { get; }
+
+    /// <summary>The colour modifiers of everything made so far; a controller keeps them as its
+    /// <c>colorModifiers_</c>.</summary>
+    public List<ColorModifier> Modifiers { get; } = new();
+
+    public Color Background => Dark ? Color.Black : Color.White;
+
+    public Color CardColor => Dark ? LevelLook.DarkCard : LevelLook.LightCard;
+
+    /// <summary>A child stretched over the whole of its parent.</summary>
+    public static SceneObject Stretched(SceneObject parent, string name)
+    {
+        var o = parent.CreateChild(name);
+        o.Rect.Stretch();
+        return o;
+    }
+
+    /// <summary>Makes the object's graphic follow the look: <paramref name="inDark"/> in the dark look,
+    /// <paramref name="inLight"/> in the light one.</summary>
+    public ColorModifier Follow(SceneObject o, ModeColor inDark, ModeColor inLight)
+    {
+        var m = o.AddComponent<ColorModifier>();
+        m.darkModeColor = inDark;
+        m.lightModeColor = inLight;
+        Modifiers.Add(m);
+        return m;
+    }
+
+    /// <summary>Text and icons: white in the dark look, black in the light one.</summary>
+    public ColorModifier Foreground(SceneObject o) => Follow(o, ModeColor.WHITE, ModeColor.BLACK);
+
+    /// <summary>A full-screen window: a veil that dims what is beneath and a card whose content stacks from the top.
+    /// The card starts empty; <see cref="Row"/> and the parts made from it grow it.</summary>
+    public AlphaGroup Window(SceneObject root, string name, out SceneObject card, float veilAlpha = 0.6f)
+    {
+        var o = Stretched(root, name);
+        var group = o.AddComponent<AlphaGroup>();
+        Stretched(o, "Veil").AddComponent<Image>().Color = Background.WithAlpha(veilAlpha);
+        card = o.CreateChild("Card");
+        card.Rect.SizeDelta = new Vector2(CardWidth, 0);
+        var image = card.AddComponent<Image>();
+        image.Sprite = LevelPictures.Card;
+        image.Color = CardColor;
+        return group;
+    }
+
+    /// <summary>A row stacked under the card's earlier rows, <paramref name="gapAbove"/> below the last; the card grows
+    /// to hold it.</summary>
+    public static SceneObject Row(SceneObject card, string name, float height, float gapAbove)
+    {
+        var used = 0f;
+        foreach (var child in card.Children)
+            used = MathF.Max(used, -child.Rect.AnchoredPosition.Y + child.Rect.SizeDelta.Y / 2);
+        var top = used + gapAbove;
+        var o = card.CreateChild(name);
+        o.Rect.Place(new Vector2(0.5f, 1), new Vector2(0, -(top + height / 2)), new Vector2(CardWidth - 120, height));
+        card.Rect.SizeDelta = new Vector2(CardWidth, top + height + 70);
+        return o;
+    }
+
+    /// <summary>A label in the foreground colour that lets touches through.</summary>
+    public Label Text(SceneObject o, float size)
+    {
+        var label = o.AddComponent<Label>();
+        label.FontSize = size;
+        label.RaycastTarget = false;
+        Foreground(o);
+        return label;
+    }
+
+    /// <summary>The window's title row, showing a text code's text.</summary>
+    public void Title(SceneObject card, string code, float gapAbove = 60)
+    {
+        var o = Row(card, "Title", 110, gapAbove);
+        Text(o, 76);
+        o.AddComponent<SetText>().textCode = code;
+    }
+
+    /// <summary>A one-line row whose text the controller sets.</summary>
+    public Label Caption(SceneObject card, string name, float size, float gapAbove = 24) =>
+        Text(Row(card, name, size * 1.5f, gapAbove), size);
+
+    /// <summary>A row of up to three lines showing a text code's text.</summary>
+    public void Message(SceneObject card, string code)
+    {
+        var o = Row(card, "Message", 130, 24);
+        Text(o, 44).LineSpacing = 1.1f;
+        o.AddComponent<SetText>().textCode = code;
+    }
+
+    /// <summary>A column of wide buttons under the card's rows. A button to a screen the game does not have is left
+    /// out rather than left to lead nowhere.</summary>
+    public void Buttons(SceneObject card, params WindowButton[] buttons)
+    {
+        var first = true;
+        foreach (var (code, icon, primary, press) in buttons)
+        {
+            if (LeadsNowhere(card.Engine, code)) continue;
+            var o = Row(card, code, ButtonHeight, first ? 56 : 26);
+            first = false;
+            var image = o.AddComponent<Image>();
+            image.Sprite = primary ? LevelPictures.Card : LevelPictures.CardOutline;
+            if (primary) image.Color = LevelLook.PlayerColor;
+            else Foreground(o);
+            var button = o.AddComponent<Button>();
+            button.Clicked.Add(press);
+            if (primary) o.AddComponent<WindowConfirm>().button = button;
+
+            var glyph = o.CreateChild("Icon");
+            glyph.Rect.Place(new Vector2(0, 0.5f), new Vector2(80, 0), new Vector2(76, 76));
+            var glyphImage = glyph.AddComponent<Image>();
+            glyphImage.Sprite = icon;
+            glyphImage.RaycastTarget = false;
+
+            var text = Stretched(o, "Label");
+            var label = text.AddComponent<Label>();
+            label.FontSize = 48;
+            label.RaycastTarget = false;
+            text.AddComponent<SetText>().textCode = code;
+            if (primary)
+            {
+                label.Color = LevelLook.OnAccent;
+                glyphImage.Color = LevelLook.OnAccent;
+            }
+            else
+            {
+                Foreground(text);
+                Foreground(glyph);
+            }
+        }
+    }
+
+    /// <summary>A square icon button in the foreground colour, pinned to <paramref name="anchor"/> of its parent.</summary>
+    public Button IconButton(SceneObject parent, string name, Sprite icon, Vector2 anchor, Vector2 offset)
+    {
+        var o = parent.CreateChild(name);
+        o.Rect.Place(anchor, offset, new Vector2(IconButtonSize, IconButtonSize));
+        o.AddComponent<Image>().Sprite = icon;
+        Foreground(o);
+        return o.AddComponent<Button>();
+    }
+
+    private static bool LeadsNowhere(Engine engine, string code) =>
+        (code == TextCodes.Home && !engine.HasScene("MainMenu")) || (code == TextCodes.Levels && !engine.HasScene("LevelSelect"));
+}
