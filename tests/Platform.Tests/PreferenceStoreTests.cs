@@ -49,6 +49,58 @@ public class PreferenceStoreTests : IDisposable
         Assert.Equal(content, File.ReadAllText(aside));
     }
 
+    [Theory]
+    [InlineData(new byte[] { 0x7B, 0x22, 0x61, 0x22, 0x3A, 0x22, 0xFF, 0x22, 0x7D })]                 // {"a":"<FF>"}
+    [InlineData(new byte[] { 0x7B, 0x22, 0xC3, 0x22, 0x3A, 0x31, 0x7D })]                             // {"<C3>":1} cut sequence
+    [InlineData(new byte[] { 0x7B, 0x22, 0x61, 0x22, 0x3A, 0x22, 0xED, 0xA0, 0x80, 0x22, 0x7D })]     // encoded surrogate
+    public void File_that_is_not_utf8_is_set_aside_and_the_game_starts(byte[] content)
+    {
+        File.WriteAllBytes(PrefsPath, content);
+        var store = Open();
+        Assert.False(store.HasKey("a"));
+        Assert.Equal(content, File.ReadAllBytes(PrefsPath + ".broken-20261223T073005Z"));
+        Assert.Contains("UTF-8", Assert.Single(console.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+    }
+
+    [Fact]
+    public void File_with_a_byte_order_mark_is_read_as_it_stands()
+    {
+        File.WriteAllText(PrefsPath, "{\"ClassicLevel\": 9}", new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+        Assert.Equal(9, Open().GetInt("ClassicLevel"));
+        Assert.False(File.Exists(PrefsPath + ".broken-20261223T073005Z"));
+        Assert.Equal("", console.ToString());
+    }
+
+    [Theory]
+    [InlineData("\"42\"", 42)]
+    [InlineData("\"-7\"", -7)]
+    [InlineData("\"4 2\"", -1)]
+    [InlineData("\"4.5\"", -1)]
+    [InlineData("\"99999999999\"", -1)]
+    [InlineData("\"\"", -1)]
+    public void Integer_read_of_a_string_takes_a_decimal_integer_as_its_number(string stored, int expected)
+    {
+        File.WriteAllText(PrefsPath, $"{{\"ClassicLevel\": {stored}}}");
+        Assert.Equal(expected, Open().GetInt("ClassicLevel", -1));
+        Assert.Equal("", console.ToString());
+    }
+
+    [Theory]
+    [InlineData("{\"Language\": \"\\ud800\", \"ClassicLevel\": 3}", "Language")]     // lone surrogate value
+    [InlineData("{\"\\udc00x\": 1, \"ClassicLevel\": 3}", "unreadable")]              // lone surrogate name
+    [InlineData("{\"Language\": [\"EN\"], \"ClassicLevel\": 3}", "Language")]
+    [InlineData("{\"Language\": null, \"ClassicLevel\": 3}", "Language")]
+    public void Key_that_cannot_be_read_takes_its_default_and_the_others_stay(string content, string named)
+    {
+        File.WriteAllText(PrefsPath, content);
+        var store = Open();
+        Assert.Equal(3, store.GetInt("ClassicLevel"));
+        Assert.Equal("EN", store.GetString("Language", "EN"));
+        Assert.Contains(named, Assert.Single(console.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+        store.Save();
+        Assert.Equal(3, Open().GetInt("ClassicLevel"));
+    }
+
     [Fact]
     public void Wrong_typed_value_sets_the_file_aside_but_keeps_the_readable_keys()
     {

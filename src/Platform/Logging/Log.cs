@@ -5,7 +5,7 @@ namespace Platform;
 /// <summary>
 /// The platform log: plain lines to the console (stderr) and, when a data folder is given, to trailmaze.log in it.
 /// The file is kept small: at 1 MiB it is moved to trailmaze.log.1 (replacing the older one) and started afresh.
-/// Writing never fails the caller.
+/// Writing never fails the caller. Unprintable characters are escaped, since lines often quote outside files.
 /// </summary>
 public sealed class Log
 {
@@ -35,6 +35,7 @@ public sealed class Log
 
     private void Write(LogLevel level, string text)
     {
+        text = LogExcerpt.Printable(text);
         var line = $"{utcNow().ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture)} {(level == LogLevel.Error ? "error" : "info")}: {text}";
         try { console?.WriteLine(line); }
         catch (IOException) { }

@@ -14,6 +14,8 @@ public sealed class PreferenceStore
 {
     public const string FileName = "prefs.json";
 
+    private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
+
     private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
     private readonly string? path;
     private readonly Log log;
@@ -32,8 +34,16 @@ public sealed class PreferenceStore
 
     public bool HasKey(string key) => values.ContainsKey(key);
 
-    /// <summary>The integer under <paramref name="key"/>, or <paramref name="defaultValue"/> when absent or not an integer.</summary>
-    public int GetInt(string key, int defaultValue = 0) => values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+    /// <summary>The integer under <paramref name="key"/> (a string holding a decimal integer counts as its number), or
+    /// <paramref name="defaultValue"/> when absent or not an integer.</summary>
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        if (!values.TryGetValue(key, out var v)) return defaultValue;
+        if (v is int i) return i;
+        return v is string s && int.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var parsed)
+            ? parsed
+            : defaultValue;
+    }
 
     /// <summary>The string under <paramref name="key"/>, or <paramref name="defaultValue"/> when absent or not a string.</summary>
     public string GetString(string key, string defaultValue = "") => values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
@@ -97,29 +107,55 @@ public sealed class PreferenceStore
             return;
         }
 
+        var problem = Read(bytes);
+        if (problem is not null) SetAside(problem, values.Count > 0 ? "continuing with the keys that could be read" : "continuing with defaults");
+    }
+
+    /// <summary>Takes every key that reads as an integer or a string; says what was wrong with the rest, or null.</summary>
+    private string? Read(ReadOnlySpan<byte> bytes)
+    {
+        // Editors on some systems save with a byte-order mark; the content is still ours.
+        if (bytes.StartsWith(Utf8Bom)) bytes = bytes[Utf8Bom.Length..];
+        if (!System.Text.Unicode.Utf8.IsValid(bytes)) return "is not valid UTF-8";
+
         string? problem = null;
         try
         {
-            using var document = JsonDocument.Parse(bytes);
-            if (document.RootElement.ValueKind != JsonValueKind.Object) problem = "is not a JSON object";
-            else
+            using var document = JsonDocument.Parse(bytes.ToArray());
+            if (document.RootElement.ValueKind != JsonValueKind.Object) return "is not a JSON object";
+            foreach (var property in document.RootElement.EnumerateObject())
             {
-                foreach (var property in document.RootElement.EnumerateObject())
-                {
-                    if (property.Value.ValueKind == JsonValueKind.Number && property.Value.TryGetInt32(out var i))
-                        values[property.Name] = i;
-                    else if (property.Value.ValueKind == JsonValueKind.String)
-                        values[property.Name] = property.Value.GetString()!;
-                    else problem ??= $"has a value of the wrong type under \"{property.Name}\"";
-                }
+                if (!TryReadProperty(property, out var key, out var value))
+                    problem ??= $"has a value of the wrong type under \"{LogExcerpt.Of(key)}\"";
+                else values[key] = value;
             }
         }
         catch (JsonException e)
         {
             values.Clear();
-            problem = $"is not valid JSON ({e.Message})";
+            return $"is not valid JSON ({e.Message})";
         }
-        if (problem is not null) SetAside(problem, values.Count > 0 ? "continuing with the keys that could be read" : "continuing with defaults");
+        return problem;
+    }
+
+    private static bool TryReadProperty(JsonProperty property, out string key, out object value)
+    {
+        value = 0;
+        // A lone surrogate escape ("\ud800") is valid JSON but no string; such a name or value cannot be kept.
+        try { key = property.Name; }
+        catch (InvalidOperationException) { key = "(unreadable name)"; return false; }
+        switch (property.Value.ValueKind)
+        {
+            case JsonValueKind.Number when property.Value.TryGetInt32(out var i):
+                value = i;
+                return true;
+            case JsonValueKind.String:
+                try { value = property.Value.GetString()!; }
+                catch (InvalidOperationException) { return false; }
+                return true;
+            default:
+                return false;
+        }
     }
 
     private void SetAside(string problem, string outcome = "continuing with defaults")
