@@ -178,15 +178,18 @@ public sealed class WindowTests(DisplayFixture display) : IDisposable
         Assert.Equal(["no display: set DISPLAY or run under xvfb-run"], run.StderrLines);
     }
 
-    [Fact]
-    public void UnknownOptionPrintsTheUsage()
+    [Theory]
+    [InlineData("--no-such-option")]
+    [InlineData("--scene", "Startup")]
+    [InlineData("--stats", "")]
+    public void UnusableCommandLineIsOneLinePointingToTheHelp(params string[] args)
     {
-        using var run = TrailmazeRun.Complete(null, "--no-such-option");
+        using var run = TrailmazeRun.Complete(null, args);
 
         Assert.Equal(2, run.ExitCode);
-        Assert.Contains("--no-such-option", run.StderrLines[0]);
-        Assert.Contains("Usage:", run.Stderr);
-        Assert.Contains("--screenshot", run.Stderr);
+        var line = Assert.Single(run.StderrLines);
+        Assert.Contains(args[^1] is "" ? args[0] : args[^1], line);
+        Assert.Contains("--help", line);
     }
 
     private string WriteFile(string name)

@@ -1,6 +1,8 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Platform;
+using Trailmaze.Desktop;
 using Trailmaze.Levels;
 
 namespace Trailmaze.CommandLine;
@@ -22,11 +24,13 @@ public static class TrailmazeCommandLine
         var quiet = new InvocationConfiguration { EnableDefaultExceptionHandler = false };
         if (parsed.Errors.Count == 0) return parsed.Invoke(quiet);
 
-        foreach (var error in parsed.Errors) Console.Error.WriteLine(error.Message);
-        Console.Error.WriteLine();
-        root.Parse(["--help"]).Invoke(new InvocationConfiguration { Output = Console.Error });
+        Console.Error.WriteLine(UsageErrorLine(parsed));
         return UsageExitCode;
     }
+
+    /// <summary>The one line a command line that cannot be used gets: its first problem and where the options are.</summary>
+    public static string UsageErrorLine(ParseResult parsed) =>
+        LogExcerpt.Printable($"{parsed.Errors[0].Message} See 'trailmaze --help' for the options.").ReplaceLineEndings(" ");
 
     public static RootCommand Create(Func<LaunchOptions, int> play)
     {
@@ -43,7 +47,15 @@ public static class TrailmazeCommandLine
             CustomParser = ParseWindowSize,
         };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Borderless fullscreen." };
-        var scene = new Option<string>("--scene") { Description = "Goes straight to a scene, e.g. MainMenu, LevelSelect, Game.", HelpName = "NAME" };
+        var scene = new Option<string>("--scene")
+        {
+            Description = $"Goes straight to a scene: {string.Join(", ", SceneCatalog.OpenableNames)}.",
+            HelpName = "NAME",
+        };
+        scene.Validators.Add(result =>
+        {
+            if (SceneCatalog.Refusal(SingleToken(result)) is { } refusal) result.AddError(refusal);
+        });
         var mode = new Option<string>("--mode") { Description = "The game mode for --scene.", HelpName = "classic|timetrial|escape" };
         mode.AcceptOnlyFromAmong("classic", "timetrial", "escape");
         var level = new Option<int?>("--level") { Description = "The level number for --scene.", HelpName = "N", CustomParser = ParseLevel };
@@ -53,8 +65,13 @@ public static class TrailmazeCommandLine
             HelpName = "SECONDS",
             CustomParser = ParseQuitAfter,
         };
-        var screenshot = new Option<string>("--screenshot") { Description = "Saves a PNG of the last frame before quitting.", HelpName = "PATH" };
-        var stats = new Option<string>("--stats") { Description = "Writes frame statistics (JSON) at exit.", HelpName = "FILE" };
+        var screenshot = new Option<string>("--screenshot")
+        {
+            Description = "Saves a PNG of the last frame before quitting.",
+            HelpName = "PATH",
+            CustomParser = ParseOutputPath,
+        };
+        var stats = new Option<string>("--stats") { Description = "Writes frame statistics (JSON) at exit.", HelpName = "FILE", CustomParser = ParseOutputPath };
 
         var root = new RootCommand("Trailmaze: slide a dot through a maze, leaving a trail in cycling colours.")
         {
@@ -87,7 +104,7 @@ public static class TrailmazeCommandLine
     {
         var text = SingleToken(result);
         if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var level) && level >= 1) return level;
-        result.AddError($"--level takes a level number of 1 or more, not '{text}'.");
+        result.AddError($"--level takes a level number of 1 or more, not '{LogExcerpt.Of(text)}'.");
         return null;
     }
 
@@ -96,11 +113,21 @@ public static class TrailmazeCommandLine
         var text = SingleToken(result);
         if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && seconds > 0 && double.IsFinite(seconds))
             return seconds;
-        result.AddError($"--quit-after takes a positive number of seconds, not '{text}'.");
+        result.AddError($"--quit-after takes a positive number of seconds, not '{LogExcerpt.Of(text)}'.");
         return null;
     }
 
-    private static string SingleToken(ArgumentResult result) => result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+    private static string? ParseOutputPath(ArgumentResult result)
+    {
+        var text = SingleToken(result);
+        if (text.Trim().Length > 0) return text;
+        result.AddError($"{OptionName(result)} takes a file path, not an empty one.");
+        return null;
+    }
+
+    private static string OptionName(ArgumentResult result) => (result.Parent as OptionResult)?.Option.Name ?? "the option";
+
+    private static string SingleToken(SymbolResult result) => result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
 
     private static (int width, int height)? ParseWindowSize(ArgumentResult result)
     {
@@ -111,7 +138,7 @@ public static class TrailmazeCommandLine
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
             && width is > 0 and <= LargestWindowSide && height is > 0 and <= LargestWindowSide)
             return (width, height);
-        result.AddError($"--window takes a size like 540x960, not '{text}'.");
+        result.AddError($"--window takes a size like 540x960, not '{LogExcerpt.Of(text)}'.");
         return null;
     }
 

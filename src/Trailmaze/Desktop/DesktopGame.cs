@@ -44,13 +44,12 @@ public static class DesktopGame
     {
         if (!RaylibWindow.HasDisplay()) throw new StartupException(NoDisplayMessage);
         var scene = options.Scene;
-        if (scene is not null && !SceneCatalog.Exists(scene))
-            throw new StartupException($"unknown scene '{scene}' (known: {SceneCatalog.KnownNames()})");
         StartupChecks.RequireUsableDataDirectory(options.DataDirectory);
-        var screenshotPath = options.ScreenshotPath is null ? null : StartupChecks.RequireWritableScreenshotPath(options.ScreenshotPath);
-        var statsPath = options.StatsPath is null ? null : StartupChecks.RequireWritableFile(options.StatsPath, "statistics");
+        var screenshotPath = options.ScreenshotPath is null ? null : StartupChecks.RequireWritableScreenshotPath(options.ScreenshotPath, options.DataDirectory);
+        var statsPath = options.StatsPath is null ? null : StartupChecks.RequireWritableFile(options.StatsPath, "statistics", options.DataDirectory);
         var resources = Path.Combine(AppContext.BaseDirectory, "resources");
         if (!Directory.Exists(resources)) throw new StartupException($"the game's resources are missing: {resources}");
+        if (options.Level is { } level) StartupChecks.RequireLevelInSet(resources, ModeNamed(options.Mode) ?? GameMode.CLASSIC, level);
         var playsGame = scene is null || !SceneCatalog.IsShowcase(scene);
         if (playsGame) GameScenes.PrepareStartup();
         var log = new Log(Console.Error, options.DataDirectory);

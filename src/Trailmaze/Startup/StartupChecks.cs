@@ -1,3 +1,7 @@
+using MazeGeneration;
+using Platform;
+using Platform.Raylib.Window;
+
 namespace Trailmaze.Startup;
 
 /// <summary>Checks made before the window opens, so that a bad path is one clear line rather than a lost run.</summary>
@@ -18,20 +22,24 @@ public static class StartupChecks
         }
     }
 
-    /// <summary>The screenshot must be a .png in a folder that exists and can be written; returns its absolute path.</summary>
-    public static string RequireWritableScreenshotPath(string path)
+    /// <summary>The screenshot must be a .png in a folder that exists and can be written, outside the data dir;
+    /// returns its absolute path.</summary>
+    public static string RequireWritableScreenshotPath(string path, string dataDirectory)
     {
         if (!string.Equals(Path.GetExtension(path), ".png", StringComparison.OrdinalIgnoreCase))
             throw new StartupException($"cannot save the screenshot as {Path.GetFullPath(path)}: the file name must end in .png");
-        return RequireWritableFile(path, "screenshot");
+        return RequireWritableFile(path, "screenshot", dataDirectory);
     }
 
-    /// <summary>A file the run writes at exit: its folder must exist and be writable; returns its absolute path.</summary>
-    public static string RequireWritableFile(string path, string what)
+    /// <summary>A file the run writes at exit: its folder must exist and be writable, and it must not be one of the
+    /// game's own files in the data dir (the progress among them); returns its absolute path.</summary>
+    public static string RequireWritableFile(string path, string what, string dataDirectory)
     {
         var full = Path.GetFullPath(path);
         if (Directory.Exists(full))
             throw new StartupException($"cannot save the {what} as {full}: that is a folder");
+        if (IsGameFile(full, dataDirectory))
+            throw new StartupException($"cannot save the {what} as {full}: that is one of the game's own files in the data dir");
         try
         {
             ProbeWrite(Path.GetDirectoryName(full)!);
@@ -41,6 +49,26 @@ public static class StartupChecks
             throw new StartupException($"cannot save the {what} as {full}: {Reason(e)}");
         }
         return full;
+    }
+
+    /// <summary>A level asked for on the command line must be one of the mode's set, as the level selector offers.</summary>
+    public static void RequireLevelInSet(string resources, GameMode mode, int level)
+    {
+        var count = Math.Min(new TextResources(resources, new Log(null, null)).LoadAll(LevelSetFolders.For(mode)).Count, LevelSetDefaults.levelsPerMode);
+        if (level > count)
+            throw new StartupException($"--level {level} is not in the {mode.ToString().ToLowerInvariant()} set, which has levels 1 to {count}");
+    }
+
+    // With their companions: the temporary file of a save, a rotated log, a broken file set aside.
+    private static readonly string[] GameFiles =
+        [PreferenceStore.FileName, WindowGeometryFile.FileName, Log.FileName, FirebaseManager.EventsFile, "remote-config.json"];
+
+    private static bool IsGameFile(string full, string dataDirectory)
+    {
+        var folder = Path.TrimEndingDirectorySeparator(Path.GetFullPath(dataDirectory));
+        if (!string.Equals(Path.GetDirectoryName(full), folder, StringComparison.Ordinal)) return false;
+        var name = Path.GetFileName(full);
+        return GameFiles.Any(own => name.StartsWith(own, StringComparison.Ordinal));
     }
 
     private static void ProbeWrite(string folder)

@@ -1,4 +1,5 @@
 using Trailmaze.CommandLine;
+using Trailmaze.Desktop;
 
 namespace Window.Tests.Unit;
 
@@ -42,12 +43,61 @@ public sealed class CommandLineTests
     [InlineData("--quit-after", "x")]
     [InlineData("--seed", "seven")]
     [InlineData("stray-argument")]
+    [InlineData("--screenshot", "")]
+    [InlineData("--stats", "")]
+    [InlineData("--stats", "  ")]
+    [InlineData("--scene", "Startup")]
+    [InlineData("--scene", "TextsError")]
+    [InlineData("--scene", "Nowhere")]
+    [InlineData("--scene", "game")]
     public void UnusableArgumentsAreErrorsAndDoNotPlay(params string[] args)
     {
         var (options, errors) = Parse(args);
 
         Assert.True(errors > 0);
         Assert.Null(options);
+    }
+
+    [Theory]
+    [InlineData("Startup", "runs by itself")]
+    [InlineData("TextsError", "interface texts cannot be read")]
+    [InlineData("Nowhere\u001b[2J", "no scene 'Nowhere\\x1B[2J'")]
+    public void RefusedSceneSaysWhyAndNamesTheScenesThatOpen(string scene, string reason)
+    {
+        var line = TrailmazeCommandLine.UsageErrorLine(TrailmazeCommandLine.Create(_ => 0).Parse(["--scene", scene]));
+
+        Assert.Contains(reason, line);
+        Assert.Contains(string.Join(", ", SceneCatalog.OpenableNames), line);
+        Assert.DoesNotContain('\n', line);
+    }
+
+    [Fact]
+    public void OpenableScenesAreTheRegisteredScreensAndTheShowcases()
+    {
+        Assert.Contains("Game", SceneCatalog.OpenableNames);
+        Assert.Contains("Showcase", SceneCatalog.OpenableNames);
+        Assert.DoesNotContain("Startup", SceneCatalog.OpenableNames);
+        Assert.All(SceneCatalog.OpenableNames, name => Assert.True(SceneCatalog.IsShowcase(name) || GameScenes.Builders.ContainsKey(name)));
+    }
+
+    [Fact]
+    public void ReadmeAndHelpNameExactlyTheScenesThatOpen()
+    {
+        var readme = File.ReadAllText(Path.Combine(RepositoryRoot(), "README.md"));
+        var sceneRow = Assert.Single(readme.Split('\n'), line => line.StartsWith("| `--scene NAME", StringComparison.Ordinal));
+        var named = System.Text.RegularExpressions.Regex.Matches(sceneRow, "\"([A-Za-z]+)\"").Select(m => m.Groups[1].Value);
+        Assert.Equal(SceneCatalog.OpenableNames.Order(), named.Order());
+
+        var help = new StringWriter();
+        TrailmazeCommandLine.Create(_ => 0).Parse(["--help"]).Invoke(new System.CommandLine.InvocationConfiguration { Output = help });
+        Assert.Contains(string.Join(", ", SceneCatalog.OpenableNames), help.ToString().ReplaceLineEndings(" ").Replace("  ", " "));
+    }
+
+    private static string RepositoryRoot()
+    {
+        var folder = new DirectoryInfo(AppContext.BaseDirectory);
+        while (folder is not null && !File.Exists(Path.Combine(folder.FullName, "Trailmaze.slnx"))) folder = folder.Parent;
+        return folder?.FullName ?? throw new DirectoryNotFoundException("the repository root is not above the test folder");
     }
 
     [Theory]

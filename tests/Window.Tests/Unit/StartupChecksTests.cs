@@ -1,3 +1,4 @@
+using MazeGeneration;
 using Trailmaze.Startup;
 
 namespace Window.Tests.Unit;
@@ -11,7 +12,7 @@ public sealed class StartupChecksTests : IDisposable
     {
         var relative = Path.GetRelativePath(Environment.CurrentDirectory, Path.Combine(folder, "shot.png"));
 
-        Assert.Equal(Path.Combine(folder, "shot.png"), StartupChecks.RequireWritableScreenshotPath(relative));
+        Assert.Equal(Path.Combine(folder, "shot.png"), StartupChecks.RequireWritableScreenshotPath(relative, Path.Combine(folder, "data")));
         Assert.Empty(Directory.GetFiles(folder));
     }
 
@@ -25,9 +26,49 @@ public sealed class StartupChecksTests : IDisposable
         Directory.CreateDirectory(Path.Combine(folder, "a-folder.png"));
         File.WriteAllText(Path.Combine(folder, "a-file"), "");
 
-        var error = Assert.Throws<StartupException>(() => StartupChecks.RequireWritableScreenshotPath(Path.Combine(folder, path)));
+        var error = Assert.Throws<StartupException>(() => StartupChecks.RequireWritableScreenshotPath(Path.Combine(folder, path), Path.Combine(folder, "data")));
         Assert.Contains(reason, error.Message);
         Assert.DoesNotContain('\n', error.Message);
+    }
+
+    [Theory]
+    [InlineData("prefs.json", false)]
+    [InlineData("prefs.json.tmp", false)]
+    [InlineData("window.json", false)]
+    [InlineData("trailmaze.log.1", false)]
+    [InlineData("analytics.jsonl", false)]
+    [InlineData("stats.json", true)]
+    [InlineData("sub/prefs.json", true)]
+    public void OutputFileMayNotBeOneOfTheGamesOwnFiles(string name, bool allowed)
+    {
+        var dataDir = Path.Combine(folder, "data");
+        Directory.CreateDirectory(Path.Combine(dataDir, "sub"));
+        // Reached by a detour too: the check is on the resolved path.
+        var path = Path.Combine(dataDir, "sub", "..", name);
+
+        if (allowed) Assert.Equal(Path.GetFullPath(path), StartupChecks.RequireWritableFile(path, "statistics", dataDir + "/"));
+        else Assert.Contains("game's own files", Assert.Throws<StartupException>(() => StartupChecks.RequireWritableFile(path, "statistics", dataDir)).Message);
+    }
+
+    [Theory]
+    [InlineData(GameMode.CLASSIC, 3, true)]
+    [InlineData(GameMode.CLASSIC, 4, false)]
+    [InlineData(GameMode.ESCAPE, 1, true)]
+    [InlineData(GameMode.ESCAPE, 2, false)]
+    [InlineData(GameMode.TIMETRIAL, 1, false)]
+    public void LevelOnTheCommandLineMustBeInTheModesSet(GameMode mode, int level, bool allowed)
+    {
+        var resources = Path.Combine(folder, "resources");
+        foreach (var file in new[] { "ClassicLevels/001.txt", "ClassicLevels/002.txt", "ClassicLevels/003.txt", "EscapeLevels/001.txt" })
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(resources, file))!);
+            File.WriteAllText(Path.Combine(resources, file), "");
+        }
+        Directory.CreateDirectory(Path.Combine(resources, "TimeTrialLevels"));
+
+        var check = () => StartupChecks.RequireLevelInSet(resources, mode, level);
+        if (allowed) check();
+        else Assert.Contains($"--level {level} is not in the", Assert.Throws<StartupException>(check).Message);
     }
 
     [Fact]
