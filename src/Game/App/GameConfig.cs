@@ -44,5 +44,11 @@ public sealed record GameConfig(string storeBaseAddress, string developerPageAdd
             problem = $"config: resources/config.json is not valid JSON ({error.Message}); store links are off";
             return new GameConfig("", "", "");
         }
+        catch (InvalidOperationException)
+        {
+            // Valid JSON that holds no string: a lone surrogate escape such as "\ud800".
+            problem = "config: resources/config.json holds a text that is not valid Unicode; store links are off";
+            return new GameConfig("", "", "");
+        }
     }
 }
