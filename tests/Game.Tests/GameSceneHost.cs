@@ -49,6 +49,9 @@ public sealed class GameSceneHost : IDisposable
             manager.buttonClip = Clips.Button;
             manager.winClip = Clips.Win;
             manager.movementClip = Clips.Movement;
+            manager.LoseClip = Clips.Lose;
+            manager.timeWarnClip = Clips.TimeWarn;
+            manager.endTimeCLip = Clips.EndTime;
         });
         Engine.RegisterScene(GameScene.Name, GameScene.Build);
         if (withMenuScreens)
@@ -72,8 +75,12 @@ public sealed class GameSceneHost : IDisposable
         public static readonly AudioClip Button = Tone("button");
         public static readonly AudioClip Win = Tone("win");
         public static readonly AudioClip Movement = Tone("movement");
+        public static readonly AudioClip Lose = Tone("lose");
+        // The warnings last as long as the game's own, so a test sees whether one was cut short.
+        public static readonly AudioClip TimeWarn = Tone("timeWarn", 10);
+        public static readonly AudioClip EndTime = Tone("endTime", 5);
 
-        private static AudioClip Tone(string name) => new(name, 8000, 1, new float[800]);
+        private static AudioClip Tone(string name, double seconds = 0.1) => new(name, 8000, 1, new float[(int)(8000 * seconds)]);
     }
 
     /// <summary>Where the preferences and the analytics events of this game are written.</summary>
@@ -100,6 +107,13 @@ public sealed class GameSceneHost : IDisposable
     {
         for (var i = 0; i < 600 && !Game.swipeAvailable; i++) Host.Step();
         if (!Game.swipeAvailable) throw new InvalidOperationException("the opening did not end");
+    }
+
+    /// <summary>Steps until at least this much game time has passed since the time-trial timer started.</summary>
+    public void StepToTimer(double seconds)
+    {
+        // A hair past the mark, so float rounding in the timer cannot leave it a frame short.
+        while (Engine.Time.Now - Game.startTime_ < seconds + 1e-3) Host.Step();
     }
 
     /// <summary>Steps until the running run has ended (a new run may start, or the level is won).</summary>

@@ -44,6 +44,7 @@ public sealed partial class Game
             CheckSwipe();
             CheckKeys(stickPushed ? stick : MoveDirection.NONE);
         }
+        UpdateTimer();
     }
 
     /// <summary>Enter, Space or the gamepad's A press the main button of the window on top, once it is fully shown.</summary>

@@ -52,9 +52,13 @@ public sealed partial class Game
         if (show) pauseMenuCG?.Object.SetActive(true);
         yield return Fade(pauseMenuCG, show);
         if (!show) pauseMenuCG?.Object.SetActive(false);
+        // Time can run out while the menu is up: closing it then must not let play go on under the end window.
+        if (!show && EndWindowShown) yield break;
         isInteractable = !show;
         PAUSED = show;
     }
+
+    private bool EndWindowShown => IsShown(winWindowCG) || IsShown(loseWindowCG) || IsShown(timeOverWindowCG);
 
     private IEnumerator CR_RateWindow(bool show)
     {

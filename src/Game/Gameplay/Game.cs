@@ -126,6 +126,7 @@ public sealed partial class Game : Component
         var k = fitted / cellSize;
         boardRT.Scale = k;
         mazeBorders?.SetSize(startingRows, startingColums, cellSize * k, wallsSize * k);
+        PlaceTimeBars();
     }
 
     /// <summary>A text of the table in the current language; empty while there is no table.</summary>
@@ -192,6 +193,7 @@ public sealed partial class Game : Component
             // Place the cells now: the opening reads their positions before the next layout pass.
             glg.ApplyLayout();
         }
+        PlaceTimeBars();
         fewestSwipes = SolutionRoute.FewestSwipes(maze);
         swipesMade = 0;
         return true;
@@ -304,7 +306,8 @@ public sealed partial class Game : Component
         player_?.SetArrows(maze![0, 0], true, MoveDirection.NONE, Color.White);
         swipeAvailable = true;
         Log.Info($"level {gm.levelNumber} ({Mode}, {startingColums} × {startingRows}) is ready to play");
-        if (Mode == GameMode.TIMETRIAL)
+        // A level whose limit could not be read is played without a timer rather than lost at once.
+        if (Mode == GameMode.TIMETRIAL && timeToSolve_ > 0)
         {
             startTime_ = Time.Now;
             updateTimer = true;

@@ -84,7 +84,7 @@ public static class GameScene
         game.mazeCG = mazeCG;
 
         BuildHeader(header, game, kit);
-        BuildTimeBars(playArea, game);
+        BuildTimeBars(board, playArea, game, kit.Dark);
 
         game.pauseMenuCG = kit.Window(root, "PauseMenu", out var pauseCard);
         kit.Title(pauseCard, TextCodes.PausedTitle);
@@ -147,22 +147,29 @@ public static class GameScene
         game.levelNameText = kit.Text(title, 64);
     }
 
-    private static void BuildTimeBars(SceneObject playArea, Game game)
+    // The bars stand beside the board, so they follow the maze at every window shape; the level places them.
+    private static void BuildTimeBars(SceneObject board, SceneObject playArea, Game game, bool dark)
     {
-        SceneObject Bar(string name, float x, out Image fill, out AlphaGroup group)
+        SceneObject Bar(string name, out Image fill, out AlphaGroup group)
         {
-            var o = playArea.CreateChild(name);
-            o.Rect.Place(new Vector2(x, 0.1f), new Vector2(x, 0.9f), Vector2.Zero, new Vector2(14, 0));
+            var o = board.CreateChild(name);
             group = o.AddComponent<AlphaGroup>();
-            fill = o.AddComponent<Image>();
+            var track = ScreenKit.Stretched(o, "Track");
+            var trackImage = track.AddComponent<Image>();
+            trackImage.Sprite = LevelPictures.Card;
+            trackImage.Color = (dark ? Color.White : Color.Black).WithAlpha(dark ? 0.16f : 0.12f);
+            trackImage.RaycastTarget = false;
+            var filled = ScreenKit.Stretched(o, "Fill");
+            fill = filled.AddComponent<Image>();
+            fill.Sprite = LevelPictures.Card;
             fill.Color = LevelLook.PlayerColor;
             fill.FillMethod = FillMethod.Vertical;
             fill.FillOrigin = FillOrigin.Bottom;
             fill.RaycastTarget = false;
             return o;
         }
-        game.leftTimeBarGO = Bar("LeftTimeBar", 0.02f, out var leftFill, out var leftGroup);
-        game.rightTimeBarGO = Bar("RightTimeBar", 0.98f, out var rightFill, out var rightGroup);
+        game.leftTimeBarGO = Bar("LeftTimeBar", out var leftFill, out var leftGroup);
+        game.rightTimeBarGO = Bar("RightTimeBar", out var rightFill, out var rightGroup);
         game.leftTimeBarImg = leftFill;
         game.rightTimeBarImg = rightFill;
         game.leftTimeBarCG = leftGroup;

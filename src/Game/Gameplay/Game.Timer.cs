@@ -1,0 +1,108 @@
+using System.Collections;
+using System.Numerics;
+using Platform;
+
+// The time-trial timer: the bars drain, warn and blink, and running out of time loses the level.
+public sealed partial class Game
+{
+    /// <summary>Seconds left at which the warning sound starts and the bars blink.</summary>
+    public float warningSeconds = 15;
+    /// <summary>Seconds left at which the final sound replaces the warning.</summary>
+    public float finalSeconds = 5;
+    /// <summary>Seconds for the bars to fade out, and again to fade back in.</summary>
+    public float blinkHalfPeriod = 0.25f;
+
+    /// <summary>A time bar's thickness and its gap from the maze's outer wall, in UI units, whatever the maze's scale.</summary>
+    public float timeBarWidth = 22, timeBarGap = 16;
+
+    private static bool SoundOn => AudioManager.Instance is { volume_: true };
+
+    /// <summary>The timer's step of the frame, after the input step: drains the bars, warns, and ends the level at time over.</summary>
+    private void UpdateTimer()
+    {
+        if (!updateTimer) return;
+        var t = Math.Clamp((Time.Now - startTime_) / timeToSolve_, 0f, 1f);
+        var f = 1 - t;
+        if (leftTimeBarImg is not null) leftTimeBarImg.FillAmount = f;
+        if (rightTimeBarImg is not null) rightTimeBarImg.FillAmount = f;
+        var secondsLeft = f * timeToSolve_;
+        var sound = SoundOn;
+        if (sound && !timerLastSeconds && secondsLeft <= warningSeconds)
+        {
+            timerLastSeconds = true;
+            PlayTimerClip(Manager?.timeWarnClip);
+            StartTask(CR_TimeBarBlinking());
+        }
+        // Sees the flag as the warning left it, so both can happen in one frame.
+        if (sound && timerLastSeconds && !timerEndSeconds && secondsLeft <= finalSeconds)
+        {
+            timerEndSeconds = true;
+            timerAS?.Stop();
+            PlayTimerClip(Manager?.endTimeCLip);
+        }
+        if (t < 1) return;
+        updateTimer = false;
+        isInteractable = false;
+        timerAS?.Stop();
+        if (Manager is { } gm) AudioManager.Instance?.PlaySound(gm.LoseClip, 1f, true);
+        OpenTimeOverWindow();
+    }
+
+    private void PlayTimerClip(AudioClip? clip)
+    {
+        if (timerAS is null) return;
+        timerAS.Clip = clip;
+        timerAS.Play();
+    }
+
+    /// <summary>Fades both bars out and in again, half a period each, until the timer stops; leaves them opaque.</summary>
+    private IEnumerator CR_TimeBarBlinking()
+    {
+        var s = Time.Now;
+        var fadingOut = true;
+        while (true)
+        {
+            var u = Math.Clamp((Time.Now - s) / blinkHalfPeriod, 0f, 1f);
+            SetTimeBarsAlpha(fadingOut ? 1 - u : u);
+            if (u >= 1)
+            {
+                fadingOut = !fadingOut;
+                s = Time.Now;
+            }
+            yield return Wait.EndOfFrame;
+            if (!updateTimer)
+            {
+                SetTimeBarsAlpha(1);
+                yield break;
+            }
+        }
+    }
+
+    private void SetTimeBarsAlpha(float alpha)
+    {
+        if (leftTimeBarCG is not null) leftTimeBarCG.Alpha = alpha;
+        if (rightTimeBarCG is not null) rightTimeBarCG.Alpha = alpha;
+    }
+
+    /// <summary>Stands the bars along the board's left and right edges, clear of the outer wall.</summary>
+    private void PlaceTimeBars()
+    {
+        if (boardRT is null) return;
+        var k = boardRT.Scale > 0 ? boardRT.Scale : 1;
+        PlaceTimeBar(leftTimeBarGO, 0, k);
+        PlaceTimeBar(rightTimeBarGO, 1, k);
+    }
+
+    private void PlaceTimeBar(SceneObject? bar, float side, float boardScale)
+    {
+        if (bar is null) return;
+        var r = bar.Rect;
+        r.AnchorMin = new Vector2(side, 0);
+        r.AnchorMax = new Vector2(side, 1);
+        r.Pivot = new Vector2(1 - side, 0.5f);
+        // As tall as the maze with its outer wall.
+        r.SizeDelta = new Vector2(timeBarWidth / boardScale, wallsSize);
+        var outward = side == 0 ? -1 : 1;
+        r.AnchoredPosition = new Vector2(outward * (wallsSize * 0.5f + timeBarGap / boardScale), 0);
+    }
+}
