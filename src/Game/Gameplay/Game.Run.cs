@@ -24,13 +24,13 @@ public sealed partial class Game
         {
             if (back)
             {
-                if (IsShown(rateWindowCG)) StartTask(CR_RateWindow(false));
-                else if (IsShown(pauseMenuCG)) StartTask(CR_PauseMenu(false));
+                if (IsShown(rateWindowCG)) FadeOverlay(CR_RateWindow(false));
+                else if (IsShown(pauseMenuCG)) FadeOverlay(CR_PauseMenu(false));
                 else PressPauseButton();
             }
             else if (Input.FocusLost && sawFocus) PressPauseButton();
         }
-        else if (back && IsShown(pauseMenuCG)) StartTask(CR_PauseMenu(false));
+        else if (back && IsShown(pauseMenuCG)) FadeOverlay(CR_PauseMenu(false));
         if (Input.HasFocus) sawFocus = true;
 
         if (Input.KeyPressed(Key.Enter) || Input.KeyPressed(Key.Space) || Input.GamepadPressed(GamepadButton.A)) ConfirmTopWindow();

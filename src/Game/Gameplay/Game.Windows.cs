@@ -10,6 +10,12 @@ public sealed partial class Game
 
     private bool RateWindowDue => Manager is { rateWindowAlreadyShown_: false, rateWindowReadyToShow_: true };
 
+    // The pause and rate windows fade while the maze fades the other way. One task at a time runs the fade: a close
+    // pressed while the window still opens takes over from where it is, and the opening's end no longer runs.
+    private Tween? overlayFade;
+    private AlphaGroup? overlay;
+    private FrameTask? overlayTask;
+
     private IEnumerator CR_WinWindow()
     {
         var yours = LevelText(TextCodes.YourSwipes);
@@ -35,15 +41,11 @@ public sealed partial class Game
     {
         PAUSED = true;
         isInteractable = false;
-        window?.Object.SetActive(true);
-        var s = Time.Now;
-        float t;
-        do
-        {
-            t = Math.Clamp((Time.Now - s) / PopupTime, 0f, 1f);
-            if (window is not null) window.Alpha = t;
-            yield return Wait.EndOfFrame;
-        } while (t < 1);
+        if (window is null)
+            yield break;
+        window.Object.SetActive(true);
+        // Each end window has a fade of its own: two may open in the same moment.
+        yield return new Tween(Time, a => window.Alpha = a).Run(0, 1, PopupTime);
     }
 
     private IEnumerator CR_PauseMenu(bool show)
@@ -80,18 +82,22 @@ public sealed partial class Game
         isInteractable = !show;
     }
 
-    // The window fades in (or out) while the maze fades the other way.
-    private IEnumerator Fade(AlphaGroup? window, bool show)
+    private Tween Fade(AlphaGroup? window, bool show)
     {
-        var s = Time.Now;
-        float t;
-        do
+        overlay = window;
+        overlayFade ??= new Tween(Time, a =>
         {
-            t = Math.Clamp((Time.Now - s) / PopupTime, 0f, 1f);
-            if (window is not null) window.Alpha = show ? t : 1 - t;
-            if (mazeCG is not null) mazeCG.Alpha = show ? 1 - t : t;
-            yield return Wait.EndOfFrame;
-        } while (t < 1);
+            if (overlay is not null) overlay.Alpha = a;
+            if (mazeCG is not null) mazeCG.Alpha = 1 - a;
+        });
+        var from = overlay?.Alpha ?? (show ? 0 : 1);
+        return overlayFade.Run(from, show ? 1 : 0, PopupTime * (show ? 1 - from : from));
+    }
+
+    private void FadeOverlay(IEnumerator routine)
+    {
+        StopTask(overlayTask);
+        overlayTask = StartTask(routine);
     }
 
     private void PlayButtonSound()
@@ -103,10 +109,10 @@ public sealed partial class Game
     {
         if (!isInteractable) return;
         PAUSED = true;
-        StartTask(CR_PauseMenu(true));
+        FadeOverlay(CR_PauseMenu(true));
     }
 
-    public void PressClosePauseButton() => StartTask(CR_PauseMenu(false));
+    public void PressClosePauseButton() => FadeOverlay(CR_PauseMenu(false));
 
     public void PressHomeButton(bool force)
     {
@@ -158,16 +164,16 @@ public sealed partial class Game
 
     public void PressRateButton()
     {
-        StartTask(CR_RateWindow(false));
+        FadeOverlay(CR_RateWindow(false));
         Manager?.PressRate();
     }
 
-    public void PressCloseRateWindow() => StartTask(CR_RateWindow(false));
+    public void PressCloseRateWindow() => FadeOverlay(CR_RateWindow(false));
 
     private bool OfferRateWindow()
     {
         if (!RateWindowDue) return false;
-        StartTask(CR_RateWindow(true));
+        FadeOverlay(CR_RateWindow(true));
         return true;
     }
 

@@ -89,8 +89,13 @@ public sealed partial class Game : Component
             return;
         }
         Manager?.MostrarBanner(true);
+        // Hidden windows are fully faded out, so that a fade always starts from what is on screen.
         foreach (var window in new[] { loseWindowCG, timeOverWindowCG, winWindowCG, pauseMenuCG, rateWindowCG })
-            window?.Object.SetActive(false);
+        {
+            if (window is null) continue;
+            window.Alpha = 0;
+            window.Object.SetActive(false);
+        }
         if (Mode != GameMode.TIMETRIAL)
         {
             leftTimeBarGO?.SetActive(false);
@@ -243,15 +248,12 @@ public sealed partial class Game : Component
             light_.SizeDelta = new Vector2(2 * h, 2 * h);
         }
         var start = new CellCoords(0, 0);
-        var s = Time.Now;
-        float t;
-        do
+        var appear = gm.elementAppearEffectCurve;
+        yield return new Tween(Time, scale =>
         {
-            t = Math.Clamp((Time.Now - s) / gm.mazeEnterEffectTime, 0f, 1f);
-            if (mazeRT is not null) mazeRT.Scale = gm.elementAppearEffectCurve.Evaluate(t);
+            if (mazeRT is not null) mazeRT.Scale = scale;
             PlaceLight(GetCellPos(start));
-            yield return Wait.EndOfFrame;
-        } while (t < 1);
+        }, appear.Evaluate).Run(0, 1, gm.mazeEnterEffectTime);
 
         playersCell = start;
         var items = itemContainer!.Object;
@@ -285,11 +287,9 @@ public sealed partial class Game : Component
         // The player's dot is drawn over everything else on the board, the goal ring included.
         player_?.Object.SetAsLastSibling();
 
-        s = Time.Now;
-        do
+        // The markers drop in from ten times their size as they appear.
+        yield return new Tween(Time, a =>
         {
-            t = Math.Clamp((Time.Now - s) / 1f, 0f, 1f);
-            var a = gm.elementAppearEffectCurve.Evaluate(t);
             if (meta_ is not null)
             {
                 meta_.Rect.Scale = 10 - 9 * a;
@@ -300,8 +300,7 @@ public sealed partial class Game : Component
                 player_.Rect.Scale = 10 - 9 * a;
                 player_.SetAlpha(a);
             }
-            yield return Wait.EndOfFrame;
-        } while (t < 1);
+        }, appear.Evaluate).Run(0, 1, 1f);
 
         player_?.SetArrows(maze![0, 0], true, MoveDirection.NONE, Color.White);
         swipeAvailable = true;
