@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Platform;
@@ -151,7 +152,7 @@ public sealed class Engine
         }
     }
 
-    private static bool HasUpdate(Type type)
+    private static bool HasUpdate([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)] Type type)
     {
         lock (hasUpdate)
         {

@@ -46,19 +46,18 @@ public sealed class WindowGeometryFile(string path, Action<string> log)
         var temporary = Path + ".tmp";
         try
         {
-            var json = JsonSerializer.Serialize(new
-            {
-                x = geometry.X,
-                y = geometry.Y,
-                width = geometry.Width,
-                height = geometry.Height,
-                fullscreen = geometry.Fullscreen,
-            });
             using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write))
-            using (var writer = new StreamWriter(stream))
             {
-                writer.Write(json);
-                writer.Flush();
+                using (var writer = new Utf8JsonWriter(stream))
+                {
+                    writer.WriteStartObject();
+                    writer.WriteNumber("x", geometry.X);
+                    writer.WriteNumber("y", geometry.Y);
+                    writer.WriteNumber("width", geometry.Width);
+                    writer.WriteNumber("height", geometry.Height);
+                    writer.WriteBoolean("fullscreen", geometry.Fullscreen);
+                    writer.WriteEndObject();
+                }
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temporary, Path, overwrite: true);

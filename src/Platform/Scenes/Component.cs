@@ -1,13 +1,17 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
 namespace Platform;
 
+// Methods are kept for the engine's check whether a component type has its own per-frame step, also in a
+// natively compiled build.
 /// <summary>
 /// Behaviour attached to a <see cref="SceneObject"/>. The engine calls <see cref="Awake"/> once when the
 /// component is created (after the scene or template that made it has set its fields), <see cref="Start"/>
 /// once before its first <see cref="Update"/>, <see cref="Update"/> once per frame while the component is
 /// enabled and its object active, and <see cref="OnDestroy"/> when it is removed at the end of a frame.
 /// </summary>
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Component
 {
     internal bool awoken;
