@@ -1,0 +1,60 @@
+#!/usr/bin/env bash
+# Builds a copy of the game that runs without the .NET SDK, into artifacts/:
+#   linux      self-contained single-file executable for Linux x64, with the menu entry and its installer
+#   linux-aot  the same as one natively compiled executable (no JIT; needs clang and zlib's headers)
+#   windows    self-contained single-file executable for Windows x64 (made here, not run here)
+#   macos      self-contained single-file executable for macOS on Apple silicon (made here, not run here)
+# Each lands in artifacts/trailmaze-<target>/ beside its resources folder, and is packed as an archive beside it.
+set -euo pipefail
+cd "$(dirname "$0")/.."
+
+usage() { echo "usage: packaging/publish.sh linux|linux-aot|windows|macos" >&2; exit 2; }
+[ $# -eq 1 ] || usage
+target=$1
+case "$target" in
+  linux)     rid=linux-x64;  mode=single ;;
+  linux-aot) rid=linux-x64;  mode=aot ;;
+  windows)   rid=win-x64;    mode=single ;;
+  macos)     rid=osx-arm64;  mode=single ;;
+  *) usage ;;
+esac
+
+name="trailmaze-$target"
+out="artifacts/$name"
+rm -rf "$out" "artifacts/$name.tar.gz" "artifacts/$name.zip"
+mkdir -p artifacts
+
+common=(-c Release -r "$rid" -o "$out" -p:DebugType=none -p:DebugSymbols=false)
+# A player starts the Windows build from Explorer: no console window behind the game (lines still go to the log file).
+[ "$rid" = win-x64 ] && common+=(-p:OutputType=WinExe)
+if [ "$mode" = aot ]; then
+  # The SDK calls "clang"; Debian names its compiler by version.
+  linker=()
+  if ! command -v clang >/dev/null; then
+    found=$(compgen -c clang- | grep -E '^clang-[0-9]+$' | sort -t- -k2 -n | tail -n 1 || true)
+    [ -n "$found" ] || { echo "publish: the native build needs clang (apt-get install clang zlib1g-dev)" >&2; exit 1; }
+    linker=(-p:CppCompilerAndLinker="$found")
+  fi
+  # ReadyToRun images are for the JIT build; here everything is compiled ahead of time anyway.
+  dotnet publish src/Trailmaze "${common[@]}" -p:PublishAot=true -p:PublishReadyToRun=false -p:StripSymbols=true "${linker[@]}"
+  rm -f "$out"/*.dbg
+else
+  dotnet publish src/Trailmaze "${common[@]}" --self-contained \
+    -p:PublishSingleFile=true -p:IncludeNativeLibrariesForSelfExtract=true -p:PublishTrimmed=true
+fi
+
+if [ "$rid" = linux-x64 ]; then
+  cp packaging/trailmaze.desktop packaging/trailmaze.svg packaging/trailmaze.png packaging/install-desktop.sh "$out/"
+  chmod +x "$out/install-desktop.sh"
+fi
+
+if [ "$rid" = win-x64 ]; then
+  (cd artifacts && zip -qr "$name.zip" "$name")
+  echo "built $out and artifacts/$name.zip (untested: made on Linux, not run on Windows)"
+else
+  tar -C artifacts -czf "artifacts/$name.tar.gz" "$name"
+  case "$rid" in
+    osx-arm64) echo "built $out and artifacts/$name.tar.gz (untested: made on Linux, not run on macOS; unsigned)" ;;
+    *) echo "built $out and artifacts/$name.tar.gz" ;;
+  esac
+fi
