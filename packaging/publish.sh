@@ -25,8 +25,8 @@ rm -rf "$out" "artifacts/$name.tar.gz" "artifacts/$name.zip"
 mkdir -p artifacts
 
 common=(-c Release -r "$rid" -o "$out" -p:DebugType=none -p:DebugSymbols=false)
-# A player starts the Windows build from Explorer: no console window behind the game (lines still go to the log file).
-[ "$rid" = win-x64 ] && common+=(-p:OutputType=WinExe)
+# A player starts the Windows build from Explorer: no console window (lines still go to the log file).
+[ "$rid" = win-x64 ] && common+=(-p:WindowsGuiBuild=true)
 if [ "$mode" = aot ]; then
   # The SDK calls "clang"; Debian names its compiler by version.
   linker=()
