@@ -1,4 +1,3 @@
-using System.Text.Json;
 using MazeGeneration;
 using Window.Tests.Support;
 
@@ -9,7 +8,6 @@ namespace Window.Tests;
 [Collection(DisplayCollection.Name)]
 public sealed class LevelWindowTests(DisplayFixture display) : IDisposable
 {
-    private const string ClassicRecord = "N7uc?SDV$Ef3fAFV9";
     private readonly string dataDir = Directory.CreateTempSubdirectory("trailmaze-level-").FullName;
 
     private string InData(string name) => Path.Combine(dataDir, name);
@@ -42,15 +40,13 @@ public sealed class LevelWindowTests(DisplayFixture display) : IDisposable
             xdo.Drag(window, centre, (centre.Item1 + dx, centre.Item2 + dy));
             Thread.Sleep(1200); // the run plays out before the next drag
         }
-        var prefs = InData("prefs.json");
-        var deadline = DateTime.UtcNow.AddSeconds(20);
-        while (StoredRecord(prefs) != 1 && DateTime.UtcNow < deadline) Thread.Sleep(100);
+        StoredPreferences.WaitForClassicRecord(dataDir, 1);
         Thread.Sleep(600); // the win window's fade
         X11CloseRequest.Send(display.Display!, window);
         run.WaitForExit();
 
         Assert.Equal(0, run.ExitCode);
-        Assert.True(StoredRecord(prefs) == 1, $"the record was not stored; the game said:\n{run.Stderr}");
+        Assert.True(StoredPreferences.ClassicRecord(dataDir) == 1, $"the record was not stored; the game said:\n{run.Stderr}");
 
         var shot = PngImage.Read(InData("win.png"));
         Assert.Equal((540, 960), (shot.Width, shot.Height));
@@ -58,19 +54,6 @@ public sealed class LevelWindowTests(DisplayFixture display) : IDisposable
         Assert.True(Near(shot.At(0.5, 0.5), (0x1E, 0x21, 0x28), 24) || Count(shot, (0x1E, 0x21, 0x28)) > 20000,
             "no window card in the middle of the screen");
         Assert.True(Count(shot, (0x1F, 0xB5, 0xE8)) > 5000, "no accent-coloured button");
-    }
-
-    private static int? StoredRecord(string prefs)
-    {
-        try
-        {
-            using var stored = JsonDocument.Parse(File.ReadAllText(prefs));
-            return stored.RootElement.TryGetProperty(ClassicRecord, out var record) ? record.GetInt32() : null;
-        }
-        catch (Exception e) when (e is IOException or JsonException)
-        {
-            return null; // not written yet, or being replaced
-        }
     }
 
     private static void WaitFor(TrailmazeRun run, string line)

@@ -5,7 +5,11 @@ using GamepadButton = Platform.GamepadButton;
 
 namespace Platform.Raylib.Input;
 
-/// <summary>Reads mouse (or touch), keyboard and the first gamepad into the engine's input snapshot.</summary>
+/// <summary>
+/// Reads mouse (or touch), keyboard and the first gamepad into the engine's input snapshot, with the presses since the
+/// last frame counted so that a quick click or key tap is not lost. (Gamepads are polled by the library below, so a
+/// button pressed and released between two polls cannot be seen.)
+/// </summary>
 public sealed class RaylibInput : IInputSource
 {
     private const float StickDeadZone = 0.2f;
@@ -28,8 +32,19 @@ public sealed class RaylibInput : IInputSource
         Raylib_cs.GamepadButton.MiddleRight,
     ];
 
+    private readonly StickyMouseButtons? stickyButtons;
+
+    /// <param name="stickyButtons">Reports clicks that began and ended between two frames; null where unavailable.</param>
+    internal RaylibInput(StickyMouseButtons? stickyButtons) => this.stickyButtons = stickyButtons;
+
+    /// <summary>Input for the open window, with quick clicks caught where the window library allows it.</summary>
+    public static RaylibInput ForWindow(string title, int minimumWidth, int minimumHeight, Action<string> log) =>
+        new(StickyMouseButtons.TryEnable(title, minimumWidth, minimumHeight, log));
+
     public void Poll(InputSnapshot snapshot)
     {
+        var pressed = IsMouseButtonPressed(MouseButton.Left);
+        var unseenClick = stickyButtons?.TakeUnseenClick(pressed, IsMouseButtonReleased(MouseButton.Left)) ?? false;
         if (GetTouchPointCount() > 0)
         {
             snapshot.PointerPosition = GetTouchPosition(0);
@@ -39,12 +54,18 @@ public sealed class RaylibInput : IInputSource
         {
             snapshot.PointerPosition = GetMousePosition();
             snapshot.PointerDown = IsMouseButtonDown(MouseButton.Left);
+            snapshot.PointerPresses = pressed || unseenClick ? 1 : 0;
         }
         snapshot.WheelDelta = GetMouseWheelMove();
 
         for (var k = 0; k < KeyMap.Length; k++) snapshot.Keys[k] = IsKeyDown(KeyMap[k]);
+        CountKeyPresses(snapshot);
         // Alt+Enter belongs to the window (fullscreen), not to the game.
-        if (snapshot.Keys[(int)Key.LeftAlt] || snapshot.Keys[(int)Key.RightAlt]) snapshot.Keys[(int)Key.Enter] = false;
+        if (snapshot.Keys[(int)Key.LeftAlt] || snapshot.Keys[(int)Key.RightAlt])
+        {
+            snapshot.Keys[(int)Key.Enter] = false;
+            snapshot.KeyPresses[(int)Key.Enter] = 0;
+        }
 
         var pad = FirstGamepad();
         for (var b = 0; b < ButtonMap.Length; b++)
@@ -57,6 +78,16 @@ public sealed class RaylibInput : IInputSource
         snapshot.CloseRequested = WindowShouldClose();
         snapshot.ScreenWidth = GetScreenWidth();
         snapshot.ScreenHeight = GetScreenHeight();
+    }
+
+    /// <summary>Raylib queues every key press of the last poll, also those already released again.</summary>
+    private static void CountKeyPresses(InputSnapshot snapshot)
+    {
+        for (var pressed = GetKeyPressed(); pressed != 0; pressed = GetKeyPressed())
+        {
+            var index = Array.IndexOf(KeyMap, (KeyboardKey)pressed);
+            if (index >= 0) snapshot.KeyPresses[index]++;
+        }
     }
 
     private static int FirstGamepad()

@@ -27,10 +27,16 @@ public sealed class InputSnapshot
 {
     public Vector2 PointerPosition;
     public bool PointerDown;
+    /// <summary>Presses of the primary pointer since the last poll, counted even when already released again.</summary>
+    public int PointerPresses;
     /// <summary>Wheel movement since the last poll, in notches; positive scrolls content up.</summary>
     public float WheelDelta;
     public readonly bool[] Keys = new bool[(int)Key.Count];
+    /// <summary>Presses of each key since the last poll, counted even when already released again.</summary>
+    public readonly int[] KeyPresses = new int[(int)Key.Count];
     public readonly bool[] GamepadButtons = new bool[(int)GamepadButton.Count];
+    /// <summary>Presses of each gamepad button since the last poll, counted even when already released again.</summary>
+    public readonly int[] GamepadPresses = new int[(int)GamepadButton.Count];
     /// <summary>Left stick, each axis in −1…1, y positive downward as gamepads report it.</summary>
     public Vector2 GamepadLeftStick;
     public bool HasFocus = true;
@@ -43,14 +49,27 @@ public sealed class InputSnapshot
     {
         PointerPosition = other.PointerPosition;
         PointerDown = other.PointerDown;
+        PointerPresses = other.PointerPresses;
         WheelDelta = other.WheelDelta;
         Array.Copy(other.Keys, Keys, Keys.Length);
+        Array.Copy(other.KeyPresses, KeyPresses, KeyPresses.Length);
         Array.Copy(other.GamepadButtons, GamepadButtons, GamepadButtons.Length);
+        Array.Copy(other.GamepadPresses, GamepadPresses, GamepadPresses.Length);
         GamepadLeftStick = other.GamepadLeftStick;
         HasFocus = other.HasFocus;
         CloseRequested = other.CloseRequested;
         ScreenWidth = other.ScreenWidth;
         ScreenHeight = other.ScreenHeight;
+    }
+
+    /// <summary>Forgets the presses counted so far and the one-off events (wheel, close button) before the next poll.</summary>
+    public void ClearEvents()
+    {
+        PointerPresses = 0;
+        Array.Clear(KeyPresses);
+        Array.Clear(GamepadPresses);
+        WheelDelta = 0f;
+        CloseRequested = false;
     }
 }
 

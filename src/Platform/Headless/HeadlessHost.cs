@@ -77,6 +77,30 @@ public sealed class HeadlessHost
     /// <summary>Taps the centre of an object's rectangle as last laid out.</summary>
     public void Tap(SceneObject target) => Tap(ScreenCenter(target));
 
+    /// <summary>A click whose press and release both fall between two frames, then the two frames that see it.</summary>
+    public void QuickClick(Vector2 screen)
+    {
+        Input.State.PointerPosition = screen;
+        Input.State.PointerPresses++;
+        Step(2);
+    }
+
+    public void QuickClick(SceneObject target) => QuickClick(ScreenCenter(target));
+
+    /// <summary>A key pressed and released between two frames, then the two frames that see it.</summary>
+    public void QuickPressKey(Key key)
+    {
+        Input.State.KeyPresses[(int)key]++;
+        Step(2);
+    }
+
+    /// <summary>A gamepad button pressed and released between two frames, then the two frames that see it.</summary>
+    public void QuickPressGamepad(GamepadButton button)
+    {
+        Input.State.GamepadPresses[(int)button]++;
+        Step(2);
+    }
+
     /// <summary>Presses at <paramref name="from"/>, moves to <paramref name="to"/> over <paramref name="frames"/> frames, releases.</summary>
     public void Drag(Vector2 from, Vector2 to, int frames = 10)
     {

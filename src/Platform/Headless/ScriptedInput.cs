@@ -16,9 +16,8 @@ public sealed class ScriptedInput : IInputSource
     public void Poll(InputSnapshot snapshot)
     {
         snapshot.CopyFrom(State);
-        // The wheel and the close button are events, reported once.
-        State.WheelDelta = 0f;
-        State.CloseRequested = false;
+        // Presses, the wheel and the close button are events, reported once.
+        State.ClearEvents();
     }
 
     public void MovePointer(Vector2 screen) => State.PointerPosition = screen;

@@ -5,12 +5,17 @@ namespace Platform;
 /// <summary>
 /// The input of this frame, compared with the last frame's: the primary pointer, keys, gamepad, the back key
 /// (Escape, Backspace or the gamepad's B) and the window's focus. Pointer positions are in screen pixels, top-left origin.
+/// No press is lost: one that began and ended between two frames reads as pressed in the first frame after it and
+/// released in the next.
 /// </summary>
 public sealed class InputState
 {
     private readonly Engine engine;
     private readonly InputSnapshot current = new();
-    private readonly InputSnapshot previous = new();
+    private PressLatch pointer;
+    private readonly PressLatch[] keys = new PressLatch[(int)Key.Count];
+    private readonly PressLatch[] buttons = new PressLatch[(int)GamepadButton.Count];
+    private bool hadFocus = true;
 
     internal InputState(Engine engine) => this.engine = engine;
 
@@ -18,16 +23,18 @@ public sealed class InputState
 
     internal void Read(IInputSource source)
     {
-        previous.CopyFrom(current);
-        current.WheelDelta = 0f;
-        current.CloseRequested = false;
+        hadFocus = current.HasFocus;
+        current.ClearEvents();
         source.Poll(current);
+        pointer.Update(current.PointerDown, current.PointerPresses);
+        for (var k = 0; k < keys.Length; k++) keys[k].Update(current.Keys[k], current.KeyPresses[k]);
+        for (var b = 0; b < buttons.Length; b++) buttons[b].Update(current.GamepadButtons[b], current.GamepadPresses[b]);
     }
 
     public Vector2 PointerPosition => current.PointerPosition;
-    public bool PointerHeld => current.PointerDown;
-    public bool PointerPressed => current.PointerDown && !previous.PointerDown;
-    public bool PointerReleased => !current.PointerDown && previous.PointerDown;
+    public bool PointerHeld => pointer.Held;
+    public bool PointerPressed => pointer.Pressed;
+    public bool PointerReleased => pointer.Released;
     public float WheelDelta => current.WheelDelta;
 
     /// <summary>The pointer in the main camera's world space (y up).</summary>
@@ -35,12 +42,13 @@ public sealed class InputState
 
     public Vector2 ScreenToWorld(Vector2 screen) => engine.Screen.ScreenToWorld(screen);
 
-    public bool KeyHeld(Key key) => current.Keys[(int)key];
-    public bool KeyPressed(Key key) => current.Keys[(int)key] && !previous.Keys[(int)key];
-    public bool KeyReleased(Key key) => !current.Keys[(int)key] && previous.Keys[(int)key];
+    public bool KeyHeld(Key key) => keys[(int)key].Held;
+    public bool KeyPressed(Key key) => keys[(int)key].Pressed;
+    public bool KeyReleased(Key key) => keys[(int)key].Released;
 
-    public bool GamepadHeld(GamepadButton button) => current.GamepadButtons[(int)button];
-    public bool GamepadPressed(GamepadButton button) => current.GamepadButtons[(int)button] && !previous.GamepadButtons[(int)button];
+    public bool GamepadHeld(GamepadButton button) => buttons[(int)button].Held;
+    public bool GamepadPressed(GamepadButton button) => buttons[(int)button].Pressed;
+    public bool GamepadReleased(GamepadButton button) => buttons[(int)button].Released;
 
     /// <summary>Left stick, each axis −1 … 1, y positive downward as gamepads report it.</summary>
     public Vector2 GamepadLeftStick => current.GamepadLeftStick;
@@ -49,7 +57,7 @@ public sealed class InputState
     public bool BackPressed => KeyPressed(Key.Escape) || KeyPressed(Key.Backspace) || GamepadPressed(GamepadButton.B);
 
     public bool HasFocus => current.HasFocus;
-    public bool FocusLost => !current.HasFocus && previous.HasFocus;
+    public bool FocusLost => !current.HasFocus && hadFocus;
 
     /// <summary>The window's close button was pressed since the last frame.</summary>
     public bool CloseRequested => current.CloseRequested;

@@ -15,4 +15,6 @@ public sealed record LaunchOptions
     public double? QuitAfterSeconds { get; init; }
     public string? ScreenshotPath { get; init; }
     public string? StatsPath { get; init; }
+    /// <summary>A frame-rate cap in place of the display's pace; 0 for none.</summary>
+    public int? FramesPerSecond { get; init; }
 }

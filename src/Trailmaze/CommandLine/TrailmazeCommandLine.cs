@@ -16,6 +16,7 @@ public static class TrailmazeCommandLine
     public const string DataDirectoryVariable = "TRAILMAZE_DATA_DIR";
 
     private const int LargestWindowSide = 16384;
+    private const int LargestFrameRate = 1000;
 
     public static int Run(string[] args, Func<LaunchOptions, int> play)
     {
@@ -72,10 +73,16 @@ public static class TrailmazeCommandLine
             CustomParser = ParseOutputPath,
         };
         var stats = new Option<string>("--stats") { Description = "Writes frame statistics (JSON) at exit.", HelpName = "FILE", CustomParser = ParseOutputPath };
+        var fps = new Option<int?>("--fps")
+        {
+            Description = "Caps the frame rate in place of the display's pace, for measuring (0: no cap).",
+            HelpName = "N",
+            CustomParser = ParseFramesPerSecond,
+        };
 
         var root = new RootCommand("Trailmaze: slide a dot through a maze, leaving a trail in cycling colours.")
         {
-            dataDir, seed, window, fullscreen, scene, mode, level, quitAfter, screenshot, stats,
+            dataDir, seed, window, fullscreen, scene, mode, level, quitAfter, screenshot, stats, fps,
         };
         root.Subcommands.Add(LevelsCommand.Create());
         root.SetAction(result =>
@@ -94,6 +101,7 @@ public static class TrailmazeCommandLine
                 QuitAfterSeconds = result.GetValue(quitAfter),
                 ScreenshotPath = result.GetValue(screenshot),
                 StatsPath = result.GetValue(stats),
+                FramesPerSecond = result.GetValue(fps),
             });
         });
         return root;
@@ -114,6 +122,14 @@ public static class TrailmazeCommandLine
         if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && seconds > 0 && double.IsFinite(seconds))
             return seconds;
         result.AddError($"--quit-after takes a positive number of seconds, not '{LogExcerpt.Of(text)}'.");
+        return null;
+    }
+
+    private static int? ParseFramesPerSecond(ArgumentResult result)
+    {
+        var text = SingleToken(result);
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var fps) && fps <= LargestFrameRate) return fps;
+        result.AddError($"--fps takes a whole number of frames a second from 0 (no cap) to {LargestFrameRate}, not '{text}'.");
         return null;
     }
 

@@ -68,7 +68,7 @@ public static class DesktopGame
         var engine = new Engine(new EngineOptions
         {
             Clock = clock,
-            Input = new RaylibInput(),
+            Input = RaylibInput.ForWindow(RaylibWindow.Title, RaylibWindow.MinimumWidth, RaylibWindow.MinimumHeight, log.Info),
             TextMeasurer = fonts,
             Audio = audio,
             AddressOpener = new XdgAddressOpener(log.Info),
@@ -80,7 +80,8 @@ public static class DesktopGame
         });
         SceneCatalog.Open(engine, scene, ModeNamed(options.Mode), options.Level);
         var stats = new FrameStatistics();
-        RunFrames(engine, window, renderer, audio, clock, options.QuitAfterSeconds, screenshotPath, stats);
+        var pacer = FramePacer.Start(options.FramesPerSecond, log.Info);
+        RunFrames(engine, window, renderer, audio, pacer, clock, options.QuitAfterSeconds, screenshotPath, stats);
         engine.Prefs.Save();
 
         if (statsPath is not null) stats.Write(statsPath);
@@ -93,7 +94,7 @@ public static class DesktopGame
     }
 
     private static void RunFrames(Engine engine, RaylibWindow window, RaylibRenderer renderer, RaylibAudioDevice audio,
-        SystemClock clock, double? quitAfterSeconds, string? screenshotPath, FrameStatistics stats)
+        FramePacer pacer, SystemClock clock, double? quitAfterSeconds, string? screenshotPath, FrameStatistics stats)
     {
         var firstFrame = true;
         while (true)
@@ -111,6 +112,7 @@ public static class DesktopGame
             var last = engine.QuitRequested || clock.Seconds >= quitAfterSeconds;
             if (last && screenshotPath is not null) renderer.CaptureNextFrame(screenshotPath);
             renderer.Render(frame);
+            pacer.FramePresented(clock.Seconds);
             engine.EndFrame();
 
             if (firstFrame) stats.MarkFirstFramePresented();

@@ -18,14 +18,14 @@ public sealed class CommandLineTests
     {
         var (options, errors) = Parse("--data-dir", "/tmp/tm", "--seed", "7", "--window", "540x960", "--fullscreen",
             "--scene", "Game", "--mode", "escape", "--level", "12", "--quit-after", "2.5",
-            "--screenshot", "/tmp/s.png", "--stats", "/tmp/s.json");
+            "--screenshot", "/tmp/s.png", "--stats", "/tmp/s.json", "--fps", "30");
 
         Assert.Equal(0, errors);
         Assert.Equal(new LaunchOptions
         {
             DataDirectory = "/tmp/tm", Seed = 7, WindowWidth = 540, WindowHeight = 960, Fullscreen = true,
             Scene = "Game", Mode = "escape", Level = 12, QuitAfterSeconds = 2.5,
-            ScreenshotPath = "/tmp/s.png", StatsPath = "/tmp/s.json",
+            ScreenshotPath = "/tmp/s.png", StatsPath = "/tmp/s.json", FramesPerSecond = 30,
         }, options);
     }
 
@@ -42,6 +42,9 @@ public sealed class CommandLineTests
     [InlineData("--quit-after", "-1")]
     [InlineData("--quit-after", "x")]
     [InlineData("--seed", "seven")]
+    [InlineData("--fps", "-1")]
+    [InlineData("--fps", "fast")]
+    [InlineData("--fps", "100000")]
     [InlineData("stray-argument")]
     [InlineData("--screenshot", "")]
     [InlineData("--stats", "")]

@@ -1,0 +1,67 @@
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Platform.Raylib.Window;
+
+/// <summary>
+/// Holds the frame loop to the display's refresh rate. Vsync does that where the driver honours it; where it does not
+/// (a virtual display, some drivers) the loop would spin on every core, so the first frames are timed and, if they come
+/// faster than the display refreshes, raylib's frame limiter takes over at the refresh rate. A cap given on the command
+/// line replaces both (0: no cap at all, for measuring).
+/// </summary>
+public sealed class FramePacer
+{
+    /// <summary>Assumed when the display does not say.</summary>
+    public const int DefaultRefreshRate = 60;
+
+    // Start-up frames (loading, first uploads) are slow and say nothing about vsync.
+    private const int SettlingFrames = 10;
+    private const int TimedFrames = 30;
+    // Vsync in effect gives intervals of one refresh period; well under it means nobody waits for the display.
+    private const double UnpacedFraction = 0.75;
+
+    private readonly Action<string> log;
+    private readonly double[] intervals = new double[TimedFrames];
+    private int framesSeen;
+    private double lastPresented;
+    private bool deciding;
+
+    private FramePacer(Action<string> log) => this.log = log;
+
+    /// <summary>Starts pacing for the open window: <paramref name="cap"/> frames a second, or null for the display's pace.</summary>
+    public static FramePacer Start(int? cap, Action<string> log)
+    {
+        var pacer = new FramePacer(log);
+        if (cap is { } fps)
+        {
+            if (fps == 0) ClearWindowState(ConfigFlags.VSyncHint);
+            SetTargetFPS(fps);
+        }
+        else pacer.deciding = true;
+        return pacer;
+    }
+
+    /// <summary>The display's refresh rate, or <see cref="DefaultRefreshRate"/> when it is not known.</summary>
+    public static int RefreshRate()
+    {
+        var rate = GetMonitorRefreshRate(GetCurrentMonitor());
+        return rate > 0 ? rate : DefaultRefreshRate;
+    }
+
+    /// <summary>Call once a frame, after it was presented, with the real time in seconds.</summary>
+    public void FramePresented(double seconds)
+    {
+        if (!deciding) return;
+        framesSeen++;
+        if (framesSeen > SettlingFrames) intervals[framesSeen - SettlingFrames - 1] = seconds - lastPresented;
+        lastPresented = seconds;
+        if (framesSeen < SettlingFrames + TimedFrames) return;
+
+        deciding = false;
+        Array.Sort(intervals);
+        var refresh = RefreshRate();
+        if (intervals[TimedFrames / 2] >= UnpacedFraction / refresh) return;
+        SetTargetFPS(refresh);
+        log($"vsync is not in effect on this display; frames are held to {refresh} a second");
+    }
+}

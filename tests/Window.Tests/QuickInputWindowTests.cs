@@ -1,0 +1,68 @@
+using MazeGeneration;
+using Window.Tests.Support;
+
+namespace Window.Tests;
+
+/// <summary>
+/// Plain clicks and zero-delay key taps, whose press and release reach the game between two of its frames, in the
+/// real window. The game runs at a low frame rate so that both halves surely land inside one frame.
+/// </summary>
+[Trait("Category", "Window")]
+[Collection(DisplayCollection.Name)]
+public sealed class QuickInputWindowTests(DisplayFixture display) : IDisposable
+{
+    private const string ReadyLine = "level 1 (CLASSIC, ";
+    private readonly string dataDir = Directory.CreateTempSubdirectory("trailmaze-quick-").FullName;
+
+    [SkippableFact]
+    public void APlainClickRestartsTheLevelAndZeroDelayKeyTapsSolveIt()
+    {
+        display.RequireDisplay("xdotool");
+        var level = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "resources", "ClassicLevels", "001.txt"));
+        var headings = SolutionRoute.FewestSwipeHeadings(new Maze(level, false));
+
+        using var run = TrailmazeRun.Start(display.Display, "--data-dir", dataDir, "--scene", "Game", "--mode", "classic", "--level", "1",
+            "--window", "540x960", "--quit-after", "60", "--fps", "8");
+        var xdo = new XDoTool(display.Display!);
+        var window = xdo.FindWindow(run.ProcessId);
+        WaitForLines(run, 1);
+        xdo.Run("windowfocus", window);
+        Thread.Sleep(1500); // the maze's opening animation, during which the header's buttons wait
+
+        // The restart button, top right in the header.
+        xdo.Run("mousemove", "--window", window, "495", "37");
+        xdo.Run("click", "1");
+        WaitForLines(run, 2);
+        Thread.Sleep(1500);
+
+        foreach (var heading in headings)
+        {
+            xdo.Run("key", "--window", window, "--delay", "0", heading switch
+            {
+                MoveDirection.RIGHT => "Right",
+                MoveDirection.LEFT => "Left",
+                MoveDirection.UP => "Up",
+                _ => "Down",
+            });
+            Thread.Sleep(1500); // the run plays out before the next key
+        }
+        StoredPreferences.WaitForClassicRecord(dataDir, 1);
+        X11CloseRequest.Send(display.Display!, window);
+        run.WaitForExit();
+
+        Assert.True(StoredPreferences.ClassicRecord(dataDir) == 1, $"the key taps did not solve the level; the game said:\n{run.Stderr}");
+    }
+
+    private static void WaitForLines(TrailmazeRun run, int count)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(60);
+        while (run.StderrLines.Count(l => l.Contains(ReadyLine)) < count)
+        {
+            if (run.HasExited) throw new InvalidOperationException($"trailmaze exited early:\n{run.Stderr}");
+            if (DateTime.UtcNow > deadline) throw new TimeoutException($"the level was not (re)started ({count}):\n{run.Stderr}");
+            Thread.Sleep(50);
+        }
+    }
+
+    public void Dispose() => Directory.Delete(dataDir, recursive: true);
+}
