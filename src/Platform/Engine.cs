@@ -24,7 +24,6 @@ public sealed class Engine
     private readonly List<Component> componentDestroyQueue = new();
     private readonly List<Component> scratch = new();
     private readonly Dictionary<string, SceneBuilder> scenes = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, TemplateBuilder> templates = new(StringComparer.Ordinal);
     private static readonly Dictionary<Type, bool> hasUpdate = new();
     private int batchDepth;
     private string? requestedScene;
@@ -166,25 +165,10 @@ public sealed class Engine
 
     // ---- templates and scenes ------------------------------------------------------------------------------
 
-    public void RegisterTemplate(string name, TemplateBuilder builder) => templates[name] = builder;
-
-    public bool HasTemplate(string name) => templates.ContainsKey(name);
-
     /// <summary>
     /// Makes a template's object tree under <paramref name="parent"/>. The creation steps of its components run after
-    /// the whole tree is built; their start steps before their first per-frame step. Null (and one log line) for an unknown name.
+    /// the whole tree is built; their start steps before their first per-frame step.
     /// </summary>
-    public SceneObject? Instantiate(string template, SceneObject parent)
-    {
-        if (!templates.TryGetValue(template, out var builder))
-        {
-            Log.Error($"template '{template}' does not exist");
-            return null;
-        }
-        return Instantiate(builder, parent);
-    }
-
-    /// <summary>Runs a builder as a template: creation steps after the whole tree is built.</summary>
     public SceneObject Instantiate(TemplateBuilder builder, SceneObject parent)
     {
         batchDepth++;

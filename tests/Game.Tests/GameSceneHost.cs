@@ -53,7 +53,7 @@ public sealed class GameSceneHost : IDisposable
             manager.timeWarnClip = Clips.TimeWarn;
             manager.endTimeCLip = Clips.EndTime;
         });
-        Engine.RegisterScene(GameScene.Name, GameScene.Build);
+        Engine.RegisterScene(SceneNames.Game, GameScene.Build);
         if (withMenuScreens)
         {
             Engine.RegisterScene("MainMenu", _ => { });
@@ -64,7 +64,7 @@ public sealed class GameSceneHost : IDisposable
         Manager.gameMode_ = mode;
         Manager.levelNumber = level;
         Manager.colorMode_ = look;
-        Host.LoadScene(GameScene.Name);
+        Host.LoadScene(SceneNames.Game);
     }
 
     /// <summary>A two-cell level won by one swipe to the right.</summary>

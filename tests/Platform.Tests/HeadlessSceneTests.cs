@@ -116,14 +116,14 @@ public class HeadlessSceneTests
         trail.Add(new Vector2(0, -100), Color.Black);
 
         // A level grid in a scroll view, its buttons made from a template.
-        engine.RegisterTemplate("LevelButton", parent =>
+        static SceneObject LevelButton(SceneObject parent)
         {
             var b = parent.CreateChild("LevelButton");
             b.AddComponent<Image>();
             b.AddComponent<Button>();
             b.CreateChild("Number").AddComponent<Label>();
             return b;
-        });
+        }
         var view = Ui.Box(canvasGO, "Levels", new(0, 0), new(1, 0.6f));
         view.AddComponent<Image>().Color = Color.Clear;
         var content = view.CreateChild("Content");
@@ -137,7 +137,7 @@ public class HeadlessSceneTests
         view.AddComponent<ScrollView>().Content = content.Rect;
         for (var i = 1; i <= 40; i++)
         {
-            var b = engine.Instantiate("LevelButton", content)!;
+            var b = engine.Instantiate(LevelButton, content);
             var level = i;
             b.GetComponent<Button>()!.Clicked.Add(() => menu.PressLevel(level));
             b.GetChild(0).GetComponent<Label>()!.Text = i.ToString();

@@ -111,18 +111,15 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void Unknown_scene_or_template_logs_one_line_naming_it_and_changes_nothing()
+    public void Unknown_scene_logs_one_line_naming_it_and_changes_nothing()
     {
         var host = new HeadlessHost();
         host.Engine.RegisterScene("S", scene => scene.CreateObject("only"));
         host.LoadScene("S");
         host.LoadScene("Nowhere");
-        Assert.Null(host.Engine.Instantiate("NoSuchTemplate", host.Engine.RootObjects[0]));
         Assert.Equal("S", host.Engine.ActiveSceneName);
-        var lines = host.LogText.Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        Assert.Equal(2, lines.Length);
-        Assert.Contains("scene 'Nowhere' does not exist", lines[0]);
-        Assert.Contains("template 'NoSuchTemplate' does not exist", lines[1]);
+        var line = Assert.Single(host.LogText.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("scene 'Nowhere' does not exist", line);
     }
 
     [Fact]
@@ -130,17 +127,17 @@ public class LifecycleTests
     {
         var host = new HeadlessHost();
         var seen = new List<string>();
-        host.Engine.RegisterTemplate("Cell", parent =>
+        SceneObject Cell(SceneObject parent)
         {
             var cell = parent.CreateChild("cell");
             var probe = cell.AddComponent<Probe>();
             probe.OnAwake = p => seen.Add(p.Label);
             probe.Label = "set by the template";
             return cell;
-        });
+        }
         host.Engine.RegisterScene("S", scene => scene.CreateObject("grid"));
         host.LoadScene("S");
-        var made = host.Engine.Instantiate("Cell", host.Engine.RootObjects[0]);
+        var made = host.Engine.Instantiate(Cell, host.Engine.RootObjects[0]);
         Assert.Equal(["set by the template"], seen);
         Assert.Same(host.Engine.RootObjects[0], made!.Parent);
     }

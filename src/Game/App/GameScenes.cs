@@ -8,14 +8,12 @@ using Color = Platform.Color;
 /// audio manager, the text table, the fade overlay and the services on or beside it) before any screen loads.</summary>
 public static class GameScenes
 {
-    public const string Startup = "Startup";
-
     /// <summary>Every scene of the game by name. Screens add their builder here.</summary>
     public static readonly IReadOnlyDictionary<string, SceneBuilder> Builders = new Dictionary<string, SceneBuilder>(StringComparer.Ordinal)
     {
-        [Startup] = BuildStartup,
-        [TextsErrorScreen.SceneName] = TextsErrorScreen.Build,
-        [GameScene.Name] = GameScene.Build,
+        [SceneNames.Startup] = BuildStartup,
+        [SceneNames.TextsError] = TextsErrorScreen.Build,
+        [SceneNames.Game] = GameScene.Build,
     };
 
     // The clips are made once per process and shared: they never change after they are made.
@@ -42,8 +40,8 @@ public static class GameScenes
     public static void Boot(Engine engine, string? firstScene = null, GameMode? mode = null, int? level = null)
     {
         Register(engine);
-        engine.LoadScene(Startup);
-        var openMenu = firstScene is null && engine.HasScene("MainMenu");
+        engine.LoadScene(SceneNames.Startup);
+        var openMenu = firstScene is null && engine.HasScene(SceneNames.MainMenu);
         if (GameManager.Instance is { } manager)
         {
             if (mode is { } m) manager.gameMode_ = m;
@@ -51,14 +49,14 @@ public static class GameScenes
             // Without a menu a plain start goes on where the player left off: the level after the mode's record.
             else if (!openMenu) manager.levelNumber = Math.Min(engine.Prefs.GetInt(GameManager.RecordKey(manager.gameMode_), 0) + 1, manager.levelsPerMode);
             // The music is the menu's to start; while the game has no menu, it starts here as the menu would.
-            if (!engine.HasScene("MainMenu")) AudioManager.Instance?.PlayMusic(manager.backMusicLoop, 0.5f);
+            if (!engine.HasScene(SceneNames.MainMenu)) AudioManager.Instance?.PlayMusic(manager.backMusicLoop, 0.5f);
         }
         if (GameTextsContainer.Instance?.texts_ is null)
         {
-            engine.LoadScene(TextsErrorScreen.SceneName);
+            engine.LoadScene(SceneNames.TextsError);
             return;
         }
-        engine.LoadScene(firstScene ?? (openMenu ? "MainMenu" : GameScene.Name));
+        engine.LoadScene(firstScene ?? (openMenu ? SceneNames.MainMenu : SceneNames.Game));
     }
 
     private static void BuildStartup(Scene scene)

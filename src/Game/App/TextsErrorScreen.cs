@@ -6,7 +6,6 @@ using Color = Platform.Color;
 /// explanation with the fault's line, until the player closes it with the back key or the window.</summary>
 public sealed class TextsErrorScreen : Component
 {
-    public const string SceneName = "TextsError";
     public const string Title = "Trailmaze cannot start";
 
     public Label? detailText;

@@ -5,8 +5,6 @@ using Platform;
 /// which it applies to everything that plays and stores.</summary>
 public sealed class AudioManager : Component
 {
-    public const string PP_audioOnOff = GameManager.PP_audioOnOff__________;
-
     public static AudioManager? Instance => Engine.Current?.Singletons.Get<AudioManager>();
 
     public readonly List<AudioVoice> fxSources_ = new();
@@ -166,7 +164,7 @@ public sealed class AudioManager : Component
         foreach (var voice in fxSourcesManual_)
             voice.Volume = level;
         musicSource_!.Volume = opt ? currentMusicVolume_ : 0f;
-        Engine.Prefs.SetInt(PP_audioOnOff, opt ? 1 : 0);
+        Engine.Prefs.SetInt(GameManager.PP_audioOnOff__________, opt ? 1 : 0);
         Engine.Prefs.Save();
     }
 
@@ -178,7 +176,7 @@ public sealed class AudioManager : Component
         foreach (var voice in fxSources_)
             voice.Volume = level;
         musicSource_!.Volume = level;
-        Engine.Prefs.SetInt(PP_audioOnOff, volume_ ? 1 : 0);
+        Engine.Prefs.SetInt(GameManager.PP_audioOnOff__________, volume_ ? 1 : 0);
         Engine.Prefs.Save();
     }
 

@@ -72,7 +72,7 @@ public sealed partial class Game
                 gm.rateWindowAlreadyShown_ = true;
                 gm.rateWindowReadyToShow_ = false;
             }
-            Engine.Prefs.SetInt("9h3VjgNh4j,8bnis9", 1);
+            Engine.Prefs.SetInt(GameManager.PP_rateWindowShown_____, 1);
             Engine.Prefs.Save();
         }
         isInteractable = false;
@@ -118,34 +118,34 @@ public sealed partial class Game
     {
         if (!isInteractable && !force) return;
         PlayButtonSound();
-        Leave("MainMenu", dropBanner: true);
+        Leave(SceneNames.MainMenu, dropBanner: true);
     }
 
     public void PressLevelsButton(bool force)
     {
         if (!isInteractable && !force) return;
-        Leave("LevelSelect", dropBanner: true);
+        Leave(SceneNames.LevelSelect, dropBanner: true);
     }
 
     public void PressRestartButton(bool force)
     {
         if (!isInteractable && !force) return;
         PlayButtonSound();
-        Leave("Game", dropBanner: false);
+        Leave(SceneNames.Game, dropBanner: false);
     }
 
     public void PressHomeFromWinWindow()
     {
         PlayButtonSound();
         if (OfferRateWindow()) return;
-        Leave("MainMenu", dropBanner: true);
+        Leave(SceneNames.MainMenu, dropBanner: true);
     }
 
     public void PressReplayFromWinWindow()
     {
         PlayButtonSound();
         if (OfferRateWindow()) return;
-        Leave("Game", dropBanner: false);
+        Leave(SceneNames.Game, dropBanner: false);
     }
 
     public void PressNextLevelFromWinWindow()
@@ -158,7 +158,7 @@ public sealed partial class Game
         {
             gm.levelNumber += 1;
             if (gm.levelNumber > gm.levelsPerMode) gm.levelNumber = 1;
-            gm.FadeToChangeScene("Game");
+            gm.FadeToChangeScene(SceneNames.Game);
         }
     }
 

@@ -156,7 +156,7 @@ public sealed partial class Game : Component
         if (files.Count == 0)
         {
             Log.Error($"the {Mode} level set is empty; back to the main menu");
-            gm.FadeToChangeScene("MainMenu");
+            gm.FadeToChangeScene(SceneNames.MainMenu);
             return false;
         }
         var file = files[levelIndex];
@@ -164,7 +164,7 @@ public sealed partial class Game : Component
         catch (LevelFileException e)
         {
             Log.Error($"{e.Message}; back to the level selector");
-            gm.FadeToChangeScene("LevelSelect");
+            gm.FadeToChangeScene(SceneNames.LevelSelect);
             return false;
         }
         if (Mode == GameMode.TIMETRIAL) ComputeTimeToSolve(levelIndex, d);

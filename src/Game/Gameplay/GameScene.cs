@@ -8,8 +8,6 @@ using Texts;
 /// </summary>
 public static class GameScene
 {
-    public const string Name = "Game";
-
     private const float HeaderHeight = 150;
 
     public static void Build(Scene scene)

@@ -26,21 +26,17 @@ public sealed class Log
     /// <summary>The file lines go to, or null.</summary>
     public string? FilePath => path;
 
-    /// <summary>Raised for every line written (level, text) — an on-screen debug log can mirror it.</summary>
-    public event Action<LogLevel, string>? LineWritten;
+    public void Info(string text) => Write("info", text);
 
-    public void Info(string text) => Write(LogLevel.Info, text);
+    public void Error(string text) => Write("error", text);
 
-    public void Error(string text) => Write(LogLevel.Error, text);
-
-    private void Write(LogLevel level, string text)
+    private void Write(string level, string text)
     {
         text = LogExcerpt.Printable(text);
-        var line = $"{utcNow().ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture)} {(level == LogLevel.Error ? "error" : "info")}: {text}";
+        var line = $"{utcNow().ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture)} {level}: {text}";
         try { console?.WriteLine(line); }
         catch (IOException) { }
         if (path is not null) AppendToFile(line);
-        LineWritten?.Invoke(level, text);
     }
 
     private void AppendToFile(string line)

@@ -10,8 +10,8 @@ public static class SceneCatalog
     // Registered scenes that only make sense in their place; naming them gives the reason instead of a blank window.
     private static readonly Dictionary<string, string> NotOnTheirOwn = new(StringComparer.Ordinal)
     {
-        [GameScenes.Startup] = "it runs by itself at every start and has nothing of its own to show",
-        [TextsErrorScreen.SceneName] = "it shows only when the interface texts cannot be read",
+        [SceneNames.Startup] = "it runs by itself at every start and has nothing of its own to show",
+        [SceneNames.TextsError] = "it shows only when the interface texts cannot be read",
     };
 
     public static bool IsShowcase(string name) => name is ShowcaseScene.Name or StressScene.Name;

@@ -12,7 +12,7 @@ public class GameBootTests
 
         GameScenes.Boot(game.Engine);
 
-        Assert.Equal(GameScene.Name, game.Engine.ActiveSceneName);
+        Assert.Equal(SceneNames.Game, game.Engine.ActiveSceneName);
         Assert.Equal(expectedLevel, GameManager.Instance!.levelNumber);
         Assert.Equal(1, game.Host.Audio.PlayCount("backMusicLoop"));
     }
@@ -22,7 +22,7 @@ public class GameBootTests
     {
         using var game = new GameManagerTestGame(prefs: new Dictionary<string, object> { ["Fdn7gf66hjwvvx334"] = 1, ["N7uc?SDV$Ef3fAFV9"] = 7 });
 
-        GameScenes.Boot(game.Engine, GameScene.Name, MazeGeneration.GameMode.CLASSIC, 2);
+        GameScenes.Boot(game.Engine, SceneNames.Game, MazeGeneration.GameMode.CLASSIC, 2);
 
         Assert.Equal(2, GameManager.Instance!.levelNumber);
     }

@@ -98,7 +98,7 @@ public class GameManagerSceneChangeTests
         GameScenes.Boot(game.Engine, "MainMenu");
         game.Host.Step();
 
-        Assert.Equal(TextsErrorScreen.SceneName, game.Engine.ActiveSceneName);
+        Assert.Equal(SceneNames.TextsError, game.Engine.ActiveSceneName);
         var shown = string.Join("\n", game.Host.DrawnTexts());
         Assert.Contains(TextsErrorScreen.Title, shown);
         Assert.Contains(reason, shown);

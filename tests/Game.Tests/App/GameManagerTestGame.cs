@@ -49,7 +49,7 @@ public sealed class GameManagerTestGame : IDisposable
     public GameManager StartUp()
     {
         GameScenes.Register(Engine);
-        Engine.LoadScene(GameScenes.Startup);
+        Engine.LoadScene(SceneNames.Startup);
         return GameManager.Instance ?? throw new InvalidOperationException("no game manager after start-up:\n" + Host.LogText);
     }
 

@@ -163,5 +163,5 @@ public sealed class ScreenKit
     }
 
     private static bool LeadsNowhere(Engine engine, string code) =>
-        (code == TextCodes.Home && !engine.HasScene("MainMenu")) || (code == TextCodes.Levels && !engine.HasScene("LevelSelect"));
+        (code == TextCodes.Home && !engine.HasScene(SceneNames.MainMenu)) || (code == TextCodes.Levels && !engine.HasScene(SceneNames.LevelSelect));
 }

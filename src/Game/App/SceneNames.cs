@@ -1,0 +1,12 @@
+/// <summary>The name of every scene of the game: what a scene change asks for and what the command line's --scene
+/// takes.</summary>
+public static class SceneNames
+{
+    /// <summary>Makes the kept-alive game manager and the services; runs once at every start.</summary>
+    public const string Startup = "Startup";
+    public const string MainMenu = "MainMenu";
+    public const string LevelSelect = "LevelSelect";
+    public const string Game = "Game";
+    /// <summary>Shown in place of every screen when the interface texts cannot be read.</summary>
+    public const string TextsError = "TextsError";
+}

@@ -1,3 +1,0 @@
-namespace Platform;
-
-public enum LogLevel { Info, Error }
