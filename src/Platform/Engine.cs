@@ -44,9 +44,16 @@ public sealed class Engine
         Physics = new TriggerPhysics();
         Prefs = new PreferenceStore(options.DataDir, Log);
         Random = new RandomRange(options.Seed);
-        App = new AppServices(this, options.AddressOpener, options.Version, SystemLocale.FromEnvironment());
+        App = new AppServices(this, options.AddressOpener, options.Version, options.Locale ?? SystemLocale.FromEnvironment());
         Resources = new TextResources(options.ResourcesDir, Log);
+        Services = new OutsideServices(
+            options.Firebase ?? new DesktopFirebase(options.DataDir, Log.Error, DesktopServiceDelay),
+            options.Review ?? new DesktopInAppReview(),
+            options.Adverts ?? new DesktopAdvertNetwork(DesktopServiceDelay));
     }
+
+    // The desktop services answer after a short while, as the phone's do, so that the waiting paths run too.
+    private static readonly TimeSpan DesktopServiceDelay = TimeSpan.FromMilliseconds(250);
 
     private static void CreateDataDir(string dataDir, TextWriter? console)
     {
@@ -76,6 +83,9 @@ public sealed class Engine
 
     /// <summary>The live instance of each singleton component kind (what the static <c>Instance</c> properties read).</summary>
     public SingletonRegistry Singletons { get; } = new();
+
+    /// <summary>Analytics, the store's review and the advert network.</summary>
+    public OutsideServices Services { get; }
 
     public IAudioDevice AudioDevice => options.Audio;
 

@@ -9,6 +9,18 @@ public sealed class EngineOptions
     public required IAudioDevice Audio { get; init; }
     public required IAddressOpener AddressOpener { get; init; }
 
+    /// <summary>The system's language and country; null reads them from the locale environment.</summary>
+    public SystemLocale? Locale { get; init; }
+
+    /// <summary>Analytics and remote configuration; null uses the desktop one, which keeps events in the data folder.</summary>
+    public IFirebaseSdk? Firebase { get; init; }
+
+    /// <summary>The store's in-app review; null uses the desktop one, which has no store app.</summary>
+    public IInAppReview? Review { get; init; }
+
+    /// <summary>The advert network; null uses the desktop one, which has no adverts.</summary>
+    public IAdvertNetwork? Adverts { get; init; }
+
     /// <summary>Where preferences and the log file live; null keeps both in memory only (tests).</summary>
     public string? DataDir { get; init; }
 

@@ -11,7 +11,12 @@ public sealed class HeadlessHost
 {
     private readonly StringWriter logWriter = new();
 
-    public HeadlessHost(int screenWidth = 1080, int screenHeight = 1920, string? dataDir = null, string? resourcesDir = null, int? seed = 1)
+    /// <param name="firebase">The analytics service; by default the desktop one, answering at once.</param>
+    /// <param name="review">The in-app review; by default the desktop one, which has no store app.</param>
+    /// <param name="adverts">The advert network; by default the desktop one, starting at once, with no adverts.</param>
+    /// <param name="locale">The system's language and country; by default read from the locale environment.</param>
+    public HeadlessHost(int screenWidth = 1080, int screenHeight = 1920, string? dataDir = null, string? resourcesDir = null, int? seed = 1,
+        IFirebaseSdk? firebase = null, IInAppReview? review = null, IAdvertNetwork? adverts = null, SystemLocale? locale = null)
     {
         Input = new ScriptedInput(screenWidth, screenHeight);
         Audio = new HeadlessAudioDevice(Clock);
@@ -28,6 +33,10 @@ public sealed class HeadlessHost
             Console = logWriter,
             ScreenWidth = screenWidth,
             ScreenHeight = screenHeight,
+            Firebase = firebase ?? new DesktopFirebase(dataDir, line => Engine!.Log.Error(line), TimeSpan.Zero),
+            Review = review,
+            Adverts = adverts ?? new DesktopAdvertNetwork(TimeSpan.Zero),
+            Locale = locale,
         });
     }
 

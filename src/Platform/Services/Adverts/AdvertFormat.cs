@@ -1,0 +1,3 @@
+namespace Platform;
+
+public enum AdvertFormat { Banner, Interstitial, Rewarded, RewardedInterstitial, AppOpen }

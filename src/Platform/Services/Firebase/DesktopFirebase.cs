@@ -1,0 +1,121 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+
+namespace Platform;
+
+/// <summary>
+/// The analytics service of the desktop: nothing leaves the machine. Events are appended to analytics.jsonl in the data
+/// folder, one JSON object a line (time, name, parameters); the remote configuration is read from remote-config.json
+/// there when present; messaging never raises anything. The dependency check and the fetch complete on worker threads,
+/// as the phone's service does.
+/// </summary>
+public sealed class DesktopFirebase : IFirebaseSdk
+{
+    public const string EventsFile = "analytics.jsonl";
+    public const string RemoteConfigFile = "remote-config.json";
+
+    private readonly string? dataDir;
+    private readonly Action<string> reportProblem;
+    private readonly TimeSpan checkDelay;
+    private readonly DependencyStatus checkResult;
+    private readonly object gate = new();
+    private RemoteConfigInfo info = new(LastFetchStatus.Pending, FetchFailureReason.Invalid, DateTime.MinValue);
+
+    /// <param name="dataDir">Where the files live; null keeps nothing.</param>
+    /// <param name="reportProblem">Gets one line when an event cannot be written.</param>
+    /// <param name="checkDelay">How long the dependency check takes.</param>
+    /// <param name="checkResult">What the dependency check reports; anything but Available shows the failure path.</param>
+    public DesktopFirebase(string? dataDir, Action<string> reportProblem, TimeSpan checkDelay, DependencyStatus checkResult = DependencyStatus.Available)
+    {
+        this.dataDir = dataDir;
+        this.reportProblem = reportProblem;
+        this.checkDelay = checkDelay;
+        this.checkResult = checkResult;
+    }
+
+    public Task<DependencyStatus> CheckAndFixDependenciesAsync() => Task.Run(async () =>
+    {
+        await Task.Delay(checkDelay).ConfigureAwait(false);
+        return checkResult;
+    });
+
+    public void LogEvent(string name) => LogEvent(name, Array.Empty<AnalyticsParameter>());
+
+    public void LogEvent(string name, string parameterName, string parameterValue) => LogEvent(name, new AnalyticsParameter(parameterName, parameterValue));
+
+    public void LogEvent(string name, params AnalyticsParameter[] parameters)
+    {
+        if (dataDir is null)
+            return;
+        using var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer))
+        {
+            json.WriteStartObject();
+            json.WriteString("time", DateTime.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture));
+            json.WriteString("name", name);
+            json.WriteStartObject("parameters");
+            foreach (var parameter in parameters)
+                json.WriteString(parameter.Name, parameter.Value);
+            json.WriteEndObject();
+            json.WriteEndObject();
+        }
+        buffer.WriteByte((byte)'\n');
+        try
+        {
+            // One append per line under the lock, so lines from two threads never interleave.
+            lock (gate)
+            {
+                using var file = new FileStream(Path.Combine(dataDir, EventsFile), FileMode.Append, FileAccess.Write, FileShare.Read);
+                buffer.WriteTo(file);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            reportProblem($"analytics event '{name}' could not be written: {e.Message}");
+        }
+    }
+
+    public Task FetchAsync(TimeSpan cacheExpiration) => Task.Run(() =>
+    {
+        var ok = RemoteConfigReadable();
+        lock (gate)
+        {
+            info = ok
+                ? new RemoteConfigInfo(LastFetchStatus.Success, FetchFailureReason.Invalid, DateTime.MinValue)
+                : new RemoteConfigInfo(LastFetchStatus.Failure, FetchFailureReason.Error, DateTime.MinValue);
+        }
+    });
+
+    public RemoteConfigInfo RemoteConfigInfo
+    {
+        get { lock (gate) return info; }
+    }
+
+    // The game reads no remote value, so there is nothing to switch over; it completes on a worker like a real one.
+    public Task ActivateFetchedAsync() => Task.Run(() => { });
+
+    // The desktop has no push service: nobody ever hands out a token or a message.
+    public event EventHandler<TokenReceivedEventArgs>? TokenReceived { add { } remove { } }
+
+    public event EventHandler<MessageReceivedEventArgs>? MessageReceived { add { } remove { } }
+
+    /// <summary>A missing file is an empty configuration; a file that is not one JSON object is a failed fetch.</summary>
+    private bool RemoteConfigReadable()
+    {
+        if (dataDir is null)
+            return true;
+        var path = Path.Combine(dataDir, RemoteConfigFile);
+        try
+        {
+            if (!File.Exists(path))
+                return true;
+            using var document = JsonDocument.Parse(File.ReadAllText(path, Encoding.UTF8));
+            return document.RootElement.ValueKind == JsonValueKind.Object;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        {
+            return false;
+        }
+    }
+}

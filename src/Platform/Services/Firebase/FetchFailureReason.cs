@@ -1,0 +1,3 @@
+namespace Platform;
+
+public enum FetchFailureReason { Invalid = 0, Throttled = 1, Error = 2 }

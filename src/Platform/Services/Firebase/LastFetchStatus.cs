@@ -1,0 +1,3 @@
+namespace Platform;
+
+public enum LastFetchStatus { Success = 0, Failure = 1, Pending = 2 }
