@@ -1,46 +1,123 @@
-using System.Globalization;
-using System.Text.Json;
+using System.Collections;
 using Platform;
 
-/// <summary>The analytics service. On the desktop nothing leaves the machine: each event is appended as one JSON line
-/// (time, name, parameters) to analytics.jsonl in the data folder.</summary>
+/// <summary>
+/// The analytics manager: starts the analytics service when its scene starts, keeps the events logged before the service
+/// is ready and sends them, in order, once it is; fetches and activates the remote configuration.
+/// </summary>
 public sealed class FirebaseManager : Component
 {
-    public const string EventsFile = "analytics.jsonl";
-
     public static FirebaseManager? Instance => Engine.Current?.Singletons.Get<FirebaseManager>();
+
+    /// <summary>The service is usable; events are sent at once only when true. Goes true once and never back.</summary>
+    public bool isFirebaseReady_;
+
+    /// <summary>True sends name/value events as the standard select-content event with one parameter; false as a plain
+    /// event named name_value.</summary>
+    public bool USE_SELECT_CONTENT_EVENTS = true;
+
+    /// <summary>Events logged before the service was ready, in logging order.</summary>
+    public readonly List<FirebaseEvent> eventList = new();
+
+    private IFirebaseSdk Sdk => Engine.Services.Firebase;
 
     /// <summary>The newest manager registers itself.</summary>
     protected override void Awake() => Engine.Singletons.Register(this);
 
-    public void FirebaseEvent(string name) => Append(name, null);
+    protected override void Start() => InitFirebaseSDK();
 
-    public void FirebaseEvent(string name, string value) => Append(name, value);
+    public bool IsFireBaseReady() => isFirebaseReady_;
 
-    private void Append(string name, string? value)
+    /// <summary>Starts the service: the dependency check runs on a worker, its outcome is taken up on the frame thread.</summary>
+    public void InitFirebaseSDK() => StartTask(CR_InitFirebaseSDK());
+
+    // Every field here is touched only on the frame thread: the check completes on a worker, and this task takes up its
+    // outcome in a later frame. So the switch to ready and the sending of the queue cannot interleave with an event the
+    // game logs, and no event is lost, sent twice or added while the queue is sent.
+    private IEnumerator CR_InitFirebaseSDK()
     {
-        var folder = Engine.Options.DataDir;
-        if (folder is null)
+        var check = Sdk.CheckAndFixDependenciesAsync();
+        yield return new WaitUntil(() => check.IsCompleted);
+        var status = check.IsCompletedSuccessfully ? check.Result : DependencyStatus.UnavailableOther;
+        if (status != DependencyStatus.Available)
+        {
+            Log.Error($"Could not resolve all Firebase dependencies: {status}");
+            yield break;
+        }
+        IniciarRemoteConfig();
+        isFirebaseReady_ = true;
+        FirebaseNotifController.InitFirebaseNotif();
+        foreach (var queued in eventList)
+            FirebaseEvent(queued);
+        eventList.Clear();
+    }
+
+    /// <summary>Logs a name/value event, or queues it while the service is not ready.</summary>
+    public void FirebaseEvent(string eventName, string eventValue)
+    {
+        if (!isFirebaseReady_)
+        {
+            eventList.Add(new global::FirebaseEvent(true, eventName, eventValue));
             return;
-        using var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer))
-        {
-            json.WriteStartObject();
-            json.WriteString("time", DateTime.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture));
-            json.WriteString("name", name);
-            json.WriteStartObject("parameters");
-            if (value is not null)
-                json.WriteString("value", value);
-            json.WriteEndObject();
-            json.WriteEndObject();
         }
-        try
+        if (USE_SELECT_CONTENT_EVENTS)
+            Sdk.LogEvent(IFirebaseSdk.EventSelectContent, eventName, eventValue);
+        else
+            Sdk.LogEvent(eventName + "_" + eventValue);
+    }
+
+    /// <summary>Logs a plain event, or queues it while the service is not ready.</summary>
+    public void FirebaseEvent(string eventName)
+    {
+        if (!isFirebaseReady_)
         {
-            File.AppendAllText(Path.Combine(folder, EventsFile), System.Text.Encoding.UTF8.GetString(buffer.ToArray()) + "\n");
+            eventList.Add(new global::FirebaseEvent(false, eventName, ""));
+            return;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        Sdk.LogEvent(eventName);
+    }
+
+    /// <summary>Logs a queued event the way it was first logged.</summary>
+    public void FirebaseEvent(global::FirebaseEvent eventFB)
+    {
+        if (eventFB.isSelectContent())
+            FirebaseEvent(eventFB.GetStr1(), eventFB.GetStr2());
+        else
+            FirebaseEvent(eventFB.GetStr1());
+    }
+
+    /// <summary>Logs an event with one string parameter; dropped, not queued, while the service is not ready.</summary>
+    internal void FirebaseEvent(string eventName, string parameterName, string parameterValue)
+    {
+        if (isFirebaseReady_)
+            Sdk.LogEvent(eventName, parameterName, parameterValue);
+    }
+
+    /// <summary>Fetches the remote configuration, always asking the service (no cached values).</summary>
+    public void IniciarRemoteConfig() => StartTask(CR_Fetch());
+
+    private IEnumerator CR_Fetch()
+    {
+        var fetch = Sdk.FetchAsync(TimeSpan.Zero);
+        yield return new WaitUntil(() => fetch.IsCompleted);
+        FetchComplete(fetch);
+    }
+
+    /// <summary>Activates what the fetch brought, or says in one line why it brought nothing.</summary>
+    public void FetchComplete(Task task)
+    {
+        var info = Sdk.RemoteConfigInfo;
+        switch (info.LastFetchStatus)
         {
-            Log.Error($"analytics event '{name}' could not be written: {e.Message}");
+            case LastFetchStatus.Success:
+                _ = Sdk.ActivateFetchedAsync();
+                break;
+            case LastFetchStatus.Failure when info.LastFetchFailureReason == FetchFailureReason.Throttled:
+                Log.Info("Fetch throttled until " + info.ThrottledEndTime.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                break;
+            case LastFetchStatus.Failure when info.LastFetchFailureReason == FetchFailureReason.Error:
+                Log.Info("Fetch failed for unknown reason");
+                break;
         }
     }
 }
