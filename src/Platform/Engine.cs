@@ -47,13 +47,10 @@ public sealed class Engine
         App = new AppServices(this, options.AddressOpener, options.Version, options.Locale ?? SystemLocale.FromEnvironment());
         Resources = new TextResources(options.ResourcesDir, Log);
         Services = new OutsideServices(
-            options.Firebase ?? new DesktopFirebase(options.DataDir, Log.Error, DesktopServiceDelay),
+            options.Firebase ?? new DesktopFirebase(options.DataDir, Log.Error, OutsideServices.DesktopAnswerDelay),
             options.Review ?? new DesktopInAppReview(),
-            options.Adverts ?? new DesktopAdvertNetwork(DesktopServiceDelay));
+            options.Adverts ?? new DesktopAdvertNetwork(OutsideServices.DesktopAnswerDelay));
     }
-
-    // The desktop services answer after a short while, as the phone's do, so that the waiting paths run too.
-    private static readonly TimeSpan DesktopServiceDelay = TimeSpan.FromMilliseconds(250);
 
     private static void CreateDataDir(string dataDir, TextWriter? console)
     {

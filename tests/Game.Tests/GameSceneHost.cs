@@ -89,7 +89,7 @@ public sealed class GameSceneHost : IDisposable
     /// <summary>The names of the analytics events sent so far, in order.</summary>
     public List<string> AnalyticsEvents()
     {
-        var file = Path.Combine(DataDir, FirebaseManager.EventsFile);
+        var file = Path.Combine(DataDir, DesktopFirebase.EventsFile);
         var names = new List<string>();
         if (!File.Exists(file)) return names;
         foreach (var line in File.ReadAllLines(file))

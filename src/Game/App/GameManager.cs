@@ -74,6 +74,8 @@ public sealed class GameManager : Component
     public IReadOnlyList<TextResource> classicLevelFiles = [];
     public IReadOnlyList<TextResource> timeTrialLevelFiles = [];
     public IReadOnlyList<TextResource> escapeLevelFiles = [];
+    /// <summary>The shipped settings; the start-up scene reads them once for all its components.</summary>
+    public GameConfig? config;
     public bool firstTimeMenu = true;
     public string nextScene_ = "";
     public string rateAndroid = "";
@@ -178,14 +180,12 @@ public sealed class GameManager : Component
         return LanguageCode.EN;
     }
 
-    /// <summary>The game's store page (the store's base address, "details?id=" and the package identifier) and the
-    /// developer's page, from the shipped settings.</summary>
+    /// <summary>The game's store page (the store's page address, ending in "details?id=", and the package identifier)
+    /// and the developer's page, from the shipped settings.</summary>
     public void SetLinks()
     {
-        var config = GameConfig.Parse(Engine.Resources.Load(GameConfig.ResourceName), out var problem);
-        if (problem is not null)
-            Log.Error(problem);
-        rateAndroid = config.storeBaseAddress + "details?id=" + Engine.App.Identifier;
+        config ??= GameConfig.Load(Engine);
+        rateAndroid = config.storePageAddress.Length == 0 ? "" : config.storePageAddress + Engine.App.Identifier;
         moreGamesAndroid = config.developerPageAddress;
     }
 
@@ -259,8 +259,14 @@ public sealed class GameManager : Component
 
     // ---- store, adverts, canvases ----------------------------------------------------------------------------
 
-    /// <summary>Opens the game's store page (the desktop has no in-app review).</summary>
-    public void PressRate() => Engine.App.OpenAddress(rateAndroid);
+    /// <summary>Asks for the store's in-app review, or opens the game's store page when there is no rating component.</summary>
+    public void PressRate()
+    {
+        if (AndroidRate.Instance is { } rate)
+            rate.StartTask(rate.InitAndroidRateFlowRequestOperation());
+        else if (rateAndroid.Length > 0)
+            Engine.App.OpenAddress(rateAndroid);
+    }
 
     public void PressMoreGames() => Engine.App.OpenAddress(moreGamesAndroid);
 

@@ -61,11 +61,27 @@ public static class GameScenes
 
     private static void BuildStartup(Scene scene)
     {
-        BuildManager(scene);
+        var config = GameConfig.Load(scene.Engine);
+        BuildManager(scene).config = config;
         var services = scene.CreateObject("Services");
-        services.AddComponent<Quarnvale.AdmobAdsManager>();
+        BuildAdverts(services, config);
         services.AddComponent<FirebaseManager>();
+        services.AddComponent<AndroidRate>().androidRateUrl = config.storePageAddress;
         scene.Engine.KeepAlive(services);
+    }
+
+    /// <summary>The advertising component with the shipped advert settings and, when they ask for it, the test network.</summary>
+    private static void BuildAdverts(SceneObject services, GameConfig config)
+    {
+        var ads = services.AddComponent<Quarnvale.AdmobAdsManager>();
+        ads.m_bannerUnitId = config.bannerAdvertUnitId;
+        ads.m_interstitialUnitId = config.interstitialAdvertUnitId;
+        ads.m_appOpenUnitId = config.appOpenAdvertUnitId;
+        ads.m_useAppOpenAd = config.useAppOpenAdverts;
+        ads.m_appOpenAdFrequency = config.appOpenAdvertFrequency;
+        ads.m_timeBetweenFullScreenAdShow = config.secondsBetweenFullScreenAdverts;
+        if (config.advertNetwork == GameConfig.PlaceholderAdvertNetwork)
+            ads.network = new Quarnvale.PlaceholderAdverts(services.Engine, TimeSpan.FromSeconds(1));
     }
 
     /// <summary>The game manager's object with the values the game plays with and its scene-fade overlay. A scene that

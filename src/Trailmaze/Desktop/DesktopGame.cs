@@ -77,6 +77,7 @@ public static class DesktopGame
             Seed = options.Seed,
             ScreenWidth = Raylib_cs.Raylib.GetScreenWidth(),
             ScreenHeight = Raylib_cs.Raylib.GetScreenHeight(),
+            Firebase = new DesktopFirebase(options.DataDirectory, log.Error, OutsideServices.DesktopAnswerDelay, ShippedConfig(resources).analyticsDependencyCheck),
         });
         SceneCatalog.Open(engine, scene, ModeNamed(options.Mode), options.Level);
         var stats = new FrameStatistics();
@@ -91,6 +92,15 @@ public static class DesktopGame
             return 1;
         }
         return 0;
+    }
+
+    /// <summary>The shipped settings; the game itself reports any problem with them once it runs.</summary>
+    private static GameConfig ShippedConfig(string resources)
+    {
+        string? json;
+        try { json = File.ReadAllText(Path.Combine(resources, GameConfig.ResourceName + ".json")); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { json = null; }
+        return GameConfig.Parse(json, out _);
     }
 
     private static void RunFrames(Engine engine, RaylibWindow window, RaylibRenderer renderer, RaylibAudioDevice audio,

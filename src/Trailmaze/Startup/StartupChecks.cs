@@ -61,7 +61,7 @@ public static class StartupChecks
 
     // With their companions: the temporary file of a save, a rotated log, a broken file set aside.
     private static readonly string[] GameFiles =
-        [PreferenceStore.FileName, WindowGeometryFile.FileName, Log.FileName, FirebaseManager.EventsFile, "remote-config.json"];
+        [PreferenceStore.FileName, WindowGeometryFile.FileName, Log.FileName, DesktopFirebase.EventsFile, DesktopFirebase.RemoteConfigFile];
 
     private static bool IsGameFile(string full, string dataDirectory)
     {

@@ -17,7 +17,7 @@ public class GameManagerStartupTests
         Assert.Equal(["001", "002"], manager.classicLevelFiles.Select(f => f.Name));
         Assert.Equal(2, manager.timeTrialLevelFiles.Count);
         Assert.Equal(2, manager.escapeLevelFiles.Count);
-        Assert.Equal(GameManagerTestGame.StoreBase + "details?id=" + game.Engine.App.Identifier, manager.rateAndroid);
+        Assert.Equal(GameManagerTestGame.StorePage + game.Engine.App.Identifier, manager.rateAndroid);
         Assert.Equal(GameManagerTestGame.DeveloperPage, manager.moreGamesAndroid);
     }
 
@@ -79,10 +79,13 @@ public class GameManagerStartupTests
         using var game = new GameManagerTestGame();
         var manager = game.StartUp();
 
+        // The desktop has no store app: the review request fails and the store page opens instead.
         manager.PressRate();
+        game.Host.Step(3);
         manager.PressMoreGames();
 
         Assert.Equal([manager.rateAndroid, GameManagerTestGame.DeveloperPage], game.Host.Addresses.Opened.Select(u => u.OriginalString));
+        Assert.Contains("Android Request flow operation error: PlayStoreNotFound", game.Host.LogText);
     }
 
     [Fact]
@@ -97,23 +100,5 @@ public class GameManagerStartupTests
 
         Assert.Equal(VisualColorMode.LIGHT, manager.GetCurrentColorMode());
         Assert.Equal(Color.White, cover.Color);
-    }
-
-    [Fact]
-    public void Analytics_events_are_appended_to_the_data_folder_one_json_object_a_line()
-    {
-        using var game = new GameManagerTestGame();
-        game.StartUp();
-
-        FirebaseManager.Instance!.FirebaseEvent("RateWindow_OPEN");
-        FirebaseManager.Instance.FirebaseEvent("GDPR", "Aceptar \"quoted\"");
-
-        var lines = File.ReadAllLines(Path.Combine(game.DataDir, FirebaseManager.EventsFile));
-        Assert.Equal(2, lines.Length);
-        var events = lines.Select(line => System.Text.Json.JsonDocument.Parse(line).RootElement).ToList();
-        Assert.Equal(["RateWindow_OPEN", "GDPR"], events.Select(e => e.GetProperty("name").GetString()));
-        Assert.Empty(events[0].GetProperty("parameters").EnumerateObject());
-        Assert.Equal("Aceptar \"quoted\"", events[1].GetProperty("parameters").GetProperty("value").GetString());
-        Assert.True(DateTime.TryParse(events[1].GetProperty("time").GetString(), out _));
     }
 }

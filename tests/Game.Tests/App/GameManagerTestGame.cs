@@ -11,7 +11,7 @@ public sealed class GameManagerTestGame : IDisposable
         "level,Level,Nivel,Niveau,Nível,Livello\n" +
         "quit,Quit,Salir,Quitter,Sair,Esci\n";
 
-    public const string StoreBase = "https://store.test/apps/";
+    public const string StorePage = "https://store.test/apps/details?id=";
     public const string DeveloperPage = "https://store.test/dev/quarnvale";
 
     private readonly string root = Path.Combine(Path.GetTempPath(), "trailmaze-test-" + Guid.NewGuid().ToString("N"));
@@ -27,7 +27,7 @@ public sealed class GameManagerTestGame : IDisposable
         if (texts is not null)
             File.WriteAllText(Path.Combine(ResourcesDir, "Texts.csv"), texts);
         File.WriteAllText(Path.Combine(ResourcesDir, "config.json"),
-            $$"""{ "storeBaseAddress": "{{StoreBase}}", "developerPageAddress": "{{DeveloperPage}}", "privacyPolicyAddress": "{{DeveloperPage}}" }""");
+            $$"""{ "storePageAddress": "{{StorePage}}", "developerPageAddress": "{{DeveloperPage}}", "privacyPolicyAddress": "{{DeveloperPage}}" }""");
         foreach (var folder in new[] { "ClassicLevels", "TimeTrialLevels", "EscapeLevels" })
         {
             Directory.CreateDirectory(Path.Combine(ResourcesDir, folder));

@@ -34,11 +34,14 @@ public sealed class DesktopFirebase : IFirebaseSdk
         this.checkResult = checkResult;
     }
 
-    public Task<DependencyStatus> CheckAndFixDependenciesAsync() => Task.Run(async () =>
-    {
-        await Task.Delay(checkDelay).ConfigureAwait(false);
-        return checkResult;
-    });
+    /// <summary>With no delay (tests) the outcome is there at once; otherwise it comes from a worker thread.</summary>
+    public Task<DependencyStatus> CheckAndFixDependenciesAsync() => checkDelay <= TimeSpan.Zero
+        ? Task.FromResult(checkResult)
+        : Task.Run(async () =>
+        {
+            await Task.Delay(checkDelay).ConfigureAwait(false);
+            return checkResult;
+        });
 
     public void LogEvent(string name) => LogEvent(name, Array.Empty<AnalyticsParameter>());
 

@@ -4,8 +4,9 @@ namespace Platform;
 /// so the game falls back to opening its store page.</summary>
 public sealed class DesktopInAppReview : IInAppReview
 {
+    // Known at once: there is nothing to ask.
     public Task<ReviewFlowRequest> RequestReviewFlowAsync() =>
-        Task.Run(() => new ReviewFlowRequest(ReviewErrorCode.PlayStoreNotFound, null));
+        Task.FromResult(new ReviewFlowRequest(ReviewErrorCode.PlayStoreNotFound, null));
 
-    public Task<ReviewErrorCode> LaunchReviewFlowAsync(ReviewInfo info) => Task.Run(() => ReviewErrorCode.PlayStoreNotFound);
+    public Task<ReviewErrorCode> LaunchReviewFlowAsync(ReviewInfo info) => Task.FromResult(ReviewErrorCode.PlayStoreNotFound);
 }
