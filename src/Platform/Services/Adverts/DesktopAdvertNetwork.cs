@@ -5,7 +5,8 @@ public sealed class DesktopAdvertNetwork(TimeSpan startDelay) : IAdvertNetwork
 {
     public Task InitializeAsync() => Task.Delay(startDelay);
 
-    public Task<bool> LoadAsync(AdvertFormat format, string unitId) => Task.Run(() => false);
+    // Known at once: there is no network to ask.
+    public Task<bool> LoadAsync(AdvertFormat format, string unitId) => Task.FromResult(false);
 
     public Task<bool> ShowAsync(AdvertFormat format) => Task.FromResult(false);
 
