@@ -14,6 +14,7 @@ public static class GameScenes
         [SceneNames.Startup] = BuildStartup,
         [SceneNames.TextsError] = TextsErrorScreen.Build,
         [SceneNames.Game] = GameScene.Build,
+        [SceneNames.LevelSelect] = LevelSelectScene.Build,
     };
 
     // The clips are made once per process and shared: they never change after they are made.

@@ -2,7 +2,7 @@ using System.Numerics;
 using Platform;
 
 /// <summary>
-/// Paints white, anti-aliased pictures into an RGBA buffer from signed distances: strokes with round caps,
+/// Paints anti-aliased pictures, white unless given a colour, into an RGBA buffer from signed distances: strokes with round caps,
 /// discs, rounded boxes and filled polygons, in unit coordinates (0, 0) top-left to (1, 1) bottom-right.
 /// Widgets tint them with their own colour.
 /// </summary>
@@ -52,13 +52,22 @@ public sealed class SpritePainter
     /// <summary>A stroke through the points, round caps and joins.</summary>
     public SpritePainter Stroke(float width, params Vector2[] points)
     {
-        Cover(p =>
-        {
-            var d = float.MaxValue;
-            for (var i = 0; i + 1 < points.Length; i++) d = MathF.Min(d, SegmentDistance(p, points[i], points[i + 1]));
-            return d - width / 2;
-        });
+        Cover(p => StrokeDistance(p, width, points));
         return this;
+    }
+
+    /// <summary>Erases a stroke through the points, round caps and joins.</summary>
+    public SpritePainter CutStroke(float width, params Vector2[] points)
+    {
+        Cut(p => StrokeDistance(p, width, points));
+        return this;
+    }
+
+    private static float StrokeDistance(Vector2 p, float width, Vector2[] points)
+    {
+        var d = float.MaxValue;
+        for (var i = 0; i + 1 < points.Length; i++) d = MathF.Min(d, SegmentDistance(p, points[i], points[i + 1]));
+        return d - width / 2;
     }
 
     public SpritePainter Disc(Vector2 centre, float radius)
@@ -141,14 +150,20 @@ public sealed class SpritePainter
         return this;
     }
 
-    public Sprite ToSprite(string name, (int left, int top, int right, int bottom) border = default)
+    public Sprite ToSprite(string name, (int left, int top, int right, int bottom) border = default) => ToSprite(name, Color.White, border);
+
+    /// <summary>The picture in one colour of its own, for widgets that show it untinted.</summary>
+    public Sprite ToSprite(string name, Color color, (int left, int top, int right, int bottom) border = default)
     {
         var rgba = new byte[size * size * 4];
+        var r = (byte)MathF.Round(color.r * 255f);
+        var g = (byte)MathF.Round(color.g * 255f);
+        var b = (byte)MathF.Round(color.b * 255f);
         for (var i = 0; i < coverage.Length; i++)
         {
-            rgba[i * 4] = 255;
-            rgba[i * 4 + 1] = 255;
-            rgba[i * 4 + 2] = 255;
+            rgba[i * 4] = r;
+            rgba[i * 4 + 1] = g;
+            rgba[i * 4 + 2] = b;
             rgba[i * 4 + 3] = (byte)MathF.Round(coverage[i] * 255f);
         }
         return new Sprite(name, size, size, rgba, border);

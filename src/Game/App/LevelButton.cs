@@ -1,0 +1,72 @@
+using System.Globalization;
+using Platform;
+using Color = Platform.Color;
+
+/// <summary>One level's square on the selector: its number, a background for its status, and a press that starts the
+/// level unless it is locked.</summary>
+public sealed class LevelButton : Component
+{
+    public Image? backImage;
+    /// <summary>Holds the number; hidden while the level is locked.</summary>
+    public SceneObject? levelNumberGO;
+    public Label? levelNumberText;
+    public ColorModifier? backgroundCM, textCM;
+    public ButtonStatus status_;
+    public int levelNumber_;
+
+    /// <summary>The template: a square button with a background that follows the look and the number in a child.</summary>
+    public static SceneObject Build(SceneObject parent)
+    {
+        var o = parent.CreateChild("LevelButton");
+        var level = o.AddComponent<LevelButton>();
+        level.backImage = o.AddComponent<Image>();
+        level.backgroundCM = o.AddComponent<ColorModifier>();
+        level.backgroundCM.darkModeColor = ModeColor.WHITE;
+        level.backgroundCM.lightModeColor = ModeColor.BLACK;
+        o.AddComponent<Button>().Clicked.Add(level.PressButton);
+
+        var number = o.CreateChild("Number");
+        number.Rect.Stretch();
+        level.levelNumberGO = number;
+        level.levelNumberText = number.AddComponent<Label>();
+        level.levelNumberText.FontSize = 60;
+        level.levelNumberText.Wrap = false;
+        level.levelNumberText.RaycastTarget = false;
+        level.textCM = number.AddComponent<ColorModifier>();
+        level.textCM.darkModeColor = ModeColor.WHITE;
+        level.textCM.lightModeColor = ModeColor.BLACK;
+        return o;
+    }
+
+    public void Initialize(int levelNumber, ButtonStatus buttonStatus)
+    {
+        levelNumber_ = levelNumber;
+        if (levelNumberText is not null) levelNumberText.Text = levelNumber.ToString(CultureInfo.InvariantCulture);
+        status_ = buttonStatus;
+        var sprites = LevelSelector.Instance?.buttonSprites;
+        if (backImage is not null && sprites is not null && (int)status_ < sprites.Length) backImage.Sprite = sprites[(int)status_];
+        levelNumberGO?.SetActive(status_ != ButtonStatus.DISABLED);
+        switch (status_)
+        {
+            case ButtonStatus.ENABLED:
+                backgroundCM?.SetColor(1);
+                textCM?.SetColor(1);
+                break;
+            case ButtonStatus.CURRENT:
+                if (levelNumberText is not null) levelNumberText.Color = Color.White;
+                break;
+            default:
+                if (GetComponent<Button>() is { } button)
+                {
+                    button.Transition = ButtonTransition.None;
+                    button.Interactable = false;
+                }
+                break;
+        }
+    }
+
+    public void PressButton()
+    {
+        if (status_ != ButtonStatus.DISABLED) LevelSelector.Instance?.ClickOnlevelButton(levelNumber_);
+    }
+}
