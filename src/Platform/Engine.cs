@@ -97,6 +97,9 @@ public sealed class Engine
 
     public Camera? MainCamera => mainCamera is { IsDestroyed: false } ? mainCamera : null;
 
+    /// <summary>Keyboard and gamepad focus over the buttons on screen.</summary>
+    public KeyboardFocus Focus => Ui.Focus;
+
     internal TaskScheduler Tasks { get; }
     internal UISystem Ui { get; }
     internal TriggerPhysics Physics { get; }
@@ -217,6 +220,7 @@ public sealed class Engine
             if (!roots[i].IsKeptAlive) Destroy(roots[i]);
         ProcessDestroys();
         ActiveSceneName = name;
+        Ui.Focus.OnSceneLoaded();
         batchDepth++;
         try { scenes[name](new Scene(this, name)); }
         catch (Exception e) { Log.Error($"building scene '{name}' failed: {e.GetType().Name}: {e.Message}"); }
@@ -295,6 +299,7 @@ public sealed class Engine
             RunPendingStarts();
         }
         Ui.RoutePointer(Input);
+        Ui.Focus.Route(Input);
 
         var count = updatables.Count;
         for (var i = 0; i < count; i++)

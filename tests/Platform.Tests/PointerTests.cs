@@ -79,13 +79,17 @@ public class PointerTests
     }
 
     [Fact]
-    public void Press_transition_tints_while_held_and_can_be_switched_off()
+    public void Press_transition_lightens_under_the_pointer_darkens_while_held_and_can_be_switched_off()
     {
-        var (_, button, _) = Ui.AddButton(ui.Canvas, "b", new(0, 0), new(1, 1));
+        var (_, button, _) = Ui.AddButton(ui.Canvas, "b", new(0, 0), new(0.5f, 1));
         Host.Step();
-        Press(new(540, 960));
+        Press(new(270, 960));
         Assert.Equal(button.PressedColor.r, Host.DrawList.Commands[0].Color.r, 3);
-        Release(new(540, 960));
+        Release(new(270, 960));
+        Host.Step();
+        Assert.Equal(button.HighlightedColor.r, Host.DrawList.Commands[0].Color.r, 3);
+        Host.Input.MovePointer(new(800, 960));
+        Host.Step(2);
         Assert.Equal(1f, Host.DrawList.Commands[0].Color.r);
         button.Transition = ButtonTransition.None;
         Press(new(540, 960));

@@ -54,6 +54,8 @@ public sealed class LevelButton : Component
                 break;
             case ButtonStatus.CURRENT:
                 if (levelNumberText is not null) levelNumberText.Color = Color.White;
+                // Keys start from the level to play next: Enter plays it, the arrows move on from it.
+                if (GetComponent<Button>() is { } current) current.IsDefault = true;
                 break;
             default:
                 if (GetComponent<Button>() is { } button)

@@ -10,7 +10,6 @@ public sealed partial class Game
     private readonly List<Segment> segments = new();
     private WaitUntil? notPaused;
     private MoveDirection stickHeading;
-    private AlphaGroup?[]? windowsTopFirst;
     // A window that never had focus (one opened under the pointer elsewhere) has not lost it.
     private bool sawFocus;
 
@@ -33,7 +32,8 @@ public sealed partial class Game
         else if (back && IsShown(pauseMenuCG)) FadeOverlay(CR_PauseMenu(false));
         if (Input.HasFocus) sawFocus = true;
 
-        if (Input.KeyPressed(Key.Enter) || Input.KeyPressed(Key.Space) || Input.GamepadPressed(GamepadButton.A)) ConfirmTopWindow();
+        // While the maze takes the arrow keys, only Tab moves between the header's buttons.
+        Engine.Focus.ArrowKeysMove = !isInteractable;
 
         // The stick is followed in every frame, so a push made while a window was up is not taken for a new one later.
         var stick = StickHeading();
@@ -45,18 +45,6 @@ public sealed partial class Game
             CheckKeys(stickPushed ? stick : MoveDirection.NONE);
         }
         UpdateTimer();
-    }
-
-    /// <summary>Enter, Space or the gamepad's A press the main button of the window on top, once it is fully shown.</summary>
-    private void ConfirmTopWindow()
-    {
-        windowsTopFirst ??= new[] { rateWindowCG, pauseMenuCG, winWindowCG, loseWindowCG, timeOverWindowCG };
-        foreach (var window in windowsTopFirst)
-        {
-            if (!IsShown(window)) continue;
-            if (window!.Alpha >= 1) window.Object.GetComponentInChildren<WindowConfirm>()?.button?.Clicked.Invoke();
-            return;
-        }
     }
 
     private static bool IsShown(AlphaGroup? window) => window is { Object.ActiveSelf: true };

@@ -21,6 +21,7 @@ public sealed class RaylibInput : IInputSource
         KeyboardKey.W, KeyboardKey.A, KeyboardKey.S, KeyboardKey.D,
         KeyboardKey.Escape, KeyboardKey.Backspace, KeyboardKey.Enter, KeyboardKey.Space,
         KeyboardKey.F11, KeyboardKey.LeftAlt, KeyboardKey.RightAlt,
+        KeyboardKey.Tab, KeyboardKey.LeftShift, KeyboardKey.RightShift,
     ];
 
     // Indexed by Platform.GamepadButton; A is the bottom face button, B the right one.

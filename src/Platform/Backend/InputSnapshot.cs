@@ -9,6 +9,7 @@ public enum Key
     W, A, S, D,
     Escape, Backspace, Enter, Space,
     F11, LeftAlt, RightAlt,
+    Tab, LeftShift, RightShift,
     Count,
 }
 

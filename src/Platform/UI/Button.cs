@@ -3,25 +3,47 @@ namespace Platform;
 public enum ButtonTransition { None, ColorTint }
 
 /// <summary>
-/// Acts when the pointer is released inside it after being pressed on it (<see cref="Clicked"/>). With the
-/// colour-tint transition its target graphic darkens while pressed and dims while not interactable.
+/// Acts when the pointer is released inside it after being pressed on it, or when a key presses it while it has the
+/// keyboard focus (<see cref="Clicked"/>). With the colour-tint transition its target graphic lightens under the
+/// pointer, darkens while pressed and dims while not interactable.
 /// </summary>
 public sealed class Button : Component, IPointerHandler
 {
+    /// <summary>How long a key press shows the pressed colour, in real seconds.</summary>
+    private const float KeyPressShowSeconds = 0.12f;
+
     private bool pressed;
+    private double keyPressEnds = double.NegativeInfinity;
 
     public bool Interactable = true;
     public ButtonTransition Transition = ButtonTransition.ColorTint;
     public Color NormalColor = Color.White;
-    public Color PressedColor = new(0.784f, 0.784f, 0.784f);
+    public Color HighlightedColor = new(0.86f, 0.86f, 0.86f);
+    public Color PressedColor = new(0.7f, 0.7f, 0.7f);
     public Color DisabledColor = new(0.784f, 0.784f, 0.784f, 0.5f);
 
     /// <summary>The graphic the transition tints; the graphic on the button's object when left empty.</summary>
     public Graphic? TargetGraphic;
 
+    /// <summary>The screen's default button: Enter, Space or the gamepad's A press it while no button has the
+    /// keyboard focus, and the first key that moves the focus lands on it.</summary>
+    public bool IsDefault;
+
     public CallbackList Clicked { get; } = new();
 
     public bool IsPressed => pressed;
+
+    /// <summary>The pointer is over the button (and nothing above it takes the pointer there).</summary>
+    public bool IsHovered => Engine.Ui.Hovered == this;
+
+    /// <summary>A key pressed the focused button: it shows the press for a moment and acts at once.</summary>
+    internal void PressByKey()
+    {
+        if (!Interactable || !ActiveAndEnabled) return;
+        keyPressEnds = Time.RealTime + KeyPressShowSeconds;
+        ApplyTint();
+        Clicked.Invoke();
+    }
 
     protected override void Update() => ApplyTint();
 
@@ -54,7 +76,8 @@ public sealed class Button : Component, IPointerHandler
         if (target is null) return;
         target.tint = Transition == ButtonTransition.None ? Color.White
             : !Interactable ? DisabledColor
-            : pressed ? PressedColor
+            : pressed || Time.RealTime < keyPressEnds ? PressedColor
+            : IsHovered ? HighlightedColor
             : NormalColor;
     }
 }

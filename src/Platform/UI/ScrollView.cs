@@ -51,6 +51,34 @@ public sealed class ScrollView : Component, IPointerHandler, ILayoutController, 
 
     public void ApplyLayout() => Clamp();
 
+    /// <summary>Scrolls the least distance that brings a rectangle inside the content, grown by
+    /// <paramref name="margin"/> UI units, wholly into view (as far as the content allows).</summary>
+    public void Reveal(UIRect target, float margin = 0f)
+    {
+        if (Content is null || !Matrix3x2.Invert(Rect.toCanvas, out var toView)) return;
+        var r = target.LocalRectLaid;
+        var top = Vector2.Transform(Vector2.Transform(new Vector2(r.X, r.YMax), target.toCanvas), toView);
+        var bottom = Vector2.Transform(Vector2.Transform(new Vector2(r.XMax, r.Y), target.toCanvas), toView);
+        var left = MathF.Min(top.X, bottom.X);
+        var right = MathF.Max(top.X, bottom.X);
+        var laid = Rect.LocalRectLaid;
+        var view = new RectangleUnits(laid.X + margin, laid.Y + margin, laid.Width - 2 * margin, laid.Height - 2 * margin);
+        var delta = Vector2.Zero;
+        if (Vertical)
+        {
+            var high = MathF.Max(top.Y, bottom.Y);
+            var low = MathF.Min(top.Y, bottom.Y);
+            if (high > view.YMax) delta.Y = view.YMax - high;
+            else if (low < view.Y) delta.Y = view.Y - low;
+        }
+        if (Horizontal)
+        {
+            if (left < view.X) delta.X = view.X - left;
+            else if (right > view.XMax) delta.X = view.XMax - right;
+        }
+        if (delta != Vector2.Zero) Move(delta);
+    }
+
     void ISubtreeDrawer.BeginSubtree(DrawContext context)
     {
         if (ClipContent) context.PushClip(context.ScreenBounds(Rect));

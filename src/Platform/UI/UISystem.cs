@@ -13,6 +13,7 @@ internal sealed class UISystem
     private int orderedCount;
 
     private IPointerHandler? pressedHandler;
+    private IPointerHandler? hoveredHandler;
     private IPointerHandler? dragHandler;
     private bool pressGroupsInteractable;
     private Vector2 pressPosition, lastPosition;
@@ -21,7 +22,13 @@ internal sealed class UISystem
     {
         this.engine = engine;
         context = new DrawContext(engine.Screen, textMeasurer);
+        Focus = new KeyboardFocus(engine, context);
     }
+
+    public KeyboardFocus Focus { get; }
+
+    /// <summary>The handler under the pointer that would take a press there, as of this frame.</summary>
+    public IPointerHandler? Hovered => hoveredHandler is Component { destroyed: false } ? hoveredHandler : null;
 
     public void Layout()
     {
@@ -63,6 +70,7 @@ internal sealed class UISystem
         OrderRoots();
         for (var i = 0; i < orderedCount; i++) Draw(orderedRoots[i]);
         Array.Clear(orderedRoots, 0, orderedCount);
+        Focus.DrawRing();
     }
 
     private void OrderRoots()
@@ -158,6 +166,9 @@ internal sealed class UISystem
                 if (o.pointerHandler is { } h && h.OnScroll(input.WheelDelta)) break;
         }
 
+        var hovered = HandlerAt(screen, out var hoverInteractable);
+        hoveredHandler = hoverInteractable ? hovered : null;
+
         if (input.PointerPressed)
         {
             pressedHandler = HandlerAt(screen, out pressGroupsInteractable);
@@ -201,6 +212,7 @@ internal sealed class UISystem
     public void Forget(Component component)
     {
         if (pressedHandler == component) pressedHandler = null;
+        if (hoveredHandler == component) hoveredHandler = null;
         if (dragHandler == component) dragHandler = null;
     }
 }

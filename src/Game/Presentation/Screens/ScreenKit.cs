@@ -126,7 +126,7 @@ public sealed class ScreenKit
             else Foreground(o);
             var button = o.AddComponent<Button>();
             button.Clicked.Add(press);
-            if (primary) o.AddComponent<WindowConfirm>().button = button;
+            button.IsDefault = primary;
 
             var glyph = o.CreateChild("Icon");
             glyph.Rect.Place(new Vector2(0, 0.5f), new Vector2(80, 0), new Vector2(76, 76));

@@ -1,0 +1,249 @@
+using System.Numerics;
+
+namespace Platform;
+
+/// <summary>
+/// Buttons for keyboard and gamepad players. Tab and Shift+Tab step through the buttons in drawing order; the arrow
+/// keys, the d-pad and the left stick move to the nearest button in their direction; Enter, Space and the gamepad's A
+/// press the focused button, or with none focused the screen's default one (<see cref="Button.IsDefault"/>). Only
+/// buttons a pointer could press take the focus: drawn in the last frame, interactable, fully shown and not covered by
+/// anything drawn over them; one scrolled out of its view is scrolled back in. The focused button wears a ring drawn
+/// over everything; a pointer press puts the focus away.
+/// </summary>
+public sealed class KeyboardFocus
+{
+    private const float StickThreshold = 0.5f;
+
+    private readonly Engine engine;
+    private readonly DrawContext context;
+    private readonly List<Button> candidates = new();
+    private Button? focused;
+    private Vector2 lastStick;
+
+    internal KeyboardFocus(Engine engine, DrawContext context)
+    {
+        this.engine = engine;
+        this.context = context;
+    }
+
+    /// <summary>When false the arrow keys, the d-pad and the stick leave the focus alone (a screen that plays with
+    /// them); Tab still moves it. Set again to true by every scene load.</summary>
+    public bool ArrowKeysMove { get; set; } = true;
+
+    public Color RingColor { get; set; } = new(0.3f, 0.7f, 1f);
+
+    /// <summary>The ring's width and its gap to the button, in UI units.</summary>
+    public float RingWidth { get; set; } = 7f;
+    public float RingGap { get; set; } = 6f;
+
+    /// <summary>The focused button while it can take the focus, or null.</summary>
+    public Button? Focused => focused is not null && FindHit(focused) >= 0 ? focused : null;
+
+    public void SetFocus(Button? button)
+    {
+        focused = button;
+        if (button is not null) Reveal(button);
+    }
+
+    internal void OnSceneLoaded()
+    {
+        focused = null;
+        ArrowKeysMove = true;
+    }
+
+    internal void Route(InputState input)
+    {
+        if (input.PointerPressed) focused = null;
+        var step = input.KeyPressed(Key.Tab) ? (input.KeyHeld(Key.LeftShift) || input.KeyHeld(Key.RightShift) ? -1 : 1) : 0;
+        var direction = ArrowKeysMove ? Direction(input) : Vector2.Zero;
+        var confirm = input.KeyPressed(Key.Enter) || input.KeyPressed(Key.Space) || input.GamepadPressed(GamepadButton.A);
+        if (step == 0 && direction == Vector2.Zero && !confirm) return;
+
+        Collect();
+        if (candidates.Count == 0) return;
+        var index = focused is null ? -1 : candidates.IndexOf(focused);
+        if (confirm)
+        {
+            if (index < 0) index = DefaultIndex();
+            if (index < 0) return;
+            SetFocus(candidates[index]);
+            candidates[index].PressByKey();
+            return;
+        }
+        if (index < 0)
+        {
+            index = DefaultIndex();
+            if (index < 0) index = step < 0 ? candidates.Count - 1 : 0;
+        }
+        else if (step != 0) index = (index + step + candidates.Count) % candidates.Count;
+        else index = Nearest(index, direction);
+        SetFocus(candidates[index]);
+    }
+
+    /// <summary>The direction pressed in this frame, in screen space (y down); the stick counts when it is pushed past
+    /// the threshold, not while it is held there.</summary>
+    private Vector2 Direction(InputState input)
+    {
+        var stick = input.GamepadLeftStick;
+        var pushed = Vector2.Zero;
+        if (stick.Length() >= StickThreshold && lastStick.Length() < StickThreshold)
+            pushed = MathF.Abs(stick.X) > MathF.Abs(stick.Y) ? new Vector2(MathF.Sign(stick.X), 0) : new Vector2(0, MathF.Sign(stick.Y));
+        lastStick = stick;
+        if (input.KeyPressed(Key.Right) || input.GamepadPressed(GamepadButton.DpadRight)) return new Vector2(1, 0);
+        if (input.KeyPressed(Key.Left) || input.GamepadPressed(GamepadButton.DpadLeft)) return new Vector2(-1, 0);
+        if (input.KeyPressed(Key.Down) || input.GamepadPressed(GamepadButton.DpadDown)) return new Vector2(0, 1);
+        if (input.KeyPressed(Key.Up) || input.GamepadPressed(GamepadButton.DpadUp)) return new Vector2(0, -1);
+        return pushed;
+    }
+
+    private int DefaultIndex()
+    {
+        for (var i = candidates.Count - 1; i >= 0; i--)
+            if (candidates[i].IsDefault) return i;
+        return -1;
+    }
+
+    /// <summary>The candidate ahead of the current one in the direction, nearest with sideways distance counted
+    /// double; the current one when there is none.</summary>
+    private int Nearest(int from, Vector2 direction)
+    {
+        var origin = CentreOnScreen(candidates[from]);
+        var best = from;
+        var bestScore = float.MaxValue;
+        for (var i = 0; i < candidates.Count; i++)
+        {
+            if (i == from) continue;
+            var v = CentreOnScreen(candidates[i]) - origin;
+            var ahead = Vector2.Dot(v, direction);
+            if (ahead < 1f) continue;
+            var score = ahead + 2f * MathF.Abs(v.X * direction.Y - v.Y * direction.X);
+            if (score >= bestScore) continue;
+            bestScore = score;
+            best = i;
+        }
+        return best;
+    }
+
+    private void Collect()
+    {
+        candidates.Clear();
+        for (var i = 0; i < context.hitCount; i++)
+        {
+            if (ButtonOf(context.hits[i].Graphic) is not { } button || candidates.Contains(button)) continue;
+            if (CanFocus(button, i)) candidates.Add(button);
+        }
+    }
+
+    /// <summary>The index of the first hit of the button's own that leaves it focusable, or −1.</summary>
+    private int FindHit(Button button)
+    {
+        for (var i = 0; i < context.hitCount; i++)
+            if (ButtonOf(context.hits[i].Graphic) == button) return CanFocus(button, i) ? i : -1;
+        return -1;
+    }
+
+    private static Button? ButtonOf(Graphic graphic)
+    {
+        if (graphic.IsDestroyed || !graphic.ActiveAndEnabled) return null;
+        for (var o = graphic.Object; o is not null; o = o.Parent)
+            if (o.pointerHandler is Component { Enabled: true, destroyed: false } handler) return handler as Button;
+        return null;
+    }
+
+    private bool CanFocus(Button button, int hit)
+    {
+        if (!button.Interactable || !button.ActiveAndEnabled) return false;
+        for (var o = button.Object; o is not null; o = o.Parent)
+        {
+            if (o.alphaGroup is not { destroyed: false } group) continue;
+            if (!group.BlocksRaycasts || !group.Interactable || group.Alpha < 0.999f) return false;
+        }
+        return !Covered(hit, button);
+    }
+
+    // Something drawn after the button's hit, over its centre, that would take a press there.
+    private bool Covered(int hit, Button button)
+    {
+        var centre = CentreOnCanvas(button);
+        var screen = engine.Screen.CanvasToScreen(centre);
+        for (var j = context.hitCount - 1; j > hit; j--)
+        {
+            ref var h = ref context.hits[j];
+            var g = h.Graphic;
+            if (g.IsDestroyed || !g.ActiveAndEnabled || IsWithin(g.Object, button.Object)) continue;
+            if (h.Clipped && !h.Clip.Contains(screen)) continue;
+            if (!Matrix3x2.Invert(g.Rect.toCanvas, out var inverse) || !g.HitsLocal(Vector2.Transform(centre, inverse))) continue;
+            if (BlocksRaycasts(g.Object)) return true;
+        }
+        return false;
+    }
+
+    private static bool IsWithin(SceneObject obj, SceneObject ancestor)
+    {
+        for (var o = obj; o is not null; o = o.Parent)
+            if (o == ancestor) return true;
+        return false;
+    }
+
+    private static bool BlocksRaycasts(SceneObject obj)
+    {
+        for (var o = obj; o is not null; o = o.Parent)
+            if (o.alphaGroup is { destroyed: false, BlocksRaycasts: false }) return false;
+        return true;
+    }
+
+    private static Vector2 CentreOnCanvas(Button button)
+    {
+        var r = button.Rect.LocalRectLaid;
+        return Vector2.Transform(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2), button.Rect.toCanvas);
+    }
+
+    private Vector2 CentreOnScreen(Button button) => engine.Screen.CanvasToScreen(CentreOnCanvas(button));
+
+    private void Reveal(Button button)
+    {
+        for (var o = button.Object.Parent; o is not null; o = o.Parent)
+            o.GetComponent<ScrollView>()?.Reveal(button.Rect, RingGap + RingWidth);
+    }
+
+    /// <summary>Draws the ring around the focused button, clipped as the button is.</summary>
+    internal void DrawRing()
+    {
+        if (focused is null) return;
+        var hit = FindHit(focused);
+        if (hit < 0) return;
+        ref var h = ref context.hits[hit];
+        if (h.Clipped) context.PushClip(h.Clip);
+        var rect = focused.Rect;
+        var r = rect.LocalRectLaid;
+        // The gap and the width are in UI units, whatever the button's own scale.
+        var scale = MathF.Max(rect.LossyScale, 1e-6f);
+        var gi = RingGap / scale;
+        var go = (RingGap + RingWidth) / scale;
+        var innerTopLeft = context.ToScreen(rect, new Vector2(r.X - gi, r.YMax + gi));
+        var innerTopRight = context.ToScreen(rect, new Vector2(r.XMax + gi, r.YMax + gi));
+        var innerBottomRight = context.ToScreen(rect, new Vector2(r.XMax + gi, r.Y - gi));
+        var innerBottomLeft = context.ToScreen(rect, new Vector2(r.X - gi, r.Y - gi));
+        var outerTopLeft = context.ToScreen(rect, new Vector2(r.X - go, r.YMax + go));
+        var outerTopRight = context.ToScreen(rect, new Vector2(r.XMax + go, r.YMax + go));
+        var outerBottomRight = context.ToScreen(rect, new Vector2(r.XMax + go, r.Y - go));
+        var outerBottomLeft = context.ToScreen(rect, new Vector2(r.X - go, r.Y - go));
+        Quad(outerTopLeft, outerTopRight, innerTopRight, innerTopLeft);
+        Quad(innerTopRight, outerTopRight, outerBottomRight, innerBottomRight);
+        Quad(innerBottomLeft, innerBottomRight, outerBottomRight, outerBottomLeft);
+        Quad(outerTopLeft, innerTopLeft, innerBottomLeft, outerBottomLeft);
+        if (h.Clipped) context.PopClip();
+    }
+
+    private void Quad(Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft)
+    {
+        ref var c = ref context.List.Add(DrawKind.Image);
+        c.Color = RingColor;
+        c.P0 = topLeft;
+        c.P1 = topRight;
+        c.P2 = bottomRight;
+        c.P3 = bottomLeft;
+        c.Sprite = null;
+        c.FillAmount = 1f;
+    }
+}

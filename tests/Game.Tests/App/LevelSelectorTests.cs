@@ -1,0 +1,182 @@
+using System.Numerics;
+using MazeGeneration;
+using Platform;
+using Xunit;
+
+public class LevelSelectorTests
+{
+    // The reference canvas is 1080 wide, so the grid fits the largest width, 1000: cells of (1000 - 105) / 5.
+    private const float Cell = 179f;
+    private const float Row = Cell + 15f;
+
+    [Theory]
+    [InlineData(0, "CDDDDDDDDD")]
+    [InlineData(3, "EEECDDDDDD")]
+    [InlineData(7, "EEEEEEECDD")]
+    [InlineData(10, "EEEEEEEEEC")]
+    [InlineData(11, "EEEEEEEEEE")]
+    [InlineData(-2, "DDDDDDDDDD")]
+    public void Levels_up_to_the_record_are_open_and_the_next_is_current(int record, string statuses)
+    {
+        using var screen = new LevelSelectScreen(levels: 10, record);
+
+        Assert.Equal(statuses, screen.Statuses());
+        Assert.Equal(10, screen.Manager.levelsAmount_);
+        Assert.Contains($"{record}/500", screen.Host.DrawnTexts());
+        Assert.Equal(Enumerable.Range(1, 10), screen.Buttons().Select(b => b.levelNumber_));
+    }
+
+    [Fact]
+    public void Each_status_has_its_look_and_a_locked_level_shows_no_number()
+    {
+        using var screen = new LevelSelectScreen(levels: 10, record: 3);
+
+        var won = screen.Button(3);
+        var current = screen.Button(4);
+        var locked = screen.Button(5);
+        Assert.Same(screen.Selector.buttonSprites[1], won.backImage!.Sprite);
+        Assert.Same(screen.Selector.buttonSprites[2], current.backImage!.Sprite);
+        Assert.Same(screen.Selector.buttonSprites[0], locked.backImage!.Sprite);
+        Assert.Equal(Color.White, current.levelNumberText!.Color);
+        Assert.True(won.levelNumberGO!.ActiveSelf);
+        Assert.False(locked.levelNumberGO!.ActiveSelf);
+        Assert.Equal(["1", "2", "3", "4"], screen.Host.DrawnTexts().Where(t => t.Length <= 2));
+    }
+
+    [Theory]
+    [InlineData(0, 15f)]
+    [InlineData(7, 15f + Row)]
+    [InlineData(33, 15f + 6 * Row)]
+    [InlineData(61, 15f)]
+    public void The_grid_opens_with_the_row_of_the_current_level_at_the_top(int record, float scroll)
+    {
+        using var screen = new LevelSelectScreen(levels: 60, record);
+
+        Assert.Equal(scroll, screen.ScrollY, 0.01f);
+    }
+
+    [Fact]
+    public void With_every_level_won_the_grid_opens_at_its_end()
+    {
+        using var screen = new LevelSelectScreen(levels: 60, record: 60);
+
+        Assert.Equal(1f, screen.Viewport.GetComponent<ScrollView>()!.VerticalPosition, 0.001f);
+        var last = screen.Host.ScreenCenter(screen.Button(60).Object);
+        Assert.True(last.Y < screen.Engine.Screen.Height, $"the last level is drawn at {last}, below the screen");
+    }
+
+    [Fact]
+    public void The_test_switch_opens_every_level_of_the_configured_count_whatever_the_record()
+    {
+        using var screen = new LevelSelectScreen(levels: 10, record: 7, testLevels: true);
+
+        Assert.Equal(500, screen.Buttons().Count);
+        Assert.All(screen.Buttons(), b => Assert.Equal(ButtonStatus.ENABLED, b.status_));
+        Assert.Equal(500, screen.Manager.levelsAmount_);
+        Assert.Equal(15f, screen.ScrollY, 0.01f);
+    }
+
+    [Fact]
+    public void The_title_and_the_record_are_the_modes()
+    {
+        using var screen = new LevelSelectScreen(levels: 4, record: 2, mode: GameMode.TIMETRIAL);
+        screen.Manager.language_ = Texts.LanguageCode.FR;
+        screen.Engine.LoadScene(LevelSelector.SceneName);
+        screen.Host.Step();
+
+        Assert.Equal("Contre-la-montre", screen.Selector.modeText!.Text);
+        Assert.Equal("Contre-la-montre", screen.Selector.modeText2!.Text);
+        Assert.Equal("2/500", screen.Selector.recordText!.Text);
+    }
+
+    [Fact]
+    public void An_open_level_starts_that_level_through_the_fade()
+    {
+        using var screen = new LevelSelectScreen(levels: 10, record: 3);
+
+        screen.Host.Tap(screen.Button(2).Object);
+        screen.Host.StepSeconds(1);
+
+        Assert.Equal(["Game"], screen.Loaded);
+        Assert.Equal(2, screen.Manager.levelNumber);
+        Assert.Equal(1, screen.ButtonSounds);
+    }
+
+    [Fact]
+    public void A_locked_level_neither_darkens_under_the_pointer_nor_does_anything()
+    {
+        using var screen = new LevelSelectScreen(levels: 10, record: 3);
+        var locked = screen.Button(6);
+
+        screen.Host.Input.State.PointerPosition = screen.Host.ScreenCenter(locked.Object);
+        screen.Host.Input.State.PointerDown = true;
+        screen.Host.Step();
+        var drawn = screen.Host.DrawList.Commands.Take(screen.Host.DrawList.Count)
+            .Where(c => c.Kind == DrawKind.Image && c.Sprite == locked.backImage!.Sprite).Select(c => c.Color).Distinct().ToList();
+        screen.Host.Input.State.PointerDown = false;
+        screen.Host.StepSeconds(1);
+
+        Assert.Equal([Color.White], drawn);
+        Assert.Empty(screen.Loaded);
+        Assert.Equal(0, screen.ButtonSounds);
+        Assert.True(screen.Selector.isInteractable);
+    }
+
+    public enum Press { Level2, Level3, Home, BackKey }
+
+    [Theory]
+    [InlineData(Press.Level2, Press.Level3, "Game")]
+    [InlineData(Press.Level2, Press.Home, "Game")]
+    [InlineData(Press.Home, Press.Level2, "MainMenu")]
+    [InlineData(Press.BackKey, Press.Level3, "MainMenu")]
+    [InlineData(Press.Level3, Press.BackKey, "Game")]
+    public void Only_the_first_press_changes_the_scene(Press first, Press second, string scene)
+    {
+        using var screen = new LevelSelectScreen(levels: 10, record: 5);
+
+        Do(screen, first);
+        Do(screen, second);
+        screen.Host.StepSeconds(1);
+
+        Assert.Equal([scene], screen.Loaded);
+        Assert.Equal(1, screen.ButtonSounds);
+        Assert.Equal(first == Press.Level2 ? 2 : first == Press.Level3 ? 3 : 0, screen.Manager.levelNumber);
+    }
+
+    private static void Do(LevelSelectScreen screen, Press press)
+    {
+        switch (press)
+        {
+            case Press.Level2: screen.Host.Tap(screen.Button(2).Object); break;
+            case Press.Level3: screen.Host.Tap(screen.Button(3).Object); break;
+            case Press.Home: screen.Host.Tap(screen.Find("HomeButton")); break;
+            case Press.BackKey: screen.Host.PressKey(Key.Escape); break;
+        }
+    }
+
+    [Fact]
+    public void A_drag_that_starts_on_a_level_scrolls_the_grid_and_starts_nothing()
+    {
+        using var screen = new LevelSelectScreen(levels: 60, record: 10);
+        var from = screen.Host.ScreenCenter(screen.Button(16).Object);
+
+        // Pulled up by 500 pixels, at one pixel per unit.
+        screen.Host.Drag(from, from - new Vector2(0, 500));
+
+        Assert.Empty(screen.Loaded);
+        Assert.Equal(0, screen.ButtonSounds);
+        Assert.Equal(15f + 500f, screen.ScrollY, 0.5f);
+    }
+
+    [Fact]
+    public void The_wheel_scrolls_the_grid()
+    {
+        using var screen = new LevelSelectScreen(levels: 60, record: 0);
+
+        screen.Host.Input.State.PointerPosition = screen.Host.ScreenCenter(screen.Button(8).Object);
+        screen.Host.Input.State.WheelDelta = -2;
+        screen.Host.Step();
+
+        Assert.True(screen.ScrollY > 15f + 100f, $"the grid stayed at {screen.ScrollY}");
+    }
+}
