@@ -10,11 +10,8 @@ using Texts;
 /// </summary>
 public sealed class LevelSelector : Component
 {
-    // One game runs per thread (tests run several side by side): the live selector is the one of this thread's engine.
-    [ThreadStatic] private static LevelSelector? instance;
-
     /// <summary>The registered selector of the running scene; one whose object is gone counts as absent.</summary>
-    public static LevelSelector? Instance => instance is { IsDestroyed: false } live && live.Engine == Engine.Current ? live : null;
+    public static LevelSelector? Instance => Engine.Current?.Singletons.Get<LevelSelector>();
 
     public int itemsPerRow = 5;
     /// <summary>The scroll view's content; the level buttons are its children, arranged by its grid layout.</summary>
@@ -31,12 +28,11 @@ public sealed class LevelSelector : Component
 
     protected override void Start()
     {
-        if (Instance is { } other && other != this)
+        if (!Engine.Singletons.TryRegister(this))
         {
             Object.Destroy();
             return;
         }
-        instance = this;
         Initialize();
     }
 

@@ -29,10 +29,10 @@ public sealed class LevelSelectScreen : IDisposable
         GameScenes.Register(Engine);
         foreach (var name in new[] { "Game", "MainMenu" })
             Engine.RegisterScene(name, scene => Loaded.Add(scene.Name));
-        Engine.LoadScene(GameScenes.Startup);
+        Engine.LoadScene(SceneNames.Startup);
         Manager.gameMode_ = mode;
         Manager.TEST_LEVELS = testLevels;
-        Engine.LoadScene(LevelSelector.SceneName);
+        Engine.LoadScene(SceneNames.LevelSelect);
         Host.Step(3);
     }
 

@@ -81,7 +81,7 @@ public class LevelSelectorTests
     {
         using var screen = new LevelSelectScreen(levels: 4, record: 2, mode: GameMode.TIMETRIAL);
         screen.Manager.language_ = Texts.LanguageCode.FR;
-        screen.Engine.LoadScene(LevelSelector.SceneName);
+        screen.Engine.LoadScene(SceneNames.LevelSelect);
         screen.Host.Step();
 
         Assert.Equal("Contre-la-montre", screen.Selector.modeText!.Text);
