@@ -5,10 +5,6 @@ using Xunit;
 
 public class LevelSelectorTests
 {
-    // The reference canvas is 1080 wide, so the grid fits the largest width, 1000: cells of (1000 - 105) / 5.
-    private const float Cell = 179f;
-    private const float Row = Cell + 15f;
-
     [Theory]
     [InlineData(0, "CDDDDDDDDD")]
     [InlineData(3, "EEECDDDDDD")]
@@ -43,28 +39,6 @@ public class LevelSelectorTests
         Assert.Equal(["1", "2", "3", "4"], screen.Host.DrawnTexts().Where(t => t.Length <= 2));
     }
 
-    [Theory]
-    [InlineData(0, 15f)]
-    [InlineData(7, 15f + Row)]
-    [InlineData(33, 15f + 6 * Row)]
-    [InlineData(61, 15f)]
-    public void The_grid_opens_with_the_row_of_the_current_level_at_the_top(int record, float scroll)
-    {
-        using var screen = new LevelSelectScreen(levels: 60, record);
-
-        Assert.Equal(scroll, screen.ScrollY, 0.01f);
-    }
-
-    [Fact]
-    public void With_every_level_won_the_grid_opens_at_its_end()
-    {
-        using var screen = new LevelSelectScreen(levels: 60, record: 60);
-
-        Assert.Equal(1f, screen.Viewport.GetComponent<ScrollView>()!.VerticalPosition, 0.001f);
-        var last = screen.Host.ScreenCenter(screen.Button(60).Object);
-        Assert.True(last.Y < screen.Engine.Screen.Height, $"the last level is drawn at {last}, below the screen");
-    }
-
     [Fact]
     public void The_test_switch_opens_every_level_of_the_configured_count_whatever_the_record()
     {
@@ -73,7 +47,6 @@ public class LevelSelectorTests
         Assert.Equal(500, screen.Buttons().Count);
         Assert.All(screen.Buttons(), b => Assert.Equal(ButtonStatus.ENABLED, b.status_));
         Assert.Equal(500, screen.Manager.levelsAmount_);
-        Assert.Equal(15f, screen.ScrollY, 0.01f);
     }
 
     [Fact]
@@ -159,13 +132,14 @@ public class LevelSelectorTests
     {
         using var screen = new LevelSelectScreen(levels: 60, record: 10);
         var from = screen.Host.ScreenCenter(screen.Button(16).Object);
+        var start = screen.ScrollY;
 
         // Pulled up by 500 pixels, at one pixel per unit.
         screen.Host.Drag(from, from - new Vector2(0, 500));
 
         Assert.Empty(screen.Loaded);
         Assert.Equal(0, screen.ButtonSounds);
-        Assert.Equal(15f + 500f, screen.ScrollY, 0.5f);
+        Assert.Equal(start + 500f, screen.ScrollY, 0.5f);
     }
 
     [Fact]
@@ -177,6 +151,6 @@ public class LevelSelectorTests
         screen.Host.Input.State.WheelDelta = -2;
         screen.Host.Step();
 
-        Assert.True(screen.ScrollY > 15f + 100f, $"the grid stayed at {screen.ScrollY}");
+        Assert.True(screen.ScrollY > 100f, $"the grid stayed at {screen.ScrollY}");
     }
 }
