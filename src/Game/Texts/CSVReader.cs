@@ -14,7 +14,6 @@ public static class CSVReader
     public static readonly char[] TRIM_CHARS = { '"' };
 
     private static readonly Regex LineSplit = new(LINE_SPLIT_RE, RegexOptions.CultureInvariant);
-    private static readonly Regex CellSplit = new(SPLIT_RE, RegexOptions.CultureInvariant);
 
     /// <summary>The data rows in file order; fewer than two lines give none.</summary>
     public static List<Dictionary<string, object>> Read(string text) => Read(text, out _, null);
@@ -47,8 +46,28 @@ public static class CSVReader
         return rows;
     }
 
-    /// <summary>Cuts one line into cells at the commas outside double-quoted stretches.</summary>
-    public static string[] SplitCells(string line) => CellSplit.Split(line);
+    /// <summary>Cuts one line into cells at the commas outside double-quoted stretches: exactly the cuts of
+    /// <see cref="SPLIT_RE"/>, found in one pass (the expression rescans the rest of the line at every comma, which
+    /// takes minutes on a long line).</summary>
+    public static string[] SplitCells(string line)
+    {
+        var quotesAfter = 0;
+        foreach (var c in line)
+            if (c == '"') quotesAfter++;
+        var cells = new List<string>();
+        var start = 0;
+        for (var i = 0; i < line.Length; i++)
+        {
+            if (line[i] == '"') quotesAfter--;
+            else if (line[i] == ',' && quotesAfter % 2 == 0)
+            {
+                cells.Add(line[start..i]);
+                start = i + 1;
+            }
+        }
+        cells.Add(line[start..]);
+        return cells.ToArray();
+    }
 
     /// <summary>Strips the quote runs at both ends and every backslash, then reads an integer, else a float in the
     /// current number format, else keeps the string.</summary>

@@ -1,3 +1,6 @@
+using System.Globalization;
+using Platform;
+
 namespace Texts;
 
 /// <summary>The interface texts: for each language, text code → text. Built once from the CSV table, read-only after.</summary>
@@ -5,12 +8,19 @@ public sealed class Texts
 {
     private const string CodeColumn = "Code";
 
+    /// <summary>The largest table read, in characters: far above any set of interface texts, far below what would
+    /// hold up the start.</summary>
+    public const int MaxLength = 1024 * 1024;
+
     public readonly Dictionary<LanguageCode, Dictionary<string, string>> texts_ = new();
 
     /// <summary>Builds the table from the whole text of the CSV asset.</summary>
-    /// <exception cref="TextTableException">The text breaks the table's form; the message names the line and the fault.</exception>
+    /// <exception cref="TextTableException">The text breaks the table's form or is over <see cref="MaxLength"/>; the
+    /// message names the line and the fault.</exception>
     public Texts(string csv)
     {
+        if (csv.Length > MaxLength)
+            throw new TextTableException(null, $"the table holds {csv.Length} characters, more than the {MaxLength} it may hold");
         var rowLines = new List<int>();
         var data = CSVReader.Read(csv, out var header, rowLines);
         CheckHeader(header);
@@ -63,11 +73,11 @@ public sealed class Texts
     private static void CheckHeader(string[] header)
     {
         if (header.Length == 0 || header[0] != CodeColumn)
-            throw new TextTableException(1, $"the first column must be headed \"{CodeColumn}\", found \"{(header.Length == 0 ? "" : header[0])}\"");
+            throw new TextTableException(1, $"the first column must be headed \"{CodeColumn}\", found \"{(header.Length == 0 ? "" : LogExcerpt.Of(header[0]))}\"");
         for (var j = 1; j < header.Length; j++)
         {
             if (!IsLanguageName(header[j]))
-                throw new TextTableException(1, $"column {j + 1} is headed \"{header[j]}\", which is not one of {string.Join(", ", Enum.GetNames<LanguageCode>())}");
+                throw new TextTableException(1, $"column {j + 1} is headed \"{LogExcerpt.Of(header[j])}\", which is not one of {string.Join(", ", Enum.GetNames<LanguageCode>())}");
         }
         foreach (var name in Enum.GetNames<LanguageCode>())
         {
@@ -93,12 +103,12 @@ public sealed class Texts
                 if (value is not string)
                 {
                     var what = column == CodeColumn ? "the code" : $"the {column} text";
-                    throw new TextTableException(line, $"{what} \"{value}\" reads as a number; codes and texts must be words");
+                    throw new TextTableException(line, $"{what} \"{LogExcerpt.Of(Convert.ToString(value, CultureInfo.InvariantCulture))}\" reads as a number; codes and texts must be words");
                 }
             }
             var code = (string)row[CodeColumn];
             if (firstLineOfCode.TryGetValue(code, out var earlier))
-                throw new TextTableException(line, $"the code \"{code}\" is repeated (first on line {earlier})");
+                throw new TextTableException(line, $"the code \"{LogExcerpt.Of(code)}\" is repeated (first on line {earlier})");
             firstLineOfCode.Add(code, line);
         }
     }

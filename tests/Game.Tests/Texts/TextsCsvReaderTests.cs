@@ -1,4 +1,5 @@
 using System.Globalization;
+using CsCheck;
 using Texts;
 using Xunit;
 
@@ -37,6 +38,15 @@ public class TextsCsvReaderTests
         var header = string.Join(",", expected.Select((_, i) => "c" + i));
         var row = Assert.Single(CSVReader.Read(header + "\n" + line));
         Assert.Equal(expected, expected.Select((_, i) => row["c" + i]).ToArray());
+    }
+
+    [Fact]
+    public void Cells_are_cut_exactly_where_the_comma_expression_cuts()
+    {
+        var expression = new System.Text.RegularExpressions.Regex(CSVReader.SPLIT_RE);
+        // Lines made mostly of quotes and commas, where an off-by-one in the quote count shows.
+        Gen.String[Gen.Char["\",,\"a \\"], 0, 40]
+            .Sample(line => Assert.Equal(expression.Split(line), CSVReader.SplitCells(line)), iter: 20_000);
     }
 
     [Fact]

@@ -50,7 +50,27 @@ public class TextsTableTests
         { Header + "\nok,b,c,d,e,f\nok,b,c,d,e,f", 3, "\"ok\" is repeated (first on line 2)" },
         { Header + "\n12,b,c,d,e,f", 2, "the code \"12\" reads as a number" },
         { Header + "\nk,b,c,d,e, 7", 2, "the IT text \"7\" reads as a number" },
+        { Header + "\nk\u001b[2J,b,c,d,e,f\nk\u001b[2J,b,c,d,e,f", 3, "the code \"k\\x1B[2J\" is repeated" },
+        { "Code,EN,ES,FR,PT,IT," + new string('X', 500_000) + "\na,b,c,d,e,f", 1, "column 7 is headed \"XXXXXXXXXXXXXXXXXXXXXXXXXXXXXXXXXXXXXXXX…\"," },
     };
+
+    [Fact]
+    public void A_table_over_the_size_limit_is_refused_before_it_is_read()
+    {
+        // The fuzzed table that never finished loading: one line of ten million characters.
+        var error = Assert.Throws<TextTableException>(() => new TextTable(Header + "\nk," + new string('"', 10_000_000)));
+        Assert.Null(error.Line);
+        Assert.Contains("more than the", error.Message);
+    }
+
+    [Fact]
+    public void A_long_line_of_quotes_and_commas_under_the_limit_is_read()
+    {
+        // Each comma followed by many quotes is what made the cell expression rescan the rest of the line.
+        var cells = string.Concat(Enumerable.Repeat(",\"", 400_000));
+        var table = new TextTable(Header + "\nk,b,c,d,e,f\nl,b,c,d,e,f" + cells);
+        Assert.Equal("f", table.GetText(LanguageCode.IT, "k"));
+    }
 
     [Theory]
     [MemberData(nameof(Broken))]
