@@ -292,6 +292,31 @@ public class GameSceneTests
         Assert.Contains("back to the level selector", line);
     }
 
+    // A ring on the left that never reaches the goal column: a run into it used to circle for ever.
+    private static readonly string[] Ring = { "+--+--+--+", "|     |  |", "+  +  +  +", "|     |  |", "+--+--+--+" };
+    private static readonly string[] CutOff = { "+--+--+", "|  |  |", "+--+  +", "|     |", "+--+--+" };
+
+    public static TheoryData<string, string> ImperfectLevels => new()
+    {
+        { GameplayMaze.LevelText(Ring), "the passage from cell (1, 1) to cell (0, 1) closes a loop" },
+        { GameplayMaze.LevelText(CutOff), "cell (0, 1) cannot be reached from the start" },
+        // (0, 0) says its right side is open, (1, 0) that the wall stands: a one-way passage.
+        { "2\n1\n13\n15\n", "cell (0, 0) and cell (1, 0) disagree about their shared wall" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ImperfectLevels))]
+    public void ALevelThatIsNotAPerfectMazeIsNamedInOneLineAndLeadsBackToTheLevelSelector(string levelText, string fault)
+    {
+        using var g = new GameSceneHost(new[] { GameplayMaze.Junctions }, firstLevelText: levelText);
+        g.Host.PressKey(Key.Right);
+        g.Host.Step();
+        Assert.Equal("LevelSelect", g.Scene);
+        var line = Assert.Single(g.Host.LogText.Split('\n'), l => l.Contains("001"));
+        Assert.Contains("not a perfect maze: " + fault, line);
+        Assert.Contains("back to the level selector", line);
+    }
+
     [Fact]
     public void TimeTrialGetsItsLimitFromTheRouteAndStartsTheTimerAfterTheOpening()
     {

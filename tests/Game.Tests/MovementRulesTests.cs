@@ -109,6 +109,16 @@ public class MovementRulesTests
     }
 
     [Fact]
+    public void PlanRunRoundARingEndsAfterAsManyStepsAsTheMazeHasCells()
+    {
+        // Every cell of the ring has two open sides: no junction, dead end or goal ever stops the run.
+        var maze = GameplayMaze.Make("+--+--+--+", "|     |  |", "+  +  +  +", "|     |  |", "+--+--+--+");
+        var path = new List<CellCoords>();
+        Assert.False(MovementRules.PlanRun(maze, new CellCoords(0, 0), MoveDirection.RIGHT, path));
+        Assert.Equal(maze._width * maze._height + 1, path.Count);
+    }
+
+    [Fact]
     public void WallTestOfAnUnknownHeadingNeedsAllFourWalls()
     {
         Assert.False(MovementRules.HasWall(T | R | B, MoveDirection.NONE));

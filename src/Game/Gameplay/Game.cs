@@ -167,6 +167,15 @@ public sealed partial class Game : Component
             gm.FadeToChangeScene(SceneNames.LevelSelect);
             return false;
         }
+        // The rules need a perfect maze (a loop would send a run round for ever): a file that is not one is as
+        // unusable as a malformed one.
+        if (PerfectMazeCheck.Faults(maze) is [var fault, ..])
+        {
+            Log.Error($"{file.Name}: not a perfect maze: {fault.Message}; back to the level selector");
+            maze = null;
+            gm.FadeToChangeScene("LevelSelect");
+            return false;
+        }
         if (Mode == GameMode.TIMETRIAL) ComputeTimeToSolve(levelIndex, d);
 
         startingColums = maze._width;

@@ -114,7 +114,8 @@ public static class MovementRules
     /// <summary>
     /// Works out a whole run at once: from <paramref name="start"/> one step in <paramref name="dir"/>,
     /// then along the corridor until a junction, a dead end or the goal. The goal test comes first, so a
-    /// run ends in the goal even where the corridor goes on. The caller has checked the first wall.
+    /// run ends in the goal even where the corridor goes on. The caller has checked the first wall. A run never
+    /// holds more steps than the maze has cells, so a maze with a loop ends the run instead of circling for ever.
     /// </summary>
     /// <param name="path">Cleared and filled with the run's cells, the start cell first.</param>
     /// <returns>Whether the run ends in the goal cell.</returns>
@@ -126,9 +127,11 @@ public static class MovementRules
         c.Next(dir);
         var entry = GetInverseDirection(dir);
         path.Add(c);
+        var cells = maze._width * maze._height;
         while (true)
         {
             if (IsGoal(maze, c)) return true;
+            if (path.Count > cells) return false;
             var h = GetNextDirection(maze, c, entry);
             if (h == MoveDirection.NONE) return false;
             c.Next(h);

@@ -46,6 +46,10 @@ public sealed class Maze : IEquatable<Maze>
         VisitCell(new CellCoords(x, y));
     }
 
+    /// <summary>The widest and tallest maze a level file may hold: a million cells, far beyond any level that can be
+    /// played on a screen, and small enough that reading one never exhausts memory.</summary>
+    public const int MaxSide = 1000;
+
     /// <summary>Reads a level file's whole text; see the three-argument form.</summary>
     public Maze(string levelFileText, bool createNodes)
         : this(levelFileText, createNodes, "level file")
@@ -58,16 +62,16 @@ public sealed class Maze : IEquatable<Maze>
     /// </summary>
     /// <param name="fileName">Names the file in error messages.</param>
     /// <exception cref="LevelFileException">
-    /// A piece that is not a decimal integer, a size below 1, more or fewer than width × height cell lines,
+    /// A piece that is not a decimal integer, a side below 1 or above <see cref="MaxSide"/>, more or fewer than width × height cell lines,
     /// or a border wall that does not stand.
     /// </exception>
     public Maze(string levelFileText, bool createNodes, string fileName)
     {
         var reader = new PieceReader(levelFileText, fileName);
         _width = reader.NextInteger("width");
-        if (_width < 1) throw new LevelFileException(fileName, reader.Line, $"width must be at least 1, not {_width}");
+        CheckSide("width", _width, ref reader);
         _height = reader.NextInteger("height");
-        if (_height < 1) throw new LevelFileException(fileName, reader.Line, $"height must be at least 1, not {_height}");
+        CheckSide("height", _height, ref reader);
 
         var expected = (long)_width * _height;
         // Each cell line needs a digit and a line end; a size the text cannot hold must not allocate.
@@ -98,6 +102,12 @@ public sealed class Maze : IEquatable<Maze>
             }
         }
         if (count < expected) throw TooFewCells(fileName, reader.LastLine, count, expected);
+    }
+
+    private static void CheckSide(string side, int value, ref PieceReader reader)
+    {
+        if (value < 1) throw new LevelFileException(reader.FileName, reader.Line, $"{side} must be at least 1, not {value}");
+        if (value > MaxSide) throw new LevelFileException(reader.FileName, reader.Line, $"{side} must be at most {MaxSide}, not {value}");
     }
 
     private LevelFileException TooFewCells(string fileName, int line, long found, long expected) =>

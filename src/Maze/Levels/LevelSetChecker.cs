@@ -62,54 +62,12 @@ public static class LevelSetChecker
             problems.Add(new LevelSetProblem(e.FileName, e.Line, e.Problem));
             return null;
         }
-        var before = problems.Count;
-        var lines = new Lazy<int[]>(() => LevelFile.CellLines(text, (long)maze._width * maze._height));
-        int LineOf(int x, int y) => lines.Value[x * maze._height + y];
-
-        for (var x = 0; x < maze._width; x++)
-            for (var y = 0; y < maze._height; y++)
-            {
-                var cell = maze[x, y];
-                if (x + 1 < maze._width && ((cell & CellState.Right) == 0) != ((maze[x + 1, y] & CellState.Left) == 0))
-                    problems.Add(new LevelSetProblem(path, LineOf(x, y), $"cell ({x}, {y}) and cell ({x + 1}, {y}) disagree about their shared wall"));
-                if (y + 1 < maze._height && ((cell & CellState.Bottom) == 0) != ((maze[x, y + 1] & CellState.Top) == 0))
-                    problems.Add(new LevelSetProblem(path, LineOf(x, y), $"cell ({x}, {y}) and cell ({x}, {y + 1}) disagree about their shared wall"));
-            }
-        if (problems.Count == before) CheckSpanningTree(maze, path, LineOf, problems);
-        return problems.Count == before ? maze : null;
-    }
-
-    // A walk over the open passages from (0, 0): a passage back into a reached cell other than the one we
-    // came from closes a loop, and a cell never reached is cut off.
-    private static void CheckSpanningTree(Maze maze, string path, Func<int, int, int> lineOf, List<LevelSetProblem> problems)
-    {
-        var reached = new bool[maze._width, maze._height];
-        var stack = new Stack<(int x, int y, int fromX, int fromY)>();
-        stack.Push((0, 0, -1, -1));
-        reached[0, 0] = true;
-        while (stack.Count > 0)
-        {
-            var (x, y, fromX, fromY) = stack.Pop();
-            var cell = maze[x, y];
-            foreach (var (wall, nx, ny) in (ReadOnlySpan<(CellState, int, int)>)[(CellState.Top, x, y - 1), (CellState.Left, x - 1, y), (CellState.Bottom, x, y + 1), (CellState.Right, x + 1, y)])
-            {
-                if ((cell & wall) != 0 || (nx == fromX && ny == fromY)) continue;
-                if (reached[nx, ny])
-                {
-                    problems.Add(new LevelSetProblem(path, lineOf(x, y), $"the passage from cell ({x}, {y}) to cell ({nx}, {ny}) closes a loop"));
-                    return;
-                }
-                reached[nx, ny] = true;
-                stack.Push((nx, ny, x, y));
-            }
-        }
-        for (var x = 0; x < maze._width; x++)
-            for (var y = 0; y < maze._height; y++)
-                if (!reached[x, y])
-                {
-                    problems.Add(new LevelSetProblem(path, lineOf(x, y), $"cell ({x}, {y}) cannot be reached from the start"));
-                    return;
-                }
+        var faults = PerfectMazeCheck.Faults(maze);
+        if (faults.Count == 0) return maze;
+        var lines = LevelFile.CellLines(text, (long)maze._width * maze._height);
+        foreach (var fault in faults)
+            problems.Add(new LevelSetProblem(path, lines[fault.X * maze._height + fault.Y], fault.Message));
+        return null;
     }
 
     private static void CheckRepeat(Maze maze, string path, string name, Dictionary<(int, int, int), List<(Maze maze, string name)>> bySize, List<LevelSetProblem> problems)

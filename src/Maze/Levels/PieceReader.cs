@@ -82,9 +82,12 @@ internal ref struct PieceReader
     private readonly int ParseGeneral(ReadOnlySpan<char> piece)
     {
         if (!int.TryParse(piece, NumberStyles.Integer, CultureInfo.InvariantCulture, out var parsed))
-            throw new LevelFileException(_fileName, Line, $"\"{piece}\" is not a decimal integer");
+            throw new LevelFileException(_fileName, Line, $"\"{Excerpt(piece)}\" is not a decimal integer");
         return parsed;
     }
+
+    // A bad piece may be a whole file long; the message quotes its start.
+    private static string Excerpt(ReadOnlySpan<char> piece) => piece.Length <= 40 ? piece.ToString() : $"{piece[..40]}…";
 
     /// <summary>Reads the pieces left to the end, without parsing them, and counts them.</summary>
     public int CountRemaining()

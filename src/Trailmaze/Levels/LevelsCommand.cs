@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using MazeGeneration;
+using Platform;
 using Spectre.Console;
 using Trailmaze.CommandLine;
 
@@ -90,7 +91,8 @@ public static class LevelsCommand
                 Console.Error.WriteLine($"levels check: {e.Message}");
                 return 1;
             }
-            foreach (var problem in problems) Console.WriteLine(problem);
+            // File names and pieces come from the folder being checked: nothing of theirs may steer the terminal.
+            foreach (var problem in problems) Console.WriteLine(LogExcerpt.Printable(problem.ToString()).ReplaceLineEndings(" "));
             if (problems.Count > 0) return 1;
             Console.WriteLine($"{directory}: level set is sound");
             return 0;
