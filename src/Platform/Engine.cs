@@ -35,6 +35,8 @@ public sealed class Engine
         current = this;
         if (options.DataDir is not null) CreateDataDir(options.DataDir, options.Console);
         Log = new Log(options.Console, options.DataDir);
+        Dispatcher = options.Dispatcher ?? new FrameDispatcher();
+        Workers = new WorkerJobs(Log, Dispatcher);
         Time = new FrameTime(options.Clock);
         Screen = new Screen(this);
         Screen.Resize(options.ScreenWidth, options.ScreenHeight);
@@ -66,6 +68,18 @@ public sealed class Engine
 
     public EngineOptions Options => options;
     public Log Log { get; }
+
+    /// <summary>Where other threads post work for the frame thread.</summary>
+    public FrameDispatcher Dispatcher { get; }
+
+    /// <summary>Runs jobs on worker threads, their failures logged and reported here.</summary>
+    public WorkerJobs Workers { get; }
+
+    /// <summary>
+    /// Raised on the frame thread for every step, task, callback, posted action or worker job that threw, with the
+    /// sentence logged for it and the exception. The headless host fails a test here.
+    /// </summary>
+    public event Action<string, Exception>? Failed;
     public FrameTime Time { get; }
     public Screen Screen { get; }
     public InputState Input { get; }
@@ -223,7 +237,7 @@ public sealed class Engine
         Ui.Focus.OnSceneLoaded();
         batchDepth++;
         try { scenes[name](new Scene(this, name)); }
-        catch (Exception e) { Log.Error($"building scene '{name}' failed: {e.GetType().Name}: {e.Message}"); }
+        catch (Exception e) { ReportFailure($"building scene '{name}' failed", e); }
         finally { batchDepth--; }
         RunPendingAwakes();
         Ui.Layout();
@@ -277,7 +291,14 @@ public sealed class Engine
     }
 
     private void ReportStepFailure(string step, Component component, Exception e) =>
-        Log.Error($"{step} of {component.GetType().Name} on '{component.Object.Name}' failed: {e.GetType().Name}: {e.Message}");
+        ReportFailure($"{step} of {component.GetType().Name} on '{component.Object.Name}' failed", e);
+
+    /// <summary>Logs a failure (the whole exception to the file, one line to the console) and raises <see cref="Failed"/>.</summary>
+    internal void ReportFailure(string what, Exception e, bool alreadyLogged = false)
+    {
+        if (!alreadyLogged) Log.Error(what, e);
+        Failed?.Invoke(what, e);
+    }
 
     // ---- the frame ---------------------------------------------------------------------------------------------
 
@@ -288,6 +309,7 @@ public sealed class Engine
         Phase = FramePhase.Update;
         Time.Advance();
         Input.Read(options.Input);
+        Dispatcher.RunPending(this);
         if (Input.CloseRequested) QuitRequested = true;
         var snapshot = Input.Current;
         if (snapshot.ScreenWidth > 0 && snapshot.ScreenHeight > 0 && Screen.Resize(snapshot.ScreenWidth, snapshot.ScreenHeight))
@@ -310,7 +332,7 @@ public sealed class Engine
             catch (Exception e)
             {
                 component.Enabled = false;
-                Log.Error($"per-frame step of {component.GetType().Name} on '{component.Object.Name}' failed and the component was switched off: {e.GetType().Name}: {e.Message}");
+                ReportFailure($"per-frame step of {component.GetType().Name} on '{component.Object.Name}' failed and the component was switched off", e);
             }
         }
 

@@ -35,6 +35,9 @@ public sealed class EngineOptions
 
     public string Version { get; init; } = "1.0.0";
 
+    /// <summary>A dispatcher made before the engine, for workers started early; null makes a new one.</summary>
+    public FrameDispatcher? Dispatcher { get; init; }
+
     /// <summary>The screen size before the first frame's input reports one.</summary>
     public int ScreenWidth { get; init; } = 1080;
     public int ScreenHeight { get; init; } = 1920;

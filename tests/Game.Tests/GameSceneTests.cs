@@ -224,11 +224,12 @@ public class GameSceneTests
         g.Swipe(MoveDirection.RIGHT);
         g.PressAndDrag(MoveDirection.RIGHT);
         Assert.False(g.Game.swipeAvailable);
-        // One frame of a whole second covers the five cells to the goal.
-        g.Host.Step(1, timeStep: 1.0);
+        // Frames of the longest step: the first covers three cells at once, the second the last two to the goal.
+        g.Host.Step(1, timeStep: FrameTime.MaximumDeltaTime);
         Assert.Equal(MoveDirection.LEFT, g.ComingFrom(2, 1));
         Assert.Equal(MoveDirection.DOWN, g.ComingFrom(2, 0));
         Assert.Equal(MoveDirection.LEFT, g.ComingFrom(3, 0));
+        g.Host.Step(1, timeStep: FrameTime.MaximumDeltaTime);
         Assert.Equal(MoveDirection.UP, g.ComingFrom(3, 1));
         Assert.Equal(MoveDirection.UP, g.ComingFrom(3, 2));
         Assert.Equal("0,0 1,0 1,1 2,1 2,0 3,0 3,1 3,2", g.TrailCells());

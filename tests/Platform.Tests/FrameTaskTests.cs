@@ -137,6 +137,7 @@ public class FrameTaskTests
             yield return null;
             throw new InvalidOperationException("boom");
         }
+        host.ExpectFailure<InvalidOperationException>("boom");
         var broken = owner.StartTask(CR_Broken());
         var healthy = owner.StartTask(Steps(null, 3));
         host.Step(4);

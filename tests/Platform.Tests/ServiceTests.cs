@@ -134,6 +134,19 @@ public class ServiceTests
         Assert.EndsWith("error: broke", lines[1]);
     }
 
+    [Fact]
+    public void Two_logs_on_one_file_written_from_many_threads_lose_no_line_and_never_mix_two()
+    {
+        using var dir = new TempDir();
+        var console = TextWriter.Synchronized(new StringWriter());
+        var logs = new[] { new Log(console, dir.Path), new Log(console, dir.Path) };
+        Parallel.For(0, 800, i => logs[i % 2].Info($"line {i} " + new string('x', 200)));
+        var lines = File.ReadAllLines(dir.File(Log.FileName));
+        Assert.Equal(800, lines.Length);
+        Assert.All(lines, line => Assert.Matches(@"^\S+ info: line \d+ x{200}$", line));
+        Assert.Equal(Enumerable.Range(0, 800), lines.Select(l => int.Parse(l.Split(' ')[3])).Order());
+    }
+
     private sealed class Contact : Component, ITriggerListener
     {
         public List<string> Seen = new();

@@ -23,10 +23,10 @@ public static class GameScenes
     /// <summary>Starts the start-up work that needs no running game on worker threads, so that the start-up scene finds
     /// it done: making the clips, and building the text table reader's expressions. Call it first thing, before the
     /// window opens.</summary>
-    public static void PrepareStartup()
+    public static void PrepareStartup(WorkerJobs workers)
     {
-        ThreadPool.QueueUserWorkItem(_ => _ = Sounds.Value);
-        ThreadPool.QueueUserWorkItem(_ => RuntimeHelpers.RunClassConstructor(typeof(CSVReader).TypeHandle));
+        workers.Run("making the sound clips", () => _ = Sounds.Value);
+        workers.Run("building the text table reader", () => RuntimeHelpers.RunClassConstructor(typeof(CSVReader).TypeHandle));
     }
 
     public static void Register(Engine engine)

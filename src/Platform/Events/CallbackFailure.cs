@@ -4,8 +4,8 @@ internal static class CallbackFailure
 {
     public static void Report(string name, Exception e)
     {
-        var line = $"callback {name} failed: {e.GetType().Name}: {e.Message}";
-        if (Engine.Current is { } engine) engine.Log.Error(line);
-        else Console.Error.WriteLine(line);
+        var what = $"callback {name} failed";
+        if (Engine.Current is { } engine) engine.ReportFailure(what, e);
+        else Console.Error.WriteLine($"{what}: {e.GetType().Name}: {e.Message}");
     }
 }

@@ -5,11 +5,14 @@ namespace Platform;
 /// <summary>
 /// Runs the real frame loop without a window: a manual clock stepped by a fixed or given time step, scripted pointer,
 /// keys and gamepad, silent audio whose voices play for their clip's length, and the draw list of the last frame.
-/// Log lines are kept in <see cref="LogText"/>.
+/// Log lines are kept in <see cref="LogText"/>. A step, task, callback or job that throws fails the test at once
+/// (<see cref="UnexpectedFailureException"/>, with the exception inside) unless the test declared it with
+/// <see cref="ExpectFailure{T}"/>.
 /// </summary>
 public sealed class HeadlessHost
 {
     private readonly StringWriter logWriter = new();
+    private readonly List<(Type Type, string Message)> expected = new();
 
     /// <param name="firebase">The analytics service; by default the desktop one, answering at once.</param>
     /// <param name="review">The in-app review; by default the desktop one, which has no store app.</param>
@@ -38,6 +41,27 @@ public sealed class HeadlessHost
             Adverts = adverts ?? new DesktopAdvertNetwork(TimeSpan.Zero),
             Locale = locale,
         });
+        Engine.Failed += OnFailure;
+    }
+
+    /// <summary>Failures the test declared and that happened, in order.</summary>
+    public List<Exception> ExpectedFailures { get; } = new();
+
+    /// <summary>
+    /// Declares that an exception of type <typeparamref name="T"/> whose message contains <paramref name="message"/>
+    /// may be thrown by a step, task or callback: it is logged as in the game and kept in <see cref="ExpectedFailures"/>.
+    /// </summary>
+    public void ExpectFailure<T>(string message = "") where T : Exception => expected.Add((typeof(T), message));
+
+    private void OnFailure(string what, Exception e)
+    {
+        foreach (var (type, message) in expected)
+        {
+            if (!type.IsInstanceOfType(e) || !e.Message.Contains(message, StringComparison.Ordinal)) continue;
+            ExpectedFailures.Add(e);
+            return;
+        }
+        throw new UnexpectedFailureException(what, e);
     }
 
     public Engine Engine { get; }

@@ -6,11 +6,15 @@ namespace Platform;
 /// The platform log: plain lines to the console (stderr) and, when a data folder is given, to trailmaze.log in it.
 /// The file is kept small: at 1 MiB it is moved to trailmaze.log.1 (replacing the older one) and started afresh.
 /// Writing never fails the caller. Unprintable characters are escaped, since lines often quote outside files.
+/// Safe to write from any thread: lines never interleave, also between two logs on the same file.
 /// </summary>
 public sealed class Log
 {
     public const string FileName = "trailmaze.log";
     public const long RotateAtBytes = 1024 * 1024;
+
+    // One lock for every log in the process: the game's log and the start-up log share one file.
+    private static readonly Lock Writing = new();
 
     private readonly TextWriter? console;
     private readonly string? path;
@@ -26,26 +30,35 @@ public sealed class Log
     /// <summary>The file lines go to, or null.</summary>
     public string? FilePath => path;
 
-    public void Info(string text) => Write("info", text);
+    public void Info(string text) => Write("info", text, null);
 
-    public void Error(string text) => Write("error", text);
+    public void Error(string text) => Write("error", text, null);
 
-    private void Write(string level, string text)
+    /// <summary>
+    /// One line "text: type: message" on the console; the file gets the whole exception (inner ones and stack traces
+    /// included) below that line, for a bug report.
+    /// </summary>
+    public void Error(string text, Exception exception) => Write("error", $"{text}: {exception.GetType().Name}: {exception.Message}", exception);
+
+    private void Write(string level, string text, Exception? exception)
     {
         text = LogExcerpt.Printable(text);
         var line = $"{utcNow().ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture)} {level}: {text}";
-        try { console?.WriteLine(line); }
-        catch (IOException) { }
-        if (path is not null) AppendToFile(line);
+        lock (Writing)
+        {
+            try { console?.WriteLine(line); }
+            catch (IOException) { }
+            if (path is not null) AppendToFile(exception is null ? line : $"{line}{Environment.NewLine}{exception}");
+        }
     }
 
-    private void AppendToFile(string line)
+    private void AppendToFile(string text)
     {
         try
         {
             var info = new FileInfo(path!);
             if (info.Exists && info.Length >= RotateAtBytes) File.Move(path!, path + ".1", overwrite: true);
-            File.AppendAllText(path!, line + Environment.NewLine);
+            File.AppendAllText(path!, text + Environment.NewLine);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -81,7 +81,7 @@ internal sealed class TriggerPhysics
             try { listener.OnTriggerEnter(other); }
             catch (Exception e)
             {
-                self.Engine.Log.Error($"trigger step of {components[i].GetType().Name} on '{self.Object.Name}' failed: {e.GetType().Name}: {e.Message}");
+                self.Engine.ReportFailure($"trigger step of {components[i].GetType().Name} on '{self.Object.Name}' failed", e);
             }
         }
     }

@@ -134,7 +134,7 @@ internal sealed class TaskScheduler(Engine engine)
     private void Fail(FrameTask task, Exception e)
     {
         task.Stop();
-        engine.Log.Error($"frame task {task.Name} of {task.Owner.GetType().Name} on '{task.Owner.Object.Name}' failed: {e.GetType().Name}: {e.Message}");
+        engine.ReportFailure($"frame task {task.Name} of {task.Owner.GetType().Name} on '{task.Owner.Object.Name}' failed", e);
     }
 
     private void Compact()

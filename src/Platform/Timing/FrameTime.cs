@@ -1,13 +1,18 @@
 namespace Platform;
 
 /// <summary>
-/// Game time, read from the clock once per frame: <see cref="Now"/> is seconds since the engine started, <see cref="DeltaTime"/>
-/// the game time between the last frame and this one. <see cref="RealTime"/> reads the clock afresh on each use.
+/// Game time, read from the clock once per frame: <see cref="DeltaTime"/> is the real time since the last frame, but at
+/// most <see cref="MaximumDeltaTime"/>, so that one stalled frame (a suspended machine, a window held by its title bar)
+/// does not make every timer and moving thing jump at once; <see cref="Now"/> is the sum of those steps. Game time is
+/// never paused or scaled. <see cref="RealTime"/> reads the clock afresh on each use.
 /// </summary>
 public sealed class FrameTime
 {
+    public const double MaximumDeltaTime = 1.0 / 3.0;
+
     private readonly IClock clock;
     private readonly double origin;
+    private double lastReal;
 
     internal FrameTime(IClock clock)
     {
@@ -28,10 +33,13 @@ public sealed class FrameTime
 
     internal void Advance()
     {
-        var now = clock.Seconds - origin;
-        DeltaTime = FrameCount == 0 ? 0f : (float)(now - NowPrecise);
-        NowPrecise = now;
-        Now = (float)now;
+        var real = clock.Seconds - origin;
+        // The first frame takes the clock as it is: there is no earlier frame to step from.
+        var step = FrameCount == 0 ? 0.0 : Math.Min(real - lastReal, MaximumDeltaTime);
+        NowPrecise = FrameCount == 0 ? real : NowPrecise + step;
+        lastReal = real;
+        DeltaTime = (float)step;
+        Now = (float)NowPrecise;
         FrameCount++;
     }
 }

@@ -51,12 +51,15 @@ public static class DesktopGame
         if (!Directory.Exists(resources)) throw new StartupException($"the game's resources are missing: {resources}");
         if (options.Level is { } level) StartupChecks.RequireLevelInSet(resources, ModeNamed(options.Mode) ?? GameMode.CLASSIC, level);
         var playsGame = scene is null || !SceneCatalog.IsShowcase(scene);
-        if (playsGame) GameScenes.PrepareStartup();
         var log = new Log(Console.Error, options.DataDirectory);
+        // Workers start before the engine exists; their failures reach it through this dispatcher.
+        var dispatcher = new FrameDispatcher();
+        var workers = new WorkerJobs(log, dispatcher);
+        if (playsGame) GameScenes.PrepareStartup(workers);
         var clock = new SystemClock();
         // Rasterising the font and opening the sound device need no window, so they overlap opening it.
         var codepoints = FontCodepoints.For(InterfaceTexts(resources));
-        var rasterising = Task.Run(() => FontAtlasSet.Rasterise(codepoints, log.Info));
+        var rasterising = workers.Run("rasterising the font", () => FontAtlasSet.Rasterise(codepoints, log.Info));
         var openingAudio = Task.Run(() => RaylibAudioDevice.Open(clock, log.Info));
 
         var geometry = new WindowGeometryFile(Path.Combine(options.DataDirectory, WindowGeometryFile.FileName), log.Info);
@@ -72,6 +75,7 @@ public static class DesktopGame
             TextMeasurer = fonts,
             Audio = audio,
             AddressOpener = new XdgAddressOpener(log.Info),
+            Dispatcher = dispatcher,
             DataDir = options.DataDirectory,
             ResourcesDir = resources,
             Seed = options.Seed,

@@ -33,18 +33,21 @@ public class GameManagerRateCountdownTests
     }
 
     [Fact]
-    public void Long_frames_count_all_their_whole_seconds_and_drop_the_fraction()
+    public void The_step_past_ten_seconds_counts_the_whole_seconds_and_drops_the_fraction_and_a_stall_counts_a_third_of_a_second()
     {
         using var game = new GameManagerTestGame();
         var manager = game.StartUp();
         manager.InitRateWindowSystem();
 
-        game.Host.Step(1, 9.9);
+        game.Host.Step(33, 0.3); // 9.9 s
         Assert.Equal(300, game.StoredValues()[Countdown].GetInt32());
-        game.Host.Step(1, 3.7); // 13.6 s since the start: 13 whole seconds are counted, 0.6 s dropped
-        Assert.Equal(287, game.StoredValues()[Countdown].GetInt32());
-        game.Host.Step(1, 9.5);
-        Assert.Equal(287, manager.timeToRate_);
+        game.Host.Step(1, 0.3); // 10.2 s: 10 whole seconds are counted, 0.2 s dropped
+        Assert.Equal(290, game.StoredValues()[Countdown].GetInt32());
+        game.Host.Step(1, 600); // the machine slept for ten minutes: the game moved on by a third of a second
+        game.Host.Step(28, 0.3); // 8.73 s since the count
+        Assert.Equal(290, manager.timeToRate_);
+        game.Host.Step(5, 0.3);
+        Assert.Equal(280, manager.timeToRate_);
     }
 
     [Fact]
