@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Globalization;
 using Platform;
 using Color = Platform.Color;
@@ -26,7 +27,8 @@ public sealed class LevelButton : Component
         o.AddComponent<Button>().Clicked.Add(level.PressButton);
 
         var number = o.CreateChild("Number");
-        number.Rect.Stretch();
+        // Digits have no descenders: a little lower looks centred.
+        number.Rect.Place(Vector2.Zero, Vector2.One, new Vector2(0, -4), Vector2.Zero);
         level.levelNumberGO = number;
         level.levelNumberText = number.AddComponent<Label>();
         level.levelNumberText.FontSize = 60;

@@ -12,6 +12,7 @@ public static class LevelSelectScene
     private const float TopBarHeight = 190;
     private const float RecordHeight = 100;
     private const float HeaderHeight = TopBarHeight + RecordHeight + 40;
+    private const float ColumnWidth = 1080;
 
     public static void Build(Scene scene)
     {
@@ -27,7 +28,10 @@ public static class LevelSelectScene
         var safe = root.CreateChild("SafeArea");
         safe.AddComponent<SafeAreaFitter>();
 
-        var header = TopStrip(safe, "Header", HeaderHeight);
+        // On a wide screen the header keeps to the grid's column instead of spreading to the screen's edges.
+        var column = safe.CreateChild("Column");
+        column.Rect.Place(new Vector2(0.5f, 0), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(ColumnWidth, 0));
+        var header = TopStrip(column, "Header", HeaderHeight);
         var topBar = TopStrip(header, "TopBar", TopBarHeight);
         var homeButton = kit.IconButton(topBar, "HomeButton", LevelPictures.Home, new Vector2(0, 0.5f), new Vector2(40, 0));
         // Measured from its left edge by the title's resizer.
@@ -35,7 +39,7 @@ public static class LevelSelectScene
 
         var title = topBar.CreateChild("Title");
         var shadow = ScreenKit.Stretched(title, "TitleShadow");
-        shadow.Rect.AnchoredPosition = new Vector2(5, -5);
+        shadow.Rect.AnchoredPosition = new Vector2(7, -7);
         var modeText2 = TitleLabel(shadow);
         modeText2.Color = LevelLook.PlayerColor;
         var face = ScreenKit.Stretched(title, "TitleFace");

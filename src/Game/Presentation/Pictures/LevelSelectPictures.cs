@@ -14,15 +14,16 @@ public static class LevelSelectPictures
         .RoundedBox(V(0, 0), V(1, 1), Corner).ToSprite("level current", LevelLook.FromHex(0x1485B8));
 
     /// <summary>A won level: an outline.</summary>
-    public static readonly Sprite Enabled = new SpritePainter(Size)
-        .RoundedBox(V(0, 0), V(1, 1), Corner).CutRoundedBox(V(0.05f, 0.05f), V(0.95f, 0.95f), Corner - 0.04f).ToSprite("level won");
+    public static readonly Sprite Enabled = Outline(0.05f).ToSprite("level won");
 
-    /// <summary>A locked level: a grey square with a padlock cut out of it.</summary>
-    public static readonly Sprite Locked = new SpritePainter(Size)
-        .RoundedBox(V(0, 0), V(1, 1), Corner)
-        .CutRoundedBox(V(0.35f, 0.47f), V(0.65f, 0.71f), 0.04f)
-        .CutStroke(0.065f, V(0.41f, 0.5f), V(0.41f, 0.4f), V(0.44f, 0.33f), V(0.5f, 0.3f), V(0.56f, 0.33f), V(0.59f, 0.4f), V(0.59f, 0.5f))
-        .ToSprite("level locked", LevelLook.FromHex(0x5C6370));
+    /// <summary>A locked level: a grey outline around a small padlock, quieter than the levels that open.</summary>
+    public static readonly Sprite Locked = Outline(0.035f)
+        .RoundedBox(V(0.39f, 0.49f), V(0.61f, 0.67f), 0.03f)
+        .Stroke(0.05f, V(0.44f, 0.5f), V(0.44f, 0.42f), V(0.47f, 0.37f), V(0.5f, 0.355f), V(0.53f, 0.37f), V(0.56f, 0.42f), V(0.56f, 0.5f))
+        .ToSprite("level locked", LevelLook.FromHex(0x6B7280));
+
+    private static SpritePainter Outline(float width) => new SpritePainter(Size)
+        .RoundedBox(V(0, 0), V(1, 1), Corner).CutRoundedBox(V(width, width), V(1 - width, 1 - width), Corner - width * 0.8f);
 
     /// <summary>Indexed by <see cref="ButtonStatus"/>.</summary>
     public static Sprite?[] ByStatus() => [Locked, Enabled, Current];
