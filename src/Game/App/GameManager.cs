@@ -58,6 +58,8 @@ public sealed class GameManager : Component
     public float popupShowTime = 0.2f;
     public int minutesToPlayToRate_ = 5;
     public AudioClip? backMusicLoop, buttonClip, winClip, LoseClip, movementClip, timeWarnClip, endTimeCLip;
+    /// <summary>The enemies' looks; escape levels hand them out in turn.</summary>
+    public EnemySprites[] enemySprites = EnemyPictures.Looks;
     public ColorModifier[] colorModifiers_ = [];
     public Canvas[] canvases_ = [];
     /// <summary>The scene-fade overlay, inactive while no scene change runs.</summary>

@@ -166,6 +166,7 @@ public sealed partial class Game
                 isReverse = IsOnRoute(path[currentSegment + 2]);
                 segmentTraversed -= segments[currentSegment].length_;
                 currentSegment++;
+                player_?.PassThrough(GetCellPos(path[currentSegment]));
             }
             if (finished) break;
 
@@ -181,7 +182,12 @@ public sealed partial class Game
         var end = GetCellPos(path[^1]);
         player_?.SetPosition(end);
         PlaceLight(end);
-        if (arrivedToGoal) Win();
+        if (arrivedToGoal)
+        {
+            // An enemy met on the way there is found by the contact check later in this frame, and comes first.
+            yield return Wait.EndOfFrame;
+            if (!IsShown(loseWindowCG)) Win();
+        }
         else
         {
             var color = escape || trail_ is null ? Color.White : trail_.GetTrailColor();

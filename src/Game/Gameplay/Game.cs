@@ -67,6 +67,8 @@ public sealed partial class Game : Component
     public Meta? meta_;
     public Trail? trail_;
     public readonly List<UIRect> enemies_ = new();
+    /// <summary>The lose window's picture of the enemy that made the catch.</summary>
+    public GameOverEnemy? gamoeOverEnemy;
 
     /// <summary>Runs started in this level, shown in the win window.</summary>
     public int swipesMade;
@@ -271,6 +273,9 @@ public sealed partial class Game : Component
         var goal = new CellCoords(startingColums - 1, startingRows - 1);
         meta_ = Engine.Instantiate(metaTemplate!, items).GetComponent<Meta>();
         meta_?.Initialize(cellSize, wallsSize, GetCellPos(goal));
+        // The dot grows in from ten times its size: its touch counts only once it has its own size.
+        if (player_?.circleCollider is { } touch) touch.Enabled = false;
+        if (Mode == GameMode.ESCAPE && enemyTemplate is not null) PlaceEnemies();
 
         if (Mode != GameMode.ESCAPE && trailTemplate is not null)
         {
@@ -311,6 +316,7 @@ public sealed partial class Game : Component
             }
         }, appear.Evaluate).Run(0, 1, 1f);
 
+        if (player_?.circleCollider is { } collider) collider.Enabled = true;
         player_?.SetArrows(maze![0, 0], true, MoveDirection.NONE, Color.White);
         swipeAvailable = true;
         Log.Info($"level {gm.levelNumber} ({Mode}, {startingColums} × {startingRows}) is ready to play");

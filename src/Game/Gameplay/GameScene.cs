@@ -79,6 +79,7 @@ public static class GameScene
         game.metaTemplate = Meta.Build;
         game.trailTemplate = Trail.Build;
         game.trailStartTemplate = TrailStartDot;
+        game.enemyTemplate = EnemyIA.Build;
         game.mazeCG = mazeCG;
 
         BuildHeader(header, game, kit);
@@ -105,6 +106,7 @@ public static class GameScene
 
         game.loseWindowCG = kit.Window(root, "LoseWindow", out var loseCard);
         game.loseLevelText = kit.Caption(loseCard, "LevelTitle", 52, gapAbove: 56);
+        CatchRow(loseCard, game, kit);
         kit.Title(loseCard, TextCodes.LoseTitle, gapAbove: 8);
         kit.Message(loseCard, TextCodes.LoseMessage);
         EndButtons(loseCard, game, kit);
@@ -173,6 +175,33 @@ public static class GameScene
         game.leftTimeBarCG = leftGroup;
         game.rightTimeBarCG = rightGroup;
         game.timerAS = playArea.AddComponent<AudioVoice>();
+    }
+
+    /// <summary>The enemy that made the catch, large, between two smaller coloured ones that dance at their own pace.</summary>
+    private static void CatchRow(SceneObject card, Game game, ScreenKit kit)
+    {
+        var row = ScreenKit.Row(card, "Enemies", 180, 20);
+        var caught = row.CreateChild("CaughtBy");
+        caught.Rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(180, 180));
+        var picture = caught.AddComponent<GameOverEnemy>();
+        picture.image = caught.AddComponent<Image>();
+        picture.image.RaycastTarget = false;
+        kit.Foreground(caught);
+        game.gamoeOverEnemy = picture;
+
+        Decoration(row, "LeftEnemy", -250, EnemyPictures.Spiky, LevelLook.TrailColors[0]);
+        Decoration(row, "RightEnemy", 250, EnemyPictures.Walker, LevelLook.TrailColors[2]);
+    }
+
+    private static void Decoration(SceneObject row, string name, float x, EnemySprites look, Color color)
+    {
+        var o = row.CreateChild(name);
+        o.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(x, -20), new Vector2(104, 104));
+        var picture = o.AddComponent<GameOverColorEnemy>();
+        picture.image = o.AddComponent<Image>();
+        picture.image.Color = color;
+        picture.image.RaycastTarget = false;
+        picture.sprites_ = look;
     }
 
     private static void StarRow(SceneObject card)

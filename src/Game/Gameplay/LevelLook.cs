@@ -19,6 +19,9 @@ public static class LevelLook
         FromHex(0xA43892), // plum
     };
 
+    /// <summary>The soft red glow under an enemy: danger, whichever look the body takes.</summary>
+    public static readonly Color EnemyHalo = FromHex(0xE8323C).WithAlpha(0.45f);
+
     /// <summary>Window cards in the dark and the light look.</summary>
     public static readonly Color DarkCard = FromHex(0x1E2128), LightCard = FromHex(0xECEEF2);
 

@@ -3,7 +3,7 @@ using MazeGeneration;
 using Platform;
 
 /// <summary>The player's marker: a filled dot with four arrows that show the open ways from its cell.</summary>
-public sealed class Player : Component
+public sealed class Player : Component, ITriggerListener
 {
     public UIRect? RT;
     public CircleCollider? circleCollider;
@@ -67,6 +67,9 @@ public sealed class Player : Component
         if (RT is not null) RT.LocalPosition = new Vector2(localposition.X, localposition.Y);
     }
 
+    /// <summary>A corner the dot went round within the frame, so that its touch is tested along the way it took.</summary>
+    public void PassThrough(Vector3 localposition) => circleCollider?.PassThrough(new Vector2(localposition.X, localposition.Y));
+
     public Vector3 GetLocalPos()
     {
         if (RT is null) return Vector3.Zero;
@@ -78,6 +81,13 @@ public sealed class Player : Component
     public void SetAlpha(float alpha)
     {
         if (disc is not null) disc.Color = disc.Color.WithAlpha(Math.Clamp(alpha, 0f, 1f));
+    }
+
+    /// <summary>An enemy's touch loses the level; nothing else the dot meets matters.</summary>
+    public void OnTriggerEnter(CircleCollider other)
+    {
+        if (other.Object.Tag != EnemyIA.EnemyTag) return;
+        if (other.GetComponent<EnemyIA>() is { } enemy) Game.Instance?.CaughtBy(enemy);
     }
 
     public void HideArrows()

@@ -4,7 +4,10 @@ namespace Platform;
 
 /// <summary>
 /// Finds overlapping pairs of active circle colliders after each layout pass and reports the pairs that were not
-/// overlapping in the previous check ("first overlap"). Positions are in canvas units.
+/// overlapping in the previous check ("first overlap"). Positions are in canvas units. A pair that was apart at the
+/// previous check first overlaps when the two circles meet at any moment since then, even if they are apart again
+/// now: each collider is taken to have moved at an even pace along its path (its centre at the previous check,
+/// the points it passed, its centre now).
 /// </summary>
 internal sealed class TriggerPhysics
 {
@@ -12,7 +15,7 @@ internal sealed class TriggerPhysics
     private readonly HashSet<(CircleCollider, CircleCollider)> touching = new();
     private readonly HashSet<(CircleCollider, CircleCollider)> nowTouching = new();
     private readonly List<(CircleCollider, CircleCollider)> entered = new();
-    private Vector2[] centres = new Vector2[16];
+    private readonly List<SweptPath> paths = new();
     private float[] radii = new float[16];
 
     public void Add(CircleCollider collider) => colliders.Add(collider);
@@ -26,18 +29,34 @@ internal sealed class TriggerPhysics
     public void Step()
     {
         var n = colliders.Count;
-        if (n < 2 && touching.Count == 0) return;
-        if (centres.Length < n)
+        if (n < 2 && touching.Count == 0)
         {
-            centres = new Vector2[n * 2];
-            radii = new float[n * 2];
+            for (var i = 0; i < n; i++) Forget(colliders[i]);
+            return;
         }
+        if (radii.Length < n) radii = new float[n * 2];
+        while (paths.Count < n) paths.Add(new SweptPath());
         for (var i = 0; i < n; i++)
         {
             var c = colliders[i];
             var rect = c.Rect;
-            centres[i] = Vector2.Transform(Vector2.Zero, rect.toCanvas);
+            var centre = Vector2.Transform(Vector2.Zero, rect.toCanvas);
             radii[i] = c.Radius * ScaleOf(rect);
+            var path = paths[i];
+            path.Clear();
+            // A collider switched on since the last check goes from where it was then, as a moving one does.
+            if (c.hasLastCentre)
+            {
+                path.Add(c.lastCentre);
+                var parent = c.Object.Parent;
+                for (var k = 0; k < c.passedLocal.Count; k++)
+                    path.Add(parent is null ? c.passedLocal[k] : Vector2.Transform(c.passedLocal[k], parent.Rect.toCanvas));
+            }
+            path.Add(centre);
+            path.Measure();
+            c.passedLocal.Clear();
+            c.lastCentre = centre;
+            c.hasLastCentre = true;
         }
         nowTouching.Clear();
         for (var i = 0; i < n; i++)
@@ -47,10 +66,11 @@ internal sealed class TriggerPhysics
             {
                 if (!colliders[j].ActiveAndEnabled) continue;
                 var reach = radii[i] + radii[j];
-                if (Vector2.DistanceSquared(centres[i], centres[j]) > reach * reach) continue;
                 var pair = (colliders[i], colliders[j]);
-                nowTouching.Add(pair);
-                if (!touching.Contains(pair)) entered.Add(pair);
+                // What carries over to the next check is where they are now; the way there only decides a first touch.
+                var overlapNow = Vector2.DistanceSquared(paths[i].End, paths[j].End) <= reach * reach;
+                if (overlapNow) nowTouching.Add(pair);
+                if (!touching.Contains(pair) && (overlapNow || SweptPath.Meet(paths[i], paths[j], reach))) entered.Add(pair);
             }
         }
         touching.Clear();
@@ -62,6 +82,13 @@ internal sealed class TriggerPhysics
             Notify(b, a);
         }
         entered.Clear();
+    }
+
+    // A lone collider starts its next path where it is then, not where it was long ago.
+    private static void Forget(CircleCollider c)
+    {
+        c.passedLocal.Clear();
+        c.hasLastCentre = false;
     }
 
     private static float ScaleOf(UIRect rect)

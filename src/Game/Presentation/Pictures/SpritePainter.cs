@@ -76,6 +76,13 @@ public sealed class SpritePainter
         return this;
     }
 
+    /// <summary>Clears a disc out of what is painted, so the background shows through.</summary>
+    public SpritePainter CutDisc(Vector2 centre, float radius)
+    {
+        Cut(p => Vector2.Distance(p, centre) - radius);
+        return this;
+    }
+
     public SpritePainter Ring(Vector2 centre, float radius, float width)
     {
         Cover(p => MathF.Abs(Vector2.Distance(p, centre) - radius) - width / 2);

@@ -1,0 +1,158 @@
+using System.Collections;
+using System.Numerics;
+using MazeGeneration;
+using Platform;
+
+/// <summary>
+/// An enemy of an escape level: runs along the corridors like the player does, from junction to junction,
+/// and picks a new way at random at each run's end, turning round only at a dead end. Its touch loses the level.
+/// </summary>
+public sealed class EnemyIA : Component
+{
+    public const string EnemyTag = "Enemy";
+    /// <summary>Seconds each animation frame is shown.</summary>
+    public const float FrameSeconds = 0.5f;
+
+    public UIRect? RT;
+    public CircleCollider? circleCollider;
+    public Image? image;
+    public EnemySprites sprites;
+    public int enemyIndex_;
+    /// <summary>The cell in which the current run ends.</summary>
+    public CellCoords enemyCell;
+    /// <summary>Distance per second of game time, in the maze's drawing units.</summary>
+    public float enemySpeed;
+
+    private readonly List<CellCoords> path = new();
+    private readonly List<Segment> segments = new();
+    private WaitUntil? notPaused;
+
+    private static Game? Level => Game.Instance;
+
+    /// <summary>The game manager's looks, or the drawn ones where a scene left it none.</summary>
+    public static EnemySprites[] Looks => GameManager.Instance?.enemySprites is { Length: > 0 } set ? set : EnemyPictures.Looks;
+
+    /// <summary>Builds the enemy template: a soft red halo under the body, which follows the look's colour.</summary>
+    public static SceneObject Build(SceneObject parent)
+    {
+        var o = parent.CreateChild("Enemy");
+        o.Tag = EnemyTag;
+        var enemy = o.AddComponent<EnemyIA>();
+        enemy.RT = o.Rect;
+        enemy.circleCollider = o.AddComponent<CircleCollider>();
+
+        var halo = o.CreateChild("Halo");
+        halo.Rect.Stretch(new Vector2(-0.35f, -0.35f), new Vector2(1.35f, 1.35f));
+        var haloImage = halo.AddComponent<Image>();
+        haloImage.Sprite = LevelPictures.Glow;
+        haloImage.Color = LevelLook.EnemyHalo;
+        haloImage.RaycastTarget = false;
+
+        var body = o.CreateChild("Body");
+        body.Rect.Stretch();
+        enemy.image = body.AddComponent<Image>();
+        enemy.image.RaycastTarget = false;
+        var look = body.AddComponent<ColorModifier>();
+        look.darkModeColor = ModeColor.WHITE;
+        look.lightModeColor = ModeColor.BLACK;
+        return o;
+    }
+
+    /// <summary>Sets the enemy up on its start cell with a look of the game manager's, and starts it walking.</summary>
+    public void Initialize(float cellSize, float wallSize, CellCoords startingCoords, int spriteIndex, int enemyIndex)
+    {
+        var level = Level;
+        enemyIndex_ = enemyIndex;
+        enemyCell = startingCoords;
+        enemySpeed = (level?.playerSpeed ?? 0) * 0.05f;
+        var r = (cellSize * 0.5f - wallSize * 0.5f) * 0.9f;
+        if (RT is not null) RT.SizeDelta = new Vector2(2 * r, 2 * r);
+        if (circleCollider is not null) circleCollider.Radius = 0.8f * r;
+        if (level is not null) SetPosition(level.GetCellPos(startingCoords));
+        var looks = Looks;
+        sprites = looks[Math.Clamp(spriteIndex, 0, looks.Length - 1)];
+        Object.GetComponentInChildren<ColorModifier>()?.SetColor(1);
+        StartTask(CR_Animation());
+        if (level is not null) StartMoving(level.GetRandomDirection(enemyCell, MoveDirection.NONE));
+    }
+
+    public void SetPosition(Vector3 localPosition)
+    {
+        if (RT is not null) RT.LocalPosition = new Vector2(localPosition.X, localPosition.Y);
+    }
+
+    /// <summary>Works out the run from the enemy's cell in a heading, through junction-free corridor, and starts it.</summary>
+    private void StartMoving(MoveDirection dir)
+    {
+        var level = Level;
+        if (level?.maze is not { } maze || MovementRules.HasWall(maze[enemyCell], dir)) return;
+        path.Clear();
+        path.Add(enemyCell);
+        var c = enemyCell;
+        c.Next(dir);
+        var entry = level.GetInverseDirection(dir);
+        path.Add(c);
+        // No goal test: enemies run through the goal and the start like any other cell.
+        while (true)
+        {
+            var h = level.GetNextDirection(c, entry);
+            if (h == MoveDirection.NONE) break;
+            c.Next(h);
+            entry = level.GetInverseDirection(h);
+            path.Add(c);
+        }
+        enemyCell = c;
+        StartTask(CR_MoveEnemy(path, entry));
+    }
+
+    private IEnumerator CR_MoveEnemy(List<CellCoords> path, MoveDirection lastComingFrom)
+    {
+        var level = Level!;
+        segments.Clear();
+        for (var i = 0; i + 1 < path.Count; i++)
+            segments.Add(new Segment(Vector3.Distance(level.GetCellPos(path[i + 1]), level.GetCellPos(path[i])), level.GetMoveDirection(path[i], path[i + 1])));
+        var current = 0;
+        var covered = 0f;
+        notPaused ??= new WaitUntil(() => !(Level?.PAUSED ?? false));
+        while (true)
+        {
+            covered += enemySpeed * Time.DeltaTime;
+            var over = false;
+            while (covered > segments[current].length_)
+            {
+                if (current == segments.Count - 1)
+                {
+                    over = true;
+                    break;
+                }
+                covered -= segments[current].length_;
+                current++;
+                PassThrough(level.GetCellPos(path[current]));
+            }
+            if (over) break;
+            SetPosition(level.GetCellPos(path[current]) + level.GetDirectionVector(segments[current].direction_) * covered);
+            yield return Wait.EndOfFrame;
+            yield return notPaused;
+        }
+        var end = level.GetCellPos(path[^1]);
+        SetPosition(end);
+        PassThrough(end);
+        // The next run starts at once and makes its first advance in this same frame.
+        StartMoving(level.GetRandomDirection(enemyCell, lastComingFrom));
+    }
+
+    // A corner of the path: the touch is tested along the path through it rather than across.
+    private void PassThrough(Vector3 localPosition) => circleCollider?.PassThrough(new Vector2(localPosition.X, localPosition.Y));
+
+    // Runs on while the level is paused: a frozen enemy still moves.
+    private IEnumerator CR_Animation()
+    {
+        var i = 0;
+        while (true)
+        {
+            EnemyFrames.Show(image, sprites, ref i);
+            var s = Time.Now;
+            while (Time.Now - s < FrameSeconds) yield return Wait.EndOfFrame;
+        }
+    }
+}
