@@ -45,6 +45,9 @@ public sealed unsafe class FontAtlasSet : ITextMeasurer, IDisposable
             var advance = metrics.Glyphs[i].AdvanceX;
             advanceEm[i] = (advance != 0 ? advance : metrics.Recs[i].Width) / metrics.BaseSize;
         }
+        // The rasteriser gives the no-break space (French puts one before a colon) no width; it is as wide as a space.
+        if (latinGlyph['\u00A0'] is >= 0 and var noBreak && advanceEm[noBreak] == 0 && latinGlyph[' '] >= 0)
+            advanceEm[noBreak] = advanceEm[latinGlyph[' ']];
         fallbackGlyph = latinGlyph['?'] >= 0 ? latinGlyph['?'] : 0;
     }
 
