@@ -44,6 +44,10 @@ public sealed class TrailmazeRun : IDisposable
         else start.Environment["DISPLAY"] = display;
         // No sound server in a test: the game must run on, silent.
         start.Environment["PULSE_SERVER"] = "unix:/nonexistent";
+        // The language and the country (which decides the privacy notice) are the test's, not the machine's.
+        start.Environment.Remove("LC_ALL");
+        start.Environment.Remove("LC_MESSAGES");
+        start.Environment["LANG"] = "C.UTF-8";
         foreach (var (name, value) in environment) start.Environment[name] = value;
         return new TrailmazeRun(Process.Start(start)!);
     }
