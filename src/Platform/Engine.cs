@@ -241,7 +241,7 @@ public sealed class Engine
         finally { batchDepth--; }
         RunPendingAwakes();
         Ui.Layout();
-        RunPendingStarts();
+        if (RunPendingStarts()) Ui.Layout();
         Phase = previous;
         SceneLoaded.Invoke(name);
     }
@@ -266,9 +266,11 @@ public sealed class Engine
         catch (Exception e) { ReportStepFailure("creation step", component, e); }
     }
 
-    private void RunPendingStarts()
+    /// <summary>Runs the start steps due; returns whether any ran.</summary>
+    private bool RunPendingStarts()
     {
-        if (pendingStart.Count == 0) return;
+        if (pendingStart.Count == 0) return false;
+        var ran = false;
         // Start steps of components whose objects are inactive wait until the object is shown.
         scratch.Clear();
         for (var i = 0; i < pendingStart.Count; i++)
@@ -281,6 +283,7 @@ public sealed class Engine
                 continue;
             }
             component.started = true;
+            ran = true;
             try { component.InvokeStart(); }
             catch (Exception e) { ReportStepFailure("start step", component, e); }
         }
@@ -288,6 +291,7 @@ public sealed class Engine
         pendingStart.Clear();
         pendingStart.AddRange(scratch);
         scratch.Clear();
+        return ran;
     }
 
     private void ReportStepFailure(string step, Component component, Exception e) =>
@@ -312,14 +316,17 @@ public sealed class Engine
         Dispatcher.RunPending(this);
         if (Input.CloseRequested) QuitRequested = true;
         var snapshot = Input.Current;
-        if (snapshot.ScreenWidth > 0 && snapshot.ScreenHeight > 0 && Screen.Resize(snapshot.ScreenWidth, snapshot.ScreenHeight))
-            NotifyResize();
+        var resized = snapshot.ScreenWidth > 0 && snapshot.ScreenHeight > 0 && Screen.Resize(snapshot.ScreenWidth, snapshot.ScreenHeight);
+        if (resized) NotifyResize();
 
+        var started = false;
         if (pendingStart.Count > 0)
         {
             Ui.Layout();
-            RunPendingStarts();
+            started = RunPendingStarts();
         }
+        // What a resize or a start step set on a rectangle is laid out before anything reads a position this frame.
+        if (resized || started) Ui.Layout();
         Ui.RoutePointer(Input);
         Ui.Focus.Route(Input);
 

@@ -1,6 +1,9 @@
 namespace Platform;
 
-/// <summary>A component that places its object's children; the layout pass runs it before laying out the children.</summary>
+/// <summary>
+/// A component that places its object's children (and may size its own rectangle to them); the layout pass runs it
+/// before it lays out the object itself and its children, so both see what it set.
+/// </summary>
 public interface ILayoutController
 {
     void ApplyLayout();

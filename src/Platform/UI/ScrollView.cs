@@ -6,9 +6,14 @@ namespace Platform;
 /// A viewport that scrolls its <see cref="Content"/> (a child rectangle) by dragging and by the wheel, clamped so the
 /// content never leaves a gap inside the viewport; content smaller than the viewport stays at its top (or left).
 /// The viewport clips what it draws. Put a graphic on the viewport so that presses on empty space reach it.
+/// It clamps after its content has been laid out, so a position set while the content is still being filled (in a
+/// start step, say) is kept once the content has grown.
 /// </summary>
-public sealed class ScrollView : Component, IPointerHandler, ILayoutController, ISubtreeDrawer
+public sealed class ScrollView : Component, IPointerHandler, ILateLayoutController, ISubtreeDrawer
 {
+    // A position asked for before the content was laid out; placed by the next layout pass.
+    private float? requestedVertical;
+
     public UIRect? Content;
     public bool Vertical = true;
     public bool Horizontal;
@@ -19,20 +24,17 @@ public sealed class ScrollView : Component, IPointerHandler, ILayoutController, 
     public bool ClipContent = true;
 
     /// <summary>0 at the top of the content, 1 at its bottom (when it is taller than the viewport).</summary>
+    /// <remarks>Set, it takes effect at the next layout pass, once the content's size is known.</remarks>
     public float VerticalPosition
     {
         get
         {
+            if (requestedVertical is { } requested) return requested;
             if (Content is null) return 0f;
             var (min, max) = VerticalRange();
             return max > min ? (Content.AnchoredPosition.Y - min) / (max - min) : 0f;
         }
-        set
-        {
-            if (Content is null) return;
-            var (min, max) = VerticalRange();
-            Content.AnchoredPosition = new Vector2(Content.AnchoredPosition.X, min + (max - min) * Math.Clamp(value, 0f, 1f));
-        }
+        set => requestedVertical = Math.Clamp(value, 0f, 1f);
     }
 
     bool IPointerHandler.OnBeginDrag(PointerEvent e) => Content is not null && (Vertical || Horizontal);
@@ -49,7 +51,19 @@ public sealed class ScrollView : Component, IPointerHandler, ILayoutController, 
         return true;
     }
 
-    public void ApplyLayout() => Clamp();
+    public bool ApplyLateLayout()
+    {
+        if (Content is null) return false;
+        var before = Content.AnchoredPosition;
+        if (requestedVertical is { } requested)
+        {
+            requestedVertical = null;
+            var (min, max) = VerticalRange();
+            Content.AnchoredPosition = new Vector2(before.X, min + (max - min) * requested);
+        }
+        Clamp();
+        return Content.AnchoredPosition != before;
+    }
 
     /// <summary>Scrolls the least distance that brings a rectangle inside the content, grown by
     /// <paramref name="margin"/> UI units, wholly into view (as far as the content allows).</summary>
@@ -92,6 +106,7 @@ public sealed class ScrollView : Component, IPointerHandler, ILayoutController, 
     private void Move(Vector2 delta)
     {
         if (Content is null) return;
+        requestedVertical = null;
         Content.AnchoredPosition += delta;
         Clamp();
     }

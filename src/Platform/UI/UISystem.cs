@@ -40,6 +40,7 @@ internal sealed class UISystem
     private static void Layout(SceneObject obj, Matrix3x2 parentMatrix, Vector2 parentPivot, Vector2 parentSize)
     {
         if (!obj.ActiveInHierarchy) return;
+        obj.layoutController?.ApplyLayout();
         var rect = obj.Rect;
         Vector2 size;
         Matrix3x2 matrix;
@@ -55,9 +56,10 @@ internal sealed class UISystem
         }
         rect.laidSize = size;
         rect.toCanvas = matrix;
-        obj.layoutController?.ApplyLayout();
         var children = obj.Children;
         for (var i = 0; i < children.Count; i++) Layout(children[i], matrix, rect.Pivot, size);
+        if (obj.lateLayoutController is Component { Enabled: true, destroyed: false } && obj.lateLayoutController.ApplyLateLayout())
+            for (var i = 0; i < children.Count; i++) Layout(children[i], matrix, rect.Pivot, size);
     }
 
     public void Draw(DrawList list)

@@ -5,6 +5,10 @@ using Xunit;
 
 public class LevelSelectorTests
 {
+    // The reference canvas is 1080 wide, so the grid fits the largest width, 1000: cells of (1000 - 105) / 5.
+    private const float Cell = 179f;
+    private const float Row = Cell + 15f;
+
     [Theory]
     [InlineData(0, "CDDDDDDDDD")]
     [InlineData(3, "EEECDDDDDD")]
@@ -37,6 +41,29 @@ public class LevelSelectorTests
         Assert.True(won.levelNumberGO!.ActiveSelf);
         Assert.False(locked.levelNumberGO!.ActiveSelf);
         Assert.Equal(["1", "2", "3", "4"], screen.Host.DrawnTexts().Where(t => t.Length <= 2));
+    }
+
+    [Theory]
+    [InlineData(60, 0, 15f)]
+    [InlineData(60, 7, 15f + Row)]
+    [InlineData(120, 33, 15f + 6 * Row)]
+    [InlineData(60, 33, 783f)]   // twelve rows: the grid cannot scroll row 7 to the top, so it shows its end
+    [InlineData(60, 61, 15f)]
+    public void The_grid_opens_with_the_row_of_the_current_level_at_the_top(int levels, int record, float scroll)
+    {
+        using var screen = new LevelSelectScreen(levels, record);
+
+        Assert.Equal(scroll, screen.ScrollY, 0.01f);
+    }
+
+    [Fact]
+    public void With_every_level_won_the_grid_opens_at_its_end()
+    {
+        using var screen = new LevelSelectScreen(levels: 60, record: 60);
+
+        Assert.Equal(1f, screen.Viewport.GetComponent<ScrollView>()!.VerticalPosition, 0.001f);
+        var last = screen.Host.ScreenCenter(screen.Button(60).Object);
+        Assert.True(last.Y < screen.Engine.Screen.Height, $"the last level is drawn at {last}, below the screen");
     }
 
     [Fact]
@@ -130,7 +157,7 @@ public class LevelSelectorTests
     [Fact]
     public void A_drag_that_starts_on_a_level_scrolls_the_grid_and_starts_nothing()
     {
-        using var screen = new LevelSelectScreen(levels: 60, record: 10);
+        using var screen = new LevelSelectScreen(levels: 120, record: 10);
         var from = screen.Host.ScreenCenter(screen.Button(16).Object);
         var start = screen.ScrollY;
 
