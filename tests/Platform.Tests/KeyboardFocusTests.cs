@@ -134,14 +134,14 @@ public class KeyboardFocusTests
         var grid = Grid();
         Focus.SetFocus(grid["11"]);
         Host.Step();
-        Assert.Equal(4, RingQuads());
+        Assert.Equal(1, Rings());
 
         var window = Ui.Box(ui.Canvas, "Window", Vector2.Zero, Vector2.One);
         window.AddComponent<Image>();
         Host.Step();
 
         Assert.Null(Focus.Focused);
-        Assert.Equal(0, RingQuads());
+        Assert.Equal(0, Rings());
         Host.PressKey(Key.Enter);
         Assert.Empty(clicks);
     }
@@ -206,14 +206,14 @@ public class KeyboardFocusTests
         Assert.Equal("b6", FocusedName);
         var centre = Host.ScreenCenter(buttons[6].Object);
         Assert.InRange(centre.Y, 0, 960);
-        Assert.Equal(4, RingQuads());
+        Assert.Equal(1, Rings());
     }
 
-    private int RingQuads()
+    private int Rings()
     {
         var count = 0;
         for (var i = 0; i < Host.DrawList.Count; i++)
-            if (Host.DrawList.Commands[i].Kind == DrawKind.Image && Host.DrawList.Commands[i].Color == Focus.RingColor) count++;
+            if (Host.DrawList.Commands[i].Kind == DrawKind.Polyline && Host.DrawList.Commands[i].Color == Focus.RingColor) count++;
         return count;
     }
 }

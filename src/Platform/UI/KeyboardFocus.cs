@@ -13,6 +13,8 @@ namespace Platform;
 public sealed class KeyboardFocus
 {
     private const float StickThreshold = 0.5f;
+    private const float CornerShare = 0.25f;
+    private const int CornerSegments = 6;
 
     private readonly Engine engine;
     private readonly DrawContext context;
@@ -216,34 +218,38 @@ public sealed class KeyboardFocus
         if (h.Clipped) context.PushClip(h.Clip);
         var rect = focused.Rect;
         var r = rect.LocalRectLaid;
-        // The gap and the width are in UI units, whatever the button's own scale.
+        // The gap and the width are in UI units whatever the button's own scale; the ring's corners are rounded
+        // like the game's buttons.
         var scale = MathF.Max(rect.LossyScale, 1e-6f);
-        var gi = RingGap / scale;
-        var go = (RingGap + RingWidth) / scale;
-        var innerTopLeft = context.ToScreen(rect, new Vector2(r.X - gi, r.YMax + gi));
-        var innerTopRight = context.ToScreen(rect, new Vector2(r.XMax + gi, r.YMax + gi));
-        var innerBottomRight = context.ToScreen(rect, new Vector2(r.XMax + gi, r.Y - gi));
-        var innerBottomLeft = context.ToScreen(rect, new Vector2(r.X - gi, r.Y - gi));
-        var outerTopLeft = context.ToScreen(rect, new Vector2(r.X - go, r.YMax + go));
-        var outerTopRight = context.ToScreen(rect, new Vector2(r.XMax + go, r.YMax + go));
-        var outerBottomRight = context.ToScreen(rect, new Vector2(r.XMax + go, r.Y - go));
-        var outerBottomLeft = context.ToScreen(rect, new Vector2(r.X - go, r.Y - go));
-        Quad(outerTopLeft, outerTopRight, innerTopRight, innerTopLeft);
-        Quad(innerTopRight, outerTopRight, outerBottomRight, innerBottomRight);
-        Quad(innerBottomLeft, innerBottomRight, outerBottomRight, outerBottomLeft);
-        Quad(outerTopLeft, innerTopLeft, innerBottomLeft, outerBottomLeft);
+        var d = (RingGap + RingWidth / 2) / scale;
+        var x0 = r.X - d;
+        var x1 = r.XMax + d;
+        var y0 = r.Y - d;
+        var y1 = r.YMax + d;
+        var radius = MathF.Min(x1 - x0, y1 - y0) * CornerShare;
+        var list = context.List;
+        // Starts and ends halfway along the top edge, where the two ends meet on a straight line.
+        var first = list.AddPoint(context.ToScreen(rect, new Vector2((x0 + x1) / 2, y1)), RingColor);
+        Corner(rect, new Vector2(x1 - radius, y1 - radius), radius, 90f);
+        Corner(rect, new Vector2(x1 - radius, y0 + radius), radius, 0f);
+        Corner(rect, new Vector2(x0 + radius, y0 + radius), radius, -90f);
+        Corner(rect, new Vector2(x0 + radius, y1 - radius), radius, -180f);
+        list.AddPoint(context.ToScreen(rect, new Vector2((x0 + x1) / 2, y1)), RingColor);
+        ref var c = ref list.Add(DrawKind.Polyline);
+        c.Color = RingColor;
+        c.Thickness = RingWidth * Vector2.Distance(context.ToScreen(rect, Vector2.Zero), context.ToScreen(rect, new Vector2(0, 1))) / scale;
+        c.PointStart = first;
+        c.PointCount = list.PointCount - first;
         if (h.Clipped) context.PopClip();
     }
 
-    private void Quad(Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft)
+    // A quarter circle clockwise on screen (y up in the rectangle's space), from the angle given down by 90 degrees.
+    private void Corner(UIRect rect, Vector2 centre, float radius, float fromDegrees)
     {
-        ref var c = ref context.List.Add(DrawKind.Image);
-        c.Color = RingColor;
-        c.P0 = topLeft;
-        c.P1 = topRight;
-        c.P2 = bottomRight;
-        c.P3 = bottomLeft;
-        c.Sprite = null;
-        c.FillAmount = 1f;
+        for (var i = 0; i <= CornerSegments; i++)
+        {
+            var angle = (fromDegrees - 90f * i / CornerSegments) * MathF.PI / 180f;
+            context.List.AddPoint(context.ToScreen(rect, centre + radius * new Vector2(MathF.Cos(angle), MathF.Sin(angle))), RingColor);
+        }
     }
 }
