@@ -237,7 +237,7 @@ public class EnemyTests
         Assert.False(OnCell(g, enemy, new CellCoords(11, 0)));
 
         g.Host.Input.State.Keys[(int)Key.Right] = true;
-        g.Host.Step(1, timeStep: 1.0 / 3);
+        g.Host.Step(1, timeStep: FrameTime.MaximumDeltaTime);
         g.Host.Input.State.Keys[(int)Key.Right] = false;
 
         // The run ended on the goal, far from where the enemy stands now, but went through it on the way.

@@ -146,4 +146,14 @@ public class LevelTimerTests
         g.Key(Key.Right);
         Assert.Equal(new CellCoords(0, 0), game.playersCell);
     }
+
+    [Fact]
+    public void AStalledFrameDrainsNoMoreThanTheCappedStep()
+    {
+        using var g = TimeTrial(30);
+        g.StepToTimer(1);
+        var before = Fill(g.Game);
+        g.Host.Step(1, timeStep: 5);
+        Assert.Equal((float)FrameTime.MaximumDeltaTime / 30, before - Fill(g.Game), 4);
+    }
 }

@@ -24,7 +24,8 @@ public sealed class LevelWindowTests(DisplayFixture display) : IDisposable
             "--window", "540x960", "--quit-after", "60", "--screenshot", InData("win.png"));
         var xdo = new XDoTool(display.Display!);
         var window = xdo.FindWindow(run.ProcessId);
-        WaitFor(run, "level 1 (CLASSIC, ");
+        run.WaitForLine("level 1 (CLASSIC, ");
+        Thread.Sleep(200);
         xdo.Run("windowfocus", window);
 
         var centre = (270, 480);
@@ -51,33 +52,9 @@ public sealed class LevelWindowTests(DisplayFixture display) : IDisposable
         var shot = PngImage.Read(InData("win.png"));
         Assert.Equal((540, 960), (shot.Width, shot.Height));
         // The window's card sits in the middle, and its next-level button wears the accent colour.
-        Assert.True(Near(shot.At(0.5, 0.5), (0x1E, 0x21, 0x28), 24) || Count(shot, (0x1E, 0x21, 0x28)) > 20000,
+        Assert.True(PngImage.Near(shot.At(0.5, 0.5), (0x1E, 0x21, 0x28), 24) || shot.Count((0x1E, 0x21, 0x28)) > 20000,
             "no window card in the middle of the screen");
-        Assert.True(Count(shot, (0x1F, 0xB5, 0xE8)) > 5000, "no accent-coloured button");
-    }
-
-    private static void WaitFor(TrailmazeRun run, string line)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(60);
-        while (!run.Stderr.Contains(line))
-        {
-            if (run.HasExited) throw new InvalidOperationException($"trailmaze exited early:\n{run.Stderr}");
-            if (DateTime.UtcNow > deadline) throw new TimeoutException($"no '{line}' in:\n{run.Stderr}");
-            Thread.Sleep(50);
-        }
-        Thread.Sleep(200);
-    }
-
-    private static bool Near((byte r, byte g, byte b) p, (int r, int g, int b) c, int tolerance) =>
-        Math.Abs(p.r - c.r) <= tolerance && Math.Abs(p.g - c.g) <= tolerance && Math.Abs(p.b - c.b) <= tolerance;
-
-    private static int Count(PngImage shot, (int r, int g, int b) c)
-    {
-        var n = 0;
-        for (var y = 0; y < shot.Height; y++)
-        for (var x = 0; x < shot.Width; x++)
-            if (Near(shot[x, y], c, 12)) n++;
-        return n;
+        Assert.True(shot.Count((0x1F, 0xB5, 0xE8)) > 5000, "no accent-coloured button");
     }
 
     public void Dispose() => Directory.Delete(dataDir, recursive: true);

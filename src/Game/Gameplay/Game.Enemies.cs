@@ -36,6 +36,7 @@ public sealed partial class Game
         PAUSED = true;
         if (Manager is { } gm) AudioManager.Instance?.PlaySound(gm.LoseClip, 1f, true);
         updateTimer = false;
+        Log.Info($"level {Manager?.levelNumber} lost: caught by an enemy");
         OpenLoseWindow();
     }
 }

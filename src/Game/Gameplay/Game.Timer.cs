@@ -45,6 +45,7 @@ public sealed partial class Game
         isInteractable = false;
         timerAS?.Stop();
         if (Manager is { } gm) AudioManager.Instance?.PlaySound(gm.LoseClip, 1f, true);
+        Log.Info($"level {Manager?.levelNumber} lost: the time is up");
         OpenTimeOverWindow();
     }
 

@@ -31,6 +31,20 @@ public sealed class PngImage
     public (byte r, byte g, byte b) At(double fx, double fy) =>
         this[Math.Clamp((int)(fx * Width), 0, Width - 1), Math.Clamp((int)(fy * Height), 0, Height - 1)];
 
+    /// <summary>Whether a pixel is within <paramref name="tolerance"/> of a colour in every channel.</summary>
+    public static bool Near((byte r, byte g, byte b) p, (int r, int g, int b) c, int tolerance) =>
+        Math.Abs(p.r - c.r) <= tolerance && Math.Abs(p.g - c.g) <= tolerance && Math.Abs(p.b - c.b) <= tolerance;
+
+    /// <summary>Pixels near a colour, in a band of rows given as fractions of the height (the whole picture by default).</summary>
+    public int Count((int r, int g, int b) c, double fromRow = 0, double toRow = 1, int tolerance = 12)
+    {
+        var n = 0;
+        for (var y = (int)(fromRow * Height); y < (int)(toRow * Height); y++)
+        for (var x = 0; x < Width; x++)
+            if (Near(this[x, y], c, tolerance)) n++;
+        return n;
+    }
+
     public int DistinctColours()
     {
         var seen = new HashSet<int>();

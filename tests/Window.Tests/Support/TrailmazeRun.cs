@@ -70,6 +70,18 @@ public sealed class TrailmazeRun : IDisposable
 
     public string[] StderrLines => Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 
+    /// <summary>Waits until the game has written a line containing <paramref name="line"/> to stderr.</summary>
+    public void WaitForLine(string line, int timeoutSeconds = 60)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(timeoutSeconds);
+        while (!Stderr.Contains(line))
+        {
+            if (HasExited) throw new InvalidOperationException($"trailmaze exited early:\n{Stderr}");
+            if (DateTime.UtcNow > deadline) throw new TimeoutException($"no '{line}' in:\n{Stderr}");
+            Thread.Sleep(50);
+        }
+    }
+
     public void WaitForExit()
     {
         if (!process.WaitForExit(HangGuard))

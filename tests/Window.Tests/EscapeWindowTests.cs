@@ -1,0 +1,38 @@
+using Window.Tests.Support;
+
+namespace Window.Tests;
+
+/// <summary>An escape level in the real window: the player stays put, a seeded enemy walks into it, and the lose window opens.</summary>
+[Trait("Category", "Window")]
+[Collection(DisplayCollection.Name)]
+public sealed class EscapeWindowTests(DisplayFixture display) : IDisposable
+{
+    private readonly string dataDir = Directory.CreateTempSubdirectory("trailmaze-escape-").FullName;
+
+    [SkippableFact]
+    public void AnEnemyCatchingThePlayerOpensTheLoseWindowWithItsPicture()
+    {
+        display.RequireDisplay("xdotool");
+        var shotPath = Path.Combine(dataDir, "lose.png");
+        using var run = TrailmazeRun.Start(display.Display, "--data-dir", dataDir, "--seed", "1", "--scene", "Game", "--mode", "escape",
+            "--level", "1", "--window", "540x960", "--quit-after", "120", "--screenshot", shotPath);
+        var xdo = new XDoTool(display.Display!);
+        var window = xdo.FindWindow(run.ProcessId);
+        run.WaitForLine("level 1 (ESCAPE, ");
+        run.WaitForLine("level 1 lost: caught by an enemy", timeoutSeconds: 100);
+        Thread.Sleep(800); // the lose window's fade
+        X11CloseRequest.Send(display.Display!, window);
+        run.WaitForExit();
+
+        Assert.Equal(0, run.ExitCode);
+        var shot = PngImage.Read(shotPath);
+        Assert.Equal((540, 960), (shot.Width, shot.Height));
+        // The card in the middle, the catcher in the foreground colour on it, and the two coloured enemies beside it.
+        Assert.True(shot.Count((0x1E, 0x21, 0x28)) > 20000, "no window card in the middle of the screen");
+        Assert.True(shot.Count((0xE8, 0x7E, 0x09)) > 300, "no orange enemy on the card");
+        Assert.True(shot.Count((0x3E, 0xAB, 0x8B)) > 300, "no teal enemy on the card");
+        Assert.True(shot.Count((0xFF, 0xFF, 0xFF), 0.36, 0.45) > 2000, "no catcher on the card");
+    }
+
+    public void Dispose() => Directory.Delete(dataDir, recursive: true);
+}
