@@ -2,7 +2,6 @@ using System.Numerics;
 using System.Text;
 using MazeGeneration;
 using Platform;
-using Xunit;
 
 /// <summary>Escape levels: where the enemies start, how they walk and look, and the catch that loses the level.</summary>
 public class EnemyTests

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using MazeGeneration;
 using Platform;
@@ -15,6 +16,15 @@ public sealed class GameSceneHost : IDisposable
 
     /// <param name="levels">Level pictures of the mode's set, level 1 first.</param>
     /// <param name="fillTo">Pads the set with one-swipe corridors up to this many levels.</param>
+    /// <param name="level">The level to play.</param>
+    /// <param name="look">The look stored before the game starts.</param>
+    /// <param name="prefs">Further values stored before the game starts.</param>
+    /// <param name="width">Screen width in pixels.</param>
+    /// <param name="height">Screen height in pixels.</param>
+    /// <param name="firstLevelText">The first level's file as written, in place of its picture.</param>
+    /// <param name="mode">The mode played.</param>
+    /// <param name="focused">Whether the window has focus from the first frame.</param>
+    /// <param name="withMenuScreens">Whether stand-ins of the menu and level selector are registered.</param>
     public GameSceneHost(IReadOnlyList<string[]> levels, int fillTo = 0, int level = 1, VisualColorMode look = VisualColorMode.DARK,
         Action<PreferenceStore>? prefs = null, int width = 1080, int height = 1920, string? firstLevelText = null, GameMode mode = GameMode.CLASSIC,
         bool focused = true, bool withMenuScreens = true)
@@ -32,7 +42,7 @@ public sealed class GameSceneHost : IDisposable
         // The moves file holds each level's route length, as the level tool writes it.
         var moves = new List<string>();
         for (var i = 0; i < count; i++)
-            moves.Add(SolutionRoute.Find(GameplayMaze.Make(i < levels.Count ? levels[i] : Corridor)).Count.ToString());
+            moves.Add(SolutionRoute.Find(GameplayMaze.Make(i < levels.Count ? levels[i] : Corridor)).Count.ToString(CultureInfo.InvariantCulture));
         File.WriteAllLines(Path.Combine(resources, LevelSetFolders.TimeTrialMovements + ".txt"), moves);
         File.Copy(Path.Combine(RepositoryRoot(), "resources", "Texts.csv"), Path.Combine(resources, "Texts.csv"));
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using MazeGeneration;
 using Platform;
-using Xunit;
 
 /// <summary>The level scene played headless on small levels: runs, the route record, the trail, arrows, the win.</summary>
 public class GameSceneTests

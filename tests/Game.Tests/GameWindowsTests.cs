@@ -1,6 +1,5 @@
 using MazeGeneration;
 using Platform;
-using Xunit;
 
 /// <summary>The pause menu, the back key and the force rules of the level's buttons.</summary>
 public class GameWindowsTests
@@ -208,7 +207,7 @@ public class GameWindowsTests
         Assert.True(game.isInteractable);
         Assert.True(game.winWindowCG!.Object.ActiveSelf);
         // Opening is reported once; closing is not.
-        Assert.Equal(new[] { "RateWindow_OPEN" }, g.AnalyticsEvents());
+        Assert.Equal(["RateWindow_OPEN"], g.AnalyticsEvents());
 
         game.PressHomeFromWinWindow();
         g.Host.Step();

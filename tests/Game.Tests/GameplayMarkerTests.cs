@@ -1,7 +1,6 @@
 using System.Numerics;
 using MazeGeneration;
 using Platform;
-using Xunit;
 
 /// <summary>The player and goal markers on their own: sizes from the cell and wall, and the arrows.</summary>
 public class GameplayMarkerTests

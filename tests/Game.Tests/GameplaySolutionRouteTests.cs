@@ -1,5 +1,4 @@
 using MazeGeneration;
-using Xunit;
 
 public class GameplaySolutionRouteTests
 {
@@ -8,13 +7,12 @@ public class GameplaySolutionRouteTests
         // the junction fixture: right to the junction, right again into the goal
         { GameplayMaze.Junctions, 8, 2 },
         // a single cell is won before any swipe
-        { new[] { "+--+", "|  |", "+--+" }, 1, 0 },
+        { ["+--+", "|  |", "+--+"], 1, 0 },
         // a straight corridor is one swipe however long
-        { new[] { "+--+--+--+--+", "|           |", "+--+--+--+--+" }, 4, 1 },
+        { ["+--+--+--+--+", "|           |", "+--+--+--+--+"], 4, 1 },
         // a snake: every bend is taken by the corridor rule, so one swipe
         {
-            new[]
-            {
+            [
                 "+--+--+--+",
                 "|        |",
                 "+--+--+  +",
@@ -22,18 +20,17 @@ public class GameplaySolutionRouteTests
                 "+  +--+--+",
                 "|        |",
                 "+--+--+--+",
-            }, 9, 1
+            ], 9, 1
         },
         // a side branch at every step of the route: each branch cell stops the run
         {
-            new[]
-            {
+            [
                 "+--+--+--+",
                 "|        |",
                 "+  +  +  +",
                 "|  |  |  |",
                 "+--+--+--+",
-            }, 4, 2
+            ], 4, 2
         },
     };
 

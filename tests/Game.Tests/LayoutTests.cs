@@ -1,6 +1,5 @@
 using System.Numerics;
 using Platform;
-using Xunit;
 
 /// <summary>The layout components on bare rectangles of known sizes.</summary>
 public class LayoutTests

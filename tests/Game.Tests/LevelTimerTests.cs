@@ -1,6 +1,5 @@
 using MazeGeneration;
 using Platform;
-using Xunit;
 
 /// <summary>The time-trial timer: draining bars, the two warnings, blinking, time over, and what does not stop it.</summary>
 public class LevelTimerTests

@@ -1,7 +1,6 @@
 using System.Numerics;
 using MazeGeneration;
 using Platform;
-using Xunit;
 
 /// <summary>Which wall pieces each drawn cell shows, and where the border goes.</summary>
 public class MazeDrawingTests

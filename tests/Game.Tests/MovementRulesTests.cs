@@ -1,6 +1,5 @@
 using System.Numerics;
 using MazeGeneration;
-using Xunit;
 
 public class MovementRulesTests
 {

@@ -1,5 +1,4 @@
 using Platform;
-using Xunit;
 
 /// <summary>
 /// The trail's colours must stay apart for the common colour-vision deficiencies and show on both

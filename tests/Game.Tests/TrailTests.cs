@@ -1,6 +1,5 @@
 using System.Numerics;
 using Platform;
-using Xunit;
 
 /// <summary>The trail's colour counting and its point rules, on a bare trail object.</summary>
 public class TrailTests

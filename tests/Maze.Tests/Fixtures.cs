@@ -1,3 +1,4 @@
+using System.Globalization;
 using MazeGeneration;
 
 namespace MazeTests;
@@ -7,7 +8,7 @@ internal static class Fixtures
 {
     /// <summary>A level file text from a width, a height and the cell values in file order.</summary>
     public static string LevelText(int width, int height, params int[] cells) =>
-        string.Join("\n", [width.ToString(), height.ToString(), .. cells.Select(c => c.ToString())]) + "\n";
+        string.Join("\n", [width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture), .. cells.Select(c => c.ToString(CultureInfo.InvariantCulture))]) + "\n";
 
     public static Maze Read(int width, int height, params int[] cells) =>
         new(LevelText(width, height, cells), createNodes: true);

@@ -4,6 +4,9 @@ namespace MazeTests;
 
 public class GenerationTests
 {
+    private static readonly char[] Letters = ['a', 'b', 'c', 'd'];
+    private static readonly int[] Numbers = [10, 11, 12, 13, 14];
+
     private static readonly (int w, int h)[] Sizes = [(1, 1), (1, 2), (2, 1), (2, 2), (3, 5), (5, 3), (1, 9), (9, 1), (4, 7), (13, 8), (26, 45)];
     private static readonly int[] Seeds = [0, 1, 77, 123456];
 
@@ -104,7 +107,7 @@ public class GenerationTests
     public void Shuffle_draws_once_per_element_handed_out_and_only_then(int taken)
     {
         var rng = new MazeRandom(9);
-        var handedOut = new[] { 'a', 'b', 'c', 'd' }.Shuffle(rng).Take(taken).ToList();
+        var handedOut = Letters.Shuffle(rng).Take(taken).ToList();
         var twin = new MazeRandom(9);
         for (var i = 0; i < taken; i++) twin.Next(4 - i);
         Assert.Equal(twin.Next(int.MaxValue), rng.Next(int.MaxValue));
@@ -124,7 +127,7 @@ public class GenerationTests
             order.Add(expected[swap]);
             expected[swap] = expected[i];
         }
-        Assert.Equal(order, new[] { 10, 11, 12, 13, 14 }.Shuffle(rng));
+        Assert.Equal(order, Numbers.Shuffle(rng));
     }
 
     [Fact]

@@ -91,8 +91,8 @@ public class LevelFileBadInputTests
             switch (how)
             {
                 case 0: lines.RemoveAt(i); break;
-                case 1: lines.Insert(i, number.ToString()); break;
-                case 2: lines[i] = number.ToString(); break;
+                case 1: lines.Insert(i, number.ToString(CultureInfo.InvariantCulture)); break;
+                case 2: lines[i] = number.ToString(CultureInfo.InvariantCulture); break;
                 case 3: lines[i] = junk; break;
                 default: lines.Insert(i, junk); break;
             }
@@ -104,7 +104,7 @@ public class LevelFileBadInputTests
             {
                 try
                 {
-                    new Maze(text, createNodes, FileName);
+                    _ = new Maze(text, createNodes, FileName);
                 }
                 catch (LevelFileException e)
                 {

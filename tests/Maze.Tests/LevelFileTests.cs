@@ -1,3 +1,4 @@
+using System.Globalization;
 using MazeGeneration;
 
 namespace MazeTests;
@@ -38,7 +39,7 @@ public class LevelFileTests
     {
         var maze = new Maze(6, 9, seed: 12);
         var text = LevelFile.Format(maze);
-        var withoutVisited = string.Join("\n", text.Split('\n').Select((line, i) => i < 2 || line == "" ? line : (int.Parse(line) & 15).ToString()));
+        var withoutVisited = string.Join("\n", text.Split('\n').Select((line, i) => i < 2 || line == "" ? line : (int.Parse(line, CultureInfo.InvariantCulture) & 15).ToString(CultureInfo.InvariantCulture)));
         var a = new Maze(text, createNodes: true);
         var b = new Maze(withoutVisited, createNodes: true);
         Assert.Equal(a.GetCellsToComplete(), b.GetCellsToComplete());

@@ -1,3 +1,4 @@
+using System.Globalization;
 using MazeGeneration;
 
 namespace MazeTests;
@@ -51,7 +52,7 @@ public sealed class LevelSetTests : IDisposable
             Assert.Equal(File.ReadAllText(Path.Combine(a, file)), File.ReadAllText(Path.Combine(b, file)));
         var moves = File.ReadAllText(Path.Combine(a, "TimeTrialMovements.txt")).Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(12, moves.Length);
-        Assert.Equal(new Maze(File.ReadAllText(Path.Combine(a, "TimeTrialLevels", "007.txt")), true).GetCellsToComplete(), int.Parse(moves[6]));
+        Assert.Equal(new Maze(File.ReadAllText(Path.Combine(a, "TimeTrialLevels", "007.txt")), true).GetCellsToComplete(), int.Parse(moves[6], CultureInfo.InvariantCulture));
     }
 
     [Fact]
@@ -100,9 +101,9 @@ public sealed class LevelSetTests : IDisposable
         void SetCell(string file, int x, int y, Func<int, int> change)
         {
             var lines = Lines(file);
-            var height = int.Parse(lines[1]);
+            var height = int.Parse(lines[1], CultureInfo.InvariantCulture);
             var i = 2 + x * height + y;
-            lines[i] = change(int.Parse(lines[i])).ToString();
+            lines[i] = change(int.Parse(lines[i], CultureInfo.InvariantCulture)).ToString(CultureInfo.InvariantCulture);
             File.WriteAllLines(file, lines[..^1]);
         }
         var first = P("ClassicLevels", "001.txt");
@@ -123,7 +124,7 @@ public sealed class LevelSetTests : IDisposable
                     break;
                 }
             case "repeat": File.Copy(P("TimeTrialLevels", "001.txt"), P("TimeTrialLevels", "002.txt"), overwrite: true); break;
-            case "wrong count": { var l = Lines(P("TimeTrialMovements.txt")); l[3] = (int.Parse(l[3]) + 2).ToString(); File.WriteAllLines(P("TimeTrialMovements.txt"), l[..^1]); break; }
+            case "wrong count": { var l = Lines(P("TimeTrialMovements.txt")); l[3] = (int.Parse(l[3], CultureInfo.InvariantCulture) + 2).ToString(CultureInfo.InvariantCulture); File.WriteAllLines(P("TimeTrialMovements.txt"), l[..^1]); break; }
             case "short moves file": File.WriteAllLines(P("TimeTrialMovements.txt"), Lines(P("TimeTrialMovements.txt"))[..11]); break;
             case "no moves file": File.Delete(P("TimeTrialMovements.txt")); break;
             case "no folder": Directory.Delete(P("EscapeLevels"), recursive: true); break;

@@ -1,7 +1,7 @@
 using MazeGeneration;
-namespace MazeTests;
+using static MazeTests.Fixtures;
 
-using static Fixtures;
+namespace MazeTests;
 
 public class MazeEqualityTests
 {

@@ -1,6 +1,4 @@
 using System.Text.Json;
-using Platform;
-using Xunit;
 
 namespace Platform.Tests;
 
@@ -36,7 +34,7 @@ public class DesktopServicesTests
 
         new DesktopFirebase(dir.Path, problems.Add, TimeSpan.Zero).LogEvent("RateWindow_OPEN");
 
-        Assert.Single(problems, p => p.StartsWith("analytics event 'RateWindow_OPEN' could not be written"));
+        Assert.Single(problems, p => p.StartsWith("analytics event 'RateWindow_OPEN' could not be written", StringComparison.Ordinal));
     }
 
     [Theory]

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using System.Numerics;
 
 namespace Platform.Tests;
@@ -140,7 +141,7 @@ public class HeadlessSceneTests
             var b = engine.Instantiate(LevelButton, content);
             var level = i;
             b.GetComponent<Button>()!.Clicked.Add(() => menu.PressLevel(level));
-            b.GetChild(0).GetComponent<Label>()!.Text = i.ToString();
+            b.GetChild(0).GetComponent<Label>()!.Text = i.ToString(CultureInfo.InvariantCulture);
         }
 
         var window = Ui.Box(canvasGO, "Window", new(0.1f, 0.3f), new(0.9f, 0.7f));
@@ -173,7 +174,7 @@ public class HeadlessSceneTests
         Assert.InRange(menu.windowCG!.Alpha, 0.4f, 0.7f);
         Assert.Contains(host.DrawList.Commands.Take(host.DrawList.Count), c => c.Kind == DrawKind.BeginDissolve);
         host.StepSeconds(1.0);
-        Assert.Equal(3, menu.events.Count(e => e.StartsWith("faded") || e.StartsWith("paused") || e.StartsWith("real")));
+        Assert.Equal(3, menu.events.Count(e => e.StartsWith("faded", StringComparison.Ordinal) || e.StartsWith("paused", StringComparison.Ordinal) || e.StartsWith("real", StringComparison.Ordinal)));
         Assert.True(menu.isInteractable);
         Assert.False(menu.clickAS.IsPlaying);
 

@@ -1,6 +1,6 @@
 namespace Platform.Tests;
 
-public class PreferenceStoreTests : IDisposable
+public sealed class PreferenceStoreTests : IDisposable
 {
     private readonly TempDir dir = new();
     private readonly StringWriter console = new();

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Platform.Tests;
 
 /// <summary>Presses that begin and end between two frames, as a plain click or a touchpad tap does.</summary>

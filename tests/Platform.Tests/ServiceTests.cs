@@ -1,4 +1,4 @@
-using System.Collections;
+using System.Globalization;
 using System.Numerics;
 
 namespace Platform.Tests;
@@ -144,7 +144,7 @@ public class ServiceTests
         var lines = File.ReadAllLines(dir.File(Log.FileName));
         Assert.Equal(800, lines.Length);
         Assert.All(lines, line => Assert.Matches(@"^\S+ info: line \d+ x{200}$", line));
-        Assert.Equal(Enumerable.Range(0, 800), lines.Select(l => int.Parse(l.Split(' ')[3])).Order());
+        Assert.Equal(Enumerable.Range(0, 800), lines.Select(l => int.Parse(l.Split(' ')[3], CultureInfo.InvariantCulture)).Order());
     }
 
     private sealed class Contact : Component, ITriggerListener

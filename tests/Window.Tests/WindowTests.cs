@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using Window.Tests.Support;
 
@@ -51,7 +52,7 @@ public sealed class WindowTests(DisplayFixture display) : IDisposable
         var xdo = new XDoTool(display.Display!);
         var window = WaitUntilReady(run, xdo);
 
-        xdo.Run("windowsize", window, width.ToString(), height.ToString());
+        xdo.Run("windowsize", window, width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture));
         Thread.Sleep(500);
         CloseAndWait(run, window);
 
@@ -89,7 +90,7 @@ public sealed class WindowTests(DisplayFixture display) : IDisposable
         var xdo = new XDoTool(display.Display!);
         var window = WaitUntilReady(run, xdo);
         var screen = xdo.Run("getdisplaygeometry").Split(' ', StringSplitOptions.TrimEntries);
-        var (expectedWidth, expectedHeight) = fullscreen ? (int.Parse(screen[0]), int.Parse(screen[1])) : (540, 960);
+        var (expectedWidth, expectedHeight) = fullscreen ? (int.Parse(screen[0], CultureInfo.InvariantCulture), int.Parse(screen[1], CultureInfo.InvariantCulture)) : (540, 960);
 
         xdo.Run("mousemove", "--window", window, "200", "200");
         xdo.Run("windowfocus", window);

@@ -2,7 +2,6 @@ using System.Runtime.CompilerServices;
 using MazeGeneration;
 using Platform;
 using Texts;
-using Color = Platform.Color;
 
 /// <summary>The game's scenes and how the app starts: the start-up scene makes the kept-alive game manager (with the
 /// audio manager, the text table, the fade overlay and the services on or beside it) before any screen loads.</summary>

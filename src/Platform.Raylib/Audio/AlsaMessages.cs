@@ -15,7 +15,7 @@ internal static unsafe partial class AlsaMessages
     {
         try
         {
-            SetErrorHandler(&Ignore);
+            _ = SetErrorHandler(&Ignore);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {

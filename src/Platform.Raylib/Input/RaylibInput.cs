@@ -1,7 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
-using GamepadButton = Platform.GamepadButton;
 
 namespace Platform.Raylib.Input;
 

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Platform;
 
 /// <summary>A sound made in code: interleaved float PCM in −1…1.</summary>
@@ -29,8 +31,10 @@ public sealed class AudioClip
 public interface IAudioChannel : IDisposable
 {
     float Volume { get; set; }
+    [SuppressMessage("Naming", "CA1716", Justification = "a voice's operations are loop, play and stop in every language the game is written in")]
     bool Loop { get; set; }
     void Play();
+    [SuppressMessage("Naming", "CA1716", Justification = "a voice's operations are loop, play and stop in every language the game is written in")]
     void Stop();
     bool IsPlaying { get; }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
 namespace Platform;
@@ -9,6 +10,7 @@ namespace Platform;
 /// (<see cref="UnexpectedFailureException"/>, with the exception inside) unless the test declared it with
 /// <see cref="ExpectFailure{T}"/>.
 /// </summary>
+[SuppressMessage("Reliability", "CA1001", Justification = "its only disposable is the log's StringWriter, which holds nothing to release")]
 public sealed class HeadlessHost
 {
     private readonly StringWriter logWriter = new();

@@ -9,7 +9,7 @@ public sealed class ScriptedFirebase : IFirebaseSdk
 {
     private readonly object gate = new();
     private readonly List<string> sent = new();
-    private TaskCompletionSource<DependencyStatus> check = new();
+    private readonly TaskCompletionSource<DependencyStatus> check = new();
     private RemoteConfigInfo info = new(LastFetchStatus.Pending, FetchFailureReason.Invalid, DateTime.MinValue);
 
     /// <summary>What the next fetch reports once it completes.</summary>

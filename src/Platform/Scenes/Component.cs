@@ -20,6 +20,7 @@ public abstract class Component
     internal bool removed;
     private SceneObject? owner;
 
+    [SuppressMessage("Naming", "CA1720", Justification = "the scene object a part belongs to is its Object throughout the game")]
     public SceneObject Object => owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object");
     public Engine Engine => Object.Engine;
     public UIRect Rect => Object.Rect;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
 namespace Platform;
@@ -32,6 +33,7 @@ public sealed class UIRect
     internal Matrix3x2 toCanvas = Matrix3x2.Identity;
     internal Vector2 laidSize;
 
+    [SuppressMessage("Naming", "CA1720", Justification = "the scene object a part belongs to is its Object throughout the game")]
     public SceneObject Object => owner;
 
     /// <summary>The rectangle in its own space as the last layout pass left it.</summary>

@@ -1,6 +1,5 @@
 using Platform;
 using Quarnvale;
-using Xunit;
 
 public class AdmobAdsManagerTests
 {

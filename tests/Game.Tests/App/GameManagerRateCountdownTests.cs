@@ -1,5 +1,3 @@
-using Xunit;
-
 public class GameManagerRateCountdownTests
 {
     private const string Countdown = "mhJ.kJH45UgyGRFhj";

@@ -1,5 +1,4 @@
 using Platform;
-using Xunit;
 
 public class GameManagerSceneChangeTests
 {

@@ -1,6 +1,5 @@
 using Platform;
 using Texts;
-using Xunit;
 
 public class GameManagerStartupTests
 {

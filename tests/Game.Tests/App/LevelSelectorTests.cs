@@ -1,7 +1,6 @@
 using System.Numerics;
 using MazeGeneration;
 using Platform;
-using Xunit;
 
 public class LevelSelectorTests
 {

@@ -1,5 +1,4 @@
 using Platform;
-using Xunit;
 
 /// <summary>The audio manager alone on a headless engine, its clock stepped by hand.</summary>
 public class AudioManagerTests

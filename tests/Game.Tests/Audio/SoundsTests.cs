@@ -1,5 +1,4 @@
 using Platform;
-using Xunit;
 
 /// <summary>The synthesised clips: in range, silent at the ends of one-shots, and a music loop with no seam.</summary>
 public class SoundsTests

@@ -1,8 +1,7 @@
 using Platform;
-using Xunit;
 using Color = Platform.Color;
 
-public class ColorModifierTests : IDisposable
+public sealed class ColorModifierTests : IDisposable
 {
     private static readonly Color MidGrey = new(0.5f, 0.5f, 0.5f);
     private static readonly Color LightGrey = new(236 / 255f, 236 / 255f, 236 / 255f);

@@ -1,5 +1,4 @@
 using Platform;
-using Xunit;
 
 public class FirebaseManagerTests
 {
@@ -93,7 +92,7 @@ public class FirebaseManagerTests
         Assert.Equal(TimeSpan.Zero, game.Firebase.LastCacheExpiration);
         Assert.Equal(activations, game.Firebase.Activations);
         foreach (var said in new[] { "Fetch throttled", "Fetch failed" })
-            Assert.Equal(line?.StartsWith(said) == true, game.Host.LogText.Contains(said));
+            Assert.Equal(line?.StartsWith(said, StringComparison.Ordinal) == true, game.Host.LogText.Contains(said, StringComparison.Ordinal));
         if (line is not null)
             Assert.Contains(line, game.Host.LogText);
     }

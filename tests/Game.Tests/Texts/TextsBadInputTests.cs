@@ -1,7 +1,6 @@
 using System.Text;
 using CsCheck;
 using Texts;
-using Xunit;
 using TextTable = Texts.Texts;
 
 /// <summary>
@@ -39,7 +38,7 @@ public class TextsBadInputTests
             CSVReader.Read(text);
             try
             {
-                new TextTable(text);
+                _ = new TextTable(text);
             }
             catch (TextTableException e)
             {
@@ -92,7 +91,7 @@ public class TextsBadInputTests
         {
             try
             {
-                new TextTable(text);
+                _ = new TextTable(text);
             }
             catch (TextTableException e)
             {

@@ -1,9 +1,8 @@
 using Platform;
 using Texts;
-using Xunit;
 
 /// <summary>The SetText binder on labels in a scene of its own, with and without the game manager.</summary>
-public class TextsBinderTests : IDisposable
+public sealed class TextsBinderTests : IDisposable
 {
     private readonly GameManagerTestGame game = new();
 

@@ -1,7 +1,6 @@
 using System.Globalization;
 using CsCheck;
 using Texts;
-using Xunit;
 
 public class TextsCsvReaderTests
 {

@@ -1,5 +1,4 @@
 using Texts;
-using Xunit;
 using TextTable = Texts.Texts;
 
 /// <summary>The table the game ships: every code the game names, in all five languages, fitting its widget.</summary>

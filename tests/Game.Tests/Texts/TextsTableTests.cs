@@ -1,5 +1,4 @@
 using Texts;
-using Xunit;
 using TextTable = Texts.Texts;
 
 public class TextsTableTests

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Window.Tests.Support;
 
@@ -74,6 +75,7 @@ public sealed class DisplayFixture : IDisposable
 }
 
 [CollectionDefinition(Name)]
+[SuppressMessage("Naming", "CA1711", Justification = "xunit calls what this defines a collection")]
 public sealed class DisplayCollection : ICollectionFixture<DisplayFixture>
 {
     public const string Name = "display";

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Runtime.InteropServices;
 
 namespace Window.Tests.Support;
@@ -46,17 +47,17 @@ public static partial class X11CloseRequest
                 Type = ClientMessage,
                 SendEvent = 1,
                 Display = display,
-                Window = (IntPtr)long.Parse(windowId),
+                Window = checked((IntPtr)long.Parse(windowId, CultureInfo.InvariantCulture)),
                 MessageType = XInternAtom(display, "WM_PROTOCOLS", 0),
                 Format = 32,
                 Data0 = XInternAtom(display, "WM_DELETE_WINDOW", 0),
             };
             XSendEvent(display, message.Window, 0, IntPtr.Zero, ref message);
-            XFlush(display);
+            _ = XFlush(display);
         }
         finally
         {
-            XCloseDisplay(display);
+            _ = XCloseDisplay(display);
         }
     }
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 
 namespace Window.Tests.Support;
 
@@ -10,7 +11,7 @@ public sealed class XDoTool(string display)
     {
         while (true)
         {
-            if (TryRun(out var output, "search", "--onlyvisible", "--pid", processId.ToString(), "--name", "Trailmaze"))
+            if (TryRun(out var output, "search", "--onlyvisible", "--pid", processId.ToString(CultureInfo.InvariantCulture), "--name", "Trailmaze"))
                 return output.Split('\n')[0].Trim();
             if (!Directory.Exists($"/proc/{processId}"))
                 throw new InvalidOperationException($"trailmaze (process {processId}) exited before showing its window");
@@ -44,14 +45,14 @@ public sealed class XDoTool(string display)
     /// <summary>Drags with the left button from one point of the window to another, in window pixels.</summary>
     public void Drag(string window, (int x, int y) from, (int x, int y) to)
     {
-        Run("mousemove", "--window", window, from.x.ToString(), from.y.ToString());
+        Run("mousemove", "--window", window, from.x.ToString(CultureInfo.InvariantCulture), from.y.ToString(CultureInfo.InvariantCulture));
         Run("mousedown", "1", "sleep", "0.05");
         var steps = 6;
         for (var i = 1; i <= steps; i++)
         {
             var x = from.x + (to.x - from.x) * i / steps;
             var y = from.y + (to.y - from.y) * i / steps;
-            Run("mousemove", "--window", window, x.ToString(), y.ToString(), "sleep", "0.03");
+            Run("mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture), "sleep", "0.03");
         }
         Run("mouseup", "1");
     }
