@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Trailmaze.Stats;
 
-namespace Window.Tests.Unit;
+namespace Trailmaze.Tests;
 
 public sealed class FrameStatisticsTests
 {

@@ -1,7 +1,6 @@
-using Platform;
 using Platform.Raylib.Audio;
 
-namespace Window.Tests.Unit;
+namespace Platform.Raylib.Tests;
 
 public sealed class SilentAudioChannelTests
 {

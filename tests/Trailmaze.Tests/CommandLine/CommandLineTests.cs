@@ -1,7 +1,7 @@
 using Trailmaze.CommandLine;
 using Trailmaze.Desktop;
 
-namespace Window.Tests.Unit;
+namespace Trailmaze.Tests;
 
 public sealed class CommandLineTests
 {

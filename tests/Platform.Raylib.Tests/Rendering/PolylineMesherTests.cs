@@ -1,7 +1,7 @@
 using System.Numerics;
 using Platform.Raylib.Rendering;
 
-namespace Window.Tests.Unit;
+namespace Platform.Raylib.Tests;
 
 public sealed class PolylineMesherTests
 {

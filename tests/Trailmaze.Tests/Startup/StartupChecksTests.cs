@@ -1,7 +1,7 @@
 using MazeGeneration;
 using Trailmaze.Startup;
 
-namespace Window.Tests.Unit;
+namespace Trailmaze.Tests;
 
 public sealed class StartupChecksTests : IDisposable
 {
