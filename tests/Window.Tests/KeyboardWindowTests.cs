@@ -1,0 +1,52 @@
+using Window.Tests.Support;
+
+namespace Window.Tests;
+
+/// <summary>The level grid and a level's pause window worked with the keyboard alone, in the real window.</summary>
+[Trait("Category", "Window")]
+[Collection(DisplayCollection.Name)]
+public sealed class KeyboardWindowTests(DisplayFixture display) : IDisposable
+{
+    private const string ReadyLine = "level 3 (CLASSIC, ";
+    private readonly string dataDir = Directory.CreateTempSubdirectory("trailmaze-keys-").FullName;
+
+    [SkippableFact]
+    public void EnterOnTheGridPlaysTheNextLevelAndThePauseWindowsRestartIsReachedByArrows()
+    {
+        display.RequireDisplay("xdotool");
+        File.WriteAllText(Path.Combine(dataDir, "prefs.json"), $$"""{ "Fdn7gf66hjwvvx334": 1, "{{StoredPreferences.ClassicRecordKey}}": 2 }""");
+        using var run = TrailmazeRun.Start(display.Display, "--data-dir", dataDir, "--scene", "LevelSelect", "--mode", "classic",
+            "--window", "540x960", "--quit-after", "60");
+        var xdo = new XDoTool(display.Display!);
+        var window = xdo.FindWindow(run.ProcessId);
+        xdo.Run("windowfocus", window);
+
+        // The grid gives no sign that it is up; Enter is pressed until the level after the record opens. Only the first
+        // press is taken, so the repeats do no harm.
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        while (Starts(run) == 0)
+        {
+            if (run.HasExited || DateTime.UtcNow > deadline) throw new InvalidOperationException($"Enter opened no level:\n{run.Stderr}");
+            xdo.Run("key", "--window", window, "--delay", "0", "Return");
+            Thread.Sleep(500);
+        }
+        Thread.Sleep(3000); // the fade and the maze's opening, during which the level takes no keys
+
+        // Escape pauses; the first arrow lands on Resume, the window's main button, the next one on Restart.
+        foreach (var key in new[] { "Escape", "Down", "Down", "Return" })
+        {
+            xdo.Run("key", "--window", window, "--delay", "0", key);
+            Thread.Sleep(600);
+        }
+        deadline = DateTime.UtcNow.AddSeconds(20);
+        while (Starts(run) < 2 && DateTime.UtcNow < deadline) Thread.Sleep(100);
+        X11CloseRequest.Send(display.Display!, window);
+        run.WaitForExit();
+
+        Assert.True(Starts(run) == 2, $"Restart was not pressed by keys; the game said:\n{run.Stderr}");
+    }
+
+    private static int Starts(TrailmazeRun run) => run.StderrLines.Count(l => l.Contains(ReadyLine));
+
+    public void Dispose() => Directory.Delete(dataDir, recursive: true);
+}
