@@ -184,10 +184,10 @@ public class LevelSelectorTests
     public void Keys_start_from_the_current_level_move_over_the_open_ones_and_press_the_focused_one()
     {
         using var screen = new LevelSelectScreen(levels: 20, record: 7);
-        string? Focused() => screen.Engine.Focus.Focused?.GetComponent<LevelButton>()?.levelNumber_.ToString();
+        int? Focused() => screen.Engine.Focus.Focused?.GetComponent<LevelButton>()?.levelNumber_;
 
         screen.Host.PressKey(Key.Tab);
-        var seen = new List<string?> { Focused() };
+        var seen = new List<int?> { Focused() };
         foreach (var key in new[] { Key.Left, Key.Up, Key.Right, Key.Down, Key.Right })
         {
             screen.Host.PressKey(key);
@@ -197,7 +197,7 @@ public class LevelSelectorTests
         screen.Host.StepSeconds(1);
 
         // Right of the current level, 9 is locked and never takes the focus: the nearest open level that way is 4.
-        Assert.Equal(["8", "7", "2", "3", "8", "4"], seen);
+        Assert.Equal([8, 7, 2, 3, 8, 4], seen);
         Assert.Equal(["Game"], screen.Loaded);
         Assert.Equal(4, screen.Manager.levelNumber);
     }
