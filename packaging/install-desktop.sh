@@ -4,7 +4,8 @@
 #   a launcher      → ~/.local/bin/trailmaze
 #   the menu entry  → $XDG_DATA_HOME/applications/trailmaze.desktop
 #   the icon        → $XDG_DATA_HOME/icons/hicolor/{scalable,256x256}/apps/
-# With --uninstall it removes exactly these again; preferences and logs (~/.config/trailmaze) are kept.
+# With --uninstall it removes these again (and the native library the single-file build unpacked on its first
+# start); preferences and logs (~/.config/trailmaze) are kept.
 set -euo pipefail
 
 here=$(cd "$(dirname "$0")" && pwd)
@@ -27,6 +28,8 @@ case "${1:-}" in
   --uninstall)
     rm -rf "$app_dir"
     rm -f "$bin_dir/trailmaze" "$desktop_file" "$icon_svg" "$icon_png"
+    # The single-file build unpacks its native library here on first start.
+    rm -rf "${DOTNET_BUNDLE_EXTRACT_BASE_DIR:-$HOME/.net}/trailmaze"
     refresh_menu
     echo "Trailmaze removed from the menu (preferences in ${XDG_CONFIG_HOME:-$HOME/.config}/trailmaze are kept)"
     exit 0 ;;
