@@ -1,0 +1,124 @@
+#!/usr/bin/env bash
+# Regenerates docs/performance.md: the maze model's benchmarks beside the plain C carving walk, level load times,
+# and the game's start-up, memory, frame rate, CPU use, frame cost and allocation on the first, a middle and the
+# last level of each mode, measured in one Xvfb; the JIT and natively compiled builds side by side.
+#
+#   bash bench/performance.sh            full run (about 20 minutes)
+#   QUICK=1 bash bench/performance.sh    short benchmark jobs and fewer, shorter game runs, to try the script
+#
+# Needs: the .NET SDK, gcc, python3, xvfb (xvfb-run), GNU time, and for the native build clang and zlib1g-dev.
+set -euo pipefail
+for tool in gcc python3 xvfb-run /usr/bin/time; do
+  command -v "$tool" >/dev/null || { echo "performance: $tool is missing (apt-get install gcc python3 xvfb time)" >&2; exit 1; }
+done
+cd "$(dirname "$0")/.."
+root=$(pwd)
+
+quick=${QUICK:-0}
+if [ "$quick" = 1 ]; then runs=1; run_seconds=4; bdn_job=(--job short); else runs=3; run_seconds=10; bdn_job=(); fi
+window=540x960
+
+work=$(mktemp -d /tmp/trailmaze-performance.XXXXXX)
+trap 'rm -rf "$work"' EXIT
+results="$work/results"
+mkdir -p "$results"
+commands="$results/commands.txt"
+note() { printf '%s\n' "$*" >> "$commands"; }
+step() { echo "performance: $*" >&2; }
+
+step "machine"
+{
+  echo "date: $(date -u '+%Y-%m-%d %H:%M UTC')"
+  echo "commit: $(git rev-parse --short HEAD)$(git diff --quiet HEAD -- src bench resources || echo ' (with local changes)')"
+  echo "cpu: $(lscpu | sed -n 's/^Model name: *//p' | head -n 1), $(nproc) cores"
+  echo "memory: $(free -g | awk '/^Mem:/ {print $2}') GiB"
+  echo "os: $(. /etc/os-release && echo "$PRETTY_NAME"), kernel $(uname -r)"
+  echo ".NET SDK: $(dotnet --version)"
+  echo "C compiler: $(gcc --version | head -n 1)"
+  echo "graphics: Xvfb with Mesa's software renderer (llvmpipe); window $window"
+} > "$results/machine.txt"
+
+step "builds"
+note "dotnet build -c Release src/Trailmaze"
+dotnet build -c Release src/Trailmaze > "$work/build.log" 2>&1 || { cat "$work/build.log" >&2; exit 1; }
+jit_exe="$root/src/Trailmaze/bin/Release/net10.0/trailmaze"
+note "bash packaging/publish.sh linux"
+bash packaging/publish.sh linux > "$work/publish-linux.log" 2>&1 || { cat "$work/publish-linux.log" >&2; exit 1; }
+single_exe="$root/artifacts/trailmaze-linux/trailmaze"
+aot_exe=""
+note "bash packaging/publish.sh linux-aot"
+if bash packaging/publish.sh linux-aot > "$work/publish-aot.log" 2>&1; then
+  aot_exe="$root/artifacts/trailmaze-linux-aot/trailmaze"
+else
+  echo "the native build failed; see below" > "$results/aot-failed.txt"
+  tail -n 20 "$work/publish-aot.log" >> "$results/aot-failed.txt"
+fi
+
+step "plain C carving walk"
+note "gcc -O2 -o carve bench/carving/carve.c"
+gcc -O2 -o "$work/carve" bench/carving/carve.c
+note "dotnet run -c Release --project bench/Benchmarks -- --print-maze W H SEED   (checked equal to: carve --print W H SEED)"
+dotnet build -c Release bench/Benchmarks > "$work/bench-build.log" 2>&1 || { cat "$work/bench-build.log" >&2; exit 1; }
+bench_dll="$root/bench/Benchmarks/bin/Release/net10.0/Benchmarks.dll"
+for size in "26 45 7" "1000 1000 7"; do
+  # shellcheck disable=SC2086
+  if ! cmp -s <(dotnet "$bench_dll" --print-maze $size) <("$work/carve" --print $size); then
+    echo "performance: the C carving walk no longer carves the game's maze for $size; fix bench/carving/carve.c" >&2
+    exit 1
+  fi
+done
+echo "same mazes: yes (26 x 45 and 1000 x 1000, seed 7)" > "$results/c-carve.txt"
+note "carve 26 45 7 20000; carve 1000 1000 7 30"
+"$work/carve" 26 45 7 20000 >> "$results/c-carve.txt"
+"$work/carve" 1000 1000 7 30 >> "$results/c-carve.txt"
+
+step "BenchmarkDotNet: maze model and level loading"
+note "dotnet run -c Release --project bench/Benchmarks -- --filter '*MazeBenchmarks*' '*LevelLoadBenchmarks*' --exporters json ${bdn_job[*]}"
+# BenchmarkDotNet finds the project from the working folder, so it runs from the repository root.
+dotnet "$bench_dll" --filter '*MazeBenchmarks*' '*LevelLoadBenchmarks*' --exporters json --artifacts "$work/bdn" "${bdn_job[@]}" \
+  > "$work/bdn.log" 2>&1 || { tail -n 40 "$work/bdn.log" >&2; exit 1; }
+cp "$work"/bdn/results/*.json "$results/"
+
+level_count() { find "resources/$1" -maxdepth 1 -name '*.txt' | wc -l; }
+classic_levels=$(level_count ClassicLevels)
+timetrial_levels=$(level_count TimeTrialLevels)
+escape_levels=$(level_count EscapeLevels)
+echo "classic $classic_levels timetrial $timetrial_levels escape $escape_levels" > "$results/levels.txt"
+
+# The windowed part runs in one Xvfb, so that every program meets the same server and renderer.
+cat > "$work/windowed.sh" <<'WINDOWED'
+set -euo pipefail
+results=$1; runs=$2; run_seconds=$3; window=$4; jit=$5; single=$6; aot=$7; counts=$8
+read -r _ classic _ timetrial _ escape < "$counts"
+# One game run: its own statistics plus what the kernel counted (elapsed and CPU seconds, peak resident KiB).
+game_run() {
+  local exe=$1 out=$2; shift 2
+  local data; data=$(mktemp -d)
+  /usr/bin/time -f '{"elapsed_s": %e, "user_s": %U, "system_s": %S, "max_rss_kb": %M}' -o "$out.time" \
+    "$exe" --data-dir "$data" --window "$window" --quit-after "$run_seconds" --stats "$out" "$@" > "$out.log" 2>&1 || true
+  rm -rf "$data"
+}
+for run in $(seq 1 "$runs"); do
+  for mode in classic timetrial escape; do
+    case $mode in classic) n=$classic ;; timetrial) n=$timetrial ;; escape) n=$escape ;; esac
+    for level in 1 $(( (n + 1) / 2 )) "$n"; do
+      game_run "$jit" "$results/game-$mode-$level-$run.json" --scene Game --mode "$mode" --level "$level"
+    done
+  done
+  for build in jit single aot; do
+    exe=${!build}
+    [ -n "$exe" ] || continue
+    game_run "$exe" "$results/build-$build-$run.json" --scene Game --mode classic --level 1
+  done
+done
+WINDOWED
+step "game runs under Xvfb ($runs of each, $run_seconds s)"
+note "xvfb-run -a -s '-screen 0 1280x2000x24' trailmaze --data-dir FRESH --window $window --quit-after $run_seconds --stats FILE --scene Game --mode MODE --level N"
+note "/usr/bin/time -f ... around each run, for elapsed and CPU seconds and the peak resident size"
+xvfb-run -a -s "-screen 0 1280x2000x24" bash "$work/windowed.sh" "$results" "$runs" "$run_seconds" "$window" \
+  "$jit_exe" "$single_exe" "$aot_exe" "$results/levels.txt"
+
+step "writing docs/performance.md"
+note "python3 bench/performance_report.py RESULTS docs/performance.md"
+python3 bench/performance_report.py "$results" docs/performance.md
+step "done: docs/performance.md"

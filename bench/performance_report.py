@@ -1,0 +1,264 @@
+#!/usr/bin/env python3
+"""Turns the results folder that bench/performance.sh fills into docs/performance.md."""
+import glob
+import json
+import os
+import re
+import statistics
+import sys
+
+
+def load(path):
+    with open(path, encoding="utf-8") as f:
+        return json.load(f)
+
+
+def median(values):
+    values = [v for v in values if v is not None]
+    return statistics.median(values) if values else None
+
+
+def fmt(value, digits=1, unit=""):
+    if value is None:
+        return "–"
+    return f"{value:,.{digits}f}{unit}"
+
+
+def ratio(a, b):
+    return a / b if a is not None and b else None
+
+
+class Run:
+    """One program run: its own statistics file and what the kernel counted."""
+
+    def __init__(self, path):
+        self.stats = load(path) if os.path.getsize(path) > 0 else {}
+        timing = path + ".time"
+        self.time = load(timing) if os.path.exists(timing) else {}
+
+    def get(self, *keys):
+        value = self.stats
+        for key in keys:
+            if not isinstance(value, dict) or key not in value:
+                return None
+            value = value[key]
+        return value
+
+    @property
+    def frames(self):
+        return self.get("frames")
+
+    @property
+    def startup_ms(self):
+        return self.get("startup_ms")
+
+    @property
+    def peak_rss_mb(self):
+        kb = self.time.get("max_rss_kb")
+        return kb / 1024 if kb else self.get("peak_rss_mb")
+
+    @property
+    def fps(self):
+        if self.get("fps") is not None:
+            return self.get("fps")
+        elapsed, startup, frames = self.time.get("elapsed_s"), self.startup_ms, self.frames
+        if elapsed and startup is not None and frames:
+            return frames / max(elapsed - startup / 1000, 1e-6)
+        return None
+
+    @property
+    def cpu_ms_per_frame(self):
+        if self.get("cpu_ms_per_frame") is not None:
+            return self.get("cpu_ms_per_frame")
+        cpu = (self.time.get("user_s") or 0) + (self.time.get("system_s") or 0)
+        return cpu * 1000 / self.frames if self.frames else None
+
+    @property
+    def work_ms(self):
+        update, draw = self.get("update_ms", "median"), self.get("draw_ms", "median")
+        return update + draw if update is not None and draw is not None else None
+
+
+def runs(results, pattern):
+    return [Run(p) for p in sorted(glob.glob(os.path.join(results, pattern))) if not p.endswith(".time")]
+
+
+def bdn(results):
+    """BenchmarkDotNet results by (type, method, parameters)."""
+    found = {}
+    for path in glob.glob(os.path.join(results, "*-report-full-compressed.json")):
+        for b in load(path)["Benchmarks"]:
+            stats = b.get("Statistics") or {}
+            found[(b["Type"], b["Method"], b.get("Parameters") or "")] = {
+                "mean_ns": stats.get("Mean"),
+                "median_ns": stats.get("Median"),
+                "allocated": (b.get("Memory") or {}).get("BytesAllocatedPerOperation"),
+            }
+    return found
+
+
+def c_carve(results):
+    figures = {}
+    with open(os.path.join(results, "c-carve.txt"), encoding="utf-8") as f:
+        for line in f:
+            m = re.match(r"(\d+) x (\d+): median ([\d.]+) ns per cell, best ([\d.]+)", line)
+            if m:
+                figures[f"{m.group(1)}x{m.group(2)}"] = (float(m.group(3)), float(m.group(4)))
+    return figures
+
+
+def main():
+    results, out = sys.argv[1], sys.argv[2]
+    lines = []
+    w = lines.append
+    with open(os.path.join(results, "machine.txt"), encoding="utf-8") as f:
+        machine = [l.rstrip("\n") for l in f]
+    with open(os.path.join(results, "commands.txt"), encoding="utf-8") as f:
+        commands = [l.rstrip("\n") for l in f]
+    level_counts = open(os.path.join(results, "levels.txt"), encoding="utf-8").read().split()
+    counts = dict(zip(level_counts[0::2], map(int, level_counts[1::2])))
+    bench = bdn(results)
+
+    w("# Performance")
+    w("")
+    w("Made by `bash bench/performance.sh` (the whole page; `QUICK=1` for a short trial run). Figures from one run on")
+    w("one machine: compare them with each other, not with another machine's. Software rendering (llvmpipe) uses")
+    w("several cores, so frame figures here are for comparison within this page.")
+    w("")
+    for l in machine:
+        w(f"- {l}")
+    w("")
+
+    w("## Maze generation beside a plain C version of the same walk")
+    w("")
+    w("`bench/carving/carve.c` is the carving walk written plainly in C (same generator, same candidate order and")
+    w("shuffle, same cell layout), built with `gcc -O2`; the script first checks that it carves exactly the game's")
+    w("maze for the same seed. C#: BenchmarkDotNet's mean; C: the median of many mazes after one untimed.")
+    w("")
+    w("| maze | C# (ns per cell) | C (ns per cell) | C# ÷ C | target |")
+    w("|---|---:|---:|---:|---:|")
+    carve = c_carve(results)
+    for size, method in (("26x45", "Generate_26x45_per_cell"), ("1000x1000", "Generate_1000x1000_per_cell")):
+        managed = (bench.get(("MazeBenchmarks", method, "")) or {}).get("mean_ns")
+        native = carve.get(size, (None, None))[0]
+        w(f"| {size.replace('x', ' × ')} | {fmt(managed, 2)} | {fmt(native, 2)} | {fmt(ratio(managed, native), 2, '×')} | ≤ 1.10× |")
+    w("")
+
+    w("## Maze model (BenchmarkDotNet)")
+    w("")
+    w("| benchmark | mean | allocated per operation |")
+    w("|---|---:|---:|")
+    for (type_, method, params), b in sorted(bench.items()):
+        if type_ != "MazeBenchmarks":
+            continue
+        mean = b["mean_ns"]
+        shown = fmt(mean, 2, " ns") if mean is not None and mean < 10_000 else fmt(mean / 1000 if mean else None, 1, " µs")
+        w(f"| {method} | {shown} | {fmt(b['allocated'], 0, ' B')} |")
+    w("")
+
+    w("## Level load (BenchmarkDotNet)")
+    w("")
+    w("Loading the level scene headless from the shipped resources up to its first frame: reading the level file,")
+    w("one drawn cell per maze cell, layout and the set-up step (drawing itself is not included).")
+    w("")
+    w("| mode | level | mean | allocated |")
+    w("|---|---|---:|---:|")
+    for mode, name in (("CLASSIC", "classic"), ("TIMETRIAL", "timetrial"), ("ESCAPE", "escape")):
+        n = counts.get(name, 0)
+        for level, number in (("first", 1), ("middle", (n + 1) // 2), ("last", n)):
+            b = bench.get(("LevelLoadBenchmarks", "Load_level_to_first_frame", f"Mode={mode}&Level={level}")) or {}
+            mean = b.get("mean_ns")
+            w(f"| {name} | {number} | {fmt(mean / 1e6 if mean else None, 2, ' ms')} | {fmt((b.get('allocated') or 0) / 1024, 0, ' KiB')} |")
+    w("")
+
+    w("## The game on the first, a middle and the last level of each mode")
+    w("")
+    w("Each row is the median of the runs of the JIT build (`dotnet build -c Release`), started straight into the")
+    w("level with `--scene Game` in a fresh data folder. Start-up is process start to first presented frame; peak")
+    w("memory is the kernel's peak resident size; CPU is all threads' CPU time per frame; frame cost is the game's")
+    w("own update and draw time (median), before the renderer waits for the next frame.")
+    w("")
+    w("| mode | level | start-up | peak memory | fps | CPU per frame | frame cost | frame p95 | allocated per frame (median / max) |")
+    w("|---|---:|---:|---:|---:|---:|---:|---:|---:|")
+    for name in ("classic", "timetrial", "escape"):
+        n = counts.get(name, 0)
+        for number in (1, (n + 1) // 2, n):
+            rs = runs(results, f"game-{name}-{number}-*.json")
+            if not rs:
+                continue
+            w(f"| {name} | {number} | {fmt(median(r.startup_ms for r in rs), 0, ' ms')} | {fmt(median(r.peak_rss_mb for r in rs), 0, ' MB')} "
+              f"| {fmt(median(r.fps for r in rs), 0)} | {fmt(median(r.cpu_ms_per_frame for r in rs), 2, ' ms')} "
+              f"| {fmt(median(r.work_ms for r in rs), 3, ' ms')} | {fmt(median(r.get('frame_ms', 'p95') for r in rs), 2, ' ms')} "
+              f"| {fmt(median(r.get('alloc_bytes_per_frame', 'median') for r in rs), 0, ' B')} / {fmt(median(r.get('alloc_bytes_per_frame', 'max') for r in rs), 0, ' B')} |")
+    w("")
+
+    bare = runs(results, "bare-*.json")
+    w("## Side by side with a bare Raylib-cs program")
+    w("")
+    if not bare:
+        w("Not measured in this run: the bare program was not there to run.")
+    else:
+        w("The bare program opens the same window with the same flags and draws the same shapes; it and the game ran")
+        w("alternately in the same Xvfb. Ratios are game ÷ bare, the median of the per-run ratios.")
+        w("")
+        w("| level | start-up | peak memory | CPU per frame | frame cost |")
+        w("|---|---:|---:|---:|---:|")
+        for path in sorted(glob.glob(os.path.join(results, "bare-*-1.json"))):
+            key = os.path.basename(path)[len("bare-"):-len("-1.json")]
+            pairs = []
+            for game_path in sorted(glob.glob(os.path.join(results, f"game-{key}-*.json"))):
+                if game_path.endswith(".time"):
+                    continue
+                bare_path = game_path.replace("game-", "bare-", 1)
+                if os.path.exists(bare_path):
+                    pairs.append((Run(game_path), Run(bare_path)))
+            def rel(attr):
+                return median(ratio(getattr(g, attr), getattr(b, attr)) for g, b in pairs)
+            w(f"| {key.replace('-', ' level ', 1)} | {fmt(rel('startup_ms'), 2, '×')} | {fmt(rel('peak_rss_mb'), 2, '×')} "
+              f"| {fmt(rel('cpu_ms_per_frame'), 2, '×')} | {fmt(rel('work_ms'), 2, '×')} |")
+        w("")
+        w("Targets: start-up, peak memory and frame cost each within 1.3× the bare program.")
+    w("")
+
+    w("## Builds: JIT, single file and native")
+    w("")
+    w("Classic level 1, median of the runs. JIT: the build output (`dotnet build -c Release`, with ReadyToRun images);")
+    w("single file: `packaging/publish.sh linux` (self-contained, trimmed); native: `packaging/publish.sh linux-aot`.")
+    w("")
+    w("| build | start-up | peak memory | CPU per frame | size on disk |")
+    w("|---|---:|---:|---:|---:|")
+    sizes = {"jit": None, "single": "artifacts/trailmaze-linux", "aot": "artifacts/trailmaze-linux-aot"}
+    for build, title in (("jit", "JIT"), ("single", "single file"), ("aot", "native")):
+        rs = runs(results, f"build-{build}-*.json")
+        if not rs:
+            w(f"| {title} | not built | | | |")
+            continue
+        size = None
+        if sizes[build] and os.path.isdir(sizes[build]):
+            size = sum(os.path.getsize(os.path.join(d, f)) for d, _, fs in os.walk(sizes[build]) for f in fs
+                       if "resources" not in d and not f.endswith((".desktop", ".svg", ".png", ".sh"))) / 2**20
+        w(f"| {title} | {fmt(median(r.startup_ms for r in rs), 0, ' ms')} | {fmt(median(r.peak_rss_mb for r in rs), 0, ' MB')} "
+          f"| {fmt(median(r.cpu_ms_per_frame for r in rs), 2, ' ms')} | {fmt(size, 1, ' MB') if size else 'with the SDK'} |")
+    failed = os.path.join(results, "aot-failed.txt")
+    if os.path.exists(failed):
+        w("")
+        w("The native build failed in this run:")
+        w("")
+        w("```")
+        w(open(failed, encoding="utf-8").read().rstrip())
+        w("```")
+    w("")
+
+    w("## Commands")
+    w("")
+    w("```")
+    for c in commands:
+        w(c)
+    w("```")
+    w("")
+    with open(out, "w", encoding="utf-8") as f:
+        f.write("\n".join(lines))
+
+
+if __name__ == "__main__":
+    main()
