@@ -4,7 +4,7 @@ using System.Numerics;
 namespace Platform;
 
 /// <summary>
-/// Text with mark-up: &lt;color=#RRGGBB&gt; or &lt;color=#RRGGBBAA&gt; … &lt;/color&gt;, &lt;link="id"&gt; … &lt;/link&gt;
+/// Text with mark-up: &lt;color=#RRGGBB&gt;, &lt;color=#RRGGBBAA&gt; or &lt;color=blue&gt; (a common name) … &lt;/color&gt;, &lt;link="id"&gt; … &lt;/link&gt;
 /// and &lt;br&gt; (a line break). Unknown tags stay as text. Character spacing is in hundredths of the font size;
 /// a four-corner gradient can colour the whole block. A click on linked text raises <see cref="LinkClicked"/>.
 /// </summary>
@@ -208,10 +208,10 @@ public sealed class RichLabel : TextGraphic, IPointerHandler
     private static string Unquote(string value) =>
         value.Length >= 2 && (value[0] == '"' || value[0] == '\'') && value[^1] == value[0] ? value[1..^1] : value;
 
-    /// <summary>Reads "#RRGGBB" or "#RRGGBBAA".</summary>
+    /// <summary>Reads "#RRGGBB", "#RRGGBBAA" or a colour name ("blue", see <see cref="NamedColors"/>).</summary>
     public static bool TryParseHtmlColor(string value, out Color color)
     {
-        color = Color.White;
+        if (NamedColors.TryGet(value, out color)) return true;
         if (value.Length is not (7 or 9) || value[0] != '#') return false;
         if (!uint.TryParse(value.AsSpan(1), NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var bits)) return false;
         if (value.Length == 7) bits = (bits << 8) | 0xFF;

@@ -15,6 +15,7 @@ public sealed class FrameStatistics
     private double[] allocBytes = new double[4096];
     private readonly int[] gcAtStart = [GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2)];
     private double? startupMs;
+    private long firstPresented;
 
     public int Frames { get; private set; }
 
@@ -23,6 +24,7 @@ public sealed class FrameStatistics
     {
         using var process = Process.GetCurrentProcess();
         startupMs ??= (DateTime.UtcNow - process.StartTime.ToUniversalTime()).TotalMilliseconds;
+        if (firstPresented == 0) firstPresented = Stopwatch.GetTimestamp();
     }
 
     public void Record(double frame, double update, double draw, long allocatedBytes)
@@ -57,6 +59,10 @@ public sealed class FrameStatistics
         for (var gen = 0; gen <= 2; gen++) json.WriteNumber($"gen{gen}", GC.CollectionCount(gen) - gcAtStart[gen]);
         json.WriteEndObject();
         json.WriteNumber("peak_rss_mb", Math.Round(process.PeakWorkingSet64 / (1024.0 * 1024.0), 1));
+        // Frames a second from the first presented frame on; CPU time of the whole process, all threads, per frame.
+        var seconds = firstPresented == 0 ? 0 : Stopwatch.GetElapsedTime(firstPresented).TotalSeconds;
+        json.WriteNumber("fps", Math.Round(seconds > 0 ? Frames / seconds : 0, 2));
+        json.WriteNumber("cpu_ms_per_frame", Math.Round(Frames > 0 ? process.TotalProcessorTime.TotalMilliseconds / Frames : 0, 3));
         json.WriteEndObject();
     }
 

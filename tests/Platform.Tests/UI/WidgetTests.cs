@@ -88,6 +88,29 @@ public class WidgetTests
         Assert.Equal(["policy"], opened);
     }
 
+    [Theory]
+    [InlineData("<color=blue>x</color>", 0f, 0f, 1f)]
+    [InlineData("<color=\"Red\">x</color>", 1f, 0f, 0f)]          // quoted, any case
+    [InlineData("<color=orange>x</color>", 1f, 128 / 255f, 0f)]
+    [InlineData("<color=grey>x</color>", 128 / 255f, 128 / 255f, 128 / 255f)]
+    [InlineData("<color=#00FF00>x</color>", 0f, 1f, 0f)]
+    public void Rich_text_colours_by_name_as_well_as_by_hex(string text, float r, float g, float b)
+    {
+        var rich = ui.Canvas.CreateChild("rich").AddComponent<RichLabel>();
+        rich.Text = text;
+        Host.Step();
+        Assert.Equal(["x"], Host.DrawnTexts());
+        Assert.Equal(new Color(r, g, b), Drawn(DrawKind.Text)[0].Color);
+    }
+
+    [Fact]
+    public void An_unknown_colour_name_stays_as_text()
+    {
+        var rich = ui.Canvas.CreateChild("rich").AddComponent<RichLabel>();
+        rich.Text = "<color=blurple>x</color>";
+        Assert.Equal("<color=blurple>x", rich.PlainText);
+    }
+
     [Fact]
     public void Rich_text_spacing_and_gradient_reach_the_draw_commands()
     {

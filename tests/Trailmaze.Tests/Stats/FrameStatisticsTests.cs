@@ -21,6 +21,7 @@ public sealed class FrameStatisticsTests
         // More frames than the first buffer holds, in a shuffled order.
         for (var i = 0; i < 5000; i++) stats.Record(frame: i % 100, update: 1, draw: 2, allocatedBytes: i % 2 == 0 ? 0 : 64);
         stats.MarkFirstFramePresented();
+        Thread.Sleep(100);
         var path = Path.GetTempFileName();
 
         stats.Write(path);
@@ -36,6 +37,9 @@ public sealed class FrameStatisticsTests
         Assert.Equal(["median", "max"], root.GetProperty("alloc_bytes_per_frame").EnumerateObject().Select(p => p.Name));
         Assert.Equal(["gen0", "gen1", "gen2"], root.GetProperty("gc").EnumerateObject().Select(p => p.Name));
         Assert.True(root.GetProperty("peak_rss_mb").GetDouble() > 0);
+        // 5000 frames over at least the 100 ms since the first one was presented.
+        Assert.InRange(root.GetProperty("fps").GetDouble(), 1, 5000 / 0.1);
+        Assert.True(root.GetProperty("cpu_ms_per_frame").GetDouble() > 0);
         File.Delete(path);
     }
 }
