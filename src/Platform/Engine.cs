@@ -33,11 +33,11 @@ public sealed class Engine
         this.options = options;
         current = this;
         if (options.DataDir is not null) CreateDataDir(options.DataDir, options.Console);
-        Log = new Log(options.Console, options.DataDir);
+        Log = new Log(options.Console, options.DataDir, options.Identity.LogFileName);
         Dispatcher = options.Dispatcher ?? new FrameDispatcher();
         Workers = new WorkerJobs(Log, Dispatcher);
         Time = new FrameTime(options.Clock);
-        Screen = new Screen(this);
+        Screen = new Screen(this, options.Identity.ReferenceResolution);
         Screen.Resize(options.ScreenWidth, options.ScreenHeight);
         Input = new InputState(this);
         Tasks = new TaskScheduler(this);
@@ -45,7 +45,7 @@ public sealed class Engine
         Physics = new TriggerPhysics();
         Prefs = new PreferenceStore(options.DataDir, Log);
         Random = new RandomRange(options.Seed);
-        App = new AppServices(this, options.AddressOpener, options.Version, options.Locale ?? SystemLocale.FromEnvironment());
+        App = new AppServices(this, options.AddressOpener, options.Identity, options.Locale ?? SystemLocale.FromEnvironment());
         Resources = new TextResources(options.ResourcesDir, Log);
         Services = new OutsideServices(
             options.Firebase ?? new DesktopFirebase(options.DataDir, Log.Error, OutsideServices.DesktopAnswerDelay),

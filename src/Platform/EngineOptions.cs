@@ -9,6 +9,9 @@ public sealed class EngineOptions
     public required IAudioDevice Audio { get; init; }
     public required IAddressOpener AddressOpener { get; init; }
 
+    /// <summary>The product's name, identifier, log file name, reference resolution and version.</summary>
+    public required ProductIdentity Identity { get; init; }
+
     /// <summary>The system's language and country; null reads them from the locale environment.</summary>
     public SystemLocale? Locale { get; init; }
 
@@ -33,7 +36,6 @@ public sealed class EngineOptions
     /// <summary>Where log lines are echoed; stderr by default.</summary>
     public TextWriter? Console { get; init; } = System.Console.Error;
 
-    public string Version { get; init; } = "1.0.0";
 
     /// <summary>A dispatcher made before the engine, for workers started early; null makes a new one.</summary>
     public FrameDispatcher? Dispatcher { get; init; }

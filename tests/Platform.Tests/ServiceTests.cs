@@ -14,7 +14,7 @@ public class ServiceTests
             File.WriteAllText(dir.File($"ClassicLevels/{name}.txt"), $"level {name}");
         File.WriteAllText(dir.File("Texts.csv"), "Code,EN");
         var console = new StringWriter();
-        var resources = new TextResources(dir.Path, new Log(console, null));
+        var resources = new TextResources(dir.Path, new Log(console, null, "test.log"));
         var set = resources.LoadAll("ClassicLevels");
         Assert.Equal(["001", "002", "010", "100"], set.Select(r => r.Name));
         Assert.Equal("level 010", set[2].Text);
@@ -31,7 +31,7 @@ public class ServiceTests
         File.WriteAllText(dir.File("ClassicLevels/001.txt"), "listed");
         File.WriteAllText(dir.File("ClassicLevels/002.txt"), "listed");
         var console = new StringWriter();
-        var set = new TextResources(dir.Path, new Log(console, null)).LoadAll("ClassicLevels");
+        var set = new TextResources(dir.Path, new Log(console, null, "test.log")).LoadAll("ClassicLevels");
         File.WriteAllText(dir.File("ClassicLevels/001.txt"), "changed");
         File.Delete(dir.File("ClassicLevels/002.txt"));
         Assert.Equal("changed", set[0].Text);
@@ -49,7 +49,7 @@ public class ServiceTests
     {
         using var dir = new TempDir();
         var console = new StringWriter();
-        var resources = new TextResources(dir.Path, new Log(console, null));
+        var resources = new TextResources(dir.Path, new Log(console, null, "test.log"));
         Assert.Null(resources.Load(name));
         Assert.Empty(resources.LoadAll("NoFolder"));
         var lines = console.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
@@ -108,28 +108,73 @@ public class ServiceTests
     }
 
     [Fact]
-    public void Application_names_and_quit()
+    public void The_product_the_engine_runs_names_itself_sets_the_log_file_and_the_reference_resolution_and_quits()
     {
-        var host = new HeadlessHost();
-        Assert.Equal("Trailmaze", host.Engine.App.ProductName);
-        Assert.False(string.IsNullOrEmpty(host.Engine.App.Identifier));
+        using var dir = new TempDir();
+        var product = new ProductIdentity("Other Game", "org.example.other", "other.log", new Vector2(1920, 1080), "2.3.4-beta");
+        var host = new HeadlessHost(1920, 1080, dataDir: dir.Path, identity: product);
+        Assert.Equal(("Other Game", "org.example.other", "2.3.4-beta"), (host.Engine.App.ProductName, host.Engine.App.Identifier, host.Engine.App.Version));
+        host.Engine.Log.Info("hello");
+        Assert.Contains("hello", File.ReadAllText(dir.File("other.log")));
+        // A landscape reference on a landscape screen: the canvas is the reference area exactly.
+        host.Step();
+        Assert.Equal(new Vector2(1920, 1080), host.Engine.Screen.CanvasSize);
         host.Engine.App.Quit();
         Assert.True(host.Engine.QuitRequested);
     }
+
+    [Theory]
+    [InlineData("", "com.x", "x.log", "1080x1920", "package")]
+    [InlineData("X", "", "x.log", "1080x1920", "package identifier")]
+    [InlineData("X", "com.x", "", "1080x1920", "log file name")]
+    [InlineData("X", "com.x", "x.log", "wide", "reference resolution")]
+    [InlineData("X", "com.x", "x.log", "0x1920", "reference resolution")]
+    public void An_assembly_without_a_whole_identity_is_a_build_fault_named_in_one_line(string product, string identifier, string log, string resolution, string missing)
+    {
+        var assembly = System.Reflection.Emit.AssemblyBuilder.DefineDynamicAssembly(new System.Reflection.AssemblyName("Stamped"),
+            System.Reflection.Emit.AssemblyBuilderAccess.Run,
+            [
+                Attribute<System.Reflection.AssemblyProductAttribute>(product),
+                Attribute<System.Reflection.AssemblyInformationalVersionAttribute>("1.2.3+abc"),
+                Metadata("PackageIdentifier", identifier), Metadata("LogFileName", log), Metadata("ReferenceResolution", resolution),
+            ]);
+        var error = Assert.Throws<InvalidOperationException>(() => ProductIdentity.FromAssembly(assembly));
+        Assert.Contains(missing == "package" ? "product name" : missing, error.Message);
+    }
+
+    [Fact]
+    public void A_stamped_assembly_gives_its_identity_with_the_informational_version_as_it_is()
+    {
+        var assembly = System.Reflection.Emit.AssemblyBuilder.DefineDynamicAssembly(new System.Reflection.AssemblyName("Stamped"),
+            System.Reflection.Emit.AssemblyBuilderAccess.Run,
+            [
+                Attribute<System.Reflection.AssemblyProductAttribute>("Stamped Game"),
+                Attribute<System.Reflection.AssemblyInformationalVersionAttribute>("1.2.3+abc"),
+                Metadata("PackageIdentifier", "com.stamped"), Metadata("LogFileName", "stamped.log"), Metadata("ReferenceResolution", "720x1280"),
+            ]);
+        Assert.Equal(new ProductIdentity("Stamped Game", "com.stamped", "stamped.log", new Vector2(720, 1280), "1.2.3+abc"),
+            ProductIdentity.FromAssembly(assembly));
+    }
+
+    private static System.Reflection.Emit.CustomAttributeBuilder Attribute<T>(string value) =>
+        new(typeof(T).GetConstructor([typeof(string)])!, [value]);
+
+    private static System.Reflection.Emit.CustomAttributeBuilder Metadata(string key, string value) =>
+        new(typeof(System.Reflection.AssemblyMetadataAttribute).GetConstructor([typeof(string), typeof(string)])!, [key, value]);
 
     [Fact]
     public void Log_goes_to_the_console_and_the_file_and_rotates_the_file_at_one_mebibyte()
     {
         using var dir = new TempDir();
         var console = new StringWriter();
-        var log = new Log(console, dir.Path);
-        File.WriteAllText(dir.File("trailmaze.log"), new string('x', (int)Log.RotateAtBytes));
+        var log = new Log(console, dir.Path, "test.log");
+        File.WriteAllText(dir.File("test.log"), new string('x', (int)Log.RotateAtBytes));
         log.Info("started");
         log.Error("broke");
         Assert.Contains("info: started", console.ToString());
         Assert.Contains("error: broke", console.ToString());
-        Assert.Equal(Log.RotateAtBytes, new FileInfo(dir.File("trailmaze.log.1")).Length);
-        var lines = File.ReadAllLines(dir.File("trailmaze.log"));
+        Assert.Equal(Log.RotateAtBytes, new FileInfo(dir.File("test.log.1")).Length);
+        var lines = File.ReadAllLines(dir.File("test.log"));
         Assert.Equal(2, lines.Length);
         Assert.EndsWith("error: broke", lines[1]);
     }
@@ -139,9 +184,9 @@ public class ServiceTests
     {
         using var dir = new TempDir();
         var console = TextWriter.Synchronized(new StringWriter());
-        var logs = new[] { new Log(console, dir.Path), new Log(console, dir.Path) };
+        var logs = new[] { new Log(console, dir.Path, "test.log"), new Log(console, dir.Path, "test.log") };
         Parallel.For(0, 800, i => logs[i % 2].Info($"line {i} " + new string('x', 200)));
-        var lines = File.ReadAllLines(dir.File(Log.FileName));
+        var lines = File.ReadAllLines(dir.File("test.log"));
         Assert.Equal(800, lines.Length);
         Assert.All(lines, line => Assert.Matches(@"^\S+ info: line \d+ x{200}$", line));
         Assert.Equal(Enumerable.Range(0, 800), lines.Select(l => int.Parse(l.Split(' ')[3], CultureInfo.InvariantCulture)).Order());

@@ -3,23 +3,22 @@ namespace Platform;
 /// <summary>What the game asks of the application: names, version, language, quitting and opening addresses.</summary>
 public sealed class AppServices
 {
-    public const string Product = "Trailmaze";
-    public const string PackageIdentifier = "com.trailmaze.game";
-
     private readonly Engine engine;
     private readonly IAddressOpener opener;
 
-    internal AppServices(Engine engine, IAddressOpener opener, string version, SystemLocale locale)
+    private readonly ProductIdentity identity;
+
+    internal AppServices(Engine engine, IAddressOpener opener, ProductIdentity identity, SystemLocale locale)
     {
         this.engine = engine;
         this.opener = opener;
-        Version = version;
+        this.identity = identity;
         Locale = locale;
     }
 
-    public string Version { get; }
-    public string ProductName => Product;
-    public string Identifier => PackageIdentifier;
+    public string Version => identity.Version;
+    public string ProductName => identity.Name;
+    public string Identifier => identity.Identifier;
     public SystemLocale Locale { get; }
 
     /// <summary>The system language as an English language name ("Portuguese").</summary>

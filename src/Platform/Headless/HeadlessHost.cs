@@ -16,12 +16,17 @@ public sealed class HeadlessHost
     private readonly StringWriter logWriter = new();
     private readonly List<(Type Type, string Message)> expected = new();
 
+    /// <summary>The product a test plays unless it names one: a portrait phone game laid out in 1080 × 1920.</summary>
+    public static readonly ProductIdentity TestProduct = new("Test product", "test.product", "test.log", new Vector2(1080, 1920), "0.0.0-test");
+
     /// <param name="firebase">The analytics service; by default the desktop one, answering at once.</param>
     /// <param name="review">The in-app review; by default the desktop one, which has no store app.</param>
     /// <param name="adverts">The advert network; by default the desktop one, starting at once, with no adverts.</param>
     /// <param name="locale">The system's language and country; by default read from the locale environment.</param>
+    /// <param name="identity">The product; by default <see cref="TestProduct"/>.</param>
     public HeadlessHost(int screenWidth = 1080, int screenHeight = 1920, string? dataDir = null, string? resourcesDir = null, int? seed = 1,
-        IFirebaseSdk? firebase = null, IInAppReview? review = null, IAdvertNetwork? adverts = null, SystemLocale? locale = null)
+        IFirebaseSdk? firebase = null, IInAppReview? review = null, IAdvertNetwork? adverts = null, SystemLocale? locale = null,
+        ProductIdentity? identity = null)
     {
         Input = new ScriptedInput(screenWidth, screenHeight);
         Audio = new HeadlessAudioDevice(Clock);
@@ -32,6 +37,7 @@ public sealed class HeadlessHost
             TextMeasurer = new HeadlessTextMeasurer(),
             Audio = Audio,
             AddressOpener = Addresses,
+            Identity = identity ?? TestProduct,
             DataDir = dataDir,
             ResourcesDir = resourcesDir,
             Seed = seed,

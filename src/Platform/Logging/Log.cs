@@ -3,14 +3,13 @@ using System.Globalization;
 namespace Platform;
 
 /// <summary>
-/// The platform log: plain lines to the console (stderr) and, when a data folder is given, to trailmaze.log in it.
-/// The file is kept small: at 1 MiB it is moved to trailmaze.log.1 (replacing the older one) and started afresh.
+/// The platform log: plain lines to the console (stderr) and, when a data folder is given, to the product's log file in
+/// it. The file is kept small: at 1 MiB it is moved aside with ".1" added (replacing the older one) and started afresh.
 /// Writing never fails the caller. Unprintable characters are escaped, since lines often quote outside files.
 /// Safe to write from any thread: lines never interleave, also between two logs on the same file.
 /// </summary>
 public sealed class Log
 {
-    public const string FileName = "trailmaze.log";
     public const long RotateAtBytes = 1024 * 1024;
 
     // One lock for every log in the process: the game's log and the start-up log share one file.
@@ -20,10 +19,10 @@ public sealed class Log
     private readonly string? path;
     private readonly Func<DateTime> utcNow;
 
-    public Log(TextWriter? console, string? dataDir, Func<DateTime>? utcNow = null)
+    public Log(TextWriter? console, string? dataDir, string fileName, Func<DateTime>? utcNow = null)
     {
         this.console = console;
-        path = dataDir is null ? null : Path.Combine(dataDir, FileName);
+        path = dataDir is null ? null : Path.Combine(dataDir, fileName);
         this.utcNow = utcNow ?? (() => DateTime.UtcNow);
     }
 

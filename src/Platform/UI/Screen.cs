@@ -3,18 +3,24 @@ using System.Numerics;
 namespace Platform;
 
 /// <summary>
-/// The screen in pixels and the canvas fitted to it: the 1080 × 1920 reference area is scaled to fit inside
-/// the screen, and the canvas grows along the other axis, so it always holds the whole reference area.
+/// The screen in pixels and the canvas fitted to it: the product's reference area (1080 × 1920 for a portrait phone
+/// game) is scaled to fit inside the screen, and the canvas grows along the other axis, so it always holds the whole
+/// reference area.
 /// Canvas units have their origin at the screen's centre, y up; pixels have theirs at the top-left, y down.
 /// </summary>
 public sealed class Screen
 {
-    public const float ReferenceWidth = 1080f;
-    public const float ReferenceHeight = 1920f;
-
     private readonly Engine engine;
 
-    internal Screen(Engine engine) => this.engine = engine;
+    internal Screen(Engine engine, Vector2 referenceSize)
+    {
+        this.engine = engine;
+        ReferenceSize = referenceSize;
+        CanvasSize = referenceSize;
+    }
+
+    /// <summary>The area, in UI units, that the canvas always holds whole.</summary>
+    public Vector2 ReferenceSize { get; }
 
     public int Width { get; private set; }
     public int Height { get; private set; }
@@ -22,7 +28,7 @@ public sealed class Screen
     /// <summary>Pixels per UI unit.</summary>
     public float CanvasScale { get; private set; } = 1f;
 
-    public Vector2 CanvasSize { get; private set; } = new(ReferenceWidth, ReferenceHeight);
+    public Vector2 CanvasSize { get; private set; }
 
     /// <summary>The part of the screen not covered by notches or bars, in pixels. The whole screen on the desktop.</summary>
     public RectangleF SafeArea => new(0, 0, Width, Height);
@@ -35,7 +41,7 @@ public sealed class Screen
         if (width == Width && height == Height) return false;
         Width = width;
         Height = height;
-        CanvasScale = MathF.Min(width / ReferenceWidth, height / ReferenceHeight);
+        CanvasScale = MathF.Min(width / ReferenceSize.X, height / ReferenceSize.Y);
         CanvasSize = new Vector2(width / CanvasScale, height / CanvasScale);
         return true;
     }

@@ -33,8 +33,8 @@ public static class DesktopGame
         catch (Exception e)
         {
             // The player gets one line; the details go to the log file for a bug report.
-            var log = new Log(null, options.DataDirectory);
-            log.Error($"stopped by an internal error: {e}");
+            var log = new Log(null, options.DataDirectory, TrailmazeProduct.Identity.LogFileName);
+            log.Error("stopped by an internal error", e);
             Console.Error.WriteLine($"trailmaze stopped by an internal error ({e.GetType().Name}: {e.Message}); details in {log.FilePath}");
             return 1;
         }
@@ -51,7 +51,7 @@ public static class DesktopGame
         if (!Directory.Exists(resources)) throw new StartupException($"the game's resources are missing: {resources}");
         if (options.Level is { } level) StartupChecks.RequireLevelInSet(resources, ModeNamed(options.Mode) ?? GameMode.CLASSIC, level);
         var playsGame = scene is null || !SceneCatalog.IsShowcase(scene);
-        var log = new Log(Console.Error, options.DataDirectory);
+        var log = new Log(Console.Error, options.DataDirectory, TrailmazeProduct.Identity.LogFileName);
         // Workers start before the engine exists; their failures reach it through this dispatcher.
         var dispatcher = new FrameDispatcher();
         var workers = new WorkerJobs(log, dispatcher);
@@ -75,6 +75,7 @@ public static class DesktopGame
             TextMeasurer = fonts,
             Audio = audio,
             AddressOpener = new XdgAddressOpener(log.Info),
+            Identity = TrailmazeProduct.Identity,
             Dispatcher = dispatcher,
             DataDir = options.DataDirectory,
             ResourcesDir = resources,

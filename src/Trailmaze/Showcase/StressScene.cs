@@ -18,16 +18,17 @@ public static class StressScene
         var canvas = scene.CreateObject("Canvas");
         canvas.AddComponent<Canvas>();
 
-        var cell = new Vector2(Screen.ReferenceWidth / Columns, Screen.ReferenceHeight / Rows);
+        var reference = scene.Engine.Screen.ReferenceSize;
+        var cell = new Vector2(reference.X / Columns, reference.Y / Rows);
         for (var row = 0; row < Rows; row++)
         for (var column = 0; column < Columns; column++)
         {
-            var offset = new Vector2((column + 0.5f) * cell.X - Screen.ReferenceWidth / 2, Screen.ReferenceHeight / 2 - (row + 0.5f) * cell.Y);
+            var offset = new Vector2((column + 0.5f) * cell.X - reference.X / 2, reference.Y / 2 - (row + 0.5f) * cell.Y);
             var hue = (column + row) % 12 / 12f;
             Block(canvas, "Cell", offset, cell * 0.8f, new Color(0.3f + 0.6f * hue, 0.5f, 0.9f - 0.6f * hue));
         }
 
-        var trail = Centred(canvas, "Trail", Vector2.Zero, new(Screen.ReferenceWidth, Screen.ReferenceHeight)).AddComponent<Polyline>();
+        var trail = Centred(canvas, "Trail", Vector2.Zero, reference).AddComponent<Polyline>();
         trail.Thickness = 12;
         for (var i = 0; i < TrailPoints; i++)
         {

@@ -1,6 +1,7 @@
 using MazeGeneration;
 using Platform;
 using Platform.Raylib.Window;
+using Trailmaze.Desktop;
 
 namespace Trailmaze.Startup;
 
@@ -54,14 +55,14 @@ public static class StartupChecks
     /// <summary>A level asked for on the command line must be one of the mode's set, as the level selector offers.</summary>
     public static void RequireLevelInSet(string resources, GameMode mode, int level)
     {
-        var count = Math.Min(new TextResources(resources, new Log(null, null)).LoadAll(LevelSetFolders.For(mode)).Count, LevelSetDefaults.levelsPerMode);
+        var count = Math.Min(new TextResources(resources, new Log(null, null, TrailmazeProduct.Identity.LogFileName)).LoadAll(LevelSetFolders.For(mode)).Count, LevelSetDefaults.levelsPerMode);
         if (level > count)
             throw new StartupException($"--level {level} is not in the {mode.ToString().ToLowerInvariant()} set, which has levels 1 to {count}");
     }
 
     // With their companions: the temporary file of a save, a rotated log, a broken file set aside.
     private static readonly string[] GameFiles =
-        [PreferenceStore.FileName, WindowGeometryFile.FileName, Log.FileName, DesktopFirebase.EventsFile, DesktopFirebase.RemoteConfigFile];
+        [PreferenceStore.FileName, WindowGeometryFile.FileName, TrailmazeProduct.Identity.LogFileName, DesktopFirebase.EventsFile, DesktopFirebase.RemoteConfigFile];
 
     private static bool IsGameFile(string full, string dataDirectory)
     {

@@ -39,10 +39,10 @@ public class LogExcerptTests
     {
         using var dir = new TempDir();
         var console = new StringWriter();
-        var log = new Log(console, dir.Path);
+        var log = new Log(console, dir.Path, "test.log");
         log.Error("bad piece \u001b]0;owned\u0007 at\n  frame");
         Assert.DoesNotContain('\u001b', console.ToString());
-        Assert.DoesNotContain('\u0007', File.ReadAllText(dir.File("trailmaze.log")));
+        Assert.DoesNotContain('\u0007', File.ReadAllText(dir.File("test.log")));
         Assert.EndsWith("bad piece \\x1B]0;owned\\x07 at\n  frame", console.ToString().TrimEnd());
     }
 }

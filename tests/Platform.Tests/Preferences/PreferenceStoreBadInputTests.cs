@@ -40,14 +40,14 @@ public class PreferenceStoreBadInputTests
             using var dir = new TempDir();
             var path = dir.File(PreferenceStore.FileName);
             File.WriteAllBytes(path, bytes);
-            var store = new PreferenceStore(dir.Path, new Log(null, null), () => Moment);
+            var store = new PreferenceStore(dir.Path, new Log(null, null, "test.log"), () => Moment);
             store.SetInt("Probe", 1);
             store.Save();
 
             var aside = Directory.GetFiles(dir.Path, PreferenceStore.FileName + ".broken-*");
             if (aside.Length == 0) Assert.True(IsReadableObject(bytes), "a file that cannot be read was replaced without a copy");
             else Assert.Equal(bytes, File.ReadAllBytes(Assert.Single(aside)));
-            Assert.Equal(1, new PreferenceStore(dir.Path, new Log(null, null)).GetInt("Probe"));
+            Assert.Equal(1, new PreferenceStore(dir.Path, new Log(null, null, "test.log")).GetInt("Probe"));
         }, iter: 3_000);
     }
 
@@ -57,7 +57,7 @@ public class PreferenceStoreBadInputTests
         Values.Sample(values =>
         {
             using var dir = new TempDir();
-            var store = new PreferenceStore(dir.Path, new Log(null, null));
+            var store = new PreferenceStore(dir.Path, new Log(null, null, "test.log"));
             foreach (var (key, value) in values)
             {
                 if (value is int i) store.SetInt(key, i);
@@ -65,7 +65,7 @@ public class PreferenceStoreBadInputTests
             }
             store.Save();
 
-            AssertHolds(new PreferenceStore(dir.Path, new Log(null, null)), values);
+            AssertHolds(new PreferenceStore(dir.Path, new Log(null, null, "test.log")), values);
             Assert.Equal([PreferenceStore.FileName], Directory.GetFiles(dir.Path).Select(Path.GetFileName));
         }, iter: 1_000);
     }
@@ -92,7 +92,7 @@ public class PreferenceStoreBadInputTests
             File.WriteAllText(dir.File(PreferenceStore.FileName), json.ToString());
             var console = new StringWriter();
 
-            AssertHolds(new PreferenceStore(dir.Path, new Log(console, null)), values);
+            AssertHolds(new PreferenceStore(dir.Path, new Log(console, null, "test.log")), values);
             Assert.Equal("", console.ToString());
         }, iter: 1_000);
     }

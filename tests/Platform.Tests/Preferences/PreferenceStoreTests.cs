@@ -6,7 +6,7 @@ public sealed class PreferenceStoreTests : IDisposable
     private readonly StringWriter console = new();
     private static readonly DateTime Moment = new(2026, 12, 23, 7, 30, 5, DateTimeKind.Utc);
 
-    private PreferenceStore Open() => new(dir.Path, new Log(console, null), () => Moment);
+    private PreferenceStore Open() => new(dir.Path, new Log(console, null, "test.log"), () => Moment);
 
     private string PrefsPath => dir.File("prefs.json");
 
@@ -159,7 +159,7 @@ public sealed class PreferenceStoreTests : IDisposable
     [Fact]
     public void Without_a_data_folder_the_store_lives_in_memory()
     {
-        var store = new PreferenceStore(null, new Log(console, null));
+        var store = new PreferenceStore(null, new Log(console, null, "test.log"));
         store.SetInt("k", 1);
         store.Save();
         Assert.Equal(1, store.GetInt("k"));

@@ -37,7 +37,7 @@ public class StepFailureTests
         Assert.Contains($"{step} of Probe on 'broken' failed", line);
         Assert.Contains("InvalidOperationException: bad data", line);
         Assert.Single(host.ExpectedFailures);
-        var file = File.ReadAllText(dir.File(Log.FileName));
+        var file = File.ReadAllText(dir.File("test.log"));
         Assert.Contains(line.Trim(), file);
         Assert.Contains("at Platform.Tests.StepFailureTests", file); // the stack trace, for a bug report
     }
