@@ -73,6 +73,13 @@ public static class LevelSelectScene
         grid.ChildAlignment = Alignment.UpperCenter;
         grid.FitHeight = true;
         scroll.Content = content.Rect;
+        var topFade = TopStrip(viewport, "TopFade", 22);
+        // A little above the viewport's edge too: the clip rounds outward to whole pixels.
+        topFade.Rect.AnchoredPosition = new Vector2(0, 4);
+        var fadeImage = topFade.AddComponent<Image>();
+        fadeImage.Sprite = LevelSelectPictures.TopFade;
+        fadeImage.RaycastTarget = false;
+        kit.Follow(topFade, ModeColor.BLACK, ModeColor.WHITE);
 
         var controller = scene.CreateObject("LevelSelector");
         var selector = controller.AddComponent<LevelSelector>();

@@ -73,6 +73,7 @@ public class LevelSelectorTests
         Assert.Equal(500, screen.Buttons().Count);
         Assert.All(screen.Buttons(), b => Assert.Equal(ButtonStatus.ENABLED, b.status_));
         Assert.Equal(500, screen.Manager.levelsAmount_);
+        Assert.Equal(15f, screen.ScrollY, 0.01f);
     }
 
     [Fact]

@@ -25,6 +25,21 @@ public static class LevelSelectPictures
     private static SpritePainter Outline(float width) => new SpritePainter(Size)
         .RoundedBox(V(0, 0), V(1, 1), Corner).CutRoundedBox(V(width, width), V(1 - width, 1 - width), Corner - width * 0.8f);
 
+    /// <summary>White fading to nothing downward: laid over the top edge of the scrolling grid in the background's colour,
+    /// it softens the cut and hides the hairline of a row that ends exactly there.</summary>
+    public static readonly Sprite TopFade = FadeDown(32);
+
+    private static Sprite FadeDown(int height)
+    {
+        var rgba = new byte[height * 4];
+        for (var y = 0; y < height; y++)
+        {
+            rgba[y * 4] = rgba[y * 4 + 1] = rgba[y * 4 + 2] = 255;
+            rgba[y * 4 + 3] = (byte)MathF.Round(Math.Clamp((1f - (float)y / (height - 1)) * 1.6f, 0f, 1f) * 255f);
+        }
+        return new Sprite("top fade", 1, height, rgba);
+    }
+
     /// <summary>Indexed by <see cref="ButtonStatus"/>.</summary>
     public static Sprite?[] ByStatus() => [Locked, Enabled, Current];
 }
