@@ -170,6 +170,60 @@ public sealed class WindowTests(DisplayFixture display) : IDisposable
         Assert.Contains(message, Assert.Single(run.StderrLines));
     }
 
+    [SkippableFact]
+    public void TerminationSignalQuitsLikeTheCloseButtonAndSavesTheWindowState()
+    {
+        display.RequireDisplay("xdotool");
+        // Left fullscreen last time: it opens fullscreen, the player leaves fullscreen, then ends it from the terminal.
+        File.WriteAllText(InData("window.json"), "{\"x\": 10, \"y\": 20, \"width\": 600, \"height\": 900, \"fullscreen\": true}");
+        using var run = TrailmazeRun.Start(display.Display, Play());
+        var xdo = new XDoTool(display.Display!);
+        var window = WaitUntilReady(run, xdo);
+        xdo.Run("windowfocus", window);
+        xdo.Key("F11");
+        Thread.Sleep(400);
+
+        Signal.Send(run.ProcessId, Signal.Terminate);
+        run.WaitForExit();
+
+        Assert.Equal(0, run.ExitCode);
+        using var saved = JsonDocument.Parse(File.ReadAllText(InData("window.json")));
+        Assert.False(saved.RootElement.GetProperty("fullscreen").GetBoolean());
+        Assert.Equal(600, saved.RootElement.GetProperty("width").GetInt32());
+        Assert.True(File.Exists(InData("prefs.json")));
+    }
+
+    [SkippableFact]
+    public void LostDisplayConnectionSavesWhatItCanAndEndsWithOneLine()
+    {
+        display.RequireDisplay("xdotool");
+        using var run = TrailmazeRun.Start(display.Display, Play("--window", "600x900"));
+        var xdo = new XDoTool(display.Display!);
+        var window = WaitUntilReady(run, xdo);
+
+        // What the X server does to a client it is told to drop (xkill).
+        xdo.Run("windowkill", window);
+        run.WaitForExit();
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("connection to the display was lost", Assert.Single(run.StderrLines, line => line.Contains("display")));
+        Assert.DoesNotContain("X Error", run.Stderr);
+        using var saved = JsonDocument.Parse(File.ReadAllText(InData("window.json")));
+        Assert.Equal(600, saved.RootElement.GetProperty("width").GetInt32());
+        Assert.True(File.Exists(InData("prefs.json")));
+    }
+
+    [Theory]
+    [InlineData(":199")]
+    [InlineData("bogus")]
+    public void DisplayThatDoesNotAnswerIsOneLineAndExitTwo(string name)
+    {
+        using var run = TrailmazeRun.Complete(name, Play("--quit-after", "0.5"));
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains($"cannot open the display '{name}'", Assert.Single(run.StderrLines));
+    }
+
     [Fact]
     public void NoDisplayIsExactlyOneLine()
     {

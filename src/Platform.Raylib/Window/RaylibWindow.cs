@@ -15,11 +15,14 @@ public sealed unsafe class RaylibWindow : IDisposable
 
     private readonly WindowGeometryFile geometryFile;
     private WindowGeometry windowed;
+    // Kept up to date without asking the display server, so it can still be saved once the display is gone.
+    private WindowGeometry lastKnown;
 
     private RaylibWindow(WindowGeometryFile geometryFile, WindowGeometry windowed)
     {
         this.geometryFile = geometryFile;
         this.windowed = windowed;
+        lastKnown = windowed;
     }
 
     /// <summary>Whether an X11 or Wayland display is named in the environment.</summary>
@@ -59,51 +62,24 @@ public sealed unsafe class RaylibWindow : IDisposable
         return window;
     }
 
-    /// <summary>The requested size, else the remembered one, else a 9:16 portrait window that fits the screen.</summary>
+    /// <summary>Where the window opens, from what the monitors and the window manager say.</summary>
     private static WindowGeometry Place(WindowSettings settings, WindowGeometry? saved)
     {
-        var monitor = GetCurrentMonitor();
-        var monitorPosition = GetMonitorPosition(monitor);
-        var monitorWidth = GetMonitorWidth(monitor);
-        var monitorHeight = GetMonitorHeight(monitor);
+        var monitors = new ScreenArea[GetMonitorCount()];
+        for (var m = 0; m < monitors.Length; m++) monitors[m] = MonitorArea(m);
+        var monitor = MonitorArea(GetCurrentMonitor());
+        var workArea = X11Display.WorkArea() is { } published ? monitor.Within(published) : monitor;
+        return WindowPlacement.Choose(settings.Width, settings.Height, saved, workArea, monitors, MinimumWidth, MinimumHeight);
+    }
 
-        int width, height;
-        if (settings.Width is { } w && settings.Height is { } h) (width, height) = (w, h);
-        else if (saved is { } s) (width, height) = (s.Width, s.Height);
-        else
-        {
-            height = (int)(monitorHeight * 0.85f);
-            width = height * 9 / 16;
-            if (width > monitorWidth * 0.9f)
-            {
-                width = (int)(monitorWidth * 0.9f);
-                height = width * 16 / 9;
-            }
-        }
-        (width, height) = ClampToMinimum(width, height);
-
-        var centred = new WindowGeometry(
-            (int)monitorPosition.X + Math.Max(0, (monitorWidth - width) / 2),
-            (int)monitorPosition.Y + Math.Max(0, (monitorHeight - height) / 2),
-            width, height, false);
-        if (saved is not { } remembered || !IsOnSomeMonitor(remembered.X, remembered.Y)) return centred;
-        return centred with { X = remembered.X, Y = remembered.Y };
+    private static ScreenArea MonitorArea(int monitor)
+    {
+        var origin = GetMonitorPosition(monitor);
+        return new ScreenArea((int)origin.X, (int)origin.Y, GetMonitorWidth(monitor), GetMonitorHeight(monitor));
     }
 
     private static (int width, int height) ClampToMinimum(int width, int height) =>
         (Math.Max(width, MinimumWidth), Math.Max(height, MinimumHeight));
-
-    /// <summary>A remembered position is used only if the title bar would land on a monitor that is still there.</summary>
-    private static bool IsOnSomeMonitor(int x, int y)
-    {
-        for (var m = 0; m < GetMonitorCount(); m++)
-        {
-            var origin = GetMonitorPosition(m);
-            if (x >= origin.X && y >= origin.Y && x + 100 <= origin.X + GetMonitorWidth(m) && y + 40 <= origin.Y + GetMonitorHeight(m))
-                return true;
-        }
-        return false;
-    }
 
     private static void SetIcon()
     {
@@ -132,18 +108,23 @@ public sealed unsafe class RaylibWindow : IDisposable
         var (clampedWidth, clampedHeight) = ClampToMinimum(width, height);
         // Not every window manager honours the minimum-size hint, so the window is held to it here.
         if (clampedWidth != width || clampedHeight != height) SetWindowSize(clampedWidth, clampedHeight);
+        lastKnown = lastKnown with { Width = clampedWidth, Height = clampedHeight };
     }
 
     public void ToggleFullscreen()
     {
         var leaving = IsFullscreen;
         if (!leaving) windowed = CurrentGeometry();
+        lastKnown = windowed;
         ToggleBorderlessWindowed();
         if (!leaving) return;
         // Back to exactly the size and place the window had before.
         SetWindowSize(windowed.Width, windowed.Height);
         SetWindowPosition(windowed.X, windowed.Y);
     }
+
+    /// <summary>Saves the geometry last seen without asking the display server: for when it is gone.</summary>
+    public void SaveKnownState() => geometryFile.Save(lastKnown with { Fullscreen = IsFullscreen });
 
     /// <summary>The window's place and size now (asking the display server, so not once a frame).</summary>
     private static WindowGeometry CurrentGeometry()

@@ -43,6 +43,7 @@ public static class DesktopGame
     private static int Run(LaunchOptions options)
     {
         if (!RaylibWindow.HasDisplay()) throw new StartupException(NoDisplayMessage);
+        if (X11Display.WhyItCannotOpen() is { } unusableDisplay) throw new StartupException(unusableDisplay);
         var scene = options.Scene;
         StartupChecks.RequireUsableDataDirectory(options.DataDirectory);
         var screenshotPath = options.ScreenshotPath is null ? null : StartupChecks.RequireWritableScreenshotPath(options.ScreenshotPath, options.DataDirectory);
@@ -84,10 +85,12 @@ public static class DesktopGame
             ScreenHeight = Raylib_cs.Raylib.GetScreenHeight(),
             Firebase = new DesktopFirebase(options.DataDirectory, log.Error, OutsideServices.DesktopAnswerDelay, ShippedConfig(resources).analyticsDependencyCheck),
         });
+        X11Display.WatchForLoss(() => { engine.Prefs.Save(); window.SaveKnownState(); }, log.Error);
+        using var signals = QuitSignals.Listen();
         SceneCatalog.Open(engine, scene, ModeNamed(options.Mode), options.Level);
         var stats = new FrameStatistics();
         var pacer = FramePacer.Start(options.FramesPerSecond, log.Info);
-        RunFrames(engine, window, renderer, audio, pacer, clock, options.QuitAfterSeconds, screenshotPath, stats);
+        RunFrames(engine, window, renderer, audio, pacer, clock, options.QuitAfterSeconds, screenshotPath, stats, signals);
         engine.Prefs.Save();
 
         if (statsPath is not null) stats.Write(statsPath);
@@ -109,7 +112,7 @@ public static class DesktopGame
     }
 
     private static void RunFrames(Engine engine, RaylibWindow window, RaylibRenderer renderer, RaylibAudioDevice audio,
-        FramePacer pacer, SystemClock clock, double? quitAfterSeconds, string? screenshotPath, FrameStatistics stats)
+        FramePacer pacer, SystemClock clock, double? quitAfterSeconds, string? screenshotPath, FrameStatistics stats, QuitSignals signals)
     {
         var firstFrame = true;
         while (true)
@@ -124,7 +127,7 @@ public static class DesktopGame
 
             var frame = engine.Draw();
             var built = Stopwatch.GetTimestamp();
-            var last = engine.QuitRequested || clock.Seconds >= quitAfterSeconds;
+            var last = engine.QuitRequested || signals.Received || clock.Seconds >= quitAfterSeconds;
             if (last && screenshotPath is not null) renderer.CaptureNextFrame(screenshotPath);
             renderer.Render(frame);
             pacer.FramePresented(clock.Seconds);
