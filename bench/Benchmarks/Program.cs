@@ -1,3 +1,4 @@
+using System.Globalization;
 using MazeGeneration;
 
 public static class BenchmarksEntry
@@ -8,7 +9,7 @@ public static class BenchmarksEntry
     {
         if (args is ["--print-maze", var width, var height, var seed])
         {
-            Console.Write(LevelFile.Format(new Maze(int.Parse(width), int.Parse(height), int.Parse(seed))));
+            Console.Write(LevelFile.Format(new Maze(int.Parse(width, CultureInfo.InvariantCulture), int.Parse(height, CultureInfo.InvariantCulture), int.Parse(seed, CultureInfo.InvariantCulture))));
             return;
         }
         BenchmarkDotNet.Running.BenchmarkSwitcher.FromAssembly(typeof(BenchmarksEntry).Assembly).Run(args);
