@@ -199,6 +199,7 @@ public static class GameScene
         o.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(x, -20), new Vector2(104, 104));
         var picture = o.AddComponent<GameOverColorEnemy>();
         picture.image = o.AddComponent<Image>();
+        picture.image.Sprite = look.sprites[0];
         picture.image.Color = color;
         picture.image.RaycastTarget = false;
         picture.sprites_ = look;

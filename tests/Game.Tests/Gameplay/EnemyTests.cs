@@ -222,6 +222,12 @@ public class EnemyTests
         Assert.Equal(new HashSet<Sprite>(enemy.sprites.sprites.Take(2)), shown);
         Assert.Equal(1, g.Plays("lose"));
         Assert.Contains("Try again", g.Host.DrawnTexts());
+
+        // A second touch (another enemy in the same frame) changes nothing more.
+        game.CaughtBy(enemy);
+        g.Host.Step();
+        Assert.Equal(1, g.Plays("lose"));
+        Assert.Equal(1f, game.loseWindowCG.Alpha);
     }
 
     [Fact]
