@@ -31,7 +31,8 @@ public sealed class EscapeWindowTests(DisplayFixture display) : IDisposable
         Assert.True(shot.Count((0x1E, 0x21, 0x28)) > 20000, "no window card in the middle of the screen");
         Assert.True(shot.Count((0xE8, 0x7E, 0x09)) > 300, "no orange enemy on the card");
         Assert.True(shot.Count((0x3E, 0xAB, 0x8B)) > 300, "no teal enemy on the card");
-        Assert.True(shot.Count((0xFF, 0xFF, 0xFF), 0.36, 0.45) > 2000, "no catcher on the card");
+        // The band of the catcher row, under the level name and above the title, with the card holding three buttons.
+        Assert.True(shot.Count((0xFF, 0xFF, 0xFF), 0.27, 0.37) > 2000, "no catcher on the card");
     }
 
     public void Dispose() => Directory.Delete(dataDir, recursive: true);

@@ -42,6 +42,8 @@ public sealed class LevelWindowTests(DisplayFixture display) : IDisposable
             Thread.Sleep(1200); // the run plays out before the next drag
         }
         StoredPreferences.WaitForClassicRecord(dataDir, 1);
+        // The last drag may end over a window button, whose hover tint would hide its colour.
+        xdo.Run("mousemove", "--window", window, "5", "5");
         Thread.Sleep(600); // the win window's fade
         X11CloseRequest.Send(display.Display!, window);
         run.WaitForExit();

@@ -9,7 +9,7 @@ namespace Quarnvale;
 /// <see cref="m_timeBetweenFullScreenAdShow"/> seconds between two full-screen adverts, and says every step in the log.
 /// The desktop's network has no adverts, so nothing is ever shown there; requests return at once either way.
 /// </summary>
-public sealed class AdmobAdsManager : Component
+public sealed class AdmobAdsManager : Component, IAppOpenAdvertising
 {
     public static AdmobAdsManager? Instance => Engine.Current?.Singletons.Get<AdmobAdsManager>();
 

@@ -23,6 +23,9 @@ public sealed class GameManager : Component
     public const string PP_escapeLevels________ = "CJbqN=6=4f$s5EN*2";
     public const string PP_rateCountdown_______ = "mhJ.kJH45UgyGRFhj";
     public const string PP_rateWindowShown_____ = "9h3VjgNh4j,8bnis9";
+    /// <summary>The splash sound plays while this reads 0 or the second key reads 1; nothing in the game writes them.</summary>
+    public const string PP_splashSoundFirst____ = "FgER6Dwvvx334PI1";
+    public const string PP_splashSoundSecond___ = "DP81n6i9Jhg54xcI";
 
     public const string classicLevelsPath = LevelSetFolders.ClassicLevels;
     public const string timeTrialLevelsPath = LevelSetFolders.TimeTrialLevels;

@@ -1,16 +1,20 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
 using MazeGeneration;
 using Platform;
 using Texts;
 
 /// <summary>The game's scenes and how the app starts: the start-up scene makes the kept-alive game manager (with the
-/// audio manager, the text table, the fade overlay and the services on or beside it) before any screen loads.</summary>
+/// audio manager, the text table, the fade overlay and the services on or beside it), holds the app on its loading
+/// screen, and then opens the splash, which leads to the main menu.</summary>
 public static class GameScenes
 {
     /// <summary>Every scene of the game by name. Screens add their builder here.</summary>
     public static readonly IReadOnlyDictionary<string, SceneBuilder> Builders = new Dictionary<string, SceneBuilder>(StringComparer.Ordinal)
     {
-        [SceneNames.Startup] = BuildStartup,
+        [SceneNames.Startup] = StartupScene(new StartupSettings()),
+        [SceneNames.Splash] = SplashScene.Build,
+        [SceneNames.MainMenu] = MainMenuScene.Build,
         [SceneNames.TextsError] = TextsErrorScreen.Build,
         [SceneNames.Game] = GameScene.Build,
         [SceneNames.LevelSelect] = LevelSelectScene.Build,
@@ -18,6 +22,9 @@ public static class GameScenes
 
     // The clips are made once per process and shared: they never change after they are made.
     private static readonly Lazy<GameSounds> Sounds = new(GameSounds.Make);
+
+    /// <summary>The splash's own sound.</summary>
+    public static AudioClip SplashSound => Sounds.Value.Splash;
 
     /// <summary>Starts the start-up work that needs no running game on worker threads, so that the start-up scene finds
     /// it done: making the clips, and building the text table reader's expressions. Call it first thing, before the
@@ -34,40 +41,95 @@ public static class GameScenes
             engine.RegisterScene(name, builder);
     }
 
-    /// <summary>Registers the scenes, runs the start-up scene (between frames, so at once) and opens
-    /// <paramref name="firstScene"/> — or the main menu, or the level while there is no menu — with the given mode and
-    /// level. When the text table cannot be built the error screen opens instead.</summary>
-    public static void Boot(Engine engine, string? firstScene = null, GameMode? mode = null, int? level = null)
+    /// <summary>Registers the scenes and runs the start-up scene (between frames, so at once). Once its loading screen
+    /// lets the app begin, <paramref name="firstScene"/> opens with the given mode and level, or, for a plain start,
+    /// the splash and then the main menu. When the text table cannot be built the error screen opens instead.</summary>
+    public static void Boot(Engine engine, string? firstScene = null, GameMode? mode = null, int? level = null, bool debugLog = false)
     {
         Register(engine);
+        // Asking for the start-up scene itself is a plain start: it cannot follow itself.
+        var next = firstScene is null or SceneNames.Startup ? SceneNames.Splash : firstScene;
+        engine.RegisterScene(SceneNames.Startup, StartupScene(new StartupSettings { NextScene = next, DebugLog = debugLog }));
         engine.LoadScene(SceneNames.Startup);
-        var openMenu = firstScene is null && engine.HasScene(SceneNames.MainMenu);
-        if (GameManager.Instance is { } manager)
-        {
-            if (mode is { } m) manager.gameMode_ = m;
-            if (level is { } n) manager.levelNumber = n;
-            // Without a menu a plain start goes on where the player left off: the level after the mode's record.
-            else if (!openMenu) manager.levelNumber = Math.Min(engine.Prefs.GetInt(GameManager.RecordKey(manager.gameMode_), 0) + 1, manager.levelsPerMode);
-            // The music is the menu's to start; while the game has no menu, it starts here as the menu would.
-            if (!engine.HasScene(SceneNames.MainMenu)) AudioManager.Instance?.PlayMusic(manager.backMusicLoop, 0.5f);
-        }
-        if (GameTextsContainer.Instance?.texts_ is null)
-        {
-            engine.LoadScene(SceneNames.TextsError);
-            return;
-        }
-        engine.LoadScene(firstScene ?? (openMenu ? SceneNames.MainMenu : SceneNames.Game));
+        if (GameManager.Instance is not { } manager) return;
+        if (mode is { } m) manager.gameMode_ = m;
+        if (level is { } n) manager.levelNumber = n;
+        // The menu starts the music; a scene opened past it gets the music the menu would have started.
+        if (next is not (SceneNames.Splash or SceneNames.MainMenu)) AudioManager.Instance?.PlayMusic(manager.backMusicLoop, 0.5f);
     }
 
-    private static void BuildStartup(Scene scene)
+    /// <summary>The start-up scene for one way of starting.</summary>
+    public static SceneBuilder StartupScene(StartupSettings settings) => scene => BuildStartup(scene, settings);
+
+    private static void BuildStartup(Scene scene, StartupSettings settings)
     {
-        var config = GameConfig.Load(scene.Engine);
+        var engine = scene.Engine;
+        var dark = engine.Prefs.GetInt(GameManager.PP_colorMode___________, 0) == 0;
+        var config = GameConfig.Load(engine);
         BuildManager(scene).config = config;
         var services = scene.CreateObject("Services");
         BuildAdverts(services, config);
         services.AddComponent<FirebaseManager>();
         services.AddComponent<AndroidRate>().androidRateUrl = config.storePageAddress;
-        scene.Engine.KeepAlive(services);
+        engine.KeepAlive(services);
+        BuildDebugLog(scene, settings.DebugLog);
+
+        scene.CreateObject("Main Camera").AddComponent<Camera>().BackgroundColor = dark ? Color.Black : Color.White;
+        var canvas = scene.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var screen = canvas.CreateChild("LoadingScreen");
+        screen.Rect.Stretch();
+        screen.AddComponent<Image>().Color = dark ? Color.Black : Color.White;
+        var spinner = screen.CreateChild("Spinner");
+        spinner.Rect.AnchoredPosition = new Vector2(0, 60);
+        spinner.Rect.SizeDelta = new Vector2(110, 110);
+        var spinnerImage = spinner.AddComponent<Image>();
+        spinnerImage.Sprite = LevelPictures.Restart;
+        spinnerImage.Color = LevelLook.PlayerColor;
+        spinner.AddComponent<RotateUI>().rotationSpeed = -240;
+        var text = screen.CreateChild("Text");
+        text.Rect.AnchoredPosition = new Vector2(0, -70);
+        text.Rect.SizeDelta = new Vector2(900, 80);
+        var label = text.AddComponent<Label>();
+        label.FontSize = 48;
+        label.Color = dark ? Color.White : Color.Black;
+        text.AddComponent<SetText>().textCode = TextCodes.Loading;
+        screen.SetActive(false);
+
+        var loading = canvas.AddComponent<AppOpenAdLoading>();
+        loading.m_loadingScreen = screen;
+        if (settings.NextScene is { } next)
+            loading.m_InitApp.Add(() => engine.LoadScene(GameTextsContainer.Instance?.texts_ is null ? SceneNames.TextsError : next));
+    }
+
+    /// <summary>The on-screen debug log: a panel over every scene, shown only when the log is switched on.</summary>
+    private static void BuildDebugLog(Scene scene, bool activate)
+    {
+        var obj = scene.CreateObject("DebugSystem");
+        obj.AddComponent<Canvas>().SortingOrder = 2000;
+        obj.Rect.Stretch();
+        var panel = obj.CreateChild("Panel");
+        panel.Rect.AnchorMin = new Vector2(0, 0.45f);
+        panel.Rect.AnchorMax = new Vector2(1, 1);
+        panel.Rect.SizeDelta = Vector2.Zero;
+        var background = panel.AddComponent<Image>();
+        background.Color = Color.Black.WithAlpha(0.6f);
+        background.RaycastTarget = false;
+        var textObject = panel.CreateChild("Text");
+        textObject.Rect.Stretch();
+        textObject.Rect.OffsetMin = new Vector2(24, 24);
+        textObject.Rect.OffsetMax = new Vector2(-24, -24);
+        var text = textObject.AddComponent<Label>();
+        text.FontSize = 22;
+        text.Alignment = Alignment.UpperLeft;
+        text.RaycastTarget = false;
+        panel.SetActive(false);
+        var log = panel.AddComponent<DebugSystem>();
+        log.activate = activate;
+        log.printVariant = true;
+        log.debugObject = panel;
+        log.debugText = text;
+        scene.Engine.KeepAlive(obj);
     }
 
     /// <summary>The advertising component with the shipped advert settings and, when they ask for it, the test network.</summary>

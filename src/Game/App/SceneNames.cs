@@ -4,6 +4,8 @@ public static class SceneNames
 {
     /// <summary>Makes the kept-alive game manager and the services; runs once at every start.</summary>
     public const string Startup = "Startup";
+    /// <summary>The product's splash, between the start-up and the main menu.</summary>
+    public const string Splash = "Splash";
     public const string MainMenu = "MainMenu";
     public const string LevelSelect = "LevelSelect";
     public const string Game = "Game";

@@ -17,4 +17,6 @@ public sealed record LaunchOptions
     public string? StatsPath { get; init; }
     /// <summary>A frame-rate cap in place of the display's pace; 0 for none.</summary>
     public int? FramesPerSecond { get; init; }
+    /// <summary>Shows the on-screen debug log.</summary>
+    public bool DebugLog { get; init; }
 }

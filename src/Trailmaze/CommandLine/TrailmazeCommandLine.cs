@@ -80,9 +80,11 @@ public static class TrailmazeCommandLine
             CustomParser = ParseFramesPerSecond,
         };
 
+        var debugLog = new Option<bool>("--debug-log") { Description = "Shows the on-screen debug log over the game." };
+
         var root = new RootCommand("Trailmaze: slide a dot through a maze, leaving a trail in cycling colours.")
         {
-            dataDir, seed, window, fullscreen, scene, mode, level, quitAfter, screenshot, stats, fps,
+            dataDir, seed, window, fullscreen, scene, mode, level, quitAfter, screenshot, stats, fps, debugLog,
         };
         root.Subcommands.Add(LevelsCommand.Create());
         root.SetAction(result =>
@@ -102,6 +104,7 @@ public static class TrailmazeCommandLine
                 ScreenshotPath = result.GetValue(screenshot),
                 StatsPath = result.GetValue(stats),
                 FramesPerSecond = result.GetValue(fps),
+                DebugLog = result.GetValue(debugLog),
             });
         });
         return root;

@@ -87,7 +87,7 @@ public static class DesktopGame
         });
         X11Display.WatchForLoss(() => { engine.Prefs.Save(); window.SaveKnownState(); }, log.Error);
         using var signals = QuitSignals.Listen();
-        SceneCatalog.Open(engine, scene, ModeNamed(options.Mode), options.Level);
+        SceneCatalog.Open(engine, scene, ModeNamed(options.Mode), options.Level, options.DebugLog);
         var stats = new FrameStatistics();
         var pacer = FramePacer.Start(options.FramesPerSecond, log.Info);
         RunFrames(engine, window, renderer, audio, pacer, clock, options.QuitAfterSeconds, screenshotPath, stats, signals);

@@ -95,7 +95,8 @@ public class GameManagerSceneChangeTests
     {
         using var game = new GameManagerTestGame(texts);
         GameScenes.Boot(game.Engine, "MainMenu");
-        game.Host.Step();
+        // The start-up lets the app begin at the end of the first frame; the error screen draws on the next.
+        game.Host.Step(2);
 
         Assert.Equal(SceneNames.TextsError, game.Engine.ActiveSceneName);
         var shown = string.Join("\n", game.Host.DrawnTexts());

@@ -45,10 +45,12 @@ public sealed class GameManagerTestGame : IDisposable
     public Engine Engine => Host.Engine;
     public string PrefsFile => Path.Combine(DataDir, PreferenceStore.FileName);
 
-    /// <summary>Runs the start-up scene: the game manager and everything on it now exist.</summary>
-    public GameManager StartUp()
+    /// <summary>Runs the start-up scene, which leads nowhere (the test opens its scenes itself): the game manager and
+    /// everything on it now exist.</summary>
+    public GameManager StartUp(bool debugLog = false)
     {
         GameScenes.Register(Engine);
+        Engine.RegisterScene(SceneNames.Startup, GameScenes.StartupScene(new StartupSettings { NextScene = null, DebugLog = debugLog }));
         Engine.LoadScene(SceneNames.Startup);
         return GameManager.Instance ?? throw new InvalidOperationException("no game manager after start-up:\n" + Host.LogText);
     }

@@ -1,0 +1,241 @@
+using System.Collections;
+using System.Globalization;
+using MazeGeneration;
+using Platform;
+using Quarnvale;
+
+/// <summary>
+/// The main menu's controller: the title intro over the background maze, the three mode buttons with the records,
+/// the sound and look switches, the rate and more-games buttons and the exit prompt on the back key.
+/// </summary>
+public sealed class MainMenu : Component
+{
+    /// <summary>Target character spacing of the title at the intro's curve value 1.</summary>
+    private const float TitleSpacing = 50f;
+    private const float VanishDuration = 0.5f;
+
+    public static MainMenu? Instance => Engine.Current?.Singletons.Get<MainMenu>();
+
+    public AlphaGroup? exitPromptCG;
+    public Label? classicRecordText, timeTrialRecordText, escapeRecordText;
+    public Dissolve? normalButtonEffect, timeTrialButtonEffect, enemyButtonEffect;
+    public AlphaGroup? normalButtonCG, timeTrialButtonCG, enemyButtonCG;
+    public ColorModifier[] colorModifiers_ = [];
+    public MenuMaze? menuMaze;
+    public RichLabel? titleText, titleRecflectionText;
+    public KeyframeCurve titleEffectCurve = new(new Keyframe(0f, 0f, 1f, 1f), new Keyframe(1f, 1f, 1f, 1f));
+    public KeyframeCurve mazeEffectCurve = new(new Keyframe(0f, 0f, 1f, 1f), new Keyframe(1f, 1f, 1f, 1f));
+    public UIRect? nazeRT;
+    public float titleEffectDuration = 10f;
+    public float changeColorModeDuration = 1f;
+    public Label? versionText;
+    public Image? audioButtonIMG;
+    public Sprite? audioON, audioOFF;
+    public Image? colorButtonIMG;
+    public Sprite? colorDay, colorNight;
+    public SceneObject? MoreGamesButton_Android;
+    public SceneObject? androidButtons_, iOSButtons_;
+    public SceneObject? Android_rateButton_, iOS_rateButton_;
+    public bool isInteractable = true;
+    public bool exitPromptAvailable;
+
+    private readonly WaitRealSeconds afterVanish = new(0.2f);
+    private Tween? intro, colorFade, promptFade;
+    private FrameTask? promptTask;
+
+    private static GameManager? Manager => GameManager.Instance;
+
+    /// <summary>The newest menu registers itself.</summary>
+    protected override void Awake()
+    {
+        Engine.Singletons.Register(this);
+        Initialize();
+    }
+
+    protected override void Update()
+    {
+        if (Input.BackPressed && exitPromptAvailable)
+            PressBackToExitGame();
+    }
+
+    public void Initialize()
+    {
+        if (versionText is not null) versionText.Text = Engine.App.Version;
+        exitPromptAvailable = true;
+        if (Manager is { } music) AudioManager.Instance?.PlayMusic(music.backMusicLoop, 0.5f);
+        androidButtons_?.SetActive(true);
+        iOSButtons_?.SetActive(false);
+        MoreGamesButton_Android?.SetActive(AdmobAdsManager.Instance is { IsInitialized: true });
+        if (audioButtonIMG is not null) audioButtonIMG.Sprite = AudioManager.Instance is { volume_: false } ? audioOFF : audioON;
+        if (colorButtonIMG is not null) colorButtonIMG.Sprite = CurrentColorMode() == VisualColorMode.LIGHT ? colorDay : colorNight;
+        foreach (var modifier in colorModifiers_)
+            modifier.SetColor(1f);
+        var rateShown = Engine.Prefs.GetInt(GameManager.PP_rateWindowShown_____, 0) == 1;
+        Android_rateButton_?.SetActive(rateShown);
+        iOS_rateButton_?.SetActive(rateShown);
+        StartIntro();
+        ShowRecord(classicRecordText, GameMode.CLASSIC);
+        ShowRecord(timeTrialRecordText, GameMode.TIMETRIAL);
+        ShowRecord(escapeRecordText, GameMode.ESCAPE);
+        Manager?.InitRateWindowSystem();
+    }
+
+    public void StartIntro()
+    {
+        StartTask(CR_TitleAndMazeEffect());
+        if (Manager is { } manager) manager.firstTimeMenu = false;
+    }
+
+    // A stored record outside 0 … levels (a hand-edited file) reads as the nearest end rather than as an impossible count.
+    private void ShowRecord(Label? text, GameMode mode)
+    {
+        if (text is null) return;
+        var levels = Manager?.levelsPerMode ?? LevelSetDefaults.levelsPerMode;
+        var record = Math.Clamp(Engine.Prefs.GetInt(GameManager.RecordKey(mode), 0), 0, levels);
+        text.Text = record.ToString(CultureInfo.InvariantCulture) + "/" + levels.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private static VisualColorMode CurrentColorMode() => Manager?.GetCurrentColorMode() ?? VisualColorMode.DARK;
+
+    private void PlayClick()
+    {
+        if (Manager is { } manager) AudioManager.Instance?.PlaySound(manager.buttonClip, 1f, true);
+    }
+
+    // ---- intro -----------------------------------------------------------------------------------------------
+
+    private IEnumerator CR_TitleAndMazeEffect()
+    {
+        intro ??= new Tween(Time, ApplyIntro);
+        yield return intro.Run(0f, 1f, titleEffectDuration);
+    }
+
+    // t runs straight from 0 to 1; the two curves shape the title and the maze.
+    private void ApplyIntro(float t)
+    {
+        var k = 2.5f - 1f / (menuMaze?.mazeSizeMultiplier ?? 2f);
+        var spacing = TitleSpacing * titleEffectCurve.Evaluate(t);
+        if (titleText is not null) titleText.CharacterSpacing = spacing;
+        if (titleRecflectionText is not null) titleRecflectionText.CharacterSpacing = spacing;
+        if (nazeRT is not null) nazeRT.Scale = 2.5f - mazeEffectCurve.Evaluate(t) * k;
+    }
+
+    // ---- mode buttons ----------------------------------------------------------------------------------------
+
+    public void PressNormal() => PressMode(GameMode.CLASSIC);
+
+    public void PressTimeTrial() => PressMode(GameMode.TIMETRIAL);
+
+    public void PressHard() => PressMode(GameMode.ESCAPE);
+
+    private void PressMode(GameMode mode)
+    {
+        if (!isInteractable) return;
+        PlayClick();
+        isInteractable = false;
+        if (Manager is { } manager) manager.gameMode_ = mode;
+        if (mode != GameMode.CLASSIC) StartTask(CR_ButtonVanish(normalButtonEffect, normalButtonCG));
+        if (mode != GameMode.TIMETRIAL) StartTask(CR_ButtonVanish(timeTrialButtonEffect, timeTrialButtonCG));
+        if (mode != GameMode.ESCAPE) StartTask(CR_ButtonVanish(enemyButtonEffect, enemyButtonCG));
+    }
+
+    // Runs once per button and menu: each vanishing button has a tween of its own.
+    private IEnumerator CR_ButtonVanish(Dissolve? dissolve, AlphaGroup? group)
+    {
+        var tween = new Tween(Time, t =>
+        {
+            if (dissolve is not null) dissolve.Factor = t;
+            if (group is not null) group.Alpha = 1f - t;
+        });
+        yield return tween.Run(0f, 1f, VanishDuration);
+        yield return afterVanish;
+        Manager?.FadeToChangeScene("LevelSelect");
+    }
+
+    // ---- sound and look --------------------------------------------------------------------------------------
+
+    public void PressAudioButton()
+    {
+        if (!isInteractable) return;
+        var on = AudioManager.Instance is not { volume_: true };
+        Engine.Prefs.SetInt(GameManager.PP_audioOnOff__________, on ? 1 : 0);
+        if (audioButtonIMG is not null) audioButtonIMG.Sprite = on ? audioON : audioOFF;
+        AudioManager.Instance?.SetVolume(on);
+        Engine.Prefs.Save();
+    }
+
+    public void PressColorModeButton()
+    {
+        if (!isInteractable) return;
+        PlayClick();
+        var mode = CurrentColorMode() == VisualColorMode.DARK ? VisualColorMode.LIGHT : VisualColorMode.DARK;
+        Engine.Prefs.SetInt(GameManager.PP_colorMode___________, mode == VisualColorMode.LIGHT ? 1 : 0);
+        if (colorButtonIMG is not null) colorButtonIMG.Sprite = mode == VisualColorMode.LIGHT ? colorDay : colorNight;
+        Manager?.SetCurrentColorMode(mode);
+        Engine.Prefs.Save();
+        StartTask(CR_ChangeColorMode());
+    }
+
+    private IEnumerator CR_ChangeColorMode()
+    {
+        isInteractable = false;
+        colorFade ??= new Tween(Time, ApplyColorFade);
+        yield return colorFade.Run(0f, 1f, changeColorModeDuration);
+        isInteractable = true;
+    }
+
+    private void ApplyColorFade(float t)
+    {
+        foreach (var modifier in colorModifiers_)
+            modifier.SetColor(t);
+        // The background maze's walls are neither black nor white, so they fade beside the modifiers.
+        var mode = CurrentColorMode();
+        var old = MenuMaze.WallColor(mode == VisualColorMode.DARK ? VisualColorMode.LIGHT : VisualColorMode.DARK);
+        menuMaze?.SetWallColor(Color.Lerp(old, MenuMaze.WallColor(mode), t));
+    }
+
+    // ---- rate, more games ------------------------------------------------------------------------------------
+
+    public void PressRateButton()
+    {
+        if (isInteractable) Manager?.PressRate();
+    }
+
+    public void PressMoreGamesButton()
+    {
+        if (isInteractable && Manager is { } manager) Engine.App.OpenAddress(manager.moreGamesAndroid);
+    }
+
+    // ---- exit prompt -----------------------------------------------------------------------------------------
+
+    public void PressBackToExitGame()
+    {
+        if (exitPromptCG is null || exitPromptCG.Object.ActiveSelf) return;
+        RunExitPrompt(true);
+    }
+
+    public void PressCloseExitPrompt() => RunExitPrompt(false);
+
+    public void ExitApp() => Engine.App.Quit();
+
+    // The prompt has one fade: a new one takes over from the one under way.
+    private void RunExitPrompt(bool show)
+    {
+        StopTask(promptTask);
+        promptTask = StartTask(CR_ExitPrompt(show));
+    }
+
+    private IEnumerator CR_ExitPrompt(bool show)
+    {
+        isInteractable = false;
+        if (show) exitPromptCG?.Object.SetActive(true);
+        promptFade ??= new Tween(Time, a =>
+        {
+            if (exitPromptCG is not null) exitPromptCG.Alpha = a;
+        });
+        var duration = Manager?.popupShowTime ?? 0.2f;
+        yield return show ? promptFade.Run(0f, 1f, duration) : promptFade.Run(1f, 0f, duration);
+        if (!show) exitPromptCG?.Object.SetActive(false);
+        isInteractable = !show;
+    }
+}

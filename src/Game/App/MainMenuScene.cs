@@ -1,0 +1,203 @@
+using System.Numerics;
+using MazeGeneration;
+using Platform;
+using Texts;
+
+/// <summary>Builds the main menu in code: the header with the title and the two switches, the background maze, the
+/// three mode buttons with their records, the footer's platform buttons and the exit prompt.</summary>
+public static class MainMenuScene
+{
+    private const float ModeButtonWidth = 780;
+    private const float ModeButtonHeight = 210;
+    private const float ModeButtonGap = 60;
+    private const float IconSize = 110;
+
+    public static void Build(Scene scene)
+    {
+        var kit = new ScreenKit();
+
+        scene.CreateObject("Main Camera").AddComponent<Camera>().BackgroundColor = kit.Background;
+        var root = scene.CreateObject("Canvas");
+        root.AddComponent<Canvas>();
+        var background = ScreenKit.Stretched(root, "Background");
+        background.AddComponent<Image>().RaycastTarget = false;
+        kit.Follow(background, ModeColor.BLACK, ModeColor.WHITE);
+
+        var area = ScreenKit.Stretched(root, "TotalMainMenuArea");
+        area.AddComponent<SafeAreaFitter>();
+        var mazeBackground = ScreenKit.Stretched(area, "MazeBackground");
+        var header = ScreenKit.Stretched(area, "Header");
+        var menuArea = ScreenKit.Stretched(area, "MenuArea");
+        var footer = ScreenKit.Stretched(area, "Footer");
+
+        var layout = scene.CreateObject("Layout");
+        var frame = layout.AddComponent<HeaderAndFooterResizer>();
+        frame.totalMainMenuAreaRT = area.Rect;
+        frame.headerRT = header.Rect;
+        frame.menuAreaRT = menuArea.Rect;
+        frame.backgroundRT = mazeBackground.Rect;
+        frame.footerRT = footer.Rect;
+
+        var menu = scene.CreateObject("MainMenu").AddComponent<MainMenu>();
+        BuildMaze(mazeBackground, menu, kit.Dark);
+        BuildHeader(header, layout, menu, kit);
+        BuildModeButtons(menuArea, menu, kit);
+        BuildFooter(footer, menu, kit);
+
+        menu.exitPromptCG = kit.Window(root, "ExitPrompt", out var card);
+        kit.Title(card, TextCodes.ExitTitle);
+        kit.Buttons(card,
+            new(TextCodes.Quit, LevelPictures.Close, true, menu.ExitApp),
+            new(TextCodes.Cancel, LevelPictures.Resume, false, menu.PressCloseExitPrompt));
+        menu.exitPromptCG.Object.SetActive(false);
+
+        menu.titleEffectDuration = 4f;
+        // The title opens out while the maze settles: both ease out, so the last second is calm.
+        menu.titleEffectCurve = new KeyframeCurve(new Keyframe(0f, 0f, 0f, 2f), new Keyframe(1f, 1f, 0f, 0f));
+        menu.mazeEffectCurve = new KeyframeCurve(new Keyframe(0f, 0f, 0f, 2.2f), new Keyframe(1f, 1f, 0f, 0f));
+        menu.colorModifiers_ = kit.Modifiers.ToArray();
+    }
+
+    private static void BuildMaze(SceneObject mazeBackground, MainMenu menu, bool dark)
+    {
+        var holder = mazeBackground.CreateChild("MazeHolder");
+        holder.Rect.SizeDelta = Vector2.Zero;
+        var mazeRect = holder.CreateChild("Maze");
+        var grid = mazeRect.AddComponent<GridLayout>();
+        grid.ChildAlignment = Alignment.UpperLeft;
+        var maze = mazeBackground.AddComponent<MenuMaze>();
+        maze.backgroundRT = mazeBackground.Rect;
+        maze.RT = mazeRect.Rect;
+        maze.glg = grid;
+        maze.cellTemplate = MenuMazeCell.Template(14);
+        maze.mazeColor = MenuMaze.WallColor(dark ? VisualColorMode.DARK : VisualColorMode.LIGHT);
+        menu.menuMaze = maze;
+        menu.nazeRT = holder.Rect;
+    }
+
+    private static void BuildHeader(SceneObject header, SceneObject layout, MainMenu menu, ScreenKit kit)
+    {
+        var audio = kit.IconButton(header, "AudioButton", MenuPictures.AudioOn, Vector2.One * 0.5f, Vector2.Zero);
+        audio.Clicked.Add(menu.PressAudioButton);
+        var color = kit.IconButton(header, "ColorButton", MenuPictures.ColorNight, Vector2.One * 0.5f, Vector2.Zero);
+        color.Clicked.Add(menu.PressColorModeButton);
+        // The header's fitter sets their anchor boxes; the boxes alone size them.
+        audio.Rect.SizeDelta = color.Rect.SizeDelta = Vector2.Zero;
+        menu.audioButtonIMG = audio.GetComponent<Image>();
+        menu.audioON = MenuPictures.AudioOn;
+        menu.audioOFF = MenuPictures.AudioOff;
+        menu.colorButtonIMG = color.GetComponent<Image>();
+        menu.colorDay = MenuPictures.ColorDay;
+        menu.colorNight = MenuPictures.ColorNight;
+
+        // The accent-coloured copy sits a little below and to the right, an echo beneath the title.
+        var reflection = TitleLabel(header, "TitleReflection", 10);
+        reflection.Color = LevelLook.PlayerColor;
+        var title = TitleLabel(header, "Title", 0);
+        title.EnableGradient = true;
+        kit.Follow(title.Object, ModeColor.WHITE, ModeColor.BLACK).isTitleReflection = true;
+        menu.titleText = reflection;
+        menu.titleRecflectionText = title;
+
+        var version = header.CreateChild("Version");
+        version.Rect.Place(Vector2.Zero, Vector2.UnitX, Vector2.Zero, new Vector2(0, 40));
+        version.Rect.Pivot = new Vector2(0.5f, 0);
+        var versionLabel = kit.Text(version, 30);
+        menu.versionText = versionLabel;
+
+        var fit = layout.AddComponent<MainMenuHeaderResizer>();
+        fit.iconMargin = 40;
+        fit.iconSize = IconSize;
+        fit.versionTextHeight = 40;
+        fit.headerRT = header.Rect;
+        fit.versionTextRT = version.Rect;
+        fit.titleRT = title.Rect;
+        fit.titleReflectionRT = reflection.Rect;
+        fit.audioRT = audio.Rect;
+        fit.colorRT = color.Rect;
+    }
+
+    private static RichLabel TitleLabel(SceneObject header, string name, float drop)
+    {
+        var o = header.CreateChild(name);
+        var label = o.AddComponent<RichLabel>();
+        label.Text = header.Engine.App.ProductName;
+        label.FontSize = 92;
+        label.Wrap = false;
+        label.RaycastTarget = false;
+        // The header's fitter sets the anchor box; the box alone sizes the title.
+        o.Rect.Place(Vector2.Zero, Vector2.One, new Vector2(drop * 0.6f, -drop), Vector2.Zero);
+        return label;
+    }
+
+    private static void BuildModeButtons(SceneObject menuArea, MainMenu menu, ScreenKit kit)
+    {
+        var column = menuArea.CreateChild("ModeButtons");
+        column.Rect.SizeDelta = new Vector2(ModeButtonWidth, 3 * ModeButtonHeight + 2 * ModeButtonGap);
+        var y = ModeButtonHeight + ModeButtonGap;
+        ModeButton(column, "NormalButton", TextCodes.NormalMode, MenuPictures.Classic, y, menu.PressNormal, kit,
+            out menu.normalButtonCG, out menu.normalButtonEffect, out menu.classicRecordText);
+        ModeButton(column, "TimeTrialButton", TextCodes.TimeTrialMode, MenuPictures.TimeTrial, 0, menu.PressTimeTrial, kit,
+            out menu.timeTrialButtonCG, out menu.timeTrialButtonEffect, out menu.timeTrialRecordText);
+        ModeButton(column, "EnemyButton", TextCodes.HardMode, MenuPictures.Escape, -y, menu.PressHard, kit,
+            out menu.enemyButtonCG, out menu.enemyButtonEffect, out menu.escapeRecordText);
+    }
+
+    private static void ModeButton(SceneObject column, string name, string code, Sprite icon, float y, Action press,
+        ScreenKit kit, out AlphaGroup? group, out Dissolve? effect, out Label? record)
+    {
+        var o = column.CreateChild(name);
+        o.Rect.Place(Vector2.One * 0.5f, new Vector2(0, y), new Vector2(ModeButtonWidth, ModeButtonHeight));
+        group = o.AddComponent<AlphaGroup>();
+        effect = o.AddComponent<Dissolve>();
+        // A solid card in the background's colour keeps the maze's walls from running through the text.
+        var fill = ScreenKit.Stretched(o, "Fill");
+        fill.AddComponent<Image>().Sprite = LevelPictures.Card;
+        kit.Follow(fill, ModeColor.BLACK, ModeColor.WHITE);
+        var outline = ScreenKit.Stretched(o, "Outline");
+        outline.AddComponent<Image>().Sprite = LevelPictures.CardOutline;
+        kit.Foreground(outline);
+        outline.AddComponent<Button>().Clicked.Add(press);
+
+        var glyph = o.CreateChild("Icon");
+        glyph.Rect.Place(new Vector2(0, 0.5f), new Vector2(110, 0), new Vector2(120, 120));
+        var glyphImage = glyph.AddComponent<Image>();
+        glyphImage.Sprite = icon;
+        glyphImage.Color = LevelLook.PlayerColor;
+        glyphImage.RaycastTarget = false;
+
+        var title = o.CreateChild("Label");
+        title.Rect.Stretch(new Vector2(0, 0.5f), Vector2.One);
+        title.Rect.OffsetMin = new Vector2(210, -6);
+        title.Rect.OffsetMax = new Vector2(-40, -20);
+        kit.Text(title, 58).Alignment = Alignment.MiddleLeft;
+        title.AddComponent<SetText>().textCode = code;
+
+        var recordObject = o.CreateChild("Record");
+        recordObject.Rect.Stretch(Vector2.Zero, new Vector2(1, 0.5f));
+        recordObject.Rect.OffsetMin = new Vector2(210, 22);
+        recordObject.Rect.OffsetMax = new Vector2(-40, -6);
+        record = kit.Text(recordObject, 46);
+        record.Alignment = Alignment.MiddleLeft;
+    }
+
+    private static void BuildFooter(SceneObject footer, MainMenu menu, ScreenKit kit)
+    {
+        var android = ScreenKit.Stretched(footer, "AndroidButtons");
+        // The row centres whichever of its buttons are shown.
+        var row = android.AddComponent<GridLayout>();
+        row.Columns = 2;
+        row.CellSize = new Vector2(IconSize, IconSize);
+        row.Spacing = new Vector2(IconSize, 0);
+        row.ChildAlignment = Alignment.MiddleCenter;
+        var rate = kit.IconButton(android, "RateButton", LevelPictures.Star, Vector2.One * 0.5f, Vector2.Zero);
+        rate.Clicked.Add(menu.PressRateButton);
+        var more = kit.IconButton(android, "MoreGamesButton", MenuPictures.MoreGames, Vector2.One * 0.5f, Vector2.Zero);
+        more.Clicked.Add(menu.PressMoreGamesButton);
+        menu.androidButtons_ = android;
+        menu.Android_rateButton_ = rate.Object;
+        menu.MoreGamesButton_Android = more.Object;
+        // The other platform's group: nothing of it shows on the desktop.
+        menu.iOSButtons_ = ScreenKit.Stretched(footer, "iOSButtons");
+    }
+}

@@ -1,0 +1,54 @@
+using System.Numerics;
+using MazeGeneration;
+using Platform;
+using Color = Platform.Color;
+
+/// <summary>Builds the main menu's background maze when the scene starts: a new random square maze, sized from the
+/// background's height, one <see cref="MenuMazeCell"/> per cell in a grid. It never changes afterwards.</summary>
+public sealed class MenuMaze : Component
+{
+    /// <summary>Cells are at least this many UI units wide.</summary>
+    public const float MinCellSize = 152;
+
+    public UIRect? backgroundRT;
+    public UIRect? RT;
+    public GridLayout? glg;
+    public TemplateBuilder? cellTemplate;
+    public Color mazeColor = Color.White;
+    public float mazeSizeMultiplier = 2f;
+    public Maze? maze;
+    public int rowAmount;
+
+    private readonly List<MenuMazeCell> cells = new();
+
+    /// <summary>Opaque walls, faint against each look's background (see-through walls would brighten where pieces
+    /// overlap).</summary>
+    public static Color WallColor(VisualColorMode mode) => mode == VisualColorMode.LIGHT ? new Color(0.84f, 0.84f, 0.86f) : new Color(0.2f, 0.2f, 0.22f);
+
+    /// <summary>Gives every wall piece a new colour (the look's cross-fade).</summary>
+    public void SetWallColor(Color color)
+    {
+        mazeColor = color;
+        foreach (var cell in cells) cell.SetColor(color);
+    }
+
+    protected override void Start()
+    {
+        var side = backgroundRT is null || RT is null ? 0f : backgroundRT.Height * mazeSizeMultiplier;
+        RT?.SetSize(new Vector2(side, side));
+        rowAmount = (int)(side / MinCellSize);
+        // Too small a background for one cell: no maze rather than a maze of no cells.
+        if (rowAmount < 1 || RT is null || glg is null || cellTemplate is null) return;
+        maze = new Maze(rowAmount, rowAmount);
+        glg.Columns = rowAmount;
+        var c = MathF.Min(RT.Width / rowAmount, RT.Height / rowAmount);
+        glg.CellSize = new Vector2(c, c);
+        for (var y = 0; y < maze._height; y++)
+        for (var x = 0; x < maze._width; x++)
+        {
+            if (Engine.Instantiate(cellTemplate, RT.Object).GetComponent<MenuMazeCell>() is not { } cell) continue;
+            cell.Initialize(maze, new CellCoords(x, y), mazeColor);
+            cells.Add(cell);
+        }
+    }
+}

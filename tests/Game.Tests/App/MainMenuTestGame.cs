@@ -1,0 +1,29 @@
+using Platform;
+
+/// <summary>A headless game started up and showing the main menu, with a recording stand-in for the level selector.</summary>
+public sealed class MainMenuTestGame : IDisposable
+{
+    private readonly GameManagerTestGame game;
+
+    public MainMenuTestGame(IReadOnlyDictionary<string, object>? prefs = null)
+    {
+        game = new GameManagerTestGame(prefs: prefs);
+        Manager = game.StartUp();
+        // The advertising starts during the first frames, as it does behind the splash.
+        for (var i = 0; i < 100 && Quarnvale.AdmobAdsManager.Instance is { IsInitialized: false }; i++) Host.Step();
+        Engine.RegisterScene("LevelSelect", scene => LevelSelectLoads++);
+        Engine.LoadScene(SceneNames.MainMenu);
+        Menu = MainMenu.Instance ?? throw new InvalidOperationException("no main menu:\n" + Host.LogText);
+        // Hit testing uses what the last frame drew.
+        Host.Step();
+    }
+
+    public HeadlessHost Host => game.Host;
+    public Engine Engine => game.Engine;
+    public GameManager Manager { get; }
+    public MainMenu Menu { get; }
+    public int LevelSelectLoads { get; private set; }
+    public int Stored(string key) => game.StoredValues()[key].GetInt32();
+
+    public void Dispose() => game.Dispose();
+}

@@ -1,0 +1,199 @@
+using MazeGeneration;
+using Platform;
+
+public class MainMenuTests
+{
+    private const string Launched = "Fdn7gf66hjwvvx334";
+
+    [Fact]
+    public void With_no_progress_every_record_reads_zero_of_the_levels()
+    {
+        using var menu = new MainMenuTestGame();
+
+        Assert.Equal("0/500", menu.Menu.classicRecordText!.Text);
+        Assert.Equal("0/500", menu.Menu.timeTrialRecordText!.Text);
+        Assert.Equal("0/500", menu.Menu.escapeRecordText!.Text);
+        Assert.Equal(menu.Engine.App.Version, menu.Menu.versionText!.Text);
+    }
+
+    [Theory]
+    [InlineData(12, "12/500")]
+    [InlineData(500, "500/500")]
+    [InlineData(900, "500/500")]
+    [InlineData(-3, "0/500")]
+    public void A_record_reads_as_the_level_won_of_the_levels_and_never_outside_them(int stored, string shown)
+    {
+        using var menu = new MainMenuTestGame(new Dictionary<string, object> { [Launched] = 1, ["YLcy6JUjFYrvWzmRq"] = stored });
+
+        Assert.Equal(shown, menu.Menu.timeTrialRecordText!.Text);
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    public void The_rate_buttons_show_only_once_the_rate_window_key_holds_one(int stored, bool shown)
+    {
+        using var menu = new MainMenuTestGame(new Dictionary<string, object> { [Launched] = 1, ["9h3VjgNh4j,8bnis9"] = stored });
+
+        Assert.Equal(shown, menu.Menu.Android_rateButton_!.ActiveSelf);
+        Assert.False(menu.Menu.iOSButtons_!.ActiveSelf);
+        Assert.True(menu.Menu.androidButtons_!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_more_games_button_shows_once_the_advertising_has_started_and_not_without_it()
+    {
+        using (var menu = new MainMenuTestGame())
+        {
+            Assert.True(Quarnvale.AdmobAdsManager.Instance!.IsInitialized);
+            Assert.True(menu.Menu.MoreGamesButton_Android!.ActiveSelf);
+        }
+
+        using var game = new GameManagerTestGame();
+        game.Engine.RegisterScene("ManagerOnly", scene => GameScenes.BuildManager(scene));
+        game.Engine.RegisterScene(SceneNames.MainMenu, MainMenuScene.Build);
+        game.Engine.LoadScene("ManagerOnly");
+        game.Engine.LoadScene(SceneNames.MainMenu);
+        Assert.False(MainMenu.Instance!.MoreGamesButton_Android!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Two_quick_mode_presses_count_once_and_lead_to_the_level_selector_once()
+    {
+        using var menu = new MainMenuTestGame();
+        var m = menu.Menu;
+
+        menu.Host.Tap(m.timeTrialButtonCG!.Object);
+        menu.Host.Tap(m.normalButtonCG!.Object);
+
+        Assert.Equal(GameMode.TIMETRIAL, menu.Manager.gameMode_);
+        Assert.Equal(1, menu.Host.Audio.PlayCount("buttonClip"));
+        menu.Host.StepSeconds(0.55);
+        Assert.Equal(0f, m.normalButtonCG.Alpha);
+        Assert.Equal(1f, m.normalButtonEffect!.Factor);
+        Assert.Equal(0f, m.enemyButtonCG!.Alpha);
+        Assert.Equal(1f, m.timeTrialButtonCG.Alpha);
+        Assert.Equal(0f, m.timeTrialButtonEffect!.Factor);
+        menu.Host.StepSeconds(1.5);
+        Assert.Equal(1, menu.LevelSelectLoads);
+    }
+
+    [Fact]
+    public void The_sound_switch_stores_its_state_and_shows_its_icon_without_a_click()
+    {
+        using var menu = new MainMenuTestGame();
+        var m = menu.Menu;
+        var audio = m.audioButtonIMG!.Object;
+
+        menu.Host.Tap(audio);
+        Assert.Equal(0, menu.Stored("x0Gs36wwtoy725reU"));
+        Assert.Same(m.audioOFF, m.audioButtonIMG.Sprite);
+        Assert.False(AudioManager.Instance!.volume_);
+
+        menu.Host.Tap(audio);
+        Assert.Equal(1, menu.Stored("x0Gs36wwtoy725reU"));
+        Assert.Same(m.audioON, m.audioButtonIMG.Sprite);
+        Assert.True(AudioManager.Instance.volume_);
+        Assert.Equal(0, menu.Host.Audio.PlayCount("buttonClip"));
+    }
+
+    [Fact]
+    public void The_colour_switch_from_dark_stores_light_and_cross_fades_while_the_buttons_wait()
+    {
+        using var menu = new MainMenuTestGame();
+        var m = menu.Menu;
+        var background = m.colorModifiers_[0].GetComponent<Image>()!;
+        Assert.Equal(Color.Black, background.Color);
+
+        menu.Host.Tap(m.colorButtonIMG!.Object);
+        Assert.Equal(1, menu.Stored("25g22fm-Kkhei4.-s"));
+        Assert.Same(m.colorDay, m.colorButtonIMG.Sprite);
+        Assert.Equal(VisualColorMode.LIGHT, menu.Manager.colorMode_);
+
+        menu.Host.StepSeconds(0.5);
+        Assert.InRange(background.Color.r, 0.3f, 0.7f);
+        menu.Host.Tap(m.normalButtonCG!.Object);
+        Assert.Equal(1f, m.timeTrialButtonCG!.Alpha);
+
+        menu.Host.StepSeconds(0.6);
+        Assert.Equal(Color.White, background.Color);
+        Assert.True(m.isInteractable);
+    }
+
+    [Fact]
+    public void The_back_key_opens_the_exit_prompt_once_and_its_buttons_close_it_or_quit()
+    {
+        using var menu = new MainMenuTestGame();
+        var m = menu.Menu;
+        var prompt = m.exitPromptCG!;
+
+        menu.Host.PressKey(Key.Escape);
+        menu.Host.StepSeconds(0.3);
+        Assert.True(prompt.Object.ActiveSelf);
+        Assert.Equal(1f, prompt.Alpha);
+        Assert.False(m.isInteractable);
+        menu.Host.PressKey(Key.Escape);
+        Assert.Equal(1f, prompt.Alpha);
+
+        m.PressCloseExitPrompt();
+        menu.Host.StepSeconds(0.3);
+        Assert.False(prompt.Object.ActiveSelf);
+        Assert.True(m.isInteractable);
+
+        menu.Host.PressKey(Key.Backspace);
+        menu.Host.StepSeconds(0.3);
+        m.ExitApp();
+        Assert.True(menu.Engine.QuitRequested);
+    }
+
+    [Fact]
+    public void The_back_key_still_opens_the_exit_prompt_while_the_mode_buttons_vanish()
+    {
+        using var menu = new MainMenuTestGame();
+
+        menu.Host.Tap(menu.Menu.enemyButtonCG!.Object);
+        menu.Host.PressKey(Key.Escape);
+
+        Assert.True(menu.Menu.exitPromptCG!.Object.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_intro_scales_the_maze_from_two_and_a_half_to_a_half_and_opens_the_title_out()
+    {
+        using var game = new GameManagerTestGame();
+        game.StartUp();
+        game.Engine.LoadScene(SceneNames.MainMenu);
+        var menu = MainMenu.Instance!;
+        // Straight curves make the ends and the middle exact.
+        menu.titleEffectCurve = menu.mazeEffectCurve = new KeyframeCurve(new Keyframe(0f, 0f, 1f, 1f), new Keyframe(1f, 1f, 1f, 1f));
+        menu.StartIntro();
+
+        Assert.Equal(2.5f, menu.nazeRT!.Scale, 3);
+        Assert.Equal(0f, menu.titleText!.CharacterSpacing, 3);
+        game.Host.StepSeconds(menu.titleEffectDuration / 2);
+        Assert.Equal(1.5f, menu.nazeRT.Scale, 1);
+        game.Host.StepSeconds(menu.titleEffectDuration);
+        Assert.Equal(0.5f, menu.nazeRT.Scale, 3);
+        Assert.Equal(50f, menu.titleRecflectionText!.CharacterSpacing, 3);
+        Assert.False(GameManager.Instance!.firstTimeMenu);
+    }
+
+    [Fact]
+    public void The_menu_starts_the_rate_countdown_which_stores_every_ten_seconds()
+    {
+        using var game = new GameManagerTestGame();
+        game.StartUp();
+        game.Host.StepSeconds(12);
+        Assert.Equal(300, game.StoredValues()["mhJ.kJH45UgyGRFhj"].GetInt32());
+
+        game.Engine.LoadScene(SceneNames.MainMenu);
+        game.Host.StepSeconds(9.9);
+        Assert.Equal(300, game.StoredValues()["mhJ.kJH45UgyGRFhj"].GetInt32());
+        game.Host.StepSeconds(0.2);
+        Assert.Equal(290, game.StoredValues()["mhJ.kJH45UgyGRFhj"].GetInt32());
+        game.Host.StepSeconds(10);
+        Assert.Equal(280, game.StoredValues()["mhJ.kJH45UgyGRFhj"].GetInt32());
+        Assert.Equal(1, game.Host.Audio.PlayCount("backMusicLoop"));
+    }
+}
