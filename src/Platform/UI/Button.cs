@@ -13,6 +13,8 @@ public sealed class Button : Component, IPointerHandler
     private const float KeyPressShowSeconds = 0.12f;
 
     private bool pressed;
+    /// <summary>The keyboard focus's last gathering of candidates that counted this button.</summary>
+    internal int focusPass;
     private double keyPressEnds = double.NegativeInfinity;
 
     public bool Interactable = true;

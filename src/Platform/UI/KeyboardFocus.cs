@@ -19,6 +19,9 @@ public sealed class KeyboardFocus
     private readonly Engine engine;
     private readonly DrawContext context;
     private readonly List<Button> candidates = new();
+    // Screen bounds of last frame's hits, so that most of them are ruled out of covering a button at a glance.
+    private RectangleF[] hitBounds = new RectangleF[256];
+    private int collectPass;
     private Button? focused;
     private Vector2 lastStick;
 
@@ -129,16 +132,26 @@ public sealed class KeyboardFocus
     private void Collect()
     {
         candidates.Clear();
+        collectPass++;
+        MeasureHits();
         for (var i = 0; i < context.hitCount; i++)
         {
-            if (ButtonOf(context.hits[i].Graphic) is not { } button || candidates.Contains(button)) continue;
+            if (ButtonOf(context.hits[i].Graphic) is not { } button || button.focusPass == collectPass) continue;
+            button.focusPass = collectPass;
             if (CanFocus(button, i)) candidates.Add(button);
         }
+    }
+
+    private void MeasureHits()
+    {
+        if (hitBounds.Length < context.hitCount) hitBounds = new RectangleF[context.hits.Length];
+        for (var i = 0; i < context.hitCount; i++) hitBounds[i] = context.ScreenBounds(context.hits[i].Graphic.Rect);
     }
 
     /// <summary>The index of the first hit of the button's own that leaves it focusable, or −1.</summary>
     private int FindHit(Button button)
     {
+        MeasureHits();
         for (var i = 0; i < context.hitCount; i++)
             if (ButtonOf(context.hits[i].Graphic) == button) return CanFocus(button, i) ? i : -1;
         return -1;
@@ -170,6 +183,7 @@ public sealed class KeyboardFocus
         var screen = engine.Screen.CanvasToScreen(centre);
         for (var j = context.hitCount - 1; j > hit; j--)
         {
+            if (!hitBounds[j].Contains(screen)) continue;
             ref var h = ref context.hits[j];
             var g = h.Graphic;
             if (g.IsDestroyed || !g.ActiveAndEnabled || IsWithin(g.Object, button.Object)) continue;
