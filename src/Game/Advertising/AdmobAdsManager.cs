@@ -48,6 +48,7 @@ public sealed class AdmobAdsManager : Component, IAppOpenAdvertising
     private IAdvertNetwork Network => network ??= Engine.Services.Adverts;
 
     private bool bannerWanted;
+    private bool bannerShown;
     private bool interstitialLoaded;
     private bool appOpenLoaded;
     private bool showingFullScreen;
@@ -90,7 +91,8 @@ public sealed class AdmobAdsManager : Component, IAppOpenAdvertising
     /// <summary>Asks for the banner; it shows once the network is ready and has one.</summary>
     public void ShowBanner()
     {
-        if (Instance != this)
+        // A level that starts again keeps the banner it has.
+        if (Instance != this || bannerShown)
             return;
         bannerWanted = true;
         if (!IsInitialized)
@@ -106,6 +108,7 @@ public sealed class AdmobAdsManager : Component, IAppOpenAdvertising
         if (Instance != this || !bannerWanted)
             return;
         bannerWanted = false;
+        bannerShown = false;
         Network.DestroyBanner();
         Log.Info("adverts: banner removed");
     }
@@ -119,7 +122,8 @@ public sealed class AdmobAdsManager : Component, IAppOpenAdvertising
             yield break;
         var show = Network.ShowAsync(AdvertFormat.Banner);
         yield return new WaitUntil(() => show.IsCompleted);
-        Log.Info(show.IsCompletedSuccessfully && show.Result ? "adverts: banner shown" : "adverts: banner could not be shown");
+        bannerShown = show.IsCompletedSuccessfully && show.Result && bannerWanted;
+        Log.Info(bannerShown ? "adverts: banner shown" : "adverts: banner could not be shown");
     }
 
     // ---- interstitial ----------------------------------------------------------------------------------------

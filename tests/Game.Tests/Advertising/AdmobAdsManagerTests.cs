@@ -143,6 +143,10 @@ public class AdmobAdsManagerTests
         game.Load();
         game.Host.Step(2);
         Assert.Contains("adverts: banner shown", game.Host.LogText);
+        // A level that starts again asks again: the banner it has stays, nothing is loaded anew.
+        game.Ads.ShowBanner();
+        game.Host.Step(2);
+        Assert.Single(game.Host.LogText.Split('\n'), line => line.Contains("adverts: loading the banner"));
 
         game.Ads.DestroyBanner();
 
