@@ -85,7 +85,8 @@ public sealed class RichLabel : TextGraphic, IPointerHandler
                     x += context.TextMeasurer.MeasureWidth(display, lineStart, segmentStart - lineStart, fontPixels, spacing) + spacing;
                 ref var c = ref context.List.Add(DrawKind.Text);
                 var run = runs[runIndex];
-                c.Color = run.HasColor ? new Color(run.Color.r * baseColor.r, run.Color.g * baseColor.g, run.Color.b * baseColor.b, run.Color.a * baseColor.a) : baseColor;
+                // A colour tag sets the run's colour whatever the label's own is; only fading (alpha) carries through.
+                c.Color = run.HasColor ? run.Color.WithAlpha(run.Color.a * baseColor.a) : baseColor;
                 c.Text = display;
                 c.TextStart = segmentStart;
                 c.TextLength = segmentEnd - segmentStart;

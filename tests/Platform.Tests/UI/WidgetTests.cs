@@ -104,6 +104,23 @@ public class WidgetTests
     }
 
     [Fact]
+    public void A_colour_tag_keeps_its_colour_on_a_dark_label_and_fades_with_it()
+    {
+        var obj = ui.Canvas.CreateChild("notice");
+        obj.Rect.SizeDelta = new(1000, 200);
+        obj.AddComponent<AlphaGroup>().Alpha = 0.5f;
+        var rich = obj.AddComponent<RichLabel>();
+        rich.Color = Color.Black;
+        rich.Text = "accept our <color=blue>policy</color>";
+        Host.Step();
+
+        var runs = Drawn(DrawKind.Text);
+        Assert.Equal(["accept our ", "policy"], Host.DrawnTexts());
+        Assert.Equal(new Color(0, 0, 0, 0.5f), runs[0].Color);
+        Assert.Equal(new Color(0, 0, 1, 0.5f), runs[1].Color);
+    }
+
+    [Fact]
     public void An_unknown_colour_name_stays_as_text()
     {
         var rich = ui.Canvas.CreateChild("rich").AddComponent<RichLabel>();
