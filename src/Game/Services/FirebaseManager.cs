@@ -1,4 +1,3 @@
-using System.Collections;
 using Platform;
 
 /// <summary>
@@ -29,20 +28,28 @@ public sealed class FirebaseManager : Component
     public bool IsFireBaseReady() => isFirebaseReady_;
 
     /// <summary>Starts the service: the dependency check runs on a worker, its outcome is taken up on the frame thread.</summary>
-    public void InitFirebaseSDK() => StartTask(CR_InitFirebaseSDK());
+    public void InitFirebaseSDK() => HandOver(Sdk.CheckAndFixDependenciesAsync(), DependenciesChecked);
 
-    // Every field here is touched only on the frame thread: the check completes on a worker, and this task takes up its
-    // outcome in a later frame. So the switch to ready and the sending of the queue cannot interleave with an event the
-    // game logs, and no event is lost, sent twice or added while the queue is sent.
-    private IEnumerator CR_InitFirebaseSDK()
+    // Every field here is touched only on the frame thread: the service completes on a worker, and the completion is
+    // posted to the frame thread. So the switch to ready and the sending of the queue cannot interleave with an event
+    // the game logs, and no event is lost, sent twice or added while the queue is sent.
+    private void HandOver<T>(T task, Action<T> completion) where T : Task
     {
-        var check = Sdk.CheckAndFixDependenciesAsync();
-        yield return new WaitUntil(() => check.IsCompleted);
+        var dispatcher = Engine.Dispatcher;
+        task.ContinueWith(done => dispatcher.Post(() =>
+        {
+            if (!IsDestroyed)
+                completion((T)done);
+        }), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+    }
+
+    private void DependenciesChecked(Task<DependencyStatus> check)
+    {
         var status = check.IsCompletedSuccessfully ? check.Result : DependencyStatus.UnavailableOther;
         if (status != DependencyStatus.Available)
         {
             Log.Error($"Could not resolve all Firebase dependencies: {status}");
-            yield break;
+            return;
         }
         IniciarRemoteConfig();
         isFirebaseReady_ = true;
@@ -94,14 +101,7 @@ public sealed class FirebaseManager : Component
     }
 
     /// <summary>Fetches the remote configuration, always asking the service (no cached values).</summary>
-    public void IniciarRemoteConfig() => StartTask(CR_Fetch());
-
-    private IEnumerator CR_Fetch()
-    {
-        var fetch = Sdk.FetchAsync(TimeSpan.Zero);
-        yield return new WaitUntil(() => fetch.IsCompleted);
-        FetchComplete(fetch);
-    }
+    public void IniciarRemoteConfig() => HandOver(Sdk.FetchAsync(TimeSpan.Zero), FetchComplete);
 
     /// <summary>Activates what the fetch brought, or says in one line why it brought nothing.</summary>
     public void FetchComplete(Task task)
