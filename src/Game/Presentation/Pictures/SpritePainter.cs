@@ -19,10 +19,12 @@ public sealed class SpritePainter
 
     private float Pixel => 1f / size;
 
-    private void Cover(Func<Vector2, float> distance)
+    // Shapes touch only the pixels of their bounds (widened by the anti-aliased edge), so small parts paint fast.
+    private void Cover(Func<Vector2, float> distance, Vector2 min, Vector2 max)
     {
-        for (var y = 0; y < size; y++)
-        for (var x = 0; x < size; x++)
+        var (x0, y0, x1, y1) = PixelBounds(min, max);
+        for (var y = y0; y < y1; y++)
+        for (var x = x0; x < x1; x++)
         {
             var p = new Vector2((x + 0.5f) / size, (y + 0.5f) / size);
             var a = Math.Clamp(0.5f - distance(p) / Pixel, 0f, 1f);
@@ -31,15 +33,31 @@ public sealed class SpritePainter
         }
     }
 
-    private void Cut(Func<Vector2, float> distance)
+    private void Cut(Func<Vector2, float> distance, Vector2 min, Vector2 max)
     {
-        for (var y = 0; y < size; y++)
-        for (var x = 0; x < size; x++)
+        var (x0, y0, x1, y1) = PixelBounds(min, max);
+        for (var y = y0; y < y1; y++)
+        for (var x = x0; x < x1; x++)
         {
             var p = new Vector2((x + 0.5f) / size, (y + 0.5f) / size);
             var a = Math.Clamp(0.5f - distance(p) / Pixel, 0f, 1f);
             coverage[y * size + x] *= 1f - a;
         }
+    }
+
+    private (int x0, int y0, int x1, int y1) PixelBounds(Vector2 min, Vector2 max) =>
+        (Math.Clamp((int)MathF.Floor(min.X * size) - 1, 0, size), Math.Clamp((int)MathF.Floor(min.Y * size) - 1, 0, size),
+         Math.Clamp((int)MathF.Ceiling(max.X * size) + 1, 0, size), Math.Clamp((int)MathF.Ceiling(max.Y * size) + 1, 0, size));
+
+    private static (Vector2 min, Vector2 max) BoundsOf(Vector2[] points, float margin)
+    {
+        Vector2 min = new(float.MaxValue), max = new(float.MinValue);
+        foreach (var p in points)
+        {
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+        return (min - new Vector2(margin), max + new Vector2(margin));
     }
 
     private static float SegmentDistance(Vector2 p, Vector2 a, Vector2 b)
@@ -52,14 +70,16 @@ public sealed class SpritePainter
     /// <summary>A stroke through the points, round caps and joins.</summary>
     public SpritePainter Stroke(float width, params Vector2[] points)
     {
-        Cover(p => StrokeDistance(p, width, points));
+        var (min, max) = BoundsOf(points, width / 2);
+        Cover(p => StrokeDistance(p, width, points), min, max);
         return this;
     }
 
     /// <summary>Erases a stroke through the points, round caps and joins.</summary>
     public SpritePainter CutStroke(float width, params Vector2[] points)
     {
-        Cut(p => StrokeDistance(p, width, points));
+        var (min, max) = BoundsOf(points, width / 2);
+        Cut(p => StrokeDistance(p, width, points), min, max);
         return this;
     }
 
@@ -72,20 +92,21 @@ public sealed class SpritePainter
 
     public SpritePainter Disc(Vector2 centre, float radius)
     {
-        Cover(p => Vector2.Distance(p, centre) - radius);
+        Cover(p => Vector2.Distance(p, centre) - radius, centre - new Vector2(radius), centre + new Vector2(radius));
         return this;
     }
 
     /// <summary>Clears a disc out of what is painted, so the background shows through.</summary>
     public SpritePainter CutDisc(Vector2 centre, float radius)
     {
-        Cut(p => Vector2.Distance(p, centre) - radius);
+        Cut(p => Vector2.Distance(p, centre) - radius, centre - new Vector2(radius), centre + new Vector2(radius));
         return this;
     }
 
     public SpritePainter Ring(Vector2 centre, float radius, float width)
     {
-        Cover(p => MathF.Abs(Vector2.Distance(p, centre) - radius) - width / 2);
+        var reach = new Vector2(radius + width / 2);
+        Cover(p => MathF.Abs(Vector2.Distance(p, centre) - radius) - width / 2, centre - reach, centre + reach);
         return this;
     }
 
@@ -101,19 +122,19 @@ public sealed class SpritePainter
             var a = centre + radius * new Vector2(MathF.Cos(from), MathF.Sin(from));
             var b = centre + radius * new Vector2(MathF.Cos(to), MathF.Sin(to));
             return MathF.Min(Vector2.Distance(p, a), Vector2.Distance(p, b)) - width / 2;
-        });
+        }, centre - new Vector2(radius + width / 2), centre + new Vector2(radius + width / 2));
         return this;
     }
 
     public SpritePainter RoundedBox(Vector2 min, Vector2 max, float radius)
     {
-        Cover(p => RoundedBoxDistance(p, min, max, radius));
+        Cover(p => RoundedBoxDistance(p, min, max, radius), min, max);
         return this;
     }
 
     public SpritePainter CutRoundedBox(Vector2 min, Vector2 max, float radius)
     {
-        Cut(p => RoundedBoxDistance(p, min, max, radius));
+        Cut(p => RoundedBoxDistance(p, min, max, radius), min, max);
         return this;
     }
 
@@ -128,6 +149,7 @@ public sealed class SpritePainter
     /// <summary>A filled polygon, its corners rounded by <paramref name="round"/>.</summary>
     public SpritePainter Polygon(float round, params Vector2[] corners)
     {
+        var bounds = BoundsOf(corners, round);
         Cover(p =>
         {
             var d = float.MaxValue;
@@ -140,7 +162,7 @@ public sealed class SpritePainter
                 if ((b.Y > p.Y) != (a.Y > p.Y) && p.X < (a.X - b.X) * (p.Y - b.Y) / (a.Y - b.Y) + b.X) inside = !inside;
             }
             return (inside ? -d : d) - round;
-        });
+        }, bounds.min, bounds.max);
         return this;
     }
 
