@@ -79,6 +79,14 @@ dotnet "$bench_dll" --filter '*MazeBenchmarks*' '*LevelLoadBenchmarks*' --export
   > "$work/bdn.log" 2>&1 || { tail -n 40 "$work/bdn.log" >&2; exit 1; }
 cp "$work"/bdn/results/*.json "$results/"
 
+# The bare Raylib-cs loop that the game's frame cost is set against, when it is there.
+bare_dll=""
+if [ -f bench/BareLoop/BareLoop.csproj ]; then
+  note "dotnet build -c Release bench/BareLoop"
+  dotnet build -c Release bench/BareLoop > "$work/bare-build.log" 2>&1 || { cat "$work/bare-build.log" >&2; exit 1; }
+  bare_dll="$root/bench/BareLoop/bin/Release/net10.0/BareLoop.dll"
+fi
+
 level_count() { find "resources/$1" -maxdepth 1 -name '*.txt' | wc -l; }
 classic_levels=$(level_count ClassicLevels)
 timetrial_levels=$(level_count TimeTrialLevels)
@@ -88,7 +96,7 @@ echo "classic $classic_levels timetrial $timetrial_levels escape $escape_levels"
 # The windowed part runs in one Xvfb, so that every program meets the same server and renderer.
 cat > "$work/windowed.sh" <<'WINDOWED'
 set -euo pipefail
-results=$1; runs=$2; run_seconds=$3; window=$4; jit=$5; single=$6; aot=$7; counts=$8
+results=$1; runs=$2; run_seconds=$3; window=$4; jit=$5; single=$6; aot=$7; counts=$8; bare=$9; resources=${10}
 read -r _ classic _ timetrial _ escape < "$counts"
 # One game run: its own statistics plus what the kernel counted (elapsed and CPU seconds, peak resident KiB).
 game_run() {
@@ -103,6 +111,12 @@ for run in $(seq 1 "$runs"); do
     case $mode in classic) n=$classic ;; timetrial) n=$timetrial ;; escape) n=$escape ;; esac
     for level in 1 $(( (n + 1) / 2 )) "$n"; do
       game_run "$jit" "$results/game-$mode-$level-$run.json" --scene Game --mode "$mode" --level "$level"
+      # The bare loop draws a classic level's frame; it runs right after the game, in the same server.
+      if [ -n "$bare" ] && [ "$mode" = classic ]; then
+        /usr/bin/time -f '{"elapsed_s": %e, "user_s": %U, "system_s": %S, "max_rss_kb": %M}' -o "$results/bare-$mode-$level-$run.json.time" \
+          dotnet "$bare" --resources "$resources" --level "$level" --window "$window" --seconds "$run_seconds" \
+          --stats "$results/bare-$mode-$level-$run.json" > "$results/bare-$mode-$level-$run.log" 2>&1 || true
+      fi
     done
   done
   for build in jit single aot; do
@@ -114,9 +128,10 @@ done
 WINDOWED
 step "game runs under Xvfb ($runs of each, $run_seconds s)"
 note "xvfb-run -a -s '-screen 0 1280x2000x24' trailmaze --data-dir FRESH --window $window --quit-after $run_seconds --stats FILE --scene Game --mode MODE --level N"
+[ -n "$bare_dll" ] && note "dotnet bench/BareLoop/bin/Release/net10.0/BareLoop.dll --resources resources --level N --window $window --seconds $run_seconds --stats FILE   (right after each classic game run)"
 note "/usr/bin/time -f ... around each run, for elapsed and CPU seconds and the peak resident size"
 xvfb-run -a -s "-screen 0 1280x2000x24" bash "$work/windowed.sh" "$results" "$runs" "$run_seconds" "$window" \
-  "$jit_exe" "$single_exe" "$aot_exe" "$results/levels.txt"
+  "$jit_exe" "$single_exe" "$aot_exe" "$results/levels.txt" "$bare_dll" "$root/resources"
 
 step "writing docs/performance.md"
 note "python3 bench/performance_report.py RESULTS docs/performance.md"

@@ -198,24 +198,28 @@ def main():
     if not bare:
         w("Not measured in this run: the bare program was not there to run.")
     else:
-        w("The bare program opens the same window with the same flags and draws the same shapes; it and the game ran")
-        w("alternately in the same Xvfb. Ratios are game ÷ bare, the median of the per-run ratios.")
+        w("The bare program (`bench/BareLoop`) opens the same window with the same flags and, each frame, draws the")
+        w("shapes of one frame of the same classic level with plain Raylib-cs calls. It ran right after each game run in")
+        w("the same Xvfb; each figure is the median over the runs of game ÷ bare. CPU per frame is the frame cost that")
+        w("both programs count alike (all threads, from the first frame on for the bare loop).")
         w("")
-        w("| level | start-up | peak memory | CPU per frame | frame cost |")
-        w("|---|---:|---:|---:|---:|")
-        for path in sorted(glob.glob(os.path.join(results, "bare-*-1.json"))):
+        w("| level | fps (game / bare) | CPU per frame | peak memory |")
+        w("|---|---:|---:|---:|")
+        for path in sorted(glob.glob(os.path.join(results, "bare-*-1.json")), key=lambda p: int(p.split("-")[-2])):
             key = os.path.basename(path)[len("bare-"):-len("-1.json")]
             pairs = []
             for game_path in sorted(glob.glob(os.path.join(results, f"game-{key}-*.json"))):
-                if game_path.endswith(".time"):
-                    continue
-                bare_path = game_path.replace("game-", "bare-", 1)
+                bare_path = os.path.join(results, "bare-" + os.path.basename(game_path)[len("game-"):])
                 if os.path.exists(bare_path):
                     pairs.append((Run(game_path), Run(bare_path)))
             def rel(attr):
                 return median(ratio(getattr(g, attr), getattr(b, attr)) for g, b in pairs)
-            w(f"| {key.replace('-', ' level ', 1)} | {fmt(rel('startup_ms'), 2, '×')} | {fmt(rel('peak_rss_mb'), 2, '×')} "
-              f"| {fmt(rel('cpu_ms_per_frame'), 2, '×')} | {fmt(rel('work_ms'), 2, '×')} |")
+            fps_pair = f"{fmt(median(g.fps for g, _ in pairs), 0)} / {fmt(median(b.fps for _, b in pairs), 0)}"
+            w(f"| {key.replace('-', ' ', 1)} | {fps_pair} | {fmt(rel('cpu_ms_per_frame'), 2, '×')} "
+              f"| {fmt(rel('peak_rss_mb'), 2, '×')} |")
+        w("")
+        w("The bare loop takes its frame from the game headless before it opens its window, so its start-up is not")
+        w("comparable and is left out; its peak memory includes that step.")
         w("")
         w("Targets: start-up, peak memory and frame cost each within 1.3× the bare program.")
     w("")
