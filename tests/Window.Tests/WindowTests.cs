@@ -181,7 +181,7 @@ public sealed class WindowTests(DisplayFixture display) : IDisposable
         var window = WaitUntilReady(run, xdo);
         xdo.Run("windowfocus", window);
         xdo.Key("F11");
-        Thread.Sleep(400);
+        xdo.WaitForSize(window, 600, 900);
 
         Signal.Send(run.ProcessId, Signal.Terminate);
         run.WaitForExit();

@@ -19,6 +19,14 @@ public sealed class XDoTool(string display)
         }
     }
 
+    /// <summary>Waits until the window has the given size, as the X server reports it.</summary>
+    public void WaitForSize(string window, int width, int height)
+    {
+        var expected = $"WIDTH={width}\nHEIGHT={height}";
+        while (!Run("getwindowgeometry", "--shell", window).Contains(expected, StringComparison.Ordinal))
+            Thread.Sleep(50);
+    }
+
     public string Run(params string[] args)
     {
         if (!TryRun(out var output, args)) throw new InvalidOperationException($"xdotool {string.Join(' ', args)} failed: {output}");
