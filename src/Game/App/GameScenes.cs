@@ -73,6 +73,8 @@ public static class GameScenes
         services.AddComponent<AndroidRate>().androidRateUrl = config.storePageAddress;
         engine.KeepAlive(services);
         BuildDebugLog(scene, settings.DebugLog);
+        // After the analytics manager and the debug log: the notice makes its check in its creation step.
+        PrivacyNotice.Build(scene, config);
 
         scene.CreateObject("Main Camera").AddComponent<Camera>().BackgroundColor = dark ? Color.Black : Color.White;
         var canvas = scene.CreateObject("Canvas");

@@ -42,9 +42,13 @@ public sealed class ScriptedFirebase : IFirebaseSdk
         Record(line);
     }
 
+    /// <summary>Raised with each event's line as it is sent, so a test can look at the game at that moment.</summary>
+    public event Action<string>? EventSent;
+
     private void Record(string line)
     {
         lock (gate) sent.Add(line);
+        EventSent?.Invoke(line);
     }
 
     public Task FetchAsync(TimeSpan cacheExpiration)

@@ -18,7 +18,9 @@ public sealed class GameManagerTestGame : IDisposable
 
     /// <param name="texts">The text table's content, or null for none.</param>
     /// <param name="prefs">Values already stored before the game starts, or null for a first launch.</param>
-    public GameManagerTestGame(string? texts = SmallTable, IReadOnlyDictionary<string, object>? prefs = null)
+    /// <param name="locale">The system's language and country, or null to read the locale environment.</param>
+    /// <param name="firebase">The analytics service, or null for the desktop one.</param>
+    public GameManagerTestGame(string? texts = SmallTable, IReadOnlyDictionary<string, object>? prefs = null, SystemLocale? locale = null, IFirebaseSdk? firebase = null)
     {
         DataDir = Path.Combine(root, "data");
         ResourcesDir = Path.Combine(root, "resources");
@@ -36,7 +38,7 @@ public sealed class GameManagerTestGame : IDisposable
         }
         if (prefs is not null)
             File.WriteAllText(Path.Combine(DataDir, PreferenceStore.FileName), JsonSerializer.Serialize(prefs));
-        Host = new HeadlessHost(dataDir: DataDir, resourcesDir: ResourcesDir);
+        Host = new HeadlessHost(dataDir: DataDir, resourcesDir: ResourcesDir, locale: locale, firebase: firebase);
     }
 
     public string DataDir { get; }
