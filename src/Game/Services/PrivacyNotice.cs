@@ -42,7 +42,7 @@ public static class PrivacyNotice
         buttonImage.Sprite = LevelPictures.Card;
         buttonImage.Color = LevelLook.PlayerColor;
         var button = buttonObject.AddComponent<Button>();
-        buttonObject.AddComponent<WindowConfirm>().button = button;
+        button.IsDefault = true;
         var captionObject = ScreenKit.Stretched(buttonObject, "Caption");
         var caption = captionObject.AddComponent<Label>();
         caption.FontSize = 52;
