@@ -4,11 +4,11 @@ using System.Text.Json;
 public class GameManagerFirstLaunchTests
 {
     [Theory]
-    [InlineData("it_IT.UTF-8", "IT")]
-    [InlineData("pt_BR.UTF-8", "PT")]
-    [InlineData("de_DE.UTF-8", "EN")]
-    [InlineData("C", "EN")]
-    public void First_launch_stores_the_reset_values_with_the_device_language(string locale, string stored)
+    [InlineData("it_IT.UTF-8", "IT", false)]
+    [InlineData("pt_BR.UTF-8", "PT", true)]
+    [InlineData("de_DE.UTF-8", "EN", false)]
+    [InlineData("C", "EN", true)]
+    public void First_launch_stores_the_reset_values_with_the_device_language(string locale, string stored, bool outsideNoticeCountries)
     {
         var saved = (All: Environment.GetEnvironmentVariable("LC_ALL"), Messages: Environment.GetEnvironmentVariable("LC_MESSAGES"));
         Environment.SetEnvironmentVariable("LC_ALL", locale);
@@ -29,6 +29,8 @@ public class GameManagerFirstLaunchTests
                 ["mhJ.kJH45UgyGRFhj"] = 300,
                 ["9h3VjgNh4j,8bnis9"] = 0,
             };
+            // The privacy notice is settled at once where the system names no listed country.
+            if (outsideNoticeCountries) expected[GDPR.GDPR_SHOWN] = 1;
             var values = game.StoredValues();
             Assert.Equal(expected.Keys.Order(), values.Keys.Order());
             foreach (var (key, value) in expected)
