@@ -1,13 +1,11 @@
 using Platform;
-using Texts;
-using Xunit;
 
 public class GDPRTests
 {
     private const string PolicyPage = "https://policy.test/privacy";
 
-    /// <summary>A game on a system set to <paramref name="country"/>, in <paramref name="language"/>, with the notice's
-    /// scene: the manager, the analytics manager, the on-screen debug log and the notice, in that order.</summary>
+    /// <summary>A game on a system set to a country, in a language of the game, with the notice's scene: the manager,
+    /// the analytics manager, the on-screen debug log and the notice, in that order.</summary>
     private sealed class NoticeGame : IDisposable
     {
         private readonly GameManagerTestGame game;
