@@ -22,7 +22,7 @@ public sealed class PrivacyNoticeWindowTests(DisplayFixture display) : IDisposab
         Assert.True(Stored("GDPR_SHOWN") is null or 0, "the notice was settled before it was accepted");
 
         // The accept button: the card is centred, its button at the card's foot (half scale in a 540 x 960 window).
-        xdo.Run("mousemove", "--window", window, "270", "705", "click", "1");
+        xdo.Run("mousemove", "--window", window, "270", "740", "click", "1");
         WaitForEvent(run, "Aceptar");
         X11CloseRequest.Send(display.Display!, window);
         run.WaitForExit();

@@ -146,7 +146,5 @@ public sealed class GDPR : Component
 
     /// <summary>Three paragraphs, the policy's name in the last a blue link to the privacy-policy page.</summary>
     private string Notice(string protection, string identifiers, string beforePolicy, string policy, string afterPolicy) =>
-        $"{protection}<br><br>{identifiers}<br><br>{beforePolicy}<link=\"{privacyPolicyUrl}\"><color={PolicyLinkColor}>{policy}</color></link>{afterPolicy}";
-
-    private const string PolicyLinkColor = "#4D8DFF";
+        $"{protection}<br><br>{identifiers}<br><br>{beforePolicy}<link=\"{privacyPolicyUrl}\"><color=blue>{policy}</color></link>{afterPolicy}";
 }

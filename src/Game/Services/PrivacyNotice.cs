@@ -6,13 +6,12 @@ using Platform;
 public static class PrivacyNotice
 {
     private const float CardWidth = 900;
-    private const float CardHeight = 1150;
+    private const float CardHeight = 1300;
     private const float Inset = 60;
     private const float ButtonHeight = 128;
 
     public static GDPR Build(Scene scene, GameConfig config)
     {
-        var kit = new ScreenKit();
         var obj = scene.CreateObject("PrivacyNotice");
         // Over every screen, under the scene-change fade.
         obj.AddComponent<Canvas>().SortingOrder = 900;
@@ -25,13 +24,14 @@ public static class PrivacyNotice
         window.Rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(CardWidth, CardHeight));
         var card = window.AddComponent<Image>();
         card.Sprite = LevelPictures.Card;
-        card.Color = kit.CardColor;
-        var foreground = kit.Dark ? Color.White : Color.Black;
+        // A light card in both looks, over the dark curtain: the policy's blue link reads on it.
+        card.Color = LevelLook.LightCard;
+        var foreground = Color.Black;
 
         var textObject = window.CreateChild("GDPRText");
         textObject.Rect.Place(Vector2.Zero, Vector2.One, new Vector2(0, (ButtonHeight + Inset) / 2), new Vector2(-2 * Inset, -(3 * Inset + ButtonHeight)));
         var text = textObject.AddComponent<RichLabel>();
-        text.FontSize = 44;
+        text.FontSize = 42;
         text.LineSpacing = 1.1f;
         text.Alignment = Alignment.MiddleLeft;
         text.Color = foreground;
