@@ -4,7 +4,8 @@ public class DebugSystemTests
     [Fact]
     public void The_46th_line_clears_the_log_title_included_and_becomes_its_first_line()
     {
-        using var game = new GameManagerTestGame();
+        // A privacy notice settled on an earlier launch writes no progress lines of its own.
+        using var game = new GameManagerTestGame(prefs: new Dictionary<string, object> { [GDPR.GDPR_SHOWN] = 1 });
         game.StartUp(debugLog: true);
         var log = DebugSystem.Instance!;
         Assert.True(log.debugObject!.ActiveSelf);
