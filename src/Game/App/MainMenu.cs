@@ -77,6 +77,7 @@ public sealed class MainMenu : Component
         ShowRecord(classicRecordText, GameMode.CLASSIC);
         ShowRecord(timeTrialRecordText, GameMode.TIMETRIAL);
         ShowRecord(escapeRecordText, GameMode.ESCAPE);
+        Log.Info($"main menu: classic {classicRecordText?.Text}, time trial {timeTrialRecordText?.Text}, escape {escapeRecordText?.Text}");
         Manager?.InitRateWindowSystem();
     }
 

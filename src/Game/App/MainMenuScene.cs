@@ -157,7 +157,10 @@ public static class MainMenuScene
         var outline = ScreenKit.Stretched(o, "Outline");
         outline.AddComponent<Image>().Sprite = LevelPictures.CardOutline;
         kit.Foreground(outline);
-        outline.AddComponent<Button>().Clicked.Add(press);
+        var button = outline.AddComponent<Button>();
+        button.Clicked.Add(press);
+        // Enter on the menu plays classic, the first mode.
+        button.IsDefault = code == TextCodes.NormalMode;
 
         var glyph = o.CreateChild("Icon");
         glyph.Rect.Place(new Vector2(0, 0.5f), new Vector2(110, 0), new Vector2(120, 120));

@@ -1,0 +1,98 @@
+using System.Globalization;
+using System.Text.Json;
+using MazeGeneration;
+using Window.Tests.Support;
+
+namespace Window.Tests;
+
+/// <summary>The whole loop in the real window: a first start through the splash to the main menu, classic, level 1,
+/// the win window, and back to the menu with the record.</summary>
+[Trait("Category", "Window")]
+[Collection(DisplayCollection.Name)]
+public sealed class GameLoopWindowTests(DisplayFixture display) : IDisposable
+{
+    private const string ClassicRecord = "N7uc?SDV$Ef3fAFV9";
+    private readonly string dataDir = Directory.CreateTempSubdirectory("trailmaze-loop-").FullName;
+
+    [SkippableFact]
+    public void AFirstStartReachesTheMenuPlaysClassicLevelOneAndComesBackToTheRecord()
+    {
+        display.RequireDisplay("xdotool");
+        var level = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "resources", "ClassicLevels", "001.txt"));
+        var headings = SolutionRoute.FewestSwipeHeadings(new Maze(level, false));
+        var shotPath = Path.Combine(dataDir, "menu.png");
+
+        using var run = TrailmazeRun.Start(display.Display, "--data-dir", dataDir, "--window", "540x960", "--quit-after", "120",
+            "--screenshot", shotPath);
+        var xdo = new XDoTool(display.Display!);
+        var window = xdo.FindWindow(run.ProcessId);
+        run.WaitForLine("main menu: classic 0/500, time trial 0/500, escape 0/500");
+        xdo.Run("windowfocus", window);
+
+        // The classic button, a plain click; the level selector then opens the current level, level 1, on Enter.
+        Click(xdo, window, 270, 345);
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        while (!run.Stderr.Contains("level 1 (CLASSIC, ", StringComparison.Ordinal) && DateTime.UtcNow < deadline)
+        {
+            Thread.Sleep(400);
+            xdo.Key("Return");
+        }
+        run.WaitForLine("level 1 (CLASSIC, ");
+
+        var centre = (270, 480);
+        foreach (var heading in headings)
+        {
+            var (dx, dy) = heading switch
+            {
+                MoveDirection.RIGHT => (160, 0),
+                MoveDirection.LEFT => (-160, 0),
+                MoveDirection.UP => (0, -160),
+                _ => (0, 160),
+            };
+            xdo.Drag(window, centre, (centre.Item1 + dx, centre.Item2 + dy));
+            Thread.Sleep(1200); // the run plays out before the next drag
+        }
+        var prefs = Path.Combine(dataDir, "prefs.json");
+        deadline = DateTime.UtcNow.AddSeconds(20);
+        while (StoredRecord(prefs) != 1 && DateTime.UtcNow < deadline) Thread.Sleep(100);
+        Thread.Sleep(600); // the win window's fade
+
+        // The win window's Menu button.
+        Click(xdo, window, 270, 660);
+        run.WaitForLine("main menu: classic 1/500, time trial 0/500, escape 0/500");
+        Thread.Sleep(4500); // the menu's intro settles
+        xdo.Run("mousemove", "--window", window, "5", "950");
+        Thread.Sleep(300);
+        X11CloseRequest.Send(display.Display!, window);
+        run.WaitForExit();
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Equal(1, StoredRecord(prefs));
+        var shot = PngImage.Read(shotPath);
+        Assert.Equal((540, 960), (shot.Width, shot.Height));
+        // The menu: the mode icons in the accent colour, and the white outlines of the mode buttons in the middle.
+        Assert.True(shot.Count((0x1F, 0xB5, 0xE8), 0.3, 0.7) > 1500, "no accent-coloured mode icons");
+        Assert.True(shot.Count((0xFF, 0xFF, 0xFF), 0.3, 0.7) > 5000, "no mode buttons");
+    }
+
+    private static void Click(XDoTool xdo, string window, int x, int y)
+    {
+        xdo.Run("mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
+        xdo.Run("click", "1");
+    }
+
+    private static int? StoredRecord(string prefs)
+    {
+        try
+        {
+            using var stored = JsonDocument.Parse(File.ReadAllText(prefs));
+            return stored.RootElement.TryGetProperty(ClassicRecord, out var record) ? record.GetInt32() : null;
+        }
+        catch (Exception e) when (e is IOException or JsonException)
+        {
+            return null; // not written yet, or being replaced
+        }
+    }
+
+    public void Dispose() => Directory.Delete(dataDir, recursive: true);
+}
