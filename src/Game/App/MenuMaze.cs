@@ -32,6 +32,15 @@ public sealed class MenuMaze : Component
         foreach (var cell in cells) cell.SetColor(color);
     }
 
+    /// <summary>A new window size keeps the maze but fits it to the background again.</summary>
+    protected override void OnScreenResized(Vector2 canvasSize)
+    {
+        if (maze is null || backgroundRT is null || RT is null || glg is null) return;
+        var side = backgroundRT.Height * mazeSizeMultiplier;
+        RT.SetSize(new Vector2(side, side));
+        glg.CellSize = new Vector2(side / rowAmount, side / rowAmount);
+    }
+
     protected override void Start()
     {
         var side = backgroundRT is null || RT is null ? 0f : backgroundRT.Height * mazeSizeMultiplier;

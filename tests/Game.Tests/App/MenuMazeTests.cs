@@ -47,6 +47,22 @@ public class MenuMazeTests
     }
 
     [Fact]
+    public void A_new_window_size_keeps_the_maze_and_fits_it_to_the_background_again()
+    {
+        using var menu = new MainMenuTestGame();
+        var maze = menu.Menu.menuMaze!;
+        var before = maze.maze;
+
+        menu.Host.Resize(1080, 2340);
+        menu.Host.Step();
+
+        Assert.Same(before, maze.maze);
+        Assert.Equal(2340 - 400, maze.backgroundRT!.Height, 1); // a taller screen: a taller background, under the header
+        Assert.Equal(maze.backgroundRT.Height * 2, maze.RT!.Height, 1);
+        Assert.Equal(maze.RT.Width / maze.rowAmount, maze.glg!.CellSize.X, 2);
+    }
+
+    [Fact]
     public void A_background_too_small_for_one_cell_makes_no_maze()
     {
         var (maze, cells) = BuildMaze(70f);
