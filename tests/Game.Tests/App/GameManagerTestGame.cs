@@ -58,8 +58,7 @@ public sealed class GameManagerTestGame : IDisposable
     }
 
     /// <summary>The stored values as the preference file holds them now.</summary>
-    public Dictionary<string, JsonElement> StoredValues()
-        => JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(File.ReadAllText(PrefsFile))!;
+    public Dictionary<string, JsonElement> StoredValues() => StoredPreferences.In(DataDir);
 
     /// <summary>The path of a file the game ships in resources/, found above the test's output folder.</summary>
     public static string ShippedResource(string file)

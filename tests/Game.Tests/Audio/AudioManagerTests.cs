@@ -1,16 +1,18 @@
 using Platform;
 
 /// <summary>The audio manager alone on a headless engine, its clock stepped by hand.</summary>
-public class AudioManagerTests
+public sealed class AudioManagerTests : IDisposable
 {
     private const string SoundKey = "x0Gs36wwtoy725reU";
 
-    private readonly HeadlessHost host = new();
+    private readonly string dataDir = Directory.CreateTempSubdirectory("trailmaze-audio-").FullName;
+    private readonly HeadlessHost host;
     private readonly AudioManager audio;
     private readonly AudioClip trackA = Clip("a", 30), trackB = Clip("b", 30), blip = Clip("blip", 0.5);
 
     public AudioManagerTests()
     {
+        host = new HeadlessHost(dataDir: dataDir);
         audio = host.Engine.CreateObject("Audio").AddComponent<AudioManager>();
         host.Step();
     }
@@ -138,11 +140,15 @@ public class AudioManagerTests
         audio.ToggleVolume();
         Assert.Equal((0f, 0f, 0.4f), (effect.Volume, audio.GetMusicVolume(), manual.Volume));
         Assert.Equal(0, host.Engine.Prefs.GetInt(SoundKey, -1));
+        Assert.Equal(0, StoredPreferences.In(dataDir)[SoundKey].GetInt32()); // saved to disk at once
 
         audio.ToggleVolume();
         Assert.Equal((1f, 1f, 0.4f), (effect.Volume, audio.GetMusicVolume(), manual.Volume));
         Assert.Equal(1, host.Engine.Prefs.GetInt(SoundKey, -1));
+        Assert.Equal(1, StoredPreferences.In(dataDir)[SoundKey].GetInt32());
     }
+
+    public void Dispose() => Directory.Delete(dataDir, recursive: true);
 
     [Fact]
     public void A_finished_or_stopped_effect_leaves_all_three_lists_in_the_next_frame()

@@ -98,6 +98,7 @@ public class GameSceneTests
         Assert.True(game.PAUSED);
         Assert.True(game.winWindowCG!.Object.ActiveSelf);
         Assert.Equal(1, g.Engine.Prefs.GetInt(ClassicRecord));
+        Assert.Equal(1, StoredPreferences.In(g.DataDir)[ClassicRecord].GetInt32()); // saved to disk, not only set
         Assert.Equal(1, g.Plays("win"));
 
         g.Host.StepSeconds(0.25);
@@ -430,5 +431,35 @@ public class GameSceneResizeTests
         g.Swipe(MoveDirection.RIGHT);
         Assert.Equal(new CellCoords(1, 1), game.playersCell);
         Assert.Equal("0,0 1,0 1,1", g.TrailCells());
+    }
+
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(540, 1170)]
+    [InlineData(2000, 800)]
+    public void After_a_resize_the_play_area_and_the_maze_area_are_those_of_a_level_opened_at_that_size(int width, int height)
+    {
+        static (Vector2 size, Vector2 at)[] Areas(GameSceneHost g) =>
+            [(g.Game.gameAreaRT!.Size, g.Game.gameAreaRT.CanvasPosition), (g.Game.mazeRT!.Size, g.Game.mazeRT.CanvasPosition)];
+        (Vector2 size, Vector2 at)[] afterResize;
+        using (var resized = new GameSceneHost(new[] { GameplayMaze.Junctions }))
+        {
+            resized.StepUntilPlayable();
+            resized.Host.Resize(width, height);
+            resized.Host.Step();
+            afterResize = Areas(resized);
+        }
+        using var opened = new GameSceneHost(new[] { GameplayMaze.Junctions }, width: width, height: height);
+        opened.StepUntilPlayable();
+        var whenOpened = Areas(opened);
+
+        string[] names = ["play area", "maze area"];
+        for (var i = 0; i < names.Length; i++)
+        {
+            Assert.True(Vector2.Distance(afterResize[i].size, whenOpened[i].size) < 0.5f,
+                $"{names[i]}: {afterResize[i].size} after the resize, {whenOpened[i].size} when opened at that size");
+            Assert.True(Vector2.Distance(afterResize[i].at, whenOpened[i].at) < 0.5f,
+                $"{names[i]} placed at {afterResize[i].at} after the resize, at {whenOpened[i].at} when opened at that size");
+        }
     }
 }

@@ -80,6 +80,58 @@ public class LifecycleTests
         Assert.Equal("Second", host.Engine.ActiveSceneName);
     }
 
+    [Theory]
+    [InlineData("in the scene")]
+    [InlineData("added during a frame")]
+    [InlineData("added between frames")]
+    public void A_per_frame_step_never_runs_before_the_start_step(string when)
+    {
+        var host = new HeadlessHost();
+        var journal = new List<string>();
+        SceneObject? holder = null;
+        var added = false;
+        host.Engine.RegisterScene("S", scene =>
+        {
+            holder = scene.CreateObject("holder");
+            if (when == "in the scene") AddProbe(holder, journal, "p");
+            if (when == "added during a frame")
+                holder.AddComponent<Probe>().OnUpdate = p =>
+                {
+                    if (added) return;
+                    added = true;
+                    AddProbe(p.Object, journal, "p");
+                };
+        });
+        host.LoadScene("S");
+        if (when == "added between frames") AddProbe(holder!, journal, "p");
+        host.Step(2);
+        // (A probe added outside a builder wakes before its journal is set, so only the later steps are listed.)
+        var steps = journal.Where(line => line != "awake p").ToList();
+        Assert.Equal("start p", steps[0]);
+        Assert.All(steps.Skip(1), line => Assert.Equal("update p", line));
+        Assert.NotEmpty(steps.Skip(1));
+    }
+
+    [Fact]
+    public void An_object_created_hidden_gets_its_creation_step_but_no_start_or_per_frame_step_until_shown()
+    {
+        var host = new HeadlessHost();
+        var journal = new List<string>();
+        SceneObject? hidden = null;
+        host.Engine.RegisterScene("S", scene =>
+        {
+            hidden = scene.CreateObject("hidden");
+            hidden.SetActive(false);
+            AddProbe(hidden, journal, "h");
+        });
+        host.LoadScene("S");
+        host.Step(3);
+        Assert.Equal(["awake h"], journal);
+        hidden!.SetActive(true);
+        host.Step(2);
+        Assert.Equal(["awake h", "start h", "update h", "update h"], journal);
+    }
+
     [Fact]
     public void Inactive_subtree_gets_no_steps_and_draws_nothing()
     {

@@ -47,6 +47,30 @@ public class WidgetTests
         Assert.Equal(lines, Host.DrawnTexts());
     }
 
+    [Theory]
+    [InlineData("label")]
+    [InlineData("rich")]
+    public void Text_wraps_again_when_its_width_changes_by_its_own_size_or_its_parent_s(string kind)
+    {
+        var parent = ui.Canvas.CreateChild("parent");
+        parent.Rect.SizeDelta = new(400, 400);
+        var obj = parent.CreateChild("text");
+        obj.Rect.Stretch();
+        if (kind == "label") obj.AddComponent<Label>().Text = "one two three";
+        else obj.AddComponent<RichLabel>().Text = "one two three";
+        Host.Step();
+        Assert.Equal(["one two three"], Host.DrawnTexts());
+        parent.Rect.SizeDelta = new(200, 400);   // 10 characters fit now
+        Host.Step();
+        Assert.Equal(["one two", "three"], Host.DrawnTexts());
+        obj.Rect.SizeDelta = new(-80, 0);         // 6 fit
+        Host.Step();
+        Assert.Equal(["one", "two", "three"], Host.DrawnTexts());
+        parent.Rect.SizeDelta = new(1000, 400);
+        Host.Step();
+        Assert.Equal(["one two three"], Host.DrawnTexts());
+    }
+
     [Fact]
     public void Label_alignment_places_the_block_in_its_rectangle()
     {
