@@ -1,14 +1,28 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
 namespace Platform.Raylib.Audio;
 
-/// <summary>One voice: a raylib alias of the clip's sound, so many voices share one upload of the samples.</summary>
-internal sealed class RaylibAudioChannel(Sound sound, Action<RaylibAudioChannel> disposed) : IAudioChannel
+/// <summary>
+/// One voice. Played once, it is a raylib alias of the clip's sound, so many voices share one upload of the samples.
+/// Played looping, it is an audio stream that the audio thread fills from the clip round and round, because a sound
+/// restarted after it has ended leaves a gap of up to a frame at every loop point, and a stream topped up by the frame
+/// loop runs dry whenever a frame is slow.
+/// </summary>
+internal sealed unsafe class RaylibAudioChannel(AudioClip clip, Sound sound, Action<RaylibAudioChannel> disposed) : IAudioChannel
 {
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate void FillCallback(void* buffer, uint frames);
+
     private float volume = 1f;
     private bool playing;
+    private bool streaming;
     private bool isDisposed;
+    private AudioStream stream;
+    private LoopingSamples? loopSamples;
+    // Held here so that the audio thread's pointer to it stays valid for as long as the stream lives.
+    private FillCallback? fill;
 
     public float Volume
     {
@@ -17,6 +31,7 @@ internal sealed class RaylibAudioChannel(Sound sound, Action<RaylibAudioChannel>
         {
             volume = Math.Clamp(value, 0f, 1f);
             SetSoundVolume(sound, volume);
+            if (loopSamples is not null) SetAudioStreamVolume(stream, volume);
         }
     }
 
@@ -24,31 +39,50 @@ internal sealed class RaylibAudioChannel(Sound sound, Action<RaylibAudioChannel>
 
     public void Play()
     {
-        PlaySound(sound);
+        Stop();
+        streaming = Loop;
+        if (streaming)
+        {
+            PrepareStream();
+            // The stream is stopped, so the audio thread is not reading the samples now.
+            loopSamples!.Rewind();
+            PlayAudioStream(stream);
+        }
+        else PlaySound(sound);
         playing = true;
     }
 
     public void Stop()
     {
-        StopSound(sound);
+        if (streaming) StopAudioStream(stream);
+        else StopSound(sound);
         playing = false;
     }
 
-    public bool IsPlaying => playing && (Loop || IsSoundPlaying(sound));
+    public bool IsPlaying => playing && (streaming || IsSoundPlaying(sound));
 
-    /// <summary>Raylib sounds do not loop by themselves: a looping voice that ran out starts again.</summary>
-    public void Update()
+    private void PrepareStream()
     {
-        if (playing && Loop && !IsSoundPlaying(sound)) PlaySound(sound);
+        if (loopSamples is not null) return;
+        stream = LoadAudioStream((uint)clip.SampleRate, 32, (uint)clip.Channels);
+        SetAudioStreamVolume(stream, volume);
+        loopSamples = new LoopingSamples(clip.Samples);
+        fill = Fill;
+        SetAudioStreamCallback(stream, (delegate* unmanaged[Cdecl]<void*, uint, void>)Marshal.GetFunctionPointerForDelegate(fill));
     }
+
+    /// <summary>Called by raylib on its audio thread for the next frames of the stream.</summary>
+    private void Fill(void* buffer, uint frames) =>
+        loopSamples!.Fill(new Span<float>(buffer, (int)frames * clip.Channels));
 
     public void Dispose()
     {
         if (isDisposed) return;
         isDisposed = true;
-        StopSound(sound);
-        playing = false;
+        Stop();
         UnloadSoundAlias(sound);
+        if (loopSamples is not null) UnloadAudioStream(stream);
+        GC.KeepAlive(fill);
         disposed(this);
     }
 }

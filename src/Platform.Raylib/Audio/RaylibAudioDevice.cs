@@ -34,7 +34,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     public IAudioChannel CreateChannel(AudioClip clip)
     {
         if (!ready) return new SilentAudioChannel(clip, clock);
-        var channel = new RaylibAudioChannel(LoadSoundAlias(SoundFor(clip)), forget);
+        var channel = new RaylibAudioChannel(clip, LoadSoundAlias(SoundFor(clip)), forget);
         channels.Add(channel);
         return channel;
     }
@@ -55,12 +55,6 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         }
         sounds.Add(clip.Id, sound);
         return sound;
-    }
-
-    /// <summary>Once a frame: restarts looping voices that ran out.</summary>
-    public void Update()
-    {
-        for (var i = 0; i < channels.Count; i++) channels[i].Update();
     }
 
     public void Dispose()

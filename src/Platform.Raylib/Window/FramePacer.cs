@@ -5,8 +5,9 @@ namespace Platform.Raylib.Window;
 
 /// <summary>
 /// Holds the frame loop to the display's refresh rate. Vsync does that where the driver honours it; where it does not
-/// (a virtual display, some drivers) the loop would spin on every core, so the first frames are timed and, if they come
-/// faster than the display refreshes, raylib's frame limiter takes over at the refresh rate. A cap given on the command
+/// (a virtual display, some drivers) the loop would spin on every core, so frames are timed in batches and, as soon as
+/// a batch comes faster than the display refreshes, raylib's frame limiter takes over at the refresh rate. (Slow
+/// batches, such as the first frames of a heavy screen, decide nothing; timing goes on.) A cap given on the command
 /// line replaces both (0: no cap at all, for measuring).
 /// </summary>
 public sealed class FramePacer
@@ -14,16 +15,14 @@ public sealed class FramePacer
     /// <summary>Assumed when the display does not say.</summary>
     public const int DefaultRefreshRate = 60;
 
-    // Start-up frames (loading, first uploads) are slow and say nothing about vsync.
-    private const int SettlingFrames = 10;
-    private const int TimedFrames = 30;
+    private const int BatchFrames = 30;
     // Vsync in effect gives intervals of one refresh period; well under it means nobody waits for the display.
     private const double UnpacedFraction = 0.75;
 
     private readonly Action<string> log;
-    private readonly double[] intervals = new double[TimedFrames];
-    private int framesSeen;
-    private double lastPresented;
+    private readonly double[] intervals = new double[BatchFrames];
+    private int timed;
+    private double lastPresented = double.NaN;
     private bool deciding;
 
     private FramePacer(Action<string> log) => this.log = log;
@@ -52,15 +51,17 @@ public sealed class FramePacer
     public void FramePresented(double seconds)
     {
         if (!deciding) return;
-        framesSeen++;
-        if (framesSeen > SettlingFrames) intervals[framesSeen - SettlingFrames - 1] = seconds - lastPresented;
+        var previous = lastPresented;
         lastPresented = seconds;
-        if (framesSeen < SettlingFrames + TimedFrames) return;
+        if (double.IsNaN(previous)) return;
+        intervals[timed++] = seconds - previous;
+        if (timed < BatchFrames) return;
 
-        deciding = false;
+        timed = 0;
         Array.Sort(intervals);
         var refresh = RefreshRate();
-        if (intervals[TimedFrames / 2] >= UnpacedFraction / refresh) return;
+        if (intervals[BatchFrames / 2] >= UnpacedFraction / refresh) return;
+        deciding = false;
         SetTargetFPS(refresh);
         log($"vsync is not in effect on this display; frames are held to {refresh} a second");
     }

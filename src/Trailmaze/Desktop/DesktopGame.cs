@@ -90,7 +90,7 @@ public static class DesktopGame
         SceneCatalog.Open(engine, scene, ModeNamed(options.Mode), options.Level, options.DebugLog);
         var stats = new FrameStatistics();
         var pacer = FramePacer.Start(options.FramesPerSecond, log.Info);
-        RunFrames(engine, window, renderer, audio, pacer, clock, options.QuitAfterSeconds, screenshotPath, stats, signals);
+        RunFrames(engine, window, renderer, pacer, clock, options.QuitAfterSeconds, screenshotPath, stats, signals);
         engine.Prefs.Save();
 
         if (statsPath is not null) stats.Write(statsPath);
@@ -111,8 +111,8 @@ public static class DesktopGame
         return GameConfig.Parse(json, out _);
     }
 
-    private static void RunFrames(Engine engine, RaylibWindow window, RaylibRenderer renderer, RaylibAudioDevice audio,
-        FramePacer pacer, SystemClock clock, double? quitAfterSeconds, string? screenshotPath, FrameStatistics stats, QuitSignals signals)
+    private static void RunFrames(Engine engine, RaylibWindow window, RaylibRenderer renderer, FramePacer pacer, SystemClock clock,
+        double? quitAfterSeconds, string? screenshotPath, FrameStatistics stats, QuitSignals signals)
     {
         var firstFrame = true;
         while (true)
@@ -122,7 +122,6 @@ public static class DesktopGame
 
             engine.Update();
             window.Update();
-            audio.Update();
             var updated = Stopwatch.GetTimestamp();
 
             var frame = engine.Draw();
