@@ -4,8 +4,8 @@ public enum ButtonTransition { None, ColorTint }
 
 /// <summary>
 /// Acts when the pointer is released inside it after being pressed on it, or when a key presses it while it has the
-/// keyboard focus (<see cref="Clicked"/>). With the colour-tint transition its target graphic lightens under the
-/// pointer, darkens while pressed and dims while not interactable.
+/// keyboard focus (<see cref="Clicked"/>). With the colour-tint transition its target graphic leans towards the
+/// highlight colour under the pointer, darkens while pressed and dims while not interactable.
 /// </summary>
 public sealed class Button : Component, IPointerHandler
 {
@@ -20,7 +20,10 @@ public sealed class Button : Component, IPointerHandler
     public bool Interactable = true;
     public ButtonTransition Transition = ButtonTransition.ColorTint;
     public Color NormalColor = Color.White;
-    public Color HighlightedColor = new(0.86f, 0.86f, 0.86f);
+    /// <summary>What the graphic's colour leans towards under the pointer (towards white when it is that colour
+    /// already), by <see cref="HighlightAmount"/>: a blend, not a multiplier, so black graphics show it too.</summary>
+    public Color HighlightedColor = new(0.3f, 0.7f, 1f);
+    public float HighlightAmount = 0.35f;
     public Color PressedColor = new(0.7f, 0.7f, 0.7f);
     public Color DisabledColor = new(0.784f, 0.784f, 0.784f, 0.5f);
 
@@ -70,16 +73,21 @@ public sealed class Button : Component, IPointerHandler
         ApplyTint();
     }
 
+    private static bool Near(Color a, Color b) => MathF.Abs(a.r - b.r) + MathF.Abs(a.g - b.g) + MathF.Abs(a.b - b.b) < 0.6f;
+
     private bool CanAct(PointerEvent e) => Interactable && ActiveAndEnabled && e.GroupsInteractable;
 
     private void ApplyTint()
     {
         var target = TargetGraphic ?? Object.graphic;
         if (target is null) return;
+        var showsPress = pressed || Time.RealTime < keyPressEnds;
         target.tint = Transition == ButtonTransition.None ? Color.White
             : !Interactable ? DisabledColor
-            : pressed || Time.RealTime < keyPressEnds ? PressedColor
-            : IsHovered ? HighlightedColor
+            : showsPress ? PressedColor
             : NormalColor;
+        var highlighted = Transition == ButtonTransition.ColorTint && Interactable && !showsPress && IsHovered;
+        target.highlightAmount = highlighted ? HighlightAmount : 0f;
+        target.highlight = Near(target.Color, HighlightedColor) ? Color.White : HighlightedColor;
     }
 }

@@ -13,9 +13,20 @@ public abstract class Graphic : Component
     /// <summary>Colour multiplier set by a button's press transition.</summary>
     internal Color tint = Color.White;
 
-    /// <summary>The colour to draw with: own colour × transition tint, alpha × every enclosing group.</summary>
-    protected Color FinalColor(DrawContext context) => new(
-        Color.r * tint.r, Color.g * tint.g, Color.b * tint.b, Color.a * tint.a * context.Alpha);
+    /// <summary>Colour that a button's hover blends towards, and by how much (0 none … 1 all).</summary>
+    internal Color highlight;
+    internal float highlightAmount;
+
+    /// <summary>The colour to draw with: own colour × transition tint, blended towards the hover highlight, alpha ×
+    /// every enclosing group.</summary>
+    protected Color FinalColor(DrawContext context)
+    {
+        var r = Color.r * tint.r;
+        var g = Color.g * tint.g;
+        var b = Color.b * tint.b;
+        var k = highlightAmount;
+        return new Color(r + (highlight.r - r) * k, g + (highlight.g - g) * k, b + (highlight.b - b) * k, Color.a * tint.a * context.Alpha);
+    }
 
     protected internal abstract void Draw(DrawContext context);
 

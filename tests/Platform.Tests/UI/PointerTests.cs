@@ -78,22 +78,27 @@ public class PointerTests
         Assert.Equal(["back"], clicks);
     }
 
-    [Fact]
-    public void Press_transition_lightens_under_the_pointer_darkens_while_held_and_can_be_switched_off()
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0f)]   // a black graphic, as in the light look: a multiplier alone would leave it black
+    public void Press_transition_highlights_under_the_pointer_darkens_while_held_and_can_be_switched_off(float grey)
     {
-        var (_, button, _) = Ui.AddButton(ui.Canvas, "b", new(0, 0), new(0.5f, 1));
+        var (obj, button, _) = Ui.AddButton(ui.Canvas, "b", new(0, 0), new(0.5f, 1));
+        obj.GetComponent<Image>()!.Color = new Color(grey, grey, grey);
         Host.Step();
         Press(new(270, 960));
-        Assert.Equal(button.PressedColor.r, Host.DrawList.Commands[0].Color.r, 3);
+        Assert.Equal(grey * button.PressedColor.r, Host.DrawList.Commands[0].Color.r, 3);
         Release(new(270, 960));
         Host.Step();
-        Assert.Equal(button.HighlightedColor.r, Host.DrawList.Commands[0].Color.r, 3);
+        // Under the pointer the colour leans towards the highlight colour.
+        Assert.Equal(grey + (button.HighlightedColor.r - grey) * button.HighlightAmount, Host.DrawList.Commands[0].Color.r, 3);
+        Assert.NotEqual(grey, Host.DrawList.Commands[0].Color.r, 2);
         Host.Input.MovePointer(new(800, 960));
         Host.Step(2);
-        Assert.Equal(1f, Host.DrawList.Commands[0].Color.r);
+        Assert.Equal(grey, Host.DrawList.Commands[0].Color.r);
         button.Transition = ButtonTransition.None;
         Press(new(540, 960));
-        Assert.Equal(1f, Host.DrawList.Commands[0].Color.r);
+        Assert.Equal(grey, Host.DrawList.Commands[0].Color.r);
         Assert.True(button.IsPressed);
     }
 
