@@ -36,6 +36,8 @@ public sealed class WindowGeometryFileTests : IDisposable
     [InlineData("{\"x\": 1, \"y\": 2, \"width\": -600, \"height\": 900}")]
     [InlineData("{\"x\": 1, \"y\": 2, \"width\": 600, \"height\": 99999999}")]
     [InlineData("{\"x\": 1.5, \"y\": 2, \"width\": 600, \"height\": 900}")]
+    [InlineData("{\"x\": 1, \"y\": 2, \"width\": 600, \"height\": 900, \"fullscreen\": \"yes\"}")]
+    [InlineData("{\"x\": 1, \"y\": 2, \"width\": 600, \"height\": 900, \"\\ud800\": 1}")]
     public void BrokenFileGivesOneLineAndDefaults(string contents)
     {
         System.IO.File.WriteAllText(File.Path, contents);
@@ -43,6 +45,24 @@ public sealed class WindowGeometryFileTests : IDisposable
         Assert.Null(File.Load());
         var line = Assert.Single(lines);
         Assert.Contains(File.Path, line);
+    }
+
+    [Fact]
+    public void FileThatIsNotUtf8GivesOneLineAndDefaults()
+    {
+        System.IO.File.WriteAllBytes(File.Path, [.. "{\"x\": 1, \"y\": 2, \"width\": 6"u8, 0xFF, 0xFE, .. "00, \"height\": 900}"u8]);
+
+        Assert.Null(File.Load());
+        Assert.Single(lines);
+    }
+
+    [Fact]
+    public void FileWithAByteOrderMarkIsRead()
+    {
+        System.IO.File.WriteAllText(File.Path, "{\"x\": 1, \"y\": 2, \"width\": 600, \"height\": 900}", new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+
+        Assert.Equal(new WindowGeometry(1, 2, 600, 900, false), File.Load());
+        Assert.Empty(lines);
     }
 
     public void Dispose() => Directory.Delete(folder, recursive: true);

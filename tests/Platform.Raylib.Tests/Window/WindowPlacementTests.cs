@@ -1,6 +1,6 @@
 using Platform.Raylib.Window;
 
-namespace Window.Tests.Unit;
+namespace Platform.Raylib.Tests;
 
 public sealed class WindowPlacementTests
 {
