@@ -25,9 +25,10 @@ public sealed class GameSceneHost : IDisposable
     /// <param name="mode">The mode played.</param>
     /// <param name="focused">Whether the window has focus from the first frame.</param>
     /// <param name="withMenuScreens">Whether stand-ins of the menu and level selector are registered.</param>
+    /// <param name="sceneFade">Whether the manager is the game's own, whose scene changes cover the screen first.</param>
     public GameSceneHost(IReadOnlyList<string[]> levels, int fillTo = 0, int level = 1, VisualColorMode look = VisualColorMode.DARK,
         Action<PreferenceStore>? prefs = null, int width = 1080, int height = 1920, string? firstLevelText = null, GameMode mode = GameMode.CLASSIC,
-        bool focused = true, bool withMenuScreens = true)
+        bool focused = true, bool withMenuScreens = true, bool sceneFade = false)
     {
         resources = Path.Combine(Path.GetTempPath(), "trailmaze-gameplay-" + Guid.NewGuid().ToString("N"));
         foreach (var folder in LevelSetFolders.All) Directory.CreateDirectory(Path.Combine(resources, folder));
@@ -55,7 +56,7 @@ public sealed class GameSceneHost : IDisposable
             var analytics = scene.CreateObject("Analytics");
             analytics.AddComponent<FirebaseManager>();
             Engine.KeepAlive(analytics);
-            var manager = scene.CreateObject("GameManager").AddComponent<GameManager>();
+            var manager = sceneFade ? GameScenes.BuildManager(scene) : scene.CreateObject("GameManager").AddComponent<GameManager>();
             manager.buttonClip = Clips.Button;
             manager.winClip = Clips.Win;
             manager.movementClip = Clips.Movement;

@@ -183,6 +183,49 @@ public class GameWindowsTests
         Assert.Equal((2, 1), (g.Game.startingColums, g.Game.startingRows));
     }
 
+    // No key and no button: a double click on the window's main button.
+    public static TheoryData<Key?, GamepadButton?, bool> SecondPresses => new()
+    {
+        { Key.Enter, null, false },
+        { Key.Space, null, false },
+        { null, GamepadButton.A, false },
+        { null, null, false },
+        // The second press lands once the cover is over the screen, just before the next level loads.
+        { Key.Enter, null, true },
+        { null, null, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(SecondPresses))]
+    public void PressingTheWinWindowsMainButtonTwiceMovesOneLevel(Key? key, GamepadButton? button, bool late)
+    {
+        using var g = new GameSceneHost(new[] { GameplayMaze.Junctions, GameSceneHost.Corridor }, fillTo: 3, sceneFade: true);
+        g.StepUntilPlayable();
+        g.Swipe(MoveDirection.RIGHT);
+        g.Swipe(MoveDirection.RIGHT);
+        g.Host.StepSeconds(0.3);
+        var buttons = new List<Button>();
+        g.Game.winWindowCG!.Object.GetComponentsInChildren(buttons);
+        var main = buttons.Single(b => b.IsDefault).Object;
+        void Press()
+        {
+            if (key is { } k) g.Host.PressKey(k);
+            else if (button is { } b) g.Host.PressGamepad(b);
+            else g.Host.Tap(main);
+        }
+
+        Press();
+        Assert.True(g.Manager.changeSceneFade!.ActiveSelf);
+        g.Host.StepSeconds(late ? 0.45 : 0.1);
+        Press();
+        g.Host.StepSeconds(3);
+
+        Assert.Equal("Game", g.Scene);
+        Assert.Equal(2, g.Manager.levelNumber);
+        Assert.Equal((2, 1), (g.Game.startingColums, g.Game.startingRows));
+        Assert.False(g.Manager.changeSceneFade.ActiveSelf);
+    }
+
     [Fact]
     public void DueRateWindowTakesTheFirstWinPressOnce()
     {
