@@ -15,14 +15,15 @@ public static class LevelSetDefaults
     public static readonly GridSize maxMazeSize = new(26, 45);
 
     /// <summary>
-    /// Difficulty by position in the set, 0 = smallest mazes, 1 = largest. It starts flat so that the first
-    /// levels stay small while a new player learns how runs stop at junctions, then climbs steadily through
-    /// the middle of the set, and reaches 1 at 95 % so that the last levels (the last one is evaluated at
-    /// 499/500) are all played at the largest size. Tangents are chosen so that it never falls back and
-    /// never overshoots 1, which would ask for mazes larger than the maximum.
+    /// Difficulty by position in the set, 0 = smallest mazes, 1 = largest. The first levels (1.6 % of the set) stay
+    /// at exactly 0, the only value that gives the smallest size once sizes are rounded up; from there it climbs in a
+    /// straight line to 1 at the end, so that every size between the smallest and the largest gets its few levels
+    /// in turn and the largest only the last ones.
     /// </summary>
     public static readonly KeyframeCurve difficultyCurve = new(
-        new Keyframe(0f, 0f, 0f, 0.2f),
-        new Keyframe(0.55f, 0.35f, 1.1f, 1.1f),
-        new Keyframe(0.95f, 1f, 1.3f, 0f));
+        new Keyframe(0f, 0f, 0f, 0f),
+        new Keyframe(FlatStart, 0f, 0f, 1f / (1f - FlatStart)),
+        new Keyframe(1f, 1f, 1f / (1f - FlatStart), 0f));
+
+    private const float FlatStart = 0.016f;
 }

@@ -45,4 +45,23 @@ public class KeyframeCurveTests
         }
         Assert.Equal(settings.maxMazeSize, last);
     }
+
+    [Fact]
+    public void The_shipped_curve_gives_every_size_a_small_share_and_the_largest_only_to_the_last_levels()
+    {
+        var settings = LevelSetSettings.Default;
+        var n = settings.levelsPerMode;
+        var sizes = Enumerable.Range(0, n).Select(settings.MazeSizeAt).ToArray();
+        for (var i = 1; i < n; i++)
+        {
+            // One step at a time: no size between the smallest and the largest is left out.
+            Assert.InRange(sizes[i].x - sizes[i - 1].x, 0, 1);
+            Assert.InRange(sizes[i].y - sizes[i - 1].y, 0, 1);
+        }
+        var shares = sizes.CountBy(size => size).ToArray();
+        var (largestShared, most) = shares.MaxBy(share => share.Value);
+        Assert.True(most <= n * 8 / 100, $"{largestShared} covers {most} of {n} levels");
+        var firstLargest = Array.IndexOf(sizes, settings.maxMazeSize);
+        Assert.True(firstLargest >= n * 95 / 100, $"the largest size starts at level {firstLargest + 1} of {n}");
+    }
 }
