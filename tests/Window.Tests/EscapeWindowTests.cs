@@ -20,7 +20,7 @@ public sealed class EscapeWindowTests(DisplayFixture display) : IDisposable
         var window = xdo.FindWindow(run.ProcessId);
         run.WaitForLine("level 1 (ESCAPE, ");
         run.WaitForLine("level 1 lost: caught by an enemy", timeoutSeconds: 100);
-        Thread.Sleep(800); // the lose window's fade
+        run.WaitForLine("LoseWindow is up");
         X11CloseRequest.Send(display.Display!, window);
         run.WaitForExit();
 

@@ -30,16 +30,13 @@ public sealed class KeyboardWindowTests(DisplayFixture display) : IDisposable
             xdo.Run("key", "--window", window, "--delay", "0", "Return");
             Thread.Sleep(500);
         }
-        Thread.Sleep(3000); // the fade and the maze's opening, during which the level takes no keys
 
-        // Escape pauses; the first arrow lands on Resume, the window's main button, the next one on Restart.
-        foreach (var key in new[] { "Escape", "Down", "Down", "Return" })
-        {
-            xdo.Run("key", "--window", window, "--delay", "0", key);
-            Thread.Sleep(600);
-        }
-        deadline = DateTime.UtcNow.AddSeconds(20);
-        while (Starts(run) < 2 && DateTime.UtcNow < deadline) Thread.Sleep(100);
+        // Escape pauses; the first arrow lands on Resume, the window's main button, the next one on Restart. Each key
+        // is held for a moment, so that two presses never fall into one frame.
+        xdo.Key("Escape");
+        run.WaitForLine("PauseMenu is up");
+        foreach (var key in new[] { "Down", "Down", "Return" }) xdo.Key(key);
+        run.WaitForLines(ReadyLine, 2, timeoutSeconds: 20);
         X11CloseRequest.Send(display.Display!, window);
         run.WaitForExit();
 

@@ -25,10 +25,10 @@ public sealed class LevelWindowTests(DisplayFixture display) : IDisposable
         var xdo = new XDoTool(display.Display!);
         var window = xdo.FindWindow(run.ProcessId);
         run.WaitForLine("level 1 (CLASSIC, ");
-        Thread.Sleep(200);
         xdo.Run("windowfocus", window);
 
         var centre = (270, 480);
+        var runs = 0;
         foreach (var heading in headings)
         {
             var (dx, dy) = heading switch
@@ -39,12 +39,14 @@ public sealed class LevelWindowTests(DisplayFixture display) : IDisposable
                 _ => (0, 160),
             };
             xdo.Drag(window, centre, (centre.Item1 + dx, centre.Item2 + dy));
-            Thread.Sleep(1200); // the run plays out before the next drag
+            // Every run but the last ends where the next swipe is taken; the last one wins.
+            if (++runs < headings.Count) run.WaitForLines("run ended in cell", runs);
         }
         StoredPreferences.WaitForClassicRecord(dataDir, 1);
-        // The last drag may end over a window button, whose hover tint would hide its colour.
+        // The last drag may end over a window button, whose hover tint would hide its colour; the pointer leaves
+        // while the window still fades in.
         xdo.Run("mousemove", "--window", window, "5", "5");
-        Thread.Sleep(600); // the win window's fade
+        run.WaitForLine("WinWindow is up");
         X11CloseRequest.Send(display.Display!, window);
         run.WaitForExit();
 

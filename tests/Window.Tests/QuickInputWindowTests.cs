@@ -25,16 +25,15 @@ public sealed class QuickInputWindowTests(DisplayFixture display) : IDisposable
             "--window", "540x960", "--quit-after", "60", "--fps", "8");
         var xdo = new XDoTool(display.Display!);
         var window = xdo.FindWindow(run.ProcessId);
-        WaitForLines(run, 1);
+        run.WaitForLines(ReadyLine, 1);
         xdo.Run("windowfocus", window);
-        Thread.Sleep(1500); // the maze's opening animation, during which the header's buttons wait
 
         // The restart button, top right in the header.
         xdo.Run("mousemove", "--window", window, "495", "37");
         xdo.Run("click", "1");
-        WaitForLines(run, 2);
-        Thread.Sleep(1500);
+        run.WaitForLines(ReadyLine, 2);
 
+        var runs = 0;
         foreach (var heading in headings)
         {
             xdo.Run("key", "--window", window, "--delay", "0", heading switch
@@ -44,24 +43,14 @@ public sealed class QuickInputWindowTests(DisplayFixture display) : IDisposable
                 MoveDirection.UP => "Up",
                 _ => "Down",
             });
-            Thread.Sleep(1500); // the run plays out before the next key
+            // Every run but the last ends where the next key is taken; the last one wins.
+            if (++runs < headings.Count) run.WaitForLines("run ended in cell", runs);
         }
         StoredPreferences.WaitForClassicRecord(dataDir, 1);
         X11CloseRequest.Send(display.Display!, window);
         run.WaitForExit();
 
         Assert.True(StoredPreferences.ClassicRecord(dataDir) == 1, $"the key taps did not solve the level; the game said:\n{run.Stderr}");
-    }
-
-    private static void WaitForLines(TrailmazeRun run, int count)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(60);
-        while (run.StderrLines.Count(l => l.Contains(ReadyLine)) < count)
-        {
-            if (run.HasExited) throw new InvalidOperationException($"trailmaze exited early:\n{run.Stderr}");
-            if (DateTime.UtcNow > deadline) throw new TimeoutException($"the level was not (re)started ({count}):\n{run.Stderr}");
-            Thread.Sleep(50);
-        }
     }
 
     public void Dispose() => Directory.Delete(dataDir, recursive: true);

@@ -9,6 +9,9 @@ namespace Window.Tests;
 [Collection(DisplayCollection.Name)]
 public sealed class WindowTests(DisplayFixture display) : IDisposable
 {
+    // The showcase names the screen size each time it has laid itself out for a new one.
+    private const string ScreenLine = "showcase: screen ";
+
     private static readonly (byte r, byte g, byte b) Red = (255, 0, 0), Green = (0, 255, 0), Blue = (0, 0, 255), Yellow = (255, 255, 0);
 
     private readonly string dataDir = Directory.CreateTempSubdirectory("trailmaze-window-").FullName;
@@ -53,7 +56,7 @@ public sealed class WindowTests(DisplayFixture display) : IDisposable
         var window = WaitUntilReady(run, xdo);
 
         xdo.Run("windowsize", window, width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture));
-        Thread.Sleep(500);
+        run.WaitForLine(FormattableString.Invariant($"showcase: screen {expectedWidth} x {expectedHeight}"));
         CloseAndWait(run, window);
 
         AssertWholeShowcaseShotOfSize(run, expectedWidth, expectedHeight);
@@ -70,7 +73,7 @@ public sealed class WindowTests(DisplayFixture display) : IDisposable
         xdo.Drag(window, (100, 300), (400, 320));
         xdo.Run("windowfocus", window);
         foreach (var key in new[] { "Up", "a", "Escape", "BackSpace" }) xdo.Key(key);
-        Thread.Sleep(300);
+        run.WaitForLine("showcase: key Backspace");
         Assert.False(run.HasExited, "the game quit on a key");
         CloseAndWait(run, window);
 
@@ -94,10 +97,11 @@ public sealed class WindowTests(DisplayFixture display) : IDisposable
 
         xdo.Run("mousemove", "--window", window, "200", "200");
         xdo.Run("windowfocus", window);
-        for (var i = 0; i < presses; i++)
+        var resizes = run.CountLines(ScreenLine);
+        for (var i = 1; i <= presses; i++)
         {
             xdo.Key(key);
-            Thread.Sleep(400);
+            run.WaitForLines(ScreenLine, resizes + i);
         }
         CloseAndWait(run, window);
 
@@ -264,12 +268,7 @@ public sealed class WindowTests(DisplayFixture display) : IDisposable
     private static string WaitUntilReady(TrailmazeRun run, XDoTool xdo)
     {
         var window = xdo.FindWindow(run.ProcessId);
-        while (!run.Stderr.Contains("showcase: ready"))
-        {
-            if (run.HasExited) throw new InvalidOperationException($"trailmaze exited early:\n{run.Stderr}");
-            Thread.Sleep(50);
-        }
-        Thread.Sleep(200); // a few frames in
+        run.WaitForLine("showcase: ready");
         return window;
     }
 

@@ -193,6 +193,8 @@ public sealed partial class Game
             var color = escape || trail_ is null ? Color.White : trail_.GetTrailColor();
             player_?.SetArrows(maze![playersCell], playersCell.x == 0 && playersCell.y == 0, cells_[playersCell.x, playersCell.y].comingFrom_, color);
             swipeAvailable = true;
+            // Tells watchers (a bug report, the window tests) that the next swipe is taken from here.
+            Log.Info($"run ended in cell ({playersCell.x}, {playersCell.y})");
         }
     }
 

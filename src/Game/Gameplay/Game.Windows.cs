@@ -46,6 +46,7 @@ public sealed partial class Game
         window.Object.SetActive(true);
         // Each end window has a fade of its own: two may open in the same moment.
         yield return new Tween(Time, a => window.Alpha = a).Run(0, 1, PopupTime);
+        Log.Info($"{window.Object.Name} is up");
     }
 
     private IEnumerator CR_PauseMenu(bool show)
@@ -53,7 +54,8 @@ public sealed partial class Game
         isInteractable = false;
         if (show) pauseMenuCG?.Object.SetActive(true);
         yield return Fade(pauseMenuCG, show);
-        if (!show) pauseMenuCG?.Object.SetActive(false);
+        if (show) Log.Info("PauseMenu is up");
+        else pauseMenuCG?.Object.SetActive(false);
         // Time can run out while the menu is up: closing it then must not let play go on under the end window.
         if (!show && EndWindowShown) yield break;
         isInteractable = !show;

@@ -97,10 +97,12 @@ public sealed unsafe class RaylibWindow : IDisposable
     }
 
     /// <summary>Once a frame, after input was read: the fullscreen keys and the minimum size.</summary>
-    public void Update()
+    /// <param name="f11Pressed">F11 as the game's input saw it in this frame, so that a tap shorter than a frame
+    /// counts too.</param>
+    public void Update(bool f11Pressed)
     {
         var alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
-        if (IsKeyPressed(KeyboardKey.F11) || (alt && IsKeyPressed(KeyboardKey.Enter))) ToggleFullscreen();
+        if (f11Pressed || (alt && IsKeyPressed(KeyboardKey.Enter))) ToggleFullscreen();
         if (IsFullscreen || !IsWindowResized()) return;
 
         var width = GetScreenWidth();

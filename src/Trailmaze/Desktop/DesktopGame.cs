@@ -121,7 +121,7 @@ public static class DesktopGame
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
 
             engine.Update();
-            window.Update();
+            window.Update(engine.Input.KeyPressed(Key.F11));
             var updated = Stopwatch.GetTimestamp();
 
             var frame = engine.Draw();

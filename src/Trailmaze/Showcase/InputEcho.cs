@@ -11,14 +11,17 @@ internal sealed class InputEcho : Component
     private static readonly GamepadButton[] WatchedButtons =
         [GamepadButton.DpadUp, GamepadButton.DpadDown, GamepadButton.DpadLeft, GamepadButton.DpadRight, GamepadButton.A, GamepadButton.B, GamepadButton.Start];
 
+    // The window is mapped and has drawn a few frames by then, so input sent from outside reaches it.
+    private const int FramesBeforeReady = 3;
+
     public Label? Target;
     private Vector2 dragStart;
-
-    /// <summary>Tells watchers (such as the window tests) that the showcase is up and reading input.</summary>
-    protected override void Start() => Log.Info("showcase: ready");
+    private int framesSeen;
 
     protected override void Update()
     {
+        // Tells watchers (such as the window tests) that the showcase is up and reading input.
+        if (++framesSeen == FramesBeforeReady) Log.Info("showcase: ready");
         if (Input.PointerPressed) dragStart = Input.PointerPosition;
         if (Input.PointerReleased)
         {
@@ -31,6 +34,10 @@ internal sealed class InputEcho : Component
             if (Input.GamepadPressed(button)) Show($"gamepad {button}");
         if (Input.FocusLost) Show("focus lost");
     }
+
+    // The window's new size, once the game has laid itself out for it (resizes and fullscreen alike).
+    protected override void OnScreenResized(Vector2 canvasSize) =>
+        Log.Info($"showcase: screen {Engine.Screen.Width} x {Engine.Screen.Height}");
 
     private void Show(string what)
     {

@@ -71,16 +71,23 @@ public sealed class TrailmazeRun : IDisposable
     public string[] StderrLines => Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 
     /// <summary>Waits until the game has written a line containing <paramref name="line"/> to stderr.</summary>
-    public void WaitForLine(string line, int timeoutSeconds = 60)
+    public void WaitForLine(string line, int timeoutSeconds = 60) => WaitForLines(line, 1, timeoutSeconds);
+
+    /// <summary>Waits until the game has written <paramref name="count"/> lines containing <paramref name="line"/>.
+    /// The timeout only guards against a hung game.</summary>
+    public void WaitForLines(string line, int count, int timeoutSeconds = 60)
     {
         var deadline = DateTime.UtcNow.AddSeconds(timeoutSeconds);
-        while (!Stderr.Contains(line))
+        while (CountLines(line) < count)
         {
             if (HasExited) throw new InvalidOperationException($"trailmaze exited early:\n{Stderr}");
-            if (DateTime.UtcNow > deadline) throw new TimeoutException($"no '{line}' in:\n{Stderr}");
-            Thread.Sleep(50);
+            if (DateTime.UtcNow > deadline) throw new TimeoutException($"{count} × '{line}' not in:\n{Stderr}");
+            Thread.Sleep(20);
         }
     }
+
+    /// <summary>How many lines written so far contain <paramref name="line"/>.</summary>
+    public int CountLines(string line) => StderrLines.Count(l => l.Contains(line, StringComparison.Ordinal));
 
     public void WaitForExit()
     {
