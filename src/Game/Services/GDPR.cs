@@ -41,6 +41,14 @@ public sealed class GDPR : Component
         Engine.Prefs.Save();
     }
 
+    // The notice must be answered: while it is up, the screen beneath sees no pointer, key or gamepad input (the
+    // notice's own button and link have had it already).
+    protected override void Update()
+    {
+        if (GDPRWindow is { ActiveSelf: true })
+            Input.Swallow();
+    }
+
     public bool IsUserInEurope()
     {
         string[] countries =

@@ -16,6 +16,7 @@ public sealed class InputState
     private readonly PressLatch[] keys = new PressLatch[(int)Key.Count];
     private readonly PressLatch[] buttons = new PressLatch[(int)GamepadButton.Count];
     private bool hadFocus = true;
+    private bool swallowed;
 
     internal InputState(Engine engine) => this.engine = engine;
 
@@ -24,6 +25,7 @@ public sealed class InputState
     internal void Read(IInputSource source)
     {
         hadFocus = current.HasFocus;
+        swallowed = false;
         current.ClearEvents();
         source.Poll(current);
         pointer.Update(current.PointerDown, current.PointerPresses);
@@ -31,27 +33,35 @@ public sealed class InputState
         for (var b = 0; b < buttons.Length; b++) buttons[b].Update(current.GamepadButtons[b], current.GamepadPresses[b]);
     }
 
+    /// <summary>
+    /// For a window over everything (a notice that must be answered): the rest of this frame's per-frame steps see no
+    /// pointer, key or gamepad input, so the screen beneath does not react. Widgets have already had it: pointer and
+    /// focus routing run before the per-frame steps, so the window's own buttons still work. Call it in a per-frame step
+    /// that runs before the screens' (an object made earlier).
+    /// </summary>
+    public void Swallow() => swallowed = true;
+
     public Vector2 PointerPosition => current.PointerPosition;
-    public bool PointerHeld => pointer.Held;
-    public bool PointerPressed => pointer.Pressed;
-    public bool PointerReleased => pointer.Released;
-    public float WheelDelta => current.WheelDelta;
+    public bool PointerHeld => !swallowed && pointer.Held;
+    public bool PointerPressed => !swallowed && pointer.Pressed;
+    public bool PointerReleased => !swallowed && pointer.Released;
+    public float WheelDelta => swallowed ? 0 : current.WheelDelta;
 
     /// <summary>The pointer in the main camera's world space (y up).</summary>
     public Vector2 PointerWorldPosition => engine.Screen.ScreenToWorld(current.PointerPosition);
 
     public Vector2 ScreenToWorld(Vector2 screen) => engine.Screen.ScreenToWorld(screen);
 
-    public bool KeyHeld(Key key) => keys[(int)key].Held;
-    public bool KeyPressed(Key key) => keys[(int)key].Pressed;
-    public bool KeyReleased(Key key) => keys[(int)key].Released;
+    public bool KeyHeld(Key key) => !swallowed && keys[(int)key].Held;
+    public bool KeyPressed(Key key) => !swallowed && keys[(int)key].Pressed;
+    public bool KeyReleased(Key key) => !swallowed && keys[(int)key].Released;
 
-    public bool GamepadHeld(GamepadButton button) => buttons[(int)button].Held;
-    public bool GamepadPressed(GamepadButton button) => buttons[(int)button].Pressed;
-    public bool GamepadReleased(GamepadButton button) => buttons[(int)button].Released;
+    public bool GamepadHeld(GamepadButton button) => !swallowed && buttons[(int)button].Held;
+    public bool GamepadPressed(GamepadButton button) => !swallowed && buttons[(int)button].Pressed;
+    public bool GamepadReleased(GamepadButton button) => !swallowed && buttons[(int)button].Released;
 
     /// <summary>Left stick, each axis −1 … 1, y positive downward as gamepads report it.</summary>
-    public Vector2 GamepadLeftStick => current.GamepadLeftStick;
+    public Vector2 GamepadLeftStick => swallowed ? Vector2.Zero : current.GamepadLeftStick;
 
     /// <summary>The back key went down in this frame.</summary>
     public bool BackPressed => KeyPressed(Key.Escape) || KeyPressed(Key.Backspace) || GamepadPressed(GamepadButton.B);

@@ -139,4 +139,35 @@ public class GDPRTests
 
         Assert.Equal([PolicyPage, PolicyPage], game.Host.Addresses.Opened.Select(u => u.OriginalString));
     }
+
+    /// <summary>A screen beneath the notice: counts the back-key presses and swipes it sees.</summary>
+    private sealed class ScreenBeneath : Component
+    {
+        public int Seen;
+
+        protected override void Update()
+        {
+            if (Input.BackPressed || Input.PointerPressed || Input.KeyPressed(Key.Right)) Seen++;
+        }
+    }
+
+    [Fact]
+    public void While_the_notice_is_up_the_screen_beneath_gets_no_input_and_gets_it_again_once_accepted()
+    {
+        using var game = new NoticeGame("ES");
+        game.Host.Engine.RegisterScene("Menu", scene => scene.CreateObject("Menu").AddComponent<ScreenBeneath>());
+        game.Host.LoadScene("Menu");
+        var screen = game.Host.Engine.RootObjects.Single(o => o.Name == "Menu").GetComponent<ScreenBeneath>()!;
+
+        game.Host.PressKey(Key.Escape);
+        game.Host.PressKey(Key.Right);
+        game.Host.Drag(new System.Numerics.Vector2(100, 300), new System.Numerics.Vector2(400, 300), frames: 4);
+        Assert.Equal(0, screen.Seen);
+        Assert.True(game.WindowShown);
+
+        game.Host.Tap(game.Notice.GDPRWindow!.Children.Single(c => c.Name == "AcceptButton"));
+        game.Host.PressKey(Key.Escape);
+
+        Assert.Equal(1, screen.Seen);
+    }
 }
