@@ -46,7 +46,6 @@ public sealed class SceneObject
     internal Graphic? graphic;
     internal AlphaGroup? alphaGroup;
     internal ILayoutController? layoutController;
-    internal ILateLayoutController? lateLayoutController;
     internal ISubtreeDrawer? subtreeDrawer;
     internal Canvas? canvas;
     internal IPointerHandler? pointerHandler;
@@ -105,7 +104,7 @@ public sealed class SceneObject
         }
         if (component is Graphic gr) graphic ??= gr;
         if (component is ILayoutController lc) layoutController ??= lc;
-        if (component is ILateLayoutController llc) lateLayoutController ??= llc;
+        if (component is ILateLayoutController) Engine.Ui.AddLateController(component);
         if (component is ISubtreeDrawer sd) subtreeDrawer ??= sd;
         if (component is IPointerHandler ph) pointerHandler ??= ph;
         Engine.OnComponentAdded(component);

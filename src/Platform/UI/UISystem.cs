@@ -12,6 +12,7 @@ internal sealed class UISystem
     private SceneObject[] orderedRoots = new SceneObject[16];
     private int orderedCount;
 
+    private readonly List<Component> lateControllers = new();
     private IPointerHandler? pressedHandler;
     private IPointerHandler? hoveredHandler;
     private IPointerHandler? dragHandler;
@@ -35,7 +36,19 @@ internal sealed class UISystem
         var roots = engine.Roots;
         for (var i = 0; i < roots.Count; i++)
             Layout(roots[i], Matrix3x2.Identity, new Vector2(0.5f, 0.5f), engine.Screen.CanvasSize);
+        // Then the controllers that adjust laid-out children (scroll views, outer ones first), each subtree again if moved.
+        for (var i = 0; i < lateControllers.Count; i++)
+        {
+            var controller = lateControllers[i];
+            if (!controller.ActiveAndEnabled || !((ILateLayoutController)controller).ApplyLateLayout()) continue;
+            var rect = controller.Rect;
+            var children = controller.Object.Children;
+            for (var c = 0; c < children.Count; c++) Layout(children[c], rect.toCanvas, rect.Pivot, rect.laidSize);
+        }
     }
+
+    /// <summary>A component that adjusts its children after each layout pass, in the order they were made.</summary>
+    public void AddLateController(Component component) => lateControllers.Add(component);
 
     private static void Layout(SceneObject obj, Matrix3x2 parentMatrix, Vector2 parentPivot, Vector2 parentSize)
     {
@@ -58,8 +71,6 @@ internal sealed class UISystem
         rect.toCanvas = matrix;
         var children = obj.Children;
         for (var i = 0; i < children.Count; i++) Layout(children[i], matrix, rect.Pivot, size);
-        if (obj.lateLayoutController is Component { Enabled: true, destroyed: false } && obj.lateLayoutController.ApplyLateLayout())
-            for (var i = 0; i < children.Count; i++) Layout(children[i], matrix, rect.Pivot, size);
     }
 
     public void Draw(DrawList list)
@@ -213,6 +224,7 @@ internal sealed class UISystem
     /// <summary>Forget a handler that is being removed.</summary>
     public void Forget(Component component)
     {
+        if (component is ILateLayoutController) lateControllers.Remove(component);
         if (pressedHandler == component) pressedHandler = null;
         if (hoveredHandler == component) hoveredHandler = null;
         if (dragHandler == component) dragHandler = null;
