@@ -60,7 +60,9 @@ public sealed class KeyboardFocus
     {
         if (input.PointerPressed) focused = null;
         var step = input.KeyPressed(Key.Tab) ? (input.KeyHeld(Key.LeftShift) || input.KeyHeld(Key.RightShift) ? -1 : 1) : 0;
-        var direction = ArrowKeysMove ? Direction(input) : Vector2.Zero;
+        // Read even while the arrows belong to the screen, so that a stick held since then is not taken for a push.
+        var direction = Direction(input);
+        if (!ArrowKeysMove) direction = Vector2.Zero;
         var confirm = input.KeyPressed(Key.Enter) || input.KeyPressed(Key.Space) || input.GamepadPressed(GamepadButton.A);
         if (step == 0 && direction == Vector2.Zero && !confirm) return;
 

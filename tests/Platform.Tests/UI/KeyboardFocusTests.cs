@@ -167,7 +167,14 @@ public class KeyboardFocusTests
         Focus.ArrowKeysMove = false;
 
         Host.PressKey(Key.Right);
+        Host.Input.State.GamepadLeftStick = new Vector2(0, 0.9f);
+        Host.Step();
         Assert.Equal("11", FocusedName);
+        // A stick pushed while the screen had the arrows is no push once they come back.
+        Focus.ArrowKeysMove = true;
+        Host.Step();
+        Assert.Equal("11", FocusedName);
+        Host.Input.State.GamepadLeftStick = Vector2.Zero;
         Host.PressKey(Key.Tab);
         Assert.Equal("12", FocusedName);
 
