@@ -36,6 +36,7 @@ step "machine"
   echo ".NET SDK: $(dotnet --version)"
   echo "C compiler: $(gcc --version | head -n 1)"
   echo "graphics: Xvfb with Mesa's software renderer (llvmpipe); window $window"
+  echo "load average at the start (other work on the machine): $(cut -d' ' -f1-3 /proc/loadavg)"
 } > "$results/machine.txt"
 
 step "builds"
@@ -133,6 +134,7 @@ note "/usr/bin/time -f ... around each run, for elapsed and CPU seconds and the 
 xvfb-run -a -s "-screen 0 1280x2000x24" bash "$work/windowed.sh" "$results" "$runs" "$run_seconds" "$window" \
   "$jit_exe" "$single_exe" "$aot_exe" "$results/levels.txt" "$bare_dll" "$root/resources"
 
+echo "load average at the end: $(cut -d' ' -f1-3 /proc/loadavg)" >> "$results/machine.txt"
 step "writing docs/performance.md"
 note "python3 bench/performance_report.py RESULTS docs/performance.md"
 python3 bench/performance_report.py "$results" docs/performance.md
