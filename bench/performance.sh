@@ -69,9 +69,14 @@ for size in "26 45 7" "1000 1000 7"; do
   fi
 done
 echo "same mazes: yes (26 x 45 and 1000 x 1000, seed 7)" > "$results/c-carve.txt"
-note "carve 26 45 7 20000; carve 1000 1000 7 30"
-"$work/carve" 26 45 7 20000 >> "$results/c-carve.txt"
-"$work/carve" 1000 1000 7 30 >> "$results/c-carve.txt"
+# Timed before and after the managed benchmarks, so that a burst of other work on the machine shows as a
+# difference between the two rounds instead of deciding the comparison.
+note "carve 26 45 7 20000; carve 1000 1000 7 30   (before and after the benchmarks below)"
+time_c_carve() {
+  "$work/carve" 26 45 7 20000 >> "$results/c-carve.txt"
+  "$work/carve" 1000 1000 7 30 >> "$results/c-carve.txt"
+}
+time_c_carve
 
 step "BenchmarkDotNet: maze model and level loading"
 note "dotnet run -c Release --project bench/Benchmarks -- --filter '*MazeBenchmarks*' '*LevelLoadBenchmarks*' --exporters json ${bdn_job[*]}"
@@ -79,6 +84,7 @@ note "dotnet run -c Release --project bench/Benchmarks -- --filter '*MazeBenchma
 dotnet "$bench_dll" --filter '*MazeBenchmarks*' '*LevelLoadBenchmarks*' --exporters json --artifacts "$work/bdn" "${bdn_job[@]}" \
   > "$work/bdn.log" 2>&1 || { tail -n 40 "$work/bdn.log" >&2; exit 1; }
 cp "$work"/bdn/results/*.json "$results/"
+time_c_carve
 
 # The bare Raylib-cs loop that the game's frame cost is set against, when it is there.
 bare_dll=""

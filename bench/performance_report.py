@@ -91,6 +91,7 @@ def bdn(results):
             stats = b.get("Statistics") or {}
             found[(b["Type"], b["Method"], b.get("Parameters") or "")] = {
                 "mean_ns": stats.get("Mean"),
+                "min_ns": stats.get("Min"),
                 "median_ns": stats.get("Median"),
                 "allocated": (b.get("Memory") or {}).get("BytesAllocatedPerOperation"),
             }
@@ -98,12 +99,16 @@ def bdn(results):
 
 
 def c_carve(results):
+    """Per maze size, the lowest median and the lowest best time per cell over the timing rounds."""
     figures = {}
     with open(os.path.join(results, "c-carve.txt"), encoding="utf-8") as f:
         for line in f:
             m = re.match(r"(\d+) x (\d+): median ([\d.]+) ns per cell, best ([\d.]+)", line)
             if m:
-                figures[f"{m.group(1)}x{m.group(2)}"] = (float(m.group(3)), float(m.group(4)))
+                size = f"{m.group(1)}x{m.group(2)}"
+                typical, best = float(m.group(3)), float(m.group(4))
+                old = figures.get(size, (typical, best))
+                figures[size] = (min(old[0], typical), min(old[1], best))
     return figures
 
 
@@ -133,15 +138,21 @@ def main():
     w("")
     w("`bench/carving/carve.c` is the carving walk written plainly in C (same generator, same candidate order and")
     w("shuffle, same cell layout), built with `gcc -O2`; the script first checks that it carves exactly the game's")
-    w("maze for the same seed. C#: BenchmarkDotNet's mean; C: the median of many mazes after one untimed.")
+    w("maze for the same seed. Typical: BenchmarkDotNet's mean for C#, the median of many mazes (after one untimed)")
+    w("for C, the lower of a round before and one after the managed benchmarks; fastest: the quickest measurement")
+    w("of each, which other work on the machine disturbs least.")
     w("")
-    w("| maze | C# (ns per cell) | C (ns per cell) | C# ÷ C | target |")
-    w("|---|---:|---:|---:|---:|")
+    w("| maze | C# typical | C typical | C# ÷ C | C# fastest | C fastest | C# ÷ C | target |")
+    w("|---|---:|---:|---:|---:|---:|---:|---:|")
     carve = c_carve(results)
     for size, method in (("26x45", "Generate_26x45_per_cell"), ("1000x1000", "Generate_1000x1000_per_cell")):
-        managed = (bench.get(("MazeBenchmarks", method, "")) or {}).get("mean_ns")
-        native = carve.get(size, (None, None))[0]
-        w(f"| {size.replace('x', ' × ')} | {fmt(managed, 2)} | {fmt(native, 2)} | {fmt(ratio(managed, native), 2, '×')} | ≤ 1.10× |")
+        managed = bench.get(("MazeBenchmarks", method, "")) or {}
+        typical, fastest = carve.get(size, (None, None))
+        w(f"| {size.replace('x', ' × ')} | {fmt(managed.get('mean_ns'), 2, ' ns')} | {fmt(typical, 2, ' ns')} "
+          f"| {fmt(ratio(managed.get('mean_ns'), typical), 2, '×')} | {fmt(managed.get('min_ns'), 2, ' ns')} | {fmt(fastest, 2, ' ns')} "
+          f"| {fmt(ratio(managed.get('min_ns'), fastest), 2, '×')} | ≤ 1.10× |")
+    w("")
+    w("Times are per cell.")
     w("")
 
     w("## Maze model (BenchmarkDotNet)")
