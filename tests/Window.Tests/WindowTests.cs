@@ -119,7 +119,7 @@ public sealed class WindowTests(DisplayFixture display) : IDisposable
             Assert.Equal(0, first.ExitCode);
         }
 
-        using var second = TrailmazeRun.Complete(display.Display, Play("--quit-after", "0.5", "--screenshot", InData("shot.png")));
+        using var second = RunUntilShowcaseReady(Play("--screenshot", InData("shot.png")));
 
         Assert.Equal(0, second.ExitCode);
         var shot = PngImage.Read(InData("shot.png"));
@@ -129,10 +129,10 @@ public sealed class WindowTests(DisplayFixture display) : IDisposable
     [SkippableFact]
     public void BrokenGeometryFileIsOneLogLineAndTheDefaultWindow()
     {
-        display.RequireDisplay();
+        display.RequireDisplay("xdotool");
         File.WriteAllText(InData("window.json"), "{\"width\": 600, \"hei");
 
-        using var run = TrailmazeRun.Complete(display.Display, Play("--quit-after", "0.5", "--screenshot", InData("shot.png")));
+        using var run = RunUntilShowcaseReady(Play("--screenshot", InData("shot.png")));
 
         Assert.Equal(0, run.ExitCode);
         Assert.Single(run.StderrLines, line => line.Contains("window.json"));
@@ -145,10 +145,10 @@ public sealed class WindowTests(DisplayFixture display) : IDisposable
     [SkippableFact]
     public void WithoutFontconfigTheBuiltInFontDrawsAfterOneLine()
     {
-        display.RequireDisplay();
+        display.RequireDisplay("xdotool");
         var noTools = new Dictionary<string, string> { ["PATH"] = "/nonexistent" };
 
-        using var run = TrailmazeRun.Complete(display.Display, noTools, Play("--window", "540x960", "--quit-after", "0.8", "--screenshot", InData("shot.png")));
+        using var run = RunUntilShowcaseReady(Play("--window", "540x960", "--screenshot", InData("shot.png")), noTools);
 
         Assert.Equal(0, run.ExitCode);
         Assert.Contains("built-in font", Assert.Single(run.StderrLines, line => line.Contains("font")));
@@ -262,6 +262,14 @@ public sealed class WindowTests(DisplayFixture display) : IDisposable
     {
         X11CloseRequest.Send(display.Display!, window);
         run.WaitForExit();
+    }
+
+    /// <summary>Runs the game until the showcase is up, then closes it as a player would; a slow machine only makes it wait longer.</summary>
+    private TrailmazeRun RunUntilShowcaseReady(string[] args, Dictionary<string, string>? environment = null)
+    {
+        var run = TrailmazeRun.Start(display.Display, environment ?? [], args);
+        CloseAndWait(run, WaitUntilReady(run, new XDoTool(display.Display!)));
+        return run;
     }
 
     /// <summary>Waits for the showcase to be up and reading input; returns its window.</summary>
