@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Json;
 using MazeGeneration;
 using Window.Tests.Support;
 
@@ -11,7 +10,6 @@ namespace Window.Tests;
 [Collection(DisplayCollection.Name)]
 public sealed class GameLoopWindowTests(DisplayFixture display) : IDisposable
 {
-    private const string ClassicRecord = "N7uc?SDV$Ef3fAFV9";
     private readonly string dataDir = Directory.CreateTempSubdirectory("trailmaze-loop-").FullName;
 
     [SkippableFact]
@@ -40,6 +38,7 @@ public sealed class GameLoopWindowTests(DisplayFixture display) : IDisposable
         run.WaitForLine("level 1 (CLASSIC, ");
 
         var centre = (270, 480);
+        var runs = 0;
         foreach (var heading in headings)
         {
             var (dx, dy) = heading switch
@@ -50,12 +49,11 @@ public sealed class GameLoopWindowTests(DisplayFixture display) : IDisposable
                 _ => (0, 160),
             };
             xdo.Drag(window, centre, (centre.Item1 + dx, centre.Item2 + dy));
-            Thread.Sleep(1200); // the run plays out before the next drag
+            // Every run but the last ends where the next swipe is taken; the last one wins.
+            if (++runs < headings.Count) run.WaitForLines("run ended in cell", runs);
         }
-        var prefs = Path.Combine(dataDir, "prefs.json");
-        deadline = DateTime.UtcNow.AddSeconds(20);
-        while (StoredRecord(prefs) != 1 && DateTime.UtcNow < deadline) Thread.Sleep(100);
-        Thread.Sleep(600); // the win window's fade
+        StoredPreferences.WaitForClassicRecord(dataDir, 1);
+        run.WaitForLine("WinWindow is up");
 
         // The win window's Menu button.
         Click(xdo, window, 270, 660);
@@ -67,7 +65,7 @@ public sealed class GameLoopWindowTests(DisplayFixture display) : IDisposable
         run.WaitForExit();
 
         Assert.Equal(0, run.ExitCode);
-        Assert.Equal(1, StoredRecord(prefs));
+        Assert.Equal(1, StoredPreferences.ClassicRecord(dataDir));
         var shot = PngImage.Read(shotPath);
         Assert.Equal((540, 960), (shot.Width, shot.Height));
         // The menu: the mode icons in the accent colour, and the white outlines of the mode buttons in the middle.
@@ -79,19 +77,6 @@ public sealed class GameLoopWindowTests(DisplayFixture display) : IDisposable
     {
         xdo.Run("mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
         xdo.Run("click", "1");
-    }
-
-    private static int? StoredRecord(string prefs)
-    {
-        try
-        {
-            using var stored = JsonDocument.Parse(File.ReadAllText(prefs));
-            return stored.RootElement.TryGetProperty(ClassicRecord, out var record) ? record.GetInt32() : null;
-        }
-        catch (Exception e) when (e is IOException or JsonException)
-        {
-            return null; // not written yet, or being replaced
-        }
     }
 
     public void Dispose() => Directory.Delete(dataDir, recursive: true);
