@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using MazeGeneration;
@@ -74,7 +75,7 @@ public static class GameScenes
         engine.KeepAlive(services);
         BuildDebugLog(scene, settings.DebugLog);
         // After the analytics manager and the debug log: the notice makes its check in its creation step.
-        PrivacyNotice.Build(scene, config);
+        var notice = PrivacyNotice.Build(scene, config);
 
         scene.CreateObject("Main Camera").AddComponent<Camera>().BackgroundColor = dark ? Color.Black : Color.White;
         var canvas = scene.CreateObject("Canvas");
@@ -101,7 +102,14 @@ public static class GameScenes
         var loading = canvas.AddComponent<AppOpenAdLoading>();
         loading.m_loadingScreen = screen;
         if (settings.NextScene is { } next)
-            loading.m_InitApp.Add(() => engine.LoadScene(GameTextsContainer.Instance?.texts_ is null ? SceneNames.TextsError : next));
+            loading.m_InitApp.Add(() => loading.StartTask(OpenOnceTheNoticeIsAnswered(engine, notice, next)));
+    }
+
+    // The splash and the menu's intro wait behind the privacy notice, so that the player sees them once it is answered.
+    private static IEnumerator OpenOnceTheNoticeIsAnswered(Engine engine, GDPR notice, string next)
+    {
+        while (notice.GDPRWindow is { ActiveInHierarchy: true }) yield return null;
+        engine.LoadScene(GameTextsContainer.Instance?.texts_ is null ? SceneNames.TextsError : next);
     }
 
     /// <summary>The on-screen debug log: a panel over every scene, shown only when the log is switched on.</summary>

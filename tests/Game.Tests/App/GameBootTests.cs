@@ -21,6 +21,23 @@ public class GameBootTests
         Assert.Equal(0, game.Host.Audio.PlayCount("transitionClip"));
     }
 
+    [Fact]
+    public void On_a_system_in_a_listed_country_the_splash_waits_until_the_privacy_notice_is_answered()
+    {
+        using var game = new GameManagerTestGame(locale: new Platform.SystemLocale("English", "DE"));
+
+        GameScenes.Boot(game.Engine);
+        game.Host.StepSeconds(3);
+        Assert.Equal(SceneNames.Startup, game.Engine.ActiveSceneName);
+        Assert.Equal(0, game.Host.Audio.PlayCount("splashClip"));
+
+        var notices = new List<GDPR>();
+        foreach (var root in game.Engine.RootObjects) root.GetComponentsInChildren(notices);
+        Assert.Single(notices).AcceptGDPR();
+        game.Host.Step(2);
+        Assert.Equal(SceneNames.Splash, game.Engine.ActiveSceneName);
+    }
+
     [Theory]
     [InlineData(null, null, true)]  // the only state the game itself leaves: the sound switch does not matter
     [InlineData(1, null, false)]
