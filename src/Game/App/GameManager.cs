@@ -145,6 +145,10 @@ public sealed class GameManager : Component
         _ => PP_escapeLevels________,
     };
 
+    /// <summary>A mode's record, the number of its levels won. A stored value outside 0 … levels (a hand-edited file)
+    /// reads as the nearest end, so no screen shows an impossible count or locks the first level.</summary>
+    public int Record(GameMode mode) => Math.Clamp(Prefs.GetInt(RecordKey(mode), 0), 0, levelsPerMode);
+
     /// <summary>Writes the first-launch values of every key the game resets, and saves.</summary>
     public void ResetStoredData()
     {

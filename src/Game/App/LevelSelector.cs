@@ -105,7 +105,7 @@ public sealed class LevelSelector : Component
     private void MakeButton(int n, ButtonStatus status) =>
         Engine.Instantiate(levelButtonTemplate!, levelButtonsContainer!.Object).GetComponent<LevelButton>()?.Initialize(n, status);
 
-    private int Progress() => Manager is { } gm ? Engine.Prefs.GetInt(GameManager.RecordKey(gm.gameMode_), 0) : 0;
+    private static int Progress() => Manager is { } gm ? gm.Record(gm.gameMode_) : 0;
 
     public void ClickOnlevelButton(int levelNumber)
     {

@@ -87,12 +87,11 @@ public sealed class MainMenu : Component
         if (Manager is { } manager) manager.firstTimeMenu = false;
     }
 
-    // A stored record outside 0 … levels (a hand-edited file) reads as the nearest end rather than as an impossible count.
-    private void ShowRecord(Label? text, GameMode mode)
+    private static void ShowRecord(Label? text, GameMode mode)
     {
         if (text is null) return;
         var levels = Manager?.levelsPerMode ?? LevelSetDefaults.levelsPerMode;
-        var record = Math.Clamp(Engine.Prefs.GetInt(GameManager.RecordKey(mode), 0), 0, levels);
+        var record = Manager?.Record(mode) ?? 0;
         text.Text = record.ToString(CultureInfo.InvariantCulture) + "/" + levels.ToString(CultureInfo.InvariantCulture);
     }
 

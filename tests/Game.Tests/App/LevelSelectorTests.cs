@@ -9,19 +9,21 @@ public class LevelSelectorTests
     private const float Row = Cell + 15f;
 
     [Theory]
-    [InlineData(0, "CDDDDDDDDD")]
-    [InlineData(3, "EEECDDDDDD")]
-    [InlineData(7, "EEEEEEECDD")]
-    [InlineData(10, "EEEEEEEEEC")]
-    [InlineData(11, "EEEEEEEEEE")]
-    [InlineData(-2, "DDDDDDDDDD")]
-    public void Levels_up_to_the_record_are_open_and_the_next_is_current(int record, string statuses)
+    [InlineData(0, "CDDDDDDDDD", "0/500")]
+    [InlineData(3, "EEECDDDDDD", "3/500")]
+    [InlineData(7, "EEEEEEECDD", "7/500")]
+    [InlineData(10, "EEEEEEEEEC", "10/500")]
+    [InlineData(11, "EEEEEEEEEE", "11/500")]
+    // A hand-edited record outside the mode's levels reads as the nearest end: level 1 stays playable.
+    [InlineData(-2, "CDDDDDDDDD", "0/500")]
+    [InlineData(9999, "EEEEEEEEEE", "500/500")]
+    public void Levels_up_to_the_record_are_open_and_the_next_is_current(int record, string statuses, string shown)
     {
         using var screen = new LevelSelectScreen(levels: 10, record);
 
         Assert.Equal(statuses, screen.Statuses());
         Assert.Equal(10, screen.Manager.levelsAmount_);
-        Assert.Contains($"{record}/500", screen.Host.DrawnTexts());
+        Assert.Contains(shown, screen.Host.DrawnTexts());
         Assert.Equal(Enumerable.Range(1, 10), screen.Buttons().Select(b => b.levelNumber_));
     }
 
