@@ -34,6 +34,9 @@ public sealed class RaylibInput : IInputSource
 
     private readonly StickyMouseButtons? stickyButtons;
 
+    /// <summary>The window's shortcut keys, taken out of what the game sees.</summary>
+    public ShortcutKeys Shortcuts { get; } = new();
+
     /// <param name="stickyButtons">Reports clicks that began and ended between two frames; null where unavailable.</param>
     internal RaylibInput(StickyMouseButtons? stickyButtons) => this.stickyButtons = stickyButtons;
 
@@ -60,12 +63,7 @@ public sealed class RaylibInput : IInputSource
 
         for (var k = 0; k < KeyMap.Length; k++) snapshot.Keys[k] = IsKeyDown(KeyMap[k]);
         CountKeyPresses(snapshot);
-        // Alt+Enter belongs to the window (fullscreen), not to the game.
-        if (snapshot.Keys[(int)Key.LeftAlt] || snapshot.Keys[(int)Key.RightAlt])
-        {
-            snapshot.Keys[(int)Key.Enter] = false;
-            snapshot.KeyPresses[(int)Key.Enter] = 0;
-        }
+        Shortcuts.Filter(snapshot);
 
         var pad = FirstGamepad();
         for (var b = 0; b < ButtonMap.Length; b++)

@@ -96,13 +96,10 @@ public sealed unsafe class RaylibWindow : IDisposable
         }
     }
 
-    /// <summary>Once a frame, after input was read: the fullscreen keys and the minimum size.</summary>
-    /// <param name="f11Pressed">F11 as the game's input saw it in this frame, so that a tap shorter than a frame
-    /// counts too.</param>
-    public void Update(bool f11Pressed)
+    /// <summary>Once a frame, after input was read: the fullscreen shortcut and the minimum size.</summary>
+    public void Update(bool fullscreenToggled)
     {
-        var alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
-        if (f11Pressed || (alt && IsKeyPressed(KeyboardKey.Enter))) ToggleFullscreen();
+        if (fullscreenToggled) ToggleFullscreen();
         if (IsFullscreen || !IsWindowResized()) return;
 
         var width = GetScreenWidth();

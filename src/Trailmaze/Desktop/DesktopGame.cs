@@ -69,10 +69,11 @@ public static class DesktopGame
         using var fonts = rasterising.GetAwaiter().GetResult() ?? FontAtlasSet.BuiltIn();
         using var renderer = new RaylibRenderer(fonts, log.Info);
         using var audio = openingAudio.GetAwaiter().GetResult();
+        var input = RaylibInput.ForWindow(RaylibWindow.Title, RaylibWindow.MinimumWidth, RaylibWindow.MinimumHeight, log.Info);
         var engine = new Engine(new EngineOptions
         {
             Clock = clock,
-            Input = RaylibInput.ForWindow(RaylibWindow.Title, RaylibWindow.MinimumWidth, RaylibWindow.MinimumHeight, log.Info),
+            Input = input,
             TextMeasurer = fonts,
             Audio = audio,
             AddressOpener = new XdgAddressOpener(log.Info),
@@ -90,7 +91,7 @@ public static class DesktopGame
         SceneCatalog.Open(engine, scene, ModeNamed(options.Mode), options.Level, options.DebugLog);
         var stats = new FrameStatistics();
         var pacer = FramePacer.Start(options.FramesPerSecond, log.Info);
-        RunFrames(engine, window, renderer, pacer, clock, options.QuitAfterSeconds, screenshotPath, stats, signals);
+        RunFrames(engine, input, window, renderer, pacer, clock, options.QuitAfterSeconds, screenshotPath, stats, signals);
         engine.Prefs.Save();
 
         if (statsPath is not null) stats.Write(statsPath);
@@ -111,7 +112,7 @@ public static class DesktopGame
         return GameConfig.Parse(json, out _);
     }
 
-    private static void RunFrames(Engine engine, RaylibWindow window, RaylibRenderer renderer, FramePacer pacer, SystemClock clock,
+    private static void RunFrames(Engine engine, RaylibInput input, RaylibWindow window, RaylibRenderer renderer, FramePacer pacer, SystemClock clock,
         double? quitAfterSeconds, string? screenshotPath, FrameStatistics stats, QuitSignals signals)
     {
         var firstFrame = true;
@@ -121,7 +122,7 @@ public static class DesktopGame
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
 
             engine.Update();
-            window.Update(engine.Input.KeyPressed(Key.F11));
+            window.Update(input.Shortcuts.FullscreenToggled);
             var updated = Stopwatch.GetTimestamp();
 
             var frame = engine.Draw();
