@@ -313,8 +313,8 @@ public class GameSceneTests
         g.Host.PressKey(Key.Right);
         g.Host.Step();
         Assert.Equal("LevelSelect", g.Scene);
-        var line = Assert.Single(g.Host.LogText.Split('\n'), l => l.Contains("001"));
-        Assert.Contains("not a perfect maze: " + fault, line);
+        var line = Assert.Single(g.Host.LogText.Split('\n'), l => l.Contains("not a perfect maze"));
+        Assert.Contains(" 001: not a perfect maze: " + fault, line);
         Assert.Contains("back to the level selector", line);
     }
 
