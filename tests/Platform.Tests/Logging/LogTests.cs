@@ -1,0 +1,36 @@
+using System.Globalization;
+
+namespace Platform.Tests;
+
+public class LogTests
+{
+    [Fact]
+    public void Log_goes_to_the_console_and_the_file_and_rotates_the_file_at_one_mebibyte()
+    {
+        using var dir = new TempDir();
+        var console = new StringWriter();
+        var log = new Log(console, dir.Path, "test.log");
+        File.WriteAllText(dir.File("test.log"), new string('x', (int)Log.RotateAtBytes));
+        log.Info("started");
+        log.Error("broke");
+        Assert.Contains("info: started", console.ToString());
+        Assert.Contains("error: broke", console.ToString());
+        Assert.Equal(Log.RotateAtBytes, new FileInfo(dir.File("test.log.1")).Length);
+        var lines = File.ReadAllLines(dir.File("test.log"));
+        Assert.Equal(2, lines.Length);
+        Assert.EndsWith("error: broke", lines[1]);
+    }
+
+    [Fact]
+    public void Two_logs_on_one_file_written_from_many_threads_lose_no_line_and_never_mix_two()
+    {
+        using var dir = new TempDir();
+        var console = TextWriter.Synchronized(new StringWriter());
+        var logs = new[] { new Log(console, dir.Path, "test.log"), new Log(console, dir.Path, "test.log") };
+        Parallel.For(0, 800, i => logs[i % 2].Info($"line {i} " + new string('x', 200)));
+        var lines = File.ReadAllLines(dir.File("test.log"));
+        Assert.Equal(800, lines.Length);
+        Assert.All(lines, line => Assert.Matches(@"^\S+ info: line \d+ x{200}$", line));
+        Assert.Equal(Enumerable.Range(0, 800), lines.Select(l => int.Parse(l.Split(' ')[3], CultureInfo.InvariantCulture)).Order());
+    }
+}
