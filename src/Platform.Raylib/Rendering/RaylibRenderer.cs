@@ -11,7 +11,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 {
     private readonly FontAtlasSet fonts;
     private readonly TextureCache textures = new();
-    private readonly PolylineMesher mesher = new();
+    private readonly RoundLineMesher mesher = new();
     private readonly ClipStack clips = new();
     private readonly DissolveShader dissolve;
     private readonly float[] dissolveFactors = new float[8];
@@ -302,23 +302,19 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         if (c.PointCount < 2 || c.Thickness <= 0f) return;
         var points = new ReadOnlySpan<Vector2>(frame.Points, c.PointStart, c.PointCount);
-        mesher.Mesh(points, c.Thickness);
-        var left = mesher.Left;
-        var right = mesher.Right;
+        var colors = new ReadOnlySpan<Color>(frame.PointColors, c.PointStart, c.PointCount);
+        var half = c.Thickness * 0.5f;
+        mesher.Mesh(points, colors, c.Thickness, Math.Min(CircleSegments(half), RoundLineMesher.MaxDiscSegments));
+        var alpha = alphaScale * c.Color.a;
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin(DrawMode.Triangles);
-        for (var i = 0; i + 1 < points.Length; i++)
+        for (var i = 0; i + 2 < mesher.Count; i += 3)
         {
-            // Six vertices a segment; let the batch flush between segments rather than inside one.
-            Rlgl.CheckRenderBatchLimit(6);
-            var from = frame.PointColors[c.PointStart + i].ToRaylib(alphaScale * c.Color.a);
-            var to = frame.PointColors[c.PointStart + i + 1].ToRaylib(alphaScale * c.Color.a);
-            ColoredVertex(from, left[i]);
-            ColoredVertex(from, right[i]);
-            ColoredVertex(to, right[i + 1]);
-            ColoredVertex(from, left[i]);
-            ColoredVertex(to, right[i + 1]);
-            ColoredVertex(to, left[i + 1]);
+            // Let the batch flush between triangles rather than inside one.
+            Rlgl.CheckRenderBatchLimit(3);
+            ColoredVertex(mesher.Colors[i].ToRaylib(alpha), mesher.Vertices[i]);
+            ColoredVertex(mesher.Colors[i + 1].ToRaylib(alpha), mesher.Vertices[i + 1]);
+            ColoredVertex(mesher.Colors[i + 2].ToRaylib(alpha), mesher.Vertices[i + 2]);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);

@@ -4,7 +4,7 @@ namespace Platform;
 
 /// <summary>
 /// A thick line through points in the rectangle's own space (origin at the pivot), each point with its colour;
-/// colours blend along each segment. The backend joins segments without gaps or overlaps.
+/// colours blend along each segment. The backend draws it with round joins and round ends.
 /// </summary>
 public sealed class Polyline : Graphic
 {

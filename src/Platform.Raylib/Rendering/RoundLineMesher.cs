@@ -1,0 +1,124 @@
+using System.Numerics;
+
+namespace Platform.Raylib.Rendering;
+
+/// <summary>
+/// Turns a polyline into triangles of a thick band with round joins and round ends. Each segment is a
+/// rectangle whose colour runs from one point's colour to the next; each end and each bend gets a disc in
+/// its point's colour. Where a disc lies on a segment, the segment keeps the disc's colour under it and blends
+/// only beyond, and a rectangle's triangles agree on every colour along it, so no edge or seam shows at a bend. Buffers are reused, so meshing a steady scene
+/// allocates nothing.
+/// </summary>
+internal sealed class RoundLineMesher
+{
+    public Vector2[] Vertices = new Vector2[1024];
+    public Color[] Colors = new Color[1024];
+    /// <summary>Vertices written by the last <see cref="Mesh"/>; every three make a triangle.</summary>
+    public int Count;
+
+    private readonly Vector2[] circle = new Vector2[MaxDiscSegments + 1];
+    private int circleSegments;
+
+    public const int MaxDiscSegments = 180;
+
+    /// <param name="discSegments">Triangles in each round join or end.</param>
+    public void Mesh(ReadOnlySpan<Vector2> points, ReadOnlySpan<Color> colors, float thickness, int discSegments)
+    {
+        Count = 0;
+        if (points.Length == 0 || thickness <= 0f) return;
+        PrepareCircle(Math.Clamp(discSegments, 3, MaxDiscSegments));
+        var half = thickness * 0.5f;
+        var discHere = NeedsDisc(points, 0);
+        for (var i = 0; i < points.Length; i++)
+        {
+            var discNext = i + 1 < points.Length && NeedsDisc(points, i + 1);
+            if (i + 1 < points.Length)
+                AddSegment(points[i], points[i + 1], colors[i], colors[i + 1], half, discHere ? half : 0f, discNext ? half : 0f);
+            if (discHere) AddDisc(points[i], colors[i], half);
+            discHere = discNext;
+        }
+    }
+
+    /// <summary>Ends, bends and points next to a zero-length segment; a straight run's joins need none.</summary>
+    private static bool NeedsDisc(ReadOnlySpan<Vector2> points, int i)
+    {
+        if (i == 0 || i == points.Length - 1) return true;
+        var incoming = points[i] - points[i - 1];
+        var outgoing = points[i + 1] - points[i];
+        var inLength = incoming.Length();
+        var outLength = outgoing.Length();
+        if (inLength < 1e-4f || outLength < 1e-4f) return true;
+        var cross = incoming.X * outgoing.Y - incoming.Y * outgoing.X;
+        return Math.Abs(cross) > 1e-3f * inLength * outLength || Vector2.Dot(incoming, outgoing) <= 0f;
+    }
+
+    /// <param name="insetFrom">Length at the start that keeps the start colour (under a disc).</param>
+    /// <param name="insetTo">Length at the end that keeps the end colour.</param>
+    private void AddSegment(Vector2 a, Vector2 b, Color from, Color to, float half, float insetFrom, float insetTo)
+    {
+        var d = b - a;
+        var length = d.Length();
+        if (length < 1e-4f) return;
+        var insets = insetFrom + insetTo;
+        if (insets > length)
+        {
+            // Too short for both: the blend shrinks to a line where the two insets meet.
+            insetFrom *= length / insets;
+            insetTo *= length / insets;
+        }
+        var direction = d / length;
+        var blendStart = a + direction * insetFrom;
+        var blendEnd = b - direction * insetTo;
+        var n = new Vector2(-direction.Y, direction.X) * half;
+        if (insetFrom > 0f) AddQuad(a, blendStart, n, from, from);
+        AddQuad(blendStart, blendEnd, n, from, to);
+        if (insetTo > 0f) AddQuad(blendEnd, b, n, to, to);
+    }
+
+    private void AddQuad(Vector2 a, Vector2 b, Vector2 n, Color from, Color to)
+    {
+        Reserve(6);
+        Put(a + n, from);
+        Put(a - n, from);
+        Put(b - n, to);
+        Put(a + n, from);
+        Put(b - n, to);
+        Put(b + n, to);
+    }
+
+    private void AddDisc(Vector2 centre, Color color, float radius)
+    {
+        Reserve(circleSegments * 3);
+        for (var k = 0; k < circleSegments; k++)
+        {
+            Put(centre, color);
+            Put(centre + circle[k] * radius, color);
+            Put(centre + circle[k + 1] * radius, color);
+        }
+    }
+
+    private void PrepareCircle(int segments)
+    {
+        if (segments == circleSegments) return;
+        circleSegments = segments;
+        for (var k = 0; k <= segments; k++)
+        {
+            var angle = MathF.Tau * k / segments;
+            circle[k] = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+        }
+    }
+
+    private void Reserve(int more)
+    {
+        if (Count + more <= Vertices.Length) return;
+        var size = Math.Max(Count + more, Vertices.Length * 2);
+        Array.Resize(ref Vertices, size);
+        Array.Resize(ref Colors, size);
+    }
+
+    private void Put(Vector2 p, Color c)
+    {
+        Vertices[Count] = p;
+        Colors[Count++] = c;
+    }
+}
