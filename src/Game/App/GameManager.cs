@@ -206,6 +206,7 @@ public sealed class GameManager : Component
     public void SetCurrentColorMode(VisualColorMode colorMode)
     {
         colorMode_ = colorMode;
+        playerColor = LevelLook.PlayerColorFor(colorMode == VisualColorMode.DARK);
         foreach (var modifier in colorModifiers_)
             modifier.SetColor(1f);
     }

@@ -41,7 +41,7 @@ public static class GameScene
         var glow = light.AddComponent<Image>();
         glow.Sprite = LevelPictures.Glow;
         glow.RaycastTarget = false;
-        glow.Color = (GameManager.Instance?.playerColor ?? LevelLook.PlayerColor).WithAlpha(kit.Dark ? 0.2f : 0.16f);
+        glow.Color = (GameManager.Instance?.playerColor ?? LevelLook.PlayerColor).WithAlpha(LevelLook.GlowAlpha(kit.Dark));
         var cells = ScreenKit.Stretched(board, "Cells");
         var grid = cells.AddComponent<GridLayout>();
         grid.ChildAlignment = Alignment.UpperLeft;

@@ -1,23 +1,52 @@
 using Platform;
 
 /// <summary>
-/// The level screen's own colours. The trail palette keeps its six colours apart for people with
-/// protanopia, deuteranopia and tritanopia and stays visible on both the black and the white
-/// background; neighbours in the cycle differ most, since they meet along the line.
+/// The level screen's own colours. Each look has its own trail palette, whose six colours stay apart for
+/// people with protanopia, deuteranopia and tritanopia; the trail, the player, the goal and the arrows
+/// keep at least 3:1 against what they are drawn on.
 /// </summary>
 public static class LevelLook
 {
+    /// <summary>The player's colour in the dark look, which is also the accent of buttons in both looks.</summary>
     public static readonly Color PlayerColor = FromHex(0x1FB5E8);
 
+    /// <summary>The player's and goal's colour in the light look: deeper, to stand out on white.</summary>
+    public static readonly Color LightPlayerColor = FromHex(0x0F7596);
+
+    /// <summary>The trail palette of the dark look: light enough to stand out on black.</summary>
     public static readonly Color[] TrailColors =
     {
-        FromHex(0xE87E09), // orange
-        FromHex(0x5E30F5), // indigo
-        FromHex(0x3EAB8B), // teal
-        FromHex(0xCD102E), // crimson
-        FromHex(0xBB6DF3), // lavender
-        FromHex(0xA43892), // plum
+        FromHex(0xEB5A00), // orange
+        FromHex(0x10FEC7), // mint
+        FromHex(0xAA5643), // terracotta
+        FromHex(0xC7FF0E), // lime
+        FromHex(0x2687A8), // sea blue
+        FromHex(0xB739FF), // violet
     };
+
+    /// <summary>The trail palette of the light look: deep enough to stand out on white.</summary>
+    public static readonly Color[] LightTrailColors =
+    {
+        FromHex(0xE43C75), // rose
+        FromHex(0x4100CE), // indigo
+        FromHex(0x397BF4), // cornflower
+        FromHex(0x8D0214), // maroon
+        FromHex(0xFF0B03), // red
+        FromHex(0x78008E), // purple
+    };
+
+    public static Color PlayerColorFor(bool dark) => dark ? PlayerColor : LightPlayerColor;
+
+    public static Color[] TrailColorsFor(bool dark) => dark ? TrailColors : LightTrailColors;
+
+    public static Color Background(bool dark) => dark ? Color.Black : Color.White;
+
+    /// <summary>Strength of the player-coloured glow behind the maze.</summary>
+    public static float GlowAlpha(bool dark) => dark ? 0.2f : 0.16f;
+
+    /// <summary>The maze floor where the glow behind it is strongest, the least contrasting place for a marker.</summary>
+    public static Color Floor(bool dark) =>
+        Color.Lerp(Background(dark), PlayerColorFor(dark), GlowAlpha(dark)).WithAlpha(1f);
 
     /// <summary>The soft red glow under an enemy: danger, whichever look the body takes.</summary>
     public static readonly Color EnemyHalo = FromHex(0xE8323C).WithAlpha(0.45f);

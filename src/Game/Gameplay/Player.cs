@@ -8,6 +8,7 @@ public sealed class Player : Component, ITriggerListener
     public UIRect? RT;
     public CircleCollider? circleCollider;
     public Disc? disc;
+    public Disc? outline;
     public SceneObject? rightArrow, leftArrow, upArrow, downArrow;
     public Image? rightArrowIMG, leftArrowIMG, upArrowIMG, downArrowIMG;
 
@@ -18,7 +19,11 @@ public sealed class Player : Component, ITriggerListener
         o.Tag = "Player";
         var player = o.AddComponent<Player>();
         player.RT = o.Rect;
-        player.disc = o.AddComponent<Disc>();
+        // A ring of the background's colour round the dot, so that it stands out on every trail colour.
+        player.outline = o.AddComponent<Disc>();
+        var dot = o.CreateChild("Dot");
+        dot.Rect.Stretch();
+        player.disc = dot.AddComponent<Disc>();
         player.circleCollider = o.AddComponent<CircleCollider>();
         (player.rightArrow, player.rightArrowIMG) = Arrow(o, "RightArrow", 0);
         (player.upArrow, player.upArrowIMG) = Arrow(o, "UpArrow", 90);
@@ -45,6 +50,12 @@ public sealed class Player : Component, ITriggerListener
         {
             disc.Color = GameManager.Instance?.playerColor ?? LevelLook.PlayerColor;
             disc.Radius = r;
+        }
+        if (outline is not null)
+        {
+            outline.Color = LevelLook.Background(GameManager.Instance?.colorMode_ != VisualColorMode.LIGHT);
+            // Just inside the corridor, so the ring never covers a wall.
+            outline.Radius = r / 0.9f * 0.98f;
         }
         if (circleCollider is not null) circleCollider.Radius = 0.8f * r;
         if (RT is not null) RT.SizeDelta = new Vector2(2 * r, 2 * r);
@@ -81,6 +92,7 @@ public sealed class Player : Component, ITriggerListener
     public void SetAlpha(float alpha)
     {
         if (disc is not null) disc.Color = disc.Color.WithAlpha(Math.Clamp(alpha, 0f, 1f));
+        if (outline is not null) outline.Color = outline.Color.WithAlpha(Math.Clamp(alpha, 0f, 1f));
     }
 
     /// <summary>An enemy's touch loses the level; nothing else the dot meets matters.</summary>
@@ -100,7 +112,8 @@ public sealed class Player : Component, ITriggerListener
 
     /// <summary>
     /// Shows an arrow at each open side of the cell; away from the start cell (and outside escape mode)
-    /// the arrow of the entry side, which points back along the trail, takes the trail colour's complement.
+    /// the arrow of the entry side, which points back along the trail, takes black or white, whichever stands
+    /// out more on the trail colour.
     /// </summary>
     public void SetArrows(CellState availableWays, bool isStartCell, MoveDirection comingFrom, Color trailColor)
     {
@@ -123,6 +136,6 @@ public sealed class Player : Component, ITriggerListener
             MoveDirection.RIGHT => rightArrowIMG,
             _ => downArrowIMG,
         };
-        if (back is not null) back.Color = new Color(1 - trailColor.r, 1 - trailColor.g, 1 - trailColor.b, 1);
+        if (back is not null) back.Color = Contrast.BlackOrWhiteOn(trailColor);
     }
 }

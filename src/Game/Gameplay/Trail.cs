@@ -27,6 +27,7 @@ public sealed class Trail : Component
         o.Rect.Stretch();
         o.Rect.Pivot = parent.Rect.Pivot;
         var trail = o.AddComponent<Trail>();
+        trail.colors_ = LevelLook.TrailColorsFor(GameManager.Instance?.colorMode_ != VisualColorMode.LIGHT);
         trail.poly = o.AddComponent<Polyline>();
         return o;
     }

@@ -54,7 +54,7 @@ public class GameSceneTests
         var trail = game.trail_!;
         var c = trail.GetTrailColor();
         Assert.Equal(trail.ColorAt(1), c);
-        Assert.Equal(new Color(1 - c.r, 1 - c.g, 1 - c.b), game.player_!.upArrowIMG!.Color);
+        Assert.Equal(Contrast.BlackOrWhiteOn(c), game.player_!.upArrowIMG!.Color);
         Assert.Equal(Color.White, game.player_.rightArrowIMG!.Color);
         Assert.Equal(1, game.swipesMade);
     }

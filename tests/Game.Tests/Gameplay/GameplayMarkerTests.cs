@@ -41,7 +41,7 @@ public class GameplayMarkerTests
         player.SetArrows(CellState.Top | CellState.Right, false, MoveDirection.LEFT, trail);
         Assert.Equal((false, true, false, true),
             (player.rightArrow!.ActiveSelf, player.leftArrow!.ActiveSelf, player.upArrow!.ActiveSelf, player.downArrow!.ActiveSelf));
-        Assert.Equal(new Color(0.75f, 0.5f, 0.25f), player.leftArrowIMG!.Color);
+        Assert.Equal(Color.Black, player.leftArrowIMG!.Color);
         Assert.Equal(Color.White, player.downArrowIMG!.Color);
 
         // On the start cell nothing is marked; hiding takes every arrow away and fading leaves them be.

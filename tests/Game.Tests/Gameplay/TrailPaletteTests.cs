@@ -1,8 +1,8 @@
 using Platform;
 
 /// <summary>
-/// The trail's colours must stay apart for the common colour-vision deficiencies and show on both
-/// looks' backgrounds. Deficiencies are simulated with the full-severity matrices of Machado et al.
+/// The trail's colours must stay apart for the common colour-vision deficiencies, and the trail and the
+/// markers must stand out from what they are drawn on in both looks. Deficiencies are simulated with the full-severity matrices of Machado et al.
 /// (2009) in linear RGB; distances are CIELAB ΔE.
 /// </summary>
 public class TrailPaletteTests
@@ -16,8 +16,6 @@ public class TrailPaletteTests
     };
 
     private static float Linear(float c) => c <= 0.04045f ? c / 12.92f : MathF.Pow((c + 0.055f) / 1.055f, 2.4f);
-
-    private static float Luminance(Color c) => 0.2126f * Linear(c.r) + 0.7152f * Linear(c.g) + 0.0722f * Linear(c.b);
 
     private static (float l, float a, float b) Lab(Color c, float[,] m)
     {
@@ -36,10 +34,12 @@ public class TrailPaletteTests
     private static float Distance((float l, float a, float b) p, (float l, float a, float b) q) =>
         MathF.Sqrt((p.l - q.l) * (p.l - q.l) + (p.a - q.a) * (p.a - q.a) + (p.b - q.b) * (p.b - q.b));
 
-    [Fact]
-    public void SixColoursStayApartUnderEveryKindOfVision()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void SixColoursStayApartUnderEveryKindOfVision(bool dark)
     {
-        var colors = LevelLook.TrailColors;
+        var colors = LevelLook.TrailColorsFor(dark);
         Assert.True(colors.Length >= 6);
         foreach (var m in Vision)
             for (var i = 0; i < colors.Length; i++)
@@ -48,22 +48,40 @@ public class TrailPaletteTests
                     $"colours {i} and {j} run together");
     }
 
-    [Fact]
-    public void TrailAndMarkersShowOnBlackAndOnWhite()
+    /// <summary>Every marker against what it is drawn on reaches 3:1, the usual rule for graphics.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void MarkersStandOutFromWhatTheyAreDrawnOn(bool dark)
     {
-        foreach (var c in LevelLook.TrailColors.Append(LevelLook.PlayerColor))
+        var floor = LevelLook.Floor(dark);
+        var background = LevelLook.Background(dark);
+        var player = LevelLook.PlayerColorFor(dark);
+        var plainArrow = dark ? Color.White : Color.Black;
+        var pairs = new List<(string what, Color fore, Color back)>
         {
-            var l = Luminance(c);
-            Assert.True((l + 0.05f) / 0.05f >= 3, $"{c} is too dark for the dark look");
-            Assert.True(1.05f / (l + 0.05f) >= 2.3f, $"{c} is too light for the light look");
+            ("player on the floor", player, floor),
+            ("player in its ring", player, background),
+            ("goal on the floor", player, floor),
+            ("arrow on the floor", plainArrow, floor),
+        };
+        foreach (var trail in LevelLook.TrailColorsFor(dark))
+        {
+            pairs.Add(($"trail {trail} on the floor", trail, floor));
+            pairs.Add(($"player's ring on trail {trail}", background, trail));
+            pairs.Add(($"way-back arrow on trail {trail}", Contrast.BlackOrWhiteOn(trail), trail));
         }
+        foreach (var (what, fore, back) in pairs)
+            Assert.True(Contrast.Ratio(fore, back) >= 3f, $"{what}: {Contrast.Ratio(fore, back):0.00}:1");
     }
 
-    [Fact]
-    public void PlayerStandsApartFromTheTrail()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void PlayerStandsApartFromTheTrail(bool dark)
     {
         foreach (var m in Vision)
-        foreach (var c in LevelLook.TrailColors)
-            Assert.True(Distance(Lab(LevelLook.PlayerColor, m), Lab(c, m)) > 10, $"player colour is close to {c}");
+        foreach (var c in LevelLook.TrailColorsFor(dark))
+            Assert.True(Distance(Lab(LevelLook.PlayerColorFor(dark), m), Lab(c, m)) > 10, $"player colour is close to {c}");
     }
 }
