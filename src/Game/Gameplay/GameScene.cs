@@ -189,8 +189,8 @@ public static class GameScene
         kit.Foreground(caught);
         game.gamoeOverEnemy = picture;
 
-        Decoration(row, "LeftEnemy", -250, EnemyPictures.Spiky, LevelLook.TrailColors[0]);
-        Decoration(row, "RightEnemy", 250, EnemyPictures.Walker, LevelLook.TrailColors[2]);
+        Decoration(row, "LeftEnemy", -250, EnemyPictures.Spiky, LevelLook.CardEnemyColors[0]);
+        Decoration(row, "RightEnemy", 250, EnemyPictures.Walker, LevelLook.CardEnemyColors[1]);
     }
 
     private static void Decoration(SceneObject row, string name, float x, EnemySprites look, Color color)

@@ -48,6 +48,9 @@ public static class LevelLook
     public static Color Floor(bool dark) =>
         Color.Lerp(Background(dark), PlayerColorFor(dark), GlowAlpha(dark)).WithAlpha(1f);
 
+    /// <summary>The two enemies that flank the catcher on the lose window's card.</summary>
+    public static readonly Color[] CardEnemyColors = { FromHex(0xE87E09), FromHex(0x3EAB8B) };
+
     /// <summary>The soft red glow under an enemy: danger, whichever look the body takes.</summary>
     public static readonly Color EnemyHalo = FromHex(0xE8323C).WithAlpha(0.45f);
 
