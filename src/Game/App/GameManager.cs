@@ -93,6 +93,9 @@ public sealed class GameManager : Component
 
     private PreferenceStore Prefs => Engine.Prefs;
 
+    /// <summary>The player's best wins, in a file of their own.</summary>
+    public PersonalBests Bests { get; private set; } = null!;
+
     protected override void Awake()
     {
         // A copy in a scene loaded later leaves before it has touched anything.
@@ -102,6 +105,7 @@ public sealed class GameManager : Component
             return;
         }
         Engine.KeepAlive(Object);
+        Bests = new PersonalBests(Engine.Options.DataDir, Log);
         Object.AddComponent<AudioManager>();
         Object.AddComponent<GameTextsContainer>();
         LoadLevelFiles();

@@ -11,6 +11,8 @@ public sealed class LevelButton : Component
     /// <summary>Holds the number; hidden while the level is locked.</summary>
     public SceneObject? levelNumberGO;
     public Label? levelNumberText;
+    /// <summary>The corner star of a level won in the fewest possible moves.</summary>
+    public Image? fewestMark;
     public ColorModifier? backgroundCM, textCM;
     public ButtonStatus status_;
     public int levelNumber_;
@@ -37,11 +39,21 @@ public sealed class LevelButton : Component
         level.textCM = number.AddComponent<ColorModifier>();
         level.textCM.darkModeColor = ModeColor.WHITE;
         level.textCM.lightModeColor = ModeColor.BLACK;
+
+        var mark = o.CreateChild("FewestMovesMark");
+        mark.Rect.Place(Vector2.One, new Vector2(-22, -22), new Vector2(36, 36));
+        level.fewestMark = mark.AddComponent<Image>();
+        level.fewestMark.Sprite = LevelPictures.Star;
+        level.fewestMark.Color = LevelLook.PlayerColor;
+        level.fewestMark.RaycastTarget = false;
+        mark.SetActive(false);
         return o;
     }
 
-    public void Initialize(int levelNumber, ButtonStatus buttonStatus)
+    /// <param name="inFewestMoves">The level was won in the fewest moves it allows: its corner shows a star.</param>
+    public void Initialize(int levelNumber, ButtonStatus buttonStatus, bool inFewestMoves = false)
     {
+        fewestMark?.Object.SetActive(inFewestMoves && buttonStatus != ButtonStatus.DISABLED);
         levelNumber_ = levelNumber;
         if (levelNumberText is not null) levelNumberText.Text = levelNumber.ToString(CultureInfo.InvariantCulture);
         status_ = buttonStatus;
@@ -56,6 +68,8 @@ public sealed class LevelButton : Component
                 break;
             case ButtonStatus.CURRENT:
                 if (levelNumberText is not null) levelNumberText.Color = Color.White;
+                // The current level's background is the player's colour: the star stands out in white.
+                if (fewestMark is not null) fewestMark.Color = Color.White;
                 // Keys start from the level to play next: Enter plays it, the arrows move on from it.
                 if (GetComponent<Button>() is { } current) current.IsDefault = true;
                 break;

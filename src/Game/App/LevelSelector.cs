@@ -103,7 +103,8 @@ public sealed class LevelSelector : Component
     }
 
     private void MakeButton(int n, ButtonStatus status) =>
-        Engine.Instantiate(levelButtonTemplate!, levelButtonsContainer!.Object).GetComponent<LevelButton>()?.Initialize(n, status);
+        Engine.Instantiate(levelButtonTemplate!, levelButtonsContainer!.Object).GetComponent<LevelButton>()
+            ?.Initialize(n, status, Manager?.Bests.Get(Manager.gameMode_, n).InFewestMoves ?? false);
 
     private static int Progress() => Manager is { } gm ? gm.Record(gm.gameMode_) : 0;
 

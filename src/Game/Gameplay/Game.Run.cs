@@ -8,6 +8,7 @@ public sealed partial class Game
 {
     private readonly List<CellCoords> runPath = new();
     private readonly List<Segment> segments = new();
+    private BestOutcome bestOutcome;
     private WaitUntil? notPaused;
     private MoveDirection stickHeading;
     // A window that never had focus (one opened under the pointer elsewhere) has not lost it.
@@ -45,6 +46,7 @@ public sealed partial class Game
             CheckKeys(stickPushed ? stick : MoveDirection.NONE);
         }
         UpdateTimer();
+        if (timingPlay && !PAUSED) playSeconds += Time.DeltaTime;
     }
 
     private static bool IsShown(AlphaGroup? window) => window is { Object.ActiveSelf: true };
@@ -198,9 +200,13 @@ public sealed partial class Game
         }
     }
 
+    // Never 0: a win always took some time, and a best of 0 would read as no win.
+    private int WinMilliseconds => Math.Max(1, (int)MathF.Round(playSeconds * 1000));
+
     private void Win()
     {
         isInteractable = false;
+        timingPlay = false;
         var gm = Manager;
         if (gm is not null)
         {
@@ -212,6 +218,7 @@ public sealed partial class Game
                 prefs.Save();
             }
             AudioManager.Instance?.PlaySound(gm.winClip, 1f, true);
+            bestOutcome = gm.Bests.Record(Mode, gm.levelNumber, swipesMade, WinMilliseconds, fewestSwipes);
         }
         updateTimer = false;
         timerAS?.Stop();

@@ -24,6 +24,13 @@ public sealed partial class Game
         var colon = Manager?.language_ == LanguageCode.FR ? "\u00A0: " : ": ";
         if (yourSwipesText is not null) yourSwipesText.Text = yours + colon + swipesMade.ToString(CultureInfo.InvariantCulture);
         if (fewestSwipesText is not null) fewestSwipesText.Text = fewest + colon + fewestSwipes.ToString(CultureInfo.InvariantCulture);
+        if (yourTimeText is not null) yourTimeText.Text = LevelText(TextCodes.YourTime) + colon + PersonalBests.FormatTime(WinMilliseconds);
+        var best = Manager?.Bests.Get(Mode, Manager.levelNumber) ?? LevelBest.None;
+        if (bestText is not null)
+            bestText.Text = best.Won
+                ? LevelText(TextCodes.YourBest) + colon + best.Moves.ToString(CultureInfo.InvariantCulture) + " · " + PersonalBests.FormatTime(best.Milliseconds)
+                : "";
+        if (newBestText is not null) newBestText.Text = bestOutcome.NewBest ? LevelText(TextCodes.NewBest) : "";
         return CR_EndWindow(winWindowCG);
     }
 

@@ -76,6 +76,11 @@ public sealed partial class Game : Component
     public int fewestSwipes;
     /// <summary>Win-window labels for the two swipe figures.</summary>
     public Label? yourSwipesText, fewestSwipesText;
+    /// <summary>Win-window labels for this win's time, the level's bests, and the line that greets a beaten best.</summary>
+    public Label? yourTimeText, bestText, newBestText;
+    /// <summary>Seconds played in this level, pauses left out: the time a best is measured by.</summary>
+    public float playSeconds;
+    private bool timingPlay;
 
     public Vector2 Pos { get; private set; }
     public Vector2 CurrentPos { get; private set; }
@@ -319,6 +324,8 @@ public sealed partial class Game : Component
         if (player_?.circleCollider is { } collider) collider.Enabled = true;
         player_?.SetArrows(maze![0, 0], true, MoveDirection.NONE, Color.White);
         swipeAvailable = true;
+        playSeconds = 0;
+        timingPlay = true;
         Log.Info($"level {gm.levelNumber} ({Mode}, {startingColums} × {startingRows}) is ready to play");
         // A level whose limit could not be read is played without a timer rather than lost at once.
         if (Mode == GameMode.TIMETRIAL && timeToSolve_ > 0)

@@ -99,6 +99,10 @@ public static class GameScene
         kit.Title(winCard, TextCodes.WinTitle, gapAbove: 8);
         game.yourSwipesText = kit.Caption(winCard, "YourSwipes", 44);
         game.fewestSwipesText = kit.Caption(winCard, "FewestSwipes", 44);
+        game.yourTimeText = kit.Caption(winCard, "YourTime", 44);
+        game.bestText = kit.Caption(winCard, "YourBest", 44);
+        game.newBestText = kit.Caption(winCard, "NewBest", 48);
+        game.newBestText.Color = LevelLook.PlayerColor;
         kit.Buttons(winCard,
             new(TextCodes.NextLevel, LevelPictures.Next, true, game.PressNextLevelFromWinWindow),
             new(TextCodes.Replay, LevelPictures.Restart, false, game.PressReplayFromWinWindow),

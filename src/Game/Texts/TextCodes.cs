@@ -25,6 +25,9 @@ public static class TextCodes
     public const string NotNow = "notNow";
     public const string YourSwipes = "yourSwipes";
     public const string FewestSwipes = "fewestSwipes";
+    public const string YourTime = "yourTime";
+    public const string YourBest = "yourBest";
+    public const string NewBest = "newBest";
     public const string Loading = "loading";
 
     // Window titles.
@@ -47,7 +50,7 @@ public static class TextCodes
     public static readonly string[] Labels =
     {
         Level, NormalMode, TimeTrialMode, HardMode, Rate, MoreGames, Quit, Cancel, Resume, Restart, Levels, Home,
-        Replay, NextLevel, TryAgain, NotNow, YourSwipes, FewestSwipes, Loading,
+        Replay, NextLevel, TryAgain, NotNow, YourSwipes, FewestSwipes, YourTime, YourBest, NewBest, Loading,
     };
 
     /// <summary>Window titles: at most <see cref="TitleLength"/> characters.</summary>

@@ -8,7 +8,8 @@ namespace Platform;
 /// <see cref="Save"/> writes <c>prefs.json.tmp</c>, flushes it to disk and renames it over <c>prefs.json</c>, so a
 /// kill at any moment leaves either the old or the new file. A file that cannot be read is renamed
 /// <c>prefs.json.broken-&lt;UTC time&gt;</c> with one log line; the game goes on with defaults (keys that could be
-/// read are kept). Without a data folder the store lives in memory only.
+/// read are kept). Without a data folder the store lives in memory only. Other flat records of the game (its personal
+/// bests) use a store of their own under another file name, saved and recovered the same way.
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -20,13 +21,17 @@ public sealed class PreferenceStore
     private readonly string? path;
     private readonly Log log;
     private readonly Func<DateTime> utcNow;
+    private readonly string kind;
 
-    public PreferenceStore(string? dataDir, Log log, Func<DateTime>? utcNow = null)
+    /// <param name="fileName">The file in <paramref name="dataDir"/>.</param>
+    /// <param name="kind">What the file holds, as the log lines name it.</param>
+    public PreferenceStore(string? dataDir, Log log, Func<DateTime>? utcNow = null, string fileName = FileName, string kind = "preferences")
     {
         this.log = log;
         this.utcNow = utcNow ?? (() => DateTime.UtcNow);
+        this.kind = kind;
         if (dataDir is null) return;
-        path = Path.Combine(dataDir, FileName);
+        path = Path.Combine(dataDir, fileName);
         Load();
     }
 
@@ -73,7 +78,7 @@ public sealed class PreferenceStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Error($"preferences could not be saved to {path}: {e.Message}");
+            log.Error($"{kind} could not be saved to {path}: {e.Message}");
         }
     }
 
@@ -167,11 +172,11 @@ public sealed class PreferenceStore
         try
         {
             File.Move(path!, aside, overwrite: false);
-            log.Error($"preferences file {path} {problem}; moved to {aside}, {outcome}");
+            log.Error($"{kind} file {path} {problem}; moved to {aside}, {outcome}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Error($"preferences file {path} {problem} and could not be moved aside ({e.Message}); {outcome}");
+            log.Error($"{kind} file {path} {problem} and could not be moved aside ({e.Message}); {outcome}");
         }
     }
 }

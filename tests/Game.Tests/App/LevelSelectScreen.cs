@@ -9,7 +9,8 @@ public sealed class LevelSelectScreen : IDisposable
 {
     private readonly string root = Path.Combine(Path.GetTempPath(), "trailmaze-selector-" + Guid.NewGuid().ToString("N"));
 
-    public LevelSelectScreen(int levels, int record, GameMode mode = GameMode.CLASSIC, bool testLevels = false, int width = 1080, int height = 1920)
+    public LevelSelectScreen(int levels, int record, GameMode mode = GameMode.CLASSIC, bool testLevels = false, int width = 1080, int height = 1920,
+        Action<PersonalBests>? bests = null)
     {
         var resources = Path.Combine(root, "resources");
         var data = Path.Combine(root, "data");
@@ -25,6 +26,7 @@ public sealed class LevelSelectScreen : IDisposable
             [GameManager.RecordKey(mode)] = record,
         }));
 
+        bests?.Invoke(new PersonalBests(data, new Log(null, null, "test.log")));
         Host = new HeadlessHost(width, height, dataDir: data, resourcesDir: resources);
         GameScenes.Register(Engine);
         foreach (var name in new[] { "Game", "MainMenu" })

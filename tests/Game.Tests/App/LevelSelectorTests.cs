@@ -204,4 +204,23 @@ public class LevelSelectorTests
         Assert.Equal(["Game"], screen.Loaded);
         Assert.Equal(4, screen.Manager.levelNumber);
     }
+
+    [Fact]
+    public void A_star_marks_the_open_levels_won_in_the_fewest_possible_moves()
+    {
+        using var screen = new LevelSelectScreen(levels: 6, record: 3, bests: bests =>
+        {
+            bests.Record(GameMode.CLASSIC, 1, moves: 3, milliseconds: 9000, fewestPossible: 3);
+            bests.Record(GameMode.CLASSIC, 2, moves: 5, milliseconds: 4000, fewestPossible: 3);
+            // The current level, and a locked one whose best came from an older set of levels.
+            bests.Record(GameMode.CLASSIC, 4, moves: 2, milliseconds: 4000, fewestPossible: 2);
+            bests.Record(GameMode.CLASSIC, 6, moves: 2, milliseconds: 4000, fewestPossible: 2);
+            // Another mode's best does not mark this one's level.
+            bests.Record(GameMode.ESCAPE, 3, moves: 1, milliseconds: 4000, fewestPossible: 1);
+        });
+
+        var marks = string.Concat(screen.Buttons().Select(b => b.fewestMark!.Object.ActiveSelf ? "*" : "-"));
+        Assert.Equal("EEECDD", screen.Statuses());
+        Assert.Equal("*--*--", marks);
+    }
 }

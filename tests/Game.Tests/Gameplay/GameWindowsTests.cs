@@ -272,4 +272,46 @@ public class GameWindowsTests
         g.Host.Step();
         Assert.Equal(2, g.Manager.levelNumber);
     }
+
+    [Fact]
+    public void The_win_card_shows_the_time_and_the_bests_and_greets_only_a_beaten_best()
+    {
+        using var g = Playing();
+        string[] Card() =>
+        [
+            g.Game.yourSwipesText!.Text, g.Game.fewestSwipesText!.Text, g.Game.yourTimeText!.Text,
+            g.Game.bestText!.Text, g.Game.newBestText!.Text,
+        ];
+        void WinAgain(params MoveDirection[] runs)
+        {
+            g.Game.PressReplayFromWinWindow();
+            g.Host.StepSeconds(1);
+            g.StepUntilPlayable();
+            foreach (var run in runs) g.Swipe(run);
+            g.Host.StepSeconds(0.3);
+        }
+
+        // A detour into a dead end and back; the pause menu's ten seconds are not play.
+        g.Game.PressPauseButton();
+        g.Host.StepSeconds(10);
+        g.Game.PressClosePauseButton();
+        g.Host.StepSeconds(0.3);
+        foreach (var run in new[] { MoveDirection.RIGHT, MoveDirection.DOWN, MoveDirection.UP, MoveDirection.RIGHT }) g.Swipe(run);
+        g.Host.StepSeconds(0.3);
+        var first = Card();
+        var firstTime = first[2]["Your time: ".Length..];
+        Assert.Equal(["Your moves: 4", "Fewest possible: 2", "Your time: " + firstTime, "Your best: 4 · " + firstTime, ""], first);
+        Assert.StartsWith("0:0", firstTime);
+
+        WinAgain(MoveDirection.RIGHT, MoveDirection.RIGHT);
+        var second = Card();
+        var secondTime = second[2]["Your time: ".Length..];
+        Assert.Equal(["Your moves: 2", "Fewest possible: 2", "Your time: " + secondTime, "Your best: 2 · " + secondTime, "New best!"], second);
+
+        // The same detour again beats neither best; the card shows the bests that stand.
+        WinAgain(MoveDirection.RIGHT, MoveDirection.DOWN, MoveDirection.UP, MoveDirection.RIGHT);
+        var third = Card();
+        Assert.Equal(["Your moves: 4", "Fewest possible: 2", "Your best: 2 · " + secondTime, ""], [third[0], third[1], third[3], third[4]]);
+        Assert.True(g.Manager.Bests.Get(GameMode.CLASSIC, 1).InFewestMoves);
+    }
 }
