@@ -56,7 +56,7 @@ public sealed class GameLoopWindowTests(DisplayFixture display) : IDisposable
         run.WaitForLine("WinWindow is up");
 
         // The win window's Menu button.
-        Click(xdo, window, 270, 660);
+        Click(xdo, window, 270, 730);
         run.WaitForLine("main menu: classic 1/500, time trial 0/500, escape 0/500");
         Thread.Sleep(4500); // the menu's intro settles
         xdo.Run("mousemove", "--window", window, "5", "950");

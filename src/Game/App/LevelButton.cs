@@ -41,7 +41,7 @@ public sealed class LevelButton : Component
         level.textCM.lightModeColor = ModeColor.BLACK;
 
         var mark = o.CreateChild("FewestMovesMark");
-        mark.Rect.Place(Vector2.One, new Vector2(-22, -22), new Vector2(36, 36));
+        mark.Rect.Place(Vector2.One, new Vector2(-34, -34), new Vector2(34, 34));
         level.fewestMark = mark.AddComponent<Image>();
         level.fewestMark.Sprite = LevelPictures.Star;
         level.fewestMark.Color = LevelLook.PlayerColor;

@@ -30,7 +30,12 @@ public sealed partial class Game
             bestText.Text = best.Won
                 ? LevelText(TextCodes.YourBest) + colon + best.Moves.ToString(CultureInfo.InvariantCulture) + " · " + PersonalBests.FormatTime(best.Milliseconds)
                 : "";
-        if (newBestText is not null) newBestText.Text = bestOutcome.NewBest ? LevelText(TextCodes.NewBest) : "";
+        if (newBestText is not null)
+        {
+            newBestText.Text = bestOutcome.NewBest ? LevelText(TextCodes.NewBest) : "";
+            // In the player's colour in both looks, over the look's colour the card's rows were given at the start.
+            newBestText.Color = LevelLook.PlayerColor;
+        }
         return CR_EndWindow(winWindowCG);
     }
 

@@ -102,7 +102,6 @@ public static class GameScene
         game.yourTimeText = kit.Caption(winCard, "YourTime", 44);
         game.bestText = kit.Caption(winCard, "YourBest", 44);
         game.newBestText = kit.Caption(winCard, "NewBest", 48);
-        game.newBestText.Color = LevelLook.PlayerColor;
         kit.Buttons(winCard,
             new(TextCodes.NextLevel, LevelPictures.Next, true, game.PressNextLevelFromWinWindow),
             new(TextCodes.Replay, LevelPictures.Restart, false, game.PressReplayFromWinWindow),
