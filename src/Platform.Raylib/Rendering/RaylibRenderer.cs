@@ -86,6 +86,9 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         var fill = Math.Clamp(c.FillAmount, 0f, 1f);
         if (fill <= 0f || c.Color.a * alphaScale <= 0f) return;
+        // Plain rectangles (walls, bars, veils) land on whole pixels, so a thin one is never blurred over two
+        // or drawn a pixel wider than its twin elsewhere.
+        if (c.Sprite is null && fill >= 1f && PixelSnap.IsUpright(in c)) PixelSnap.Apply(ref c, pixelScale);
         var color = c.Color.ToRaylib(alphaScale);
         uint textureId;
         float texWidth = 1, texHeight = 1;
