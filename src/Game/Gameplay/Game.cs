@@ -139,6 +139,15 @@ public sealed partial class Game : Component
         boardRT.Scale = k;
         mazeBorders?.SetSize(startingRows, startingColums, cellSize * k, wallsSize * k);
         PlaceTimeBars();
+        FitMarkersToPixels();
+    }
+
+    /// <summary>Tells the markers how big the board is on screen, for the goal's glow and the arrows.</summary>
+    private void FitMarkersToPixels()
+    {
+        var pixels = Engine.Screen.CanvasScale * (boardRT?.Scale ?? 1f);
+        player_?.SetPixelsPerUnit(pixels);
+        meta_?.SetPixelsPerUnit(pixels);
     }
 
     /// <summary>A text of the table in the current language; empty while there is no table.</summary>
@@ -278,6 +287,7 @@ public sealed partial class Game : Component
         var goal = new CellCoords(startingColums - 1, startingRows - 1);
         meta_ = Engine.Instantiate(metaTemplate!, items).GetComponent<Meta>();
         meta_?.Initialize(cellSize, wallsSize, GetCellPos(goal));
+        FitMarkersToPixels();
         // The dot grows in from ten times its size: its touch counts only once it has its own size.
         if (player_?.circleCollider is { } touch) touch.Enabled = false;
         if (Mode == GameMode.ESCAPE && enemyTemplate is not null) PlaceEnemies();

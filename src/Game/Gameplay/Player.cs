@@ -9,6 +9,10 @@ public sealed class Player : Component, ITriggerListener
     public CircleCollider? circleCollider;
     public Disc? disc;
     public Disc? outline;
+    /// <summary>Arrows whose chevron would come out smaller than this on screen are left out.</summary>
+    public const float MinArrowPixels = 6f;
+    /// <summary>Whether the arrows are big enough on screen to show.</summary>
+    public bool arrowsFit = true;
     public SceneObject? rightArrow, leftArrow, upArrow, downArrow;
     public Image? rightArrowIMG, leftArrowIMG, upArrowIMG, downArrowIMG;
 
@@ -102,6 +106,15 @@ public sealed class Player : Component, ITriggerListener
         if (other.GetComponent<EnemyIA>() is { } enemy) Game.Instance?.CaughtBy(enemy);
     }
 
+    /// <summary>How many screen pixels one unit of the board takes; hides the arrows where they would be too small.</summary>
+    public void SetPixelsPerUnit(float pixels)
+    {
+        // The chevron fills the middle three fifths of the arrow's square.
+        var size = RT is null ? 0f : RT.SizeDelta.X * 0.5f * 0.6f;
+        arrowsFit = size * pixels >= MinArrowPixels;
+        if (!arrowsFit) HideArrows();
+    }
+
     public void HideArrows()
     {
         rightArrow?.SetActive(false);
@@ -117,10 +130,10 @@ public sealed class Player : Component, ITriggerListener
     /// </summary>
     public void SetArrows(CellState availableWays, bool isStartCell, MoveDirection comingFrom, Color trailColor)
     {
-        rightArrow?.SetActive((availableWays & CellState.Right) == 0);
-        leftArrow?.SetActive((availableWays & CellState.Left) == 0);
-        upArrow?.SetActive((availableWays & CellState.Top) == 0);
-        downArrow?.SetActive((availableWays & CellState.Bottom) == 0);
+        rightArrow?.SetActive(arrowsFit && (availableWays & CellState.Right) == 0);
+        leftArrow?.SetActive(arrowsFit && (availableWays & CellState.Left) == 0);
+        upArrow?.SetActive(arrowsFit && (availableWays & CellState.Top) == 0);
+        downArrow?.SetActive(arrowsFit && (availableWays & CellState.Bottom) == 0);
 
         var plain = GameManager.Instance?.colorMode_ == VisualColorMode.LIGHT ? Color.Black : Color.White;
         if (rightArrowIMG is not null) rightArrowIMG.Color = plain;

@@ -52,4 +52,51 @@ public class GameplayMarkerTests
         player.HideArrows();
         Assert.False(player.leftArrow.ActiveSelf || player.downArrow.ActiveSelf);
     }
+
+    /// <summary>A cell of 80 units with 20-unit walls: the ring is 45 units and each chevron 16.2 units across.</summary>
+    [Theory]
+    [InlineData(1f, false, true)]
+    [InlineData(0.3f, false, false)]   // ring 13.5 px, chevron 4.9 px
+    [InlineData(0.4f, false, true)]    // chevron 6.5 px
+    [InlineData(0.25f, true, false)]   // ring 11.25 px
+    public void SmallCellsGiveTheGoalAGlowAndLeaveTheArrowsOut(float pixelsPerUnit, bool glows, bool arrows)
+    {
+        var host = new HeadlessHost();
+        var player = NewPlayer(host);
+        var meta = host.Engine.Instantiate(Meta.Build, host.Engine.CreateObject("Goal")).GetComponent<Meta>()!;
+        meta.Initialize(80, 20, Vector3.Zero);
+
+        player.SetPixelsPerUnit(pixelsPerUnit);
+        meta.SetPixelsPerUnit(pixelsPerUnit);
+        player.SetArrows(CellState.Top, true, MoveDirection.NONE, Color.White);
+
+        Assert.Equal(glows, meta.glow!.Object.ActiveSelf);
+        Assert.Equal(arrows, player.rightArrow!.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheGoalsGlowPulsesWithTheMarkersFade()
+    {
+        var host = new HeadlessHost();
+        var meta = host.Engine.Instantiate(Meta.Build, host.Engine.CreateObject("Goal")).GetComponent<Meta>()!;
+        meta.Initialize(80, 20, Vector3.Zero);
+        meta.SetPixelsPerUnit(0.1f);
+        var seen = new List<float>();
+        for (var i = 0; i < 20; i++)
+        {
+            host.Step(1, 0.1);
+            seen.Add(meta.glow!.Color.a);
+        }
+        Assert.All(seen, a => Assert.Equal(0f, a));
+
+        meta.SetAlpha(1);
+        seen.Clear();
+        for (var i = 0; i < 20; i++)
+        {
+            host.Step(1, 0.1);
+            seen.Add(meta.glow!.Color.a);
+        }
+        Assert.InRange(seen.Min(), 0.3f, 0.45f);
+        Assert.InRange(seen.Max(), 0.55f, 0.7f);
+    }
 }
