@@ -55,10 +55,11 @@ public sealed class GameLoopWindowTests(DisplayFixture display) : IDisposable
         StoredPreferences.WaitForClassicRecord(dataDir, 1);
         run.WaitForLine("WinWindow is up");
 
-        // The win window's Menu button.
+        // The win window's Menu button; the menu it opens is looked at once its intro is over.
+        var introsBefore = run.CountLines("main menu: intro done");
         Click(xdo, window, 270, 730);
         run.WaitForLine("main menu: classic 1/500, time trial 0/500, escape 0/500");
-        Thread.Sleep(4500); // the menu's intro settles
+        run.WaitForLines("main menu: intro done", introsBefore + 1);
         xdo.Run("mousemove", "--window", window, "5", "950");
         Thread.Sleep(300);
         X11CloseRequest.Send(display.Display!, window);

@@ -210,7 +210,9 @@ public sealed class WindowTests(DisplayFixture display) : IDisposable
         run.WaitForExit();
 
         Assert.Equal(1, run.ExitCode);
-        Assert.Contains("connection to the display was lost", Assert.Single(run.StderrLines, line => line.Contains("display")));
+        // Only the one line about the loss: the frame pacer's note on vsync also names the display.
+        Assert.Single(run.StderrLines, line => line.Contains("connection to the display was lost"));
+        Assert.DoesNotContain(run.StderrLines, line => line.Contains("error", StringComparison.OrdinalIgnoreCase) && !line.Contains("connection to the display"));
         Assert.DoesNotContain("X Error", run.Stderr);
         using var saved = JsonDocument.Parse(File.ReadAllText(InData("window.json")));
         Assert.Equal(600, saved.RootElement.GetProperty("width").GetInt32());

@@ -108,6 +108,7 @@ public sealed class MainMenu : Component
     {
         intro ??= new Tween(Time, ApplyIntro);
         yield return intro.Run(0f, 1f, titleEffectDuration);
+        Log.Info("main menu: intro done");
     }
 
     // t runs straight from 0 to 1; the two curves shape the title and the maze.
