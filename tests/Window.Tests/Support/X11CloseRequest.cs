@@ -31,13 +31,22 @@ public static partial class X11CloseRequest
     private static partial int XSendEvent(IntPtr display, IntPtr window, int propagate, IntPtr mask, ref ClientMessageEvent e);
 
     [LibraryImport("libX11.so.6")]
-    private static partial int XFlush(IntPtr display);
+    private static partial int XSync(IntPtr display, int discard);
+
+    [LibraryImport("libX11.so.6")]
+    private static unsafe partial IntPtr XSetErrorHandler(delegate* unmanaged<IntPtr, IntPtr, int> handler);
+
+    // Xlib's own handler ends the process: a window that closed by itself just before the request would take the
+    // whole test run down with it.
+    [UnmanagedCallersOnly]
+    private static int IgnoreError(IntPtr display, IntPtr error) => 0;
 
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(IntPtr display);
 
     public static void Send(string displayName, string windowId)
     {
+        unsafe { XSetErrorHandler(&IgnoreError); }
         var display = XOpenDisplay(displayName);
         if (display == IntPtr.Zero) throw new InvalidOperationException($"cannot open display {displayName}");
         try
@@ -53,7 +62,7 @@ public static partial class X11CloseRequest
                 Data0 = XInternAtom(display, "WM_DELETE_WINDOW", 0),
             };
             XSendEvent(display, message.Window, 0, IntPtr.Zero, ref message);
-            _ = XFlush(display);
+            _ = XSync(display, 0);
         }
         finally
         {
