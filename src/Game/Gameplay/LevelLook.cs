@@ -57,6 +57,9 @@ public static class LevelLook
     /// <summary>Window cards in the dark and the light look.</summary>
     public static readonly Color DarkCard = FromHex(0x1E2128), LightCard = FromHex(0xECEEF2);
 
+    /// <summary>The edge round a card in each look.</summary>
+    public static readonly Color DarkCardEdge = FromHex(0x4D5466), LightCardEdge = FromHex(0xB9BFCB);
+
     /// <summary>Text on the accent-coloured buttons.</summary>
     public static readonly Color OnAccent = FromHex(0x0B1320);
 

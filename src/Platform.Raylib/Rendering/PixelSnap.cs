@@ -44,5 +44,9 @@ internal static class PixelSnap
     public static (float start, float end) RoundEnds(float start, float end, float scale) =>
         (Round(start * scale) / scale, Round(end * scale) / scale);
 
-    private static float Round(float v) => MathF.Floor(v + 0.5f);
+    /// <summary>
+    /// Nearest whole pixel, ties upward with a little room: the same edge reached along two paths (a wall and its
+    /// corner square) differs in the last bits and must still land on the same pixel.
+    /// </summary>
+    private static float Round(float v) => MathF.Floor(v + 0.51f);
 }

@@ -21,6 +21,11 @@ public static class LevelPictures
         .RoundedBox(V(0, 0), V(1, 1), 0.3f).CutRoundedBox(V(0.06f, 0.06f), V(0.94f, 0.94f), 0.25f)
         .ToSprite("card outline", (30, 30, 30, 30));
 
+    /// <summary>The thin edge round a window's card.</summary>
+    public static readonly Sprite CardEdge = new SpritePainter(96)
+        .RoundedBox(V(0, 0), V(1, 1), 0.3f).CutRoundedBox(V(0.025f, 0.025f), V(0.975f, 0.975f), 0.28f)
+        .ToSprite("card edge", (30, 30, 30, 30));
+
     public static readonly Sprite Pause = new SpritePainter(IconSize)
         .RoundedBox(V(0.28f, 0.22f), V(0.43f, 0.78f), 0.05f).RoundedBox(V(0.57f, 0.22f), V(0.72f, 0.78f), 0.05f).ToSprite("pause");
 

@@ -63,6 +63,11 @@ public sealed class ScreenKit
         var image = card.AddComponent<Image>();
         image.Sprite = LevelPictures.Card;
         image.Color = CardColor;
+        // A fine edge sets the card off from the veil, which is close to it in both looks.
+        var edge = Stretched(card, "Edge").AddComponent<Image>();
+        edge.Sprite = LevelPictures.CardEdge;
+        edge.Color = Dark ? LevelLook.DarkCardEdge : LevelLook.LightCardEdge;
+        edge.RaycastTarget = false;
         return group;
     }
 
