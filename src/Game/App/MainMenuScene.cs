@@ -16,12 +16,7 @@ public static class MainMenuScene
     {
         var kit = new ScreenKit();
 
-        scene.CreateObject("Main Camera").AddComponent<Camera>().BackgroundColor = kit.Background;
-        var root = scene.CreateObject("Canvas");
-        root.AddComponent<Canvas>();
-        var background = ScreenKit.Stretched(root, "Background");
-        background.AddComponent<Image>().RaycastTarget = false;
-        kit.Follow(background, ModeColor.BLACK, ModeColor.WHITE);
+        var root = kit.RootCanvas(scene);
 
         var area = ScreenKit.Stretched(root, "TotalMainMenuArea");
         area.AddComponent<SafeAreaFitter>();

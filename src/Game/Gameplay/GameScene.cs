@@ -14,15 +14,7 @@ public static class GameScene
     {
         var kit = new ScreenKit();
 
-        var cameraObject = scene.CreateObject("Main Camera");
-        cameraObject.AddComponent<Camera>().BackgroundColor = kit.Background;
-
-        var root = scene.CreateObject("Canvas");
-        root.AddComponent<Canvas>();
-
-        var background = ScreenKit.Stretched(root, "Background");
-        background.AddComponent<Image>().RaycastTarget = false;
-        kit.Follow(background, ModeColor.BLACK, ModeColor.WHITE);
+        var root = kit.RootCanvas(scene);
 
         var screen = ScreenKit.Stretched(root, "Screen");
         var safe = ScreenKit.Stretched(screen, "SafeArea");

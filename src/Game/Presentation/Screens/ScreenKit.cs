@@ -29,6 +29,18 @@ public sealed class ScreenKit
 
     public Color CardColor => Dark ? LevelLook.DarkCard : LevelLook.LightCard;
 
+    /// <summary>A screen's camera and root canvas, over a full-screen background in the look's colour; returns the canvas.</summary>
+    public SceneObject RootCanvas(Scene scene)
+    {
+        scene.CreateObject("Main Camera").AddComponent<Camera>().BackgroundColor = Background;
+        var root = scene.CreateObject("Canvas");
+        root.AddComponent<Canvas>();
+        var background = Stretched(root, "Background");
+        background.AddComponent<Image>().RaycastTarget = false;
+        Follow(background, ModeColor.BLACK, ModeColor.WHITE);
+        return root;
+    }
+
     /// <summary>A child stretched over the whole of its parent.</summary>
     public static SceneObject Stretched(SceneObject parent, string name)
     {
