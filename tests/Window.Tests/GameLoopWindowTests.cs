@@ -37,19 +37,18 @@ public sealed class GameLoopWindowTests(DisplayFixture display) : IDisposable
         }
         run.WaitForLine("level 1 (CLASSIC, ");
 
-        var centre = (270, 480);
+        // The loop is what this test is about; drags have their own window test, so the level is played by keys.
         var runs = 0;
         foreach (var heading in headings)
         {
-            var (dx, dy) = heading switch
+            xdo.Key(heading switch
             {
-                MoveDirection.RIGHT => (160, 0),
-                MoveDirection.LEFT => (-160, 0),
-                MoveDirection.UP => (0, -160),
-                _ => (0, 160),
-            };
-            xdo.Drag(window, centre, (centre.Item1 + dx, centre.Item2 + dy));
-            // Every run but the last ends where the next swipe is taken; the last one wins.
+                MoveDirection.RIGHT => "Right",
+                MoveDirection.LEFT => "Left",
+                MoveDirection.UP => "Up",
+                _ => "Down",
+            });
+            // Every run but the last ends where the next key is taken; the last one wins.
             if (++runs < headings.Count) run.WaitForLines("run ended in cell", runs);
         }
         StoredPreferences.WaitForClassicRecord(dataDir, 1);
