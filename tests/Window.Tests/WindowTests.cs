@@ -145,10 +145,10 @@ public sealed class WindowTests(DisplayFixture display) : IDisposable
     [SkippableFact]
     public void WithoutFontconfigTheBuiltInFontDrawsAfterOneLine()
     {
-        display.RequireDisplay("xdotool");
+        display.RequireDisplay();
         var noTools = new Dictionary<string, string> { ["PATH"] = "/nonexistent" };
 
-        using var run = RunUntilShowcaseReady(Play("--window", "540x960", "--screenshot", InData("shot.png")), noTools);
+        using var run = TrailmazeRun.Complete(display.Display, noTools, Play("--window", "540x960", "--quit-after", "2", "--screenshot", InData("shot.png")));
 
         Assert.Equal(0, run.ExitCode);
         Assert.Contains("built-in font", Assert.Single(run.StderrLines, line => line.Contains("font")));
@@ -267,9 +267,9 @@ public sealed class WindowTests(DisplayFixture display) : IDisposable
     }
 
     /// <summary>Runs the game until the showcase is up, then closes it as a player would; a slow machine only makes it wait longer.</summary>
-    private TrailmazeRun RunUntilShowcaseReady(string[] args, Dictionary<string, string>? environment = null)
+    private TrailmazeRun RunUntilShowcaseReady(string[] args)
     {
-        var run = TrailmazeRun.Start(display.Display, environment ?? [], args);
+        var run = TrailmazeRun.Start(display.Display, args);
         CloseAndWait(run, WaitUntilReady(run, new XDoTool(display.Display!)));
         return run;
     }
