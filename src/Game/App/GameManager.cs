@@ -26,6 +26,8 @@ public sealed class GameManager : Component
     /// <summary>The splash sound plays while this reads 0 or the second key reads 1; nothing in the game writes them.</summary>
     public const string PP_splashSoundFirst____ = "FgER6Dwvvx334PI1";
     public const string PP_splashSoundSecond___ = "DP81n6i9Jhg54xcI";
+    /// <summary>0 turns off the replay of the best win in the levels; shown while missing.</summary>
+    public const string PP_ghostsShown_________ = "ghostsShown";
 
     public const string classicLevelsPath = LevelSetFolders.ClassicLevels;
     public const string timeTrialLevelsPath = LevelSetFolders.TimeTrialLevels;
@@ -152,6 +154,9 @@ public sealed class GameManager : Component
     /// <summary>A mode's record, the number of its levels won. A stored value outside 0 … levels (a hand-edited file)
     /// reads as the nearest end, so no screen shows an impossible count or locks the first level.</summary>
     public int Record(GameMode mode) => Math.Clamp(Prefs.GetInt(RecordKey(mode), 0), 0, levelsPerMode);
+
+    /// <summary>Whether the levels replay the player's best win.</summary>
+    public bool GhostsShown => Prefs.GetInt(PP_ghostsShown_________, 1) != 0;
 
     /// <summary>Writes the first-launch values of every key the game resets, and saves.</summary>
     public void ResetStoredData()

@@ -32,6 +32,8 @@ public sealed class MainMenu : Component
     public Image? audioButtonIMG;
     public Sprite? audioON, audioOFF;
     public Image? colorButtonIMG;
+    /// <summary>The switch of the best win's replay in the levels.</summary>
+    public Image? ghostButtonIMG;
     public Sprite? colorDay, colorNight;
     public SceneObject? MoreGamesButton_Android;
     public SceneObject? androidButtons_, iOSButtons_;
@@ -68,6 +70,7 @@ public sealed class MainMenu : Component
         MoreGamesButton_Android?.SetActive(AdmobAdsManager.Instance is { IsInitialized: true });
         if (audioButtonIMG is not null) audioButtonIMG.Sprite = AudioManager.Instance is { volume_: false } ? audioOFF : audioON;
         if (colorButtonIMG is not null) colorButtonIMG.Sprite = CurrentColorMode() == VisualColorMode.LIGHT ? colorDay : colorNight;
+        ShowGhostSwitch(Manager?.GhostsShown ?? true);
         foreach (var modifier in colorModifiers_)
             modifier.SetColor(1f);
         var rateShown = Engine.Prefs.GetInt(GameManager.PP_rateWindowShown_____, 0) == 1;
@@ -163,6 +166,21 @@ public sealed class MainMenu : Component
         if (audioButtonIMG is not null) audioButtonIMG.Sprite = on ? audioON : audioOFF;
         AudioManager.Instance?.SetVolume(on);
         Engine.Prefs.Save();
+    }
+
+    public void PressGhostButton()
+    {
+        if (!isInteractable) return;
+        PlayClick();
+        var shown = !(Manager?.GhostsShown ?? true);
+        Engine.Prefs.SetInt(GameManager.PP_ghostsShown_________, shown ? 1 : 0);
+        Engine.Prefs.Save();
+        ShowGhostSwitch(shown);
+    }
+
+    private void ShowGhostSwitch(bool shown)
+    {
+        if (ghostButtonIMG is not null) ghostButtonIMG.Sprite = shown ? MenuPictures.GhostOn : MenuPictures.GhostOff;
     }
 
     public void PressColorModeButton()

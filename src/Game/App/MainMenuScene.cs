@@ -184,7 +184,7 @@ public static class MainMenuScene
         var android = ScreenKit.Stretched(footer, "AndroidButtons");
         // The row centres whichever of its buttons are shown.
         var row = android.AddComponent<GridLayout>();
-        row.Columns = 2;
+        row.Columns = 4;
         row.CellSize = new Vector2(IconSize, IconSize);
         row.Spacing = new Vector2(IconSize, 0);
         row.ChildAlignment = Alignment.MiddleCenter;
@@ -192,6 +192,9 @@ public static class MainMenuScene
         rate.Clicked.Add(menu.PressRateButton);
         var more = kit.IconButton(android, "MoreGamesButton", MenuPictures.MoreGames, Vector2.One * 0.5f, Vector2.Zero);
         more.Clicked.Add(menu.PressMoreGamesButton);
+        var ghosts = kit.IconButton(android, "GhostButton", MenuPictures.GhostOn, Vector2.One * 0.5f, Vector2.Zero);
+        ghosts.Clicked.Add(menu.PressGhostButton);
+        menu.ghostButtonIMG = ghosts.GetComponent<Image>();
         menu.androidButtons_ = android;
         menu.Android_rateButton_ = rate.Object;
         menu.MoreGamesButton_Android = more.Object;

@@ -8,6 +8,8 @@ public sealed partial class Game
 {
     private readonly List<CellCoords> runPath = new();
     private readonly List<Segment> segments = new();
+    // This attempt's runs with their times, kept as the level's ghost if the win is the fastest.
+    private readonly GhostRun runsMade = new();
     private BestOutcome bestOutcome;
     private WaitUntil? notPaused;
     private MoveDirection stickHeading;
@@ -111,6 +113,7 @@ public sealed partial class Game
         var arrivedToGoal = MovementRules.PlanRun(maze, playersCell, dir, runPath);
         playersCell = runPath[^1];
         swipesMade++;
+        runsMade.Moves.Add(new GhostMove(dir, PlayMilliseconds, 0));
         if (Manager is { } gm) AudioManager.Instance?.PlaySound(gm.movementClip, 0.2f, true);
         StartTask(CR_MovePlayer(runPath, arrivedToGoal));
     }
@@ -181,6 +184,8 @@ public sealed partial class Game
             yield return notPaused;
         }
 
+        var started = runsMade.Moves[^1];
+        runsMade.Moves[^1] = started with { DurationMs = Math.Max(0, PlayMilliseconds - started.StartMs) };
         var end = GetCellPos(path[^1]);
         player_?.SetPosition(end);
         PlaceLight(end);
@@ -200,8 +205,10 @@ public sealed partial class Game
         }
     }
 
+    private int PlayMilliseconds => (int)MathF.Round(playSeconds * 1000);
+
     // Never 0: a win always took some time, and a best of 0 would read as no win.
-    private int WinMilliseconds => Math.Max(1, (int)MathF.Round(playSeconds * 1000));
+    private int WinMilliseconds => Math.Max(1, PlayMilliseconds);
 
     private void Win()
     {
@@ -218,7 +225,7 @@ public sealed partial class Game
                 prefs.Save();
             }
             AudioManager.Instance?.PlaySound(gm.winClip, 1f, true);
-            bestOutcome = gm.Bests.Record(Mode, gm.levelNumber, swipesMade, WinMilliseconds, fewestSwipes);
+            bestOutcome = gm.Bests.Record(Mode, gm.levelNumber, swipesMade, WinMilliseconds, fewestSwipes, runsMade);
         }
         updateTimer = false;
         timerAS?.Stop();

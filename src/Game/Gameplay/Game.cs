@@ -51,7 +51,7 @@ public sealed partial class Game : Component
     public MazeBorders? mazeBorders;
     /// <summary>Parent of the player, goal, trail and trail start; shares the cells' drawing space.</summary>
     public UIRect? itemContainer;
-    public TemplateBuilder? playerTemplate, metaTemplate, trailTemplate, trailStartTemplate, enemyTemplate;
+    public TemplateBuilder? playerTemplate, metaTemplate, trailTemplate, trailStartTemplate, enemyTemplate, ghostTemplate;
     public AlphaGroup? loseWindowCG, timeOverWindowCG, winWindowCG, rateWindowCG, pauseMenuCG;
     /// <summary>The maze and everything on it.</summary>
     public AlphaGroup? mazeCG;
@@ -66,6 +66,8 @@ public sealed partial class Game : Component
     public Player? player_;
     public Meta? meta_;
     public Trail? trail_;
+    /// <summary>The replay of the best win; null while ghosts are off or the level has none.</summary>
+    public Ghost? ghost_;
     public readonly List<UIRect> enemies_ = new();
     /// <summary>The lose window's picture of the enemy that made the catch.</summary>
     public GameOverEnemy? gamoeOverEnemy;
@@ -226,6 +228,7 @@ public sealed partial class Game : Component
         PlaceTimeBars();
         fewestSwipes = SolutionRoute.FewestSwipes(maze);
         swipesMade = 0;
+        runsMade.Moves.Clear();
         return true;
     }
 
@@ -313,6 +316,8 @@ public sealed partial class Game : Component
             }
         }
 
+        PlaceGhost(gm);
+
         // The player's dot is drawn over everything else on the board, the goal ring included.
         player_?.Object.SetAsLastSibling();
 
@@ -343,6 +348,24 @@ public sealed partial class Game : Component
             startTime_ = Time.Now;
             updateTimer = true;
         }
+    }
+
+    /// <summary>Lays out the level's best win under the trail, unless ghosts are off or no win of it is kept.</summary>
+    private void PlaceGhost(GameManager gm)
+    {
+        if (ghostTemplate is null || maze is null || !gm.GhostsShown) return;
+        if (gm.Bests.Ghost(Mode, gm.levelNumber) is not { } runs) return;
+        if (GhostPath.Follow(maze, runs) is not { } path)
+        {
+            Log.Info($"the kept best run of level {gm.levelNumber} does not fit its maze; no ghost");
+            return;
+        }
+        var routeObject = Engine.Instantiate(ghostTemplate, itemContainer!.Object);
+        ghost_ = routeObject.GetComponent<Ghost>();
+        ghost_?.Initialize(this, path, cellSize, wallsSize, gm.colorMode_ != VisualColorMode.LIGHT);
+        // The route lies under everything, the trail included; the dot above the trail, below the markers.
+        routeObject.SetSiblingIndex(0);
+        ghost_?.dot?.Object.SetAsLastSibling();
     }
 
     private void PlaceLight(Vector3 p)

@@ -72,6 +72,7 @@ public static class GameScene
         game.trailTemplate = Trail.Build;
         game.trailStartTemplate = TrailStartDot;
         game.enemyTemplate = EnemyIA.Build;
+        game.ghostTemplate = Ghost.Build;
         game.mazeCG = mazeCG;
 
         BuildHeader(header, game, kit);

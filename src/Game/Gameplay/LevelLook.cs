@@ -48,6 +48,12 @@ public static class LevelLook
     public static Color Floor(bool dark) =>
         Color.Lerp(Background(dark), PlayerColorFor(dark), GlowAlpha(dark)).WithAlpha(1f);
 
+    /// <summary>The faint line of the best win's route, opaque so that its bends show no brighter joints.</summary>
+    public static Color GhostRoute(bool dark) => Color.Lerp(Floor(dark), PlayerColorFor(dark), 0.22f).WithAlpha(1f);
+
+    /// <summary>The best win's dot: plainer than the player's, brighter than its route.</summary>
+    public static Color GhostDot(bool dark) => Color.Lerp(Floor(dark), PlayerColorFor(dark), 0.55f).WithAlpha(1f);
+
     /// <summary>The two enemies that flank the catcher on the lose window's card.</summary>
     public static readonly Color[] CardEnemyColors = { FromHex(0xE87E09), FromHex(0x3EAB8B) };
 

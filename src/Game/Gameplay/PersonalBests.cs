@@ -24,21 +24,37 @@ public sealed class PersonalBests
         var milliseconds = store.GetInt(prefix + "ms");
         // A hand-edited or damaged value cannot stand for a win.
         if (moves <= 0 || milliseconds <= 0) return LevelBest.None;
-        return new LevelBest(moves, milliseconds, Math.Max(0, store.GetInt(prefix + "fewest")));
+        return new LevelBest(moves, milliseconds, Math.Max(0, store.GetInt(prefix + "fewest")), store.GetInt(prefix + "aided") == 1);
     }
 
-    /// <summary>Takes a win into the bests and saves them when it bettered any; says what it bettered.</summary>
-    public BestOutcome Record(GameMode mode, int level, int moves, int milliseconds, int fewestPossible)
+    /// <summary>The runs of the level's fastest win; null before one was kept, or when the stored one cannot be read.</summary>
+    public GhostRun? Ghost(GameMode mode, int level) => GhostRun.Decode(store.GetString(Prefix(mode, level) + "ghost", ""));
+
+    /// <summary>
+    /// Takes a win into the bests and saves them when it bettered any; says what it bettered. A faster win keeps its
+    /// runs as the level's ghost. A win made with a hint (<paramref name="aided"/>) may set the fewest moves, but they
+    /// are marked as helped until a win without one matches them.
+    /// </summary>
+    public BestOutcome Record(GameMode mode, int level, int moves, int milliseconds, int fewestPossible, GhostRun? runs = null, bool aided = false)
     {
         var before = Get(mode, level);
         var fewerMoves = !before.Won || moves < before.Moves;
         var faster = !before.Won || milliseconds < before.Milliseconds;
-        if (fewerMoves || faster)
+        var unaidedAtLast = before.Won && before.Aided && !aided && moves == before.Moves;
+        if (fewerMoves || faster || unaidedAtLast)
         {
             var prefix = Prefix(mode, level);
             store.SetInt(prefix + "moves", fewerMoves ? moves : before.Moves);
             store.SetInt(prefix + "ms", faster ? milliseconds : before.Milliseconds);
             store.SetInt(prefix + "fewest", fewestPossible);
+            if (fewerMoves ? aided : before.Aided && !unaidedAtLast) store.SetInt(prefix + "aided", 1);
+            else store.DeleteKey(prefix + "aided");
+            if (faster)
+            {
+                if (runs is { Moves.Count: > 0 }) store.SetString(prefix + "ghost", runs.Encode());
+                // The slower ghost of an earlier win would no longer be the best one.
+                else store.DeleteKey(prefix + "ghost");
+            }
             store.Save();
         }
         return new BestOutcome(before, fewerMoves, faster);

@@ -28,6 +28,32 @@ public class MainMenuTests
         Assert.Equal(shown, menu.Menu.timeTrialRecordText!.Text);
     }
 
+    [Fact]
+    public void The_ghost_switch_stores_each_press_and_shows_its_state()
+    {
+        using var menu = new MainMenuTestGame();
+        var picture = menu.Menu.ghostButtonIMG!;
+        Assert.Same(MenuPictures.GhostOn, picture.Sprite);
+
+        menu.Host.QuickClick(picture.Object);
+        menu.Host.Step();
+        Assert.Equal(0, menu.Stored(GameManager.PP_ghostsShown_________));
+        Assert.Same(MenuPictures.GhostOff, picture.Sprite);
+        Assert.False(menu.Manager.GhostsShown);
+
+        menu.Host.QuickClick(picture.Object);
+        menu.Host.Step();
+        Assert.Equal(1, menu.Stored(GameManager.PP_ghostsShown_________));
+        Assert.Same(MenuPictures.GhostOn, picture.Sprite);
+    }
+
+    [Fact]
+    public void A_menu_opened_with_ghosts_off_shows_them_off()
+    {
+        using var menu = new MainMenuTestGame(new Dictionary<string, object> { [Launched] = 1, [GameManager.PP_ghostsShown_________] = 0 });
+        Assert.Same(MenuPictures.GhostOff, menu.Menu.ghostButtonIMG!.Sprite);
+    }
+
     [Theory]
     [InlineData(0, false)]
     [InlineData(1, true)]

@@ -93,6 +93,39 @@ public sealed class PersonalBestsTests : IDisposable
         Assert.Equal(new LevelBest(9, 9000, 4), Open().Get(GameMode.CLASSIC, 1));
     }
 
+    private static GhostRun Runs(string text) => GhostRun.Decode(text)!;
+
+    [Fact]
+    public void A_file_kept_before_ghosts_reads_as_it_was_and_takes_the_ghost_of_the_next_faster_win()
+    {
+        const string Kept = "{\"classic.4.moves\": 5, \"classic.4.ms\": 9000, \"classic.4.fewest\": 3}";
+        File.WriteAllText(BestsFile, Kept);
+
+        Assert.Equal(new LevelBest(5, 9000, 3), Open().Get(GameMode.CLASSIC, 4));
+        Assert.Null(Open().Ghost(GameMode.CLASSIC, 4));
+        Assert.Equal(Kept, File.ReadAllText(BestsFile));
+
+        // A slower win leaves the level without a ghost: it would not be the best run.
+        Open().Record(GameMode.CLASSIC, 4, 3, 9500, 3, Runs("1:R0,9500"));
+        Assert.Null(Open().Ghost(GameMode.CLASSIC, 4));
+        Open().Record(GameMode.CLASSIC, 4, 6, 7000, 3, Runs("1:R0,3000D4000,3000"));
+        Assert.Equal("1:R0,3000D4000,3000", Open().Ghost(GameMode.CLASSIC, 4)!.Encode());
+        // Fewer moves but slower keeps the faster win's ghost.
+        Open().Record(GameMode.CLASSIC, 4, 2, 8000, 3, Runs("1:R0,8000"));
+        Assert.Equal("1:R0,3000D4000,3000", Open().Ghost(GameMode.CLASSIC, 4)!.Encode());
+        Assert.Equal(new LevelBest(2, 7000, 3), Open().Get(GameMode.CLASSIC, 4));
+    }
+
+    [Fact]
+    public void A_damaged_ghost_reads_as_none_and_leaves_the_bests_standing()
+    {
+        File.WriteAllText(BestsFile, "{\"escape.2.moves\": 4, \"escape.2.ms\": 3000, \"escape.2.ghost\": 17}");
+
+        Assert.Null(Open().Ghost(GameMode.ESCAPE, 2));
+        Assert.Equal(new LevelBest(4, 3000, 0), Open().Get(GameMode.ESCAPE, 2));
+        Assert.Equal("", console.ToString());
+    }
+
     [Theory]
     [InlineData(0, "0:00.0")]
     [InlineData(9_999, "0:09.9")]

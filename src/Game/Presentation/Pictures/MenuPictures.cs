@@ -51,6 +51,25 @@ public static class MenuPictures
         .CutDisc(V(0.36f, 0.84f), 0.07f).CutDisc(V(0.64f, 0.84f), 0.07f)
         .ToSprite("escape");
 
+    private static SpritePainter GhostShape() => new SpritePainter(IconSize)
+        .Disc(V(0.5f, 0.42f), 0.26f).RoundedBox(V(0.24f, 0.42f), V(0.76f, 0.8f), 0.02f)
+        .CutDisc(V(0.37f, 0.82f), 0.07f).CutDisc(V(0.63f, 0.82f), 0.07f)
+        .CutDisc(V(0.41f, 0.42f), 0.06f).CutDisc(V(0.59f, 0.42f), 0.06f);
+
+    /// <summary>A little ghost: the best win is replayed in the levels.</summary>
+    public static readonly Sprite GhostOn = GhostShape().ToSprite("ghost on");
+
+    /// <summary>The ghost struck through: no replay.</summary>
+    public static readonly Sprite GhostOff = GhostShape()
+        .CutStroke(0.16f, V(0.16f, 0.16f), V(0.84f, 0.84f)).Stroke(0.07f, V(0.16f, 0.16f), V(0.84f, 0.84f))
+        .ToSprite("ghost off");
+
+    /// <summary>Three rising bars: the statistics.</summary>
+    public static readonly Sprite Statistics = new SpritePainter(IconSize)
+        .RoundedBox(V(0.18f, 0.56f), V(0.34f, 0.8f), 0.03f).RoundedBox(V(0.42f, 0.36f), V(0.58f, 0.8f), 0.03f)
+        .RoundedBox(V(0.66f, 0.18f), V(0.82f, 0.8f), 0.03f)
+        .ToSprite("statistics");
+
     private static Sprite Sun()
     {
         var p = new SpritePainter(IconSize).Disc(V(0.5f, 0.5f), 0.17f);
