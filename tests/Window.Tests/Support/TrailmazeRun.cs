@@ -89,6 +89,13 @@ public sealed class TrailmazeRun : IDisposable
     /// <summary>How many lines written so far contain <paramref name="line"/>.</summary>
     public int CountLines(string line) => StderrLines.Count(l => l.Contains(line, StringComparison.Ordinal));
 
+    /// <summary>Kills the game at once (SIGKILL: no handler runs, nothing is flushed) and waits for its output to end.</summary>
+    public void Kill()
+    {
+        if (!process.HasExited) process.Kill();
+        process.WaitForExit();
+    }
+
     public void WaitForExit()
     {
         if (!process.WaitForExit(HangGuard))
