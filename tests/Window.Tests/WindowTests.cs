@@ -220,10 +220,12 @@ public sealed class WindowTests(DisplayFixture display) : IDisposable
     }
 
     [Theory]
-    [InlineData(":199")]
+    [InlineData(UnusedDisplay)]
     [InlineData("bogus")]
     public void DisplayThatDoesNotAnswerIsOneLineAndExitTwo(string name)
     {
+        // Other runs on this machine start X servers of their own; the number must be one no server holds.
+        if (name == UnusedDisplay) name = DisplayFixture.UnusedDisplayName();
         using var run = TrailmazeRun.Complete(name, Play("--quit-after", "0.5"));
 
         Assert.Equal(2, run.ExitCode);
@@ -252,6 +254,8 @@ public sealed class WindowTests(DisplayFixture display) : IDisposable
         Assert.Contains(args[^1] is "" ? args[0] : args[^1], line);
         Assert.Contains("--help", line);
     }
+
+    private const string UnusedDisplay = "unused";
 
     private string WriteFile(string name)
     {

@@ -59,9 +59,12 @@ public sealed class DisplayFixture : IDisposable
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries)
         .Any(dir => File.Exists(Path.Combine(dir, tool)));
 
-    private static int FreeDisplayNumber()
+    /// <summary>A display name no X server answers to (at least when it was asked).</summary>
+    public static string UnusedDisplayName() => FormattableString.Invariant($":{FreeDisplayNumber(1000)}");
+
+    private static int FreeDisplayNumber(int from = 0)
     {
-        for (var n = 50 + Environment.ProcessId % 200; ; n++)
+        for (var n = Math.Max(from, 50 + Environment.ProcessId % 200); ; n++)
             if (!File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock")) return n;
     }
 
