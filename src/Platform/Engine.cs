@@ -383,7 +383,7 @@ public sealed class Engine
 
     private void NotifyResize()
     {
-        var size = Screen.CanvasSize;
+        var size = Screen.ColumnSize;
         var count = components.Count;
         for (var i = 0; i < count; i++)
         {

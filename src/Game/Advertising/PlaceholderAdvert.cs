@@ -19,6 +19,7 @@ public sealed class PlaceholderAdvert : Component
         // Above the scene-change fade: an advert asked for on the way out of a level shows over it.
         Object.AddComponent<Canvas>().SortingOrder = 2000;
         var cover = ScreenKit.Stretched(Object, "Cover");
+        cover.AddComponent<WindowCover>();
         cover.AddComponent<Image>().Color = new Color(0.16f, 0.17f, 0.2f);
         cover.AddComponent<Button>().Clicked.Add(Close);
         var text = Object.CreateChild("Text");

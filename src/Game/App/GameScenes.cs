@@ -168,6 +168,7 @@ public static class GameScenes
 
         var fade = obj.CreateChild("ChangeSceneFade");
         fade.Rect.Stretch();
+        fade.AddComponent<WindowCover>();
         fade.AddComponent<Image>();
         var fadeColor = fade.AddComponent<ColorModifier>();
         fadeColor.lightModeColor = ModeColor.WHITE;

@@ -17,7 +17,9 @@ public static class PrivacyNotice
         obj.AddComponent<Canvas>().SortingOrder = 900;
         scene.Engine.KeepAlive(obj);
 
-        var curtain = ScreenKit.Stretched(obj, "BlackCurtain").AddComponent<Image>();
+        var curtainObject = ScreenKit.Stretched(obj, "BlackCurtain");
+        curtainObject.AddComponent<WindowCover>();
+        var curtain = curtainObject.AddComponent<Image>();
         curtain.Color = Color.Black.WithAlpha(0.85f);
 
         var window = obj.CreateChild("GDPRWindow");

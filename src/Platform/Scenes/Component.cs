@@ -55,7 +55,8 @@ public abstract class Component
     /// <summary>Runs when the component is removed at the end of the frame in which it (or its object) was destroyed.</summary>
     protected virtual void OnDestroy() { }
 
-    /// <summary>The screen size changed; the canvas has been refitted and <paramref name="canvasSize"/> is its new size in UI units.</summary>
+    /// <summary>The screen size changed; the canvas has been refitted and <paramref name="canvasSize"/> is the play
+    /// column's new size in UI units.</summary>
     protected virtual void OnScreenResized(Vector2 canvasSize) { }
 
     /// <summary>Starts a frame task owned by this component; it runs at once up to its first wait.</summary>

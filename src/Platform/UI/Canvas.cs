@@ -1,7 +1,7 @@
 namespace Platform;
 
 /// <summary>
-/// The root of a tree of widgets. On a root object it covers the whole fitted canvas (<see cref="Screen"/>);
+/// The root of a tree of widgets. On a root object it covers the play column (<see cref="Screen.ColumnSize"/>);
 /// root canvases draw in ascending <see cref="SortingOrder"/>, ties in creation order.
 /// </summary>
 public sealed class Canvas : Component

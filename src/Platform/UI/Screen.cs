@@ -5,7 +5,8 @@ namespace Platform;
 /// <summary>
 /// The screen in pixels and the canvas fitted to it: the product's reference area (1080 × 1920 for a portrait phone
 /// game) is scaled to fit inside the screen, and the canvas grows along the other axis, so it always holds the whole
-/// reference area.
+/// reference area. Root canvases cover the play column (<see cref="ColumnSize"/>), centred; a <see cref="WindowCover"/>
+/// reaches past it to the window's edges.
 /// Canvas units have their origin at the screen's centre, y up; pixels have theirs at the top-left, y down.
 /// </summary>
 public sealed class Screen
@@ -17,6 +18,7 @@ public sealed class Screen
         this.engine = engine;
         ReferenceSize = referenceSize;
         CanvasSize = referenceSize;
+        ColumnSize = referenceSize;
     }
 
     /// <summary>The area, in UI units, that the canvas always holds whole.</summary>
@@ -28,7 +30,14 @@ public sealed class Screen
     /// <summary>Pixels per UI unit.</summary>
     public float CanvasScale { get; private set; } = 1f;
 
+    /// <summary>The whole window in UI units.</summary>
     public Vector2 CanvasSize { get; private set; }
+
+    /// <summary>
+    /// The play column in UI units, centred in the window: the canvas grown only along the reference area's long axis,
+    /// so that a window wider than a phone keeps a phone's shape for the screens, with the background beside it.
+    /// </summary>
+    public Vector2 ColumnSize { get; private set; }
 
     /// <summary>The part of the screen not covered by notches or bars, in pixels. The whole screen on the desktop.</summary>
     public RectangleF SafeArea => new(0, 0, Width, Height);
@@ -43,6 +52,9 @@ public sealed class Screen
         Height = height;
         CanvasScale = MathF.Min(width / ReferenceSize.X, height / ReferenceSize.Y);
         CanvasSize = new Vector2(width / CanvasScale, height / CanvasScale);
+        ColumnSize = ReferenceSize.Y >= ReferenceSize.X
+            ? new Vector2(ReferenceSize.X, CanvasSize.Y)
+            : new Vector2(CanvasSize.X, ReferenceSize.Y);
         return true;
     }
 

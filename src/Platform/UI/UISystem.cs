@@ -59,7 +59,7 @@ internal sealed class UISystem
         Matrix3x2 matrix;
         if (obj.Parent is null && obj.canvas is not null)
         {
-            size = parentSize;
+            size = obj.Engine.Screen.ColumnSize;
             matrix = Matrix3x2.Identity;
         }
         else

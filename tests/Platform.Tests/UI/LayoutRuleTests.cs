@@ -127,7 +127,7 @@ public class LayoutRuleTests
     {
         public GridLayout? Grid;
 
-        protected override void OnScreenResized(Vector2 canvasSize) => Grid!.CellSize = new Vector2(canvasSize.X / 2, 100);
+        protected override void OnScreenResized(Vector2 canvasSize) => Grid!.CellSize = new Vector2(100, canvasSize.Y / 4);
     }
 
     [Fact]
@@ -161,8 +161,8 @@ public class LayoutRuleTests
         reader.Reading = false;
         ui.Host.Step(2);
         reader.Reading = true;
-        ui.Host.Resize(2160, 1920); // the canvas widens to 2160 × 1920: cells 1080 wide
+        ui.Host.Resize(1080, 3840); // the canvas grows to 1080 × 3840: cells 960 high
         ui.Host.Step();
-        Assert.Equal(new Vector2(-1080 + 1080 + 540, 960 - 150), reader.Seen);
+        Assert.Equal(new Vector2(-540 + 150, 1920 - 960 - 480), reader.Seen);
     }
 }

@@ -58,7 +58,6 @@ public class UIRectTests
         Assert.Equal(canvasWidth, ui.Host.Engine.Screen.CanvasSize.X, 2);
         Assert.Equal(canvasHeight, ui.Host.Engine.Screen.CanvasSize.Y, 2);
         Assert.Equal(scale, ui.Host.Engine.Screen.CanvasScale, 5);
-        Assert.Equal(ui.Host.Engine.Screen.CanvasSize, ui.Canvas.Rect.Size);
     }
 
     [Fact]
@@ -103,10 +102,11 @@ public class UIRectTests
         ui.Canvas.AddComponent<ResizeWatcher>().Seen = told;
         ui.Host.Resize(1920, 1080);
         ui.Host.Step();
-        Assert.Equal([new Vector2(3413.3333f, 1920)], told);
+        // The window is 3413 × 1920 units; the screens keep to the phone-shaped column in its middle.
+        Assert.Equal([new Vector2(1080, 1920)], told);
         ref var c = ref ui.Host.DrawList.Commands[0];
-        AssertNear(new Vector2(0, 0), c.P0);
-        AssertNear(new Vector2(1920, 108), c.P2);
+        AssertNear(new Vector2(656.25f, 0), c.P0);
+        AssertNear(new Vector2(1263.75f, 108), c.P2);
     }
 
     private sealed class ResizeWatcher : Component

@@ -69,7 +69,9 @@ public sealed class ScreenKit
     {
         var o = Stretched(root, name);
         var group = o.AddComponent<AlphaGroup>();
-        Stretched(o, "Veil").AddComponent<Image>().Color = Background.WithAlpha(veilAlpha);
+        var veil = Stretched(o, "Veil");
+        veil.AddComponent<Image>().Color = Background.WithAlpha(veilAlpha);
+        veil.AddComponent<WindowCover>();
         card = o.CreateChild("Card");
         card.Rect.SizeDelta = new Vector2(CardWidth, 0);
         var image = card.AddComponent<Image>();
