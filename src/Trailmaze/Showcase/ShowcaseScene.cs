@@ -6,7 +6,7 @@ namespace Trailmaze.Showcase;
 
 /// <summary>
 /// Every widget and shape of the engine layer on one screen, shown until the game's own scenes exist.
-/// A coloured marker sits in each corner of the canvas (red top-left, green top-right, blue bottom-left,
+/// A coloured marker sits in each corner of the window (red top-left, green top-right, blue bottom-left,
 /// yellow bottom-right), so a screenshot shows whether the screen was laid out to the whole window.
 /// </summary>
 public static class ShowcaseScene
@@ -65,10 +65,13 @@ public static class ShowcaseScene
     private static void AddCornerMarkers(SceneObject canvas)
     {
         var size = new Vector2(90, 90);
-        Pinned(canvas, "Marker top-left", new(0, 1), Vector2.Zero, size).AddComponent<Image>().Color = TopLeftMarker;
-        Pinned(canvas, "Marker top-right", new(1, 1), Vector2.Zero, size).AddComponent<Image>().Color = TopRightMarker;
-        Pinned(canvas, "Marker bottom-left", new(0, 0), Vector2.Zero, size).AddComponent<Image>().Color = BottomLeftMarker;
-        Pinned(canvas, "Marker bottom-right", new(1, 0), Vector2.Zero, size).AddComponent<Image>().Color = BottomRightMarker;
+        // The window's corners, not the play column's.
+        var window = canvas.CreateChild("Window");
+        window.AddComponent<WindowCover>();
+        Pinned(window, "Marker top-left", new(0, 1), Vector2.Zero, size).AddComponent<Image>().Color = TopLeftMarker;
+        Pinned(window, "Marker top-right", new(1, 1), Vector2.Zero, size).AddComponent<Image>().Color = TopRightMarker;
+        Pinned(window, "Marker bottom-left", new(0, 0), Vector2.Zero, size).AddComponent<Image>().Color = BottomLeftMarker;
+        Pinned(window, "Marker bottom-right", new(1, 0), Vector2.Zero, size).AddComponent<Image>().Color = BottomRightMarker;
     }
 
     /// <summary>A plain block, a nine-slice panel, and horizontal, vertical and radial fills; returns the fills.</summary>
