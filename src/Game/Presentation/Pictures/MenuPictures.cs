@@ -51,15 +51,16 @@ public static class MenuPictures
         .CutDisc(V(0.36f, 0.84f), 0.07f).CutDisc(V(0.64f, 0.84f), 0.07f)
         .ToSprite("escape");
 
+    // A hollow dot at the end of a dotted trail: the best run, played again.
     private static SpritePainter GhostShape() => new SpritePainter(IconSize)
-        .Disc(V(0.5f, 0.42f), 0.26f).RoundedBox(V(0.24f, 0.42f), V(0.76f, 0.8f), 0.02f)
-        .CutDisc(V(0.37f, 0.82f), 0.07f).CutDisc(V(0.63f, 0.82f), 0.07f)
-        .CutDisc(V(0.41f, 0.42f), 0.06f).CutDisc(V(0.59f, 0.42f), 0.06f);
+        .Disc(V(0.14f, 0.82f), 0.07f).Disc(V(0.34f, 0.82f), 0.07f).Disc(V(0.54f, 0.82f), 0.07f)
+        .Disc(V(0.64f, 0.62f), 0.07f)
+        .Ring(V(0.64f, 0.33f), 0.19f, 0.11f);
 
-    /// <summary>A little ghost: the best win is replayed in the levels.</summary>
+    /// <summary>The best win is replayed in the levels.</summary>
     public static readonly Sprite GhostOn = GhostShape().ToSprite("ghost on");
 
-    /// <summary>The ghost struck through: no replay.</summary>
+    /// <summary>Struck through: no replay.</summary>
     public static readonly Sprite GhostOff = GhostShape()
         .CutStroke(0.16f, V(0.16f, 0.16f), V(0.84f, 0.84f)).Stroke(0.07f, V(0.16f, 0.16f), V(0.84f, 0.84f))
         .ToSprite("ghost off");
