@@ -46,6 +46,7 @@ public sealed partial class Game
         {
             CheckSwipe();
             CheckKeys(stickPushed ? stick : MoveDirection.NONE);
+            CheckHint();
         }
         UpdateTimer();
         if (timingPlay && !PAUSED) playSeconds += Time.DeltaTime;
@@ -225,7 +226,7 @@ public sealed partial class Game
                 prefs.Save();
             }
             AudioManager.Instance?.PlaySound(gm.winClip, 1f, true);
-            bestOutcome = gm.Bests.Record(Mode, gm.levelNumber, swipesMade, WinMilliseconds, fewestSwipes, runsMade);
+            bestOutcome = gm.Bests.Record(Mode, gm.levelNumber, swipesMade, WinMilliseconds, fewestSwipes, runsMade, aided: hintsUsed > 0);
         }
         updateTimer = false;
         timerAS?.Stop();

@@ -30,6 +30,8 @@ public sealed partial class Game
             bestText.Text = best.Won
                 ? LevelText(TextCodes.YourBest) + colon + best.Moves.ToString(CultureInfo.InvariantCulture) + " · " + PersonalBests.FormatTime(best.Milliseconds)
                 : "";
+        if (hintsText is not null)
+            hintsText.Text = hintsUsed > 0 ? LevelText(TextCodes.HintsUsed) + colon + hintsUsed.ToString(CultureInfo.InvariantCulture) : "";
         if (newBestText is not null)
         {
             newBestText.Text = bestOutcome.NewBest ? LevelText(TextCodes.NewBest) : "";

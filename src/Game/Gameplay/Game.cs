@@ -51,7 +51,7 @@ public sealed partial class Game : Component
     public MazeBorders? mazeBorders;
     /// <summary>Parent of the player, goal, trail and trail start; shares the cells' drawing space.</summary>
     public UIRect? itemContainer;
-    public TemplateBuilder? playerTemplate, metaTemplate, trailTemplate, trailStartTemplate, enemyTemplate, ghostTemplate;
+    public TemplateBuilder? playerTemplate, metaTemplate, trailTemplate, trailStartTemplate, enemyTemplate, ghostTemplate, hintTemplate;
     public AlphaGroup? loseWindowCG, timeOverWindowCG, winWindowCG, rateWindowCG, pauseMenuCG;
     /// <summary>The maze and everything on it.</summary>
     public AlphaGroup? mazeCG;
@@ -68,6 +68,8 @@ public sealed partial class Game : Component
     public Trail? trail_;
     /// <summary>The replay of the best win; null while ghosts are off or the level has none.</summary>
     public Ghost? ghost_;
+    /// <summary>The lit arrow of a hint; hidden between hints.</summary>
+    public HintMarker? hint_;
     public readonly List<UIRect> enemies_ = new();
     /// <summary>The lose window's picture of the enemy that made the catch.</summary>
     public GameOverEnemy? gamoeOverEnemy;
@@ -80,6 +82,8 @@ public sealed partial class Game : Component
     public Label? yourSwipesText, fewestSwipesText;
     /// <summary>Win-window labels for this win's time, the level's bests, and the line that greets a beaten best.</summary>
     public Label? yourTimeText, bestText, newBestText;
+    /// <summary>Win-window label for the hints used; empty when none were.</summary>
+    public Label? hintsText;
     /// <summary>Seconds played in this level, pauses left out: the time a best is measured by.</summary>
     public float playSeconds;
     private bool timingPlay;
@@ -228,6 +232,8 @@ public sealed partial class Game : Component
         PlaceTimeBars();
         fewestSwipes = SolutionRoute.FewestSwipes(maze);
         swipesMade = 0;
+        hintsUsed = 0;
+        routeToGoal = new RouteToGoal(maze);
         runsMade.Moves.Clear();
         return true;
     }
@@ -317,6 +323,7 @@ public sealed partial class Game : Component
         }
 
         PlaceGhost(gm);
+        if (hintTemplate is not null) hint_ = Engine.Instantiate(hintTemplate, items).GetComponent<HintMarker>();
 
         // The player's dot is drawn over everything else on the board, the goal ring included.
         player_?.Object.SetAsLastSibling();

@@ -73,6 +73,7 @@ public static class GameScene
         game.trailStartTemplate = TrailStartDot;
         game.enemyTemplate = EnemyIA.Build;
         game.ghostTemplate = Ghost.Build;
+        game.hintTemplate = HintMarker.Build;
         game.mazeCG = mazeCG;
 
         BuildHeader(header, game, kit);
@@ -94,6 +95,7 @@ public static class GameScene
         game.fewestSwipesText = kit.Caption(winCard, "FewestSwipes", 44);
         game.yourTimeText = kit.Caption(winCard, "YourTime", 44);
         game.bestText = kit.Caption(winCard, "YourBest", 44);
+        game.hintsText = kit.Caption(winCard, "HintsUsed", 44);
         game.newBestText = kit.Caption(winCard, "NewBest", 48);
         kit.Buttons(winCard,
             new(TextCodes.NextLevel, LevelPictures.Next, true, game.PressNextLevelFromWinWindow),

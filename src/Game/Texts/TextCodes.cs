@@ -28,6 +28,7 @@ public static class TextCodes
     public const string YourTime = "yourTime";
     public const string YourBest = "yourBest";
     public const string NewBest = "newBest";
+    public const string HintsUsed = "hintsUsed";
     public const string Loading = "loading";
 
     // Window titles.
@@ -51,6 +52,7 @@ public static class TextCodes
     {
         Level, NormalMode, TimeTrialMode, HardMode, Rate, MoreGames, Quit, Cancel, Resume, Restart, Levels, Home,
         Replay, NextLevel, TryAgain, NotNow, YourSwipes, FewestSwipes, YourTime, YourBest, NewBest, Loading,
+        HintsUsed,
     };
 
     /// <summary>Window titles: at most <see cref="TitleLength"/> characters.</summary>

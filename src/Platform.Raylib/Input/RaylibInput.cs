@@ -21,15 +21,17 @@ public sealed class RaylibInput : IInputSource
         KeyboardKey.Escape, KeyboardKey.Backspace, KeyboardKey.Enter, KeyboardKey.Space,
         KeyboardKey.F11, KeyboardKey.LeftAlt, KeyboardKey.RightAlt,
         KeyboardKey.Tab, KeyboardKey.LeftShift, KeyboardKey.RightShift,
+        KeyboardKey.H,
     ];
 
-    // Indexed by Platform.GamepadButton; A is the bottom face button, B the right one.
+    // Indexed by Platform.GamepadButton; A is the bottom face button, B the right one, Y the top one.
     private static readonly Raylib_cs.GamepadButton[] ButtonMap =
     [
         Raylib_cs.GamepadButton.LeftFaceUp, Raylib_cs.GamepadButton.LeftFaceDown,
         Raylib_cs.GamepadButton.LeftFaceLeft, Raylib_cs.GamepadButton.LeftFaceRight,
         Raylib_cs.GamepadButton.RightFaceDown, Raylib_cs.GamepadButton.RightFaceRight,
         Raylib_cs.GamepadButton.MiddleRight,
+        Raylib_cs.GamepadButton.RightFaceUp,
     ];
 
     private readonly StickyMouseButtons? stickyButtons;

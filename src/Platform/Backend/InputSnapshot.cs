@@ -10,6 +10,7 @@ public enum Key
     Escape, Backspace, Enter, Space,
     F11, LeftAlt, RightAlt,
     Tab, LeftShift, RightShift,
+    H,
     Count,
 }
 
@@ -17,6 +18,8 @@ public enum GamepadButton
 {
     DpadUp, DpadDown, DpadLeft, DpadRight,
     A, B, Start,
+    /// <summary>The top face button.</summary>
+    Y,
     Count,
 }
 

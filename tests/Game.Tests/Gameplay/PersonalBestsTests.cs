@@ -57,6 +57,21 @@ public sealed class PersonalBestsTests : IDisposable
     }
 
     [Theory]
+    // Moves and hints of two wins of a level whose fewest possible is 3; whether it then bears the mark.
+    [InlineData(3, true, 0, false, false)]
+    [InlineData(3, true, 3, false, true)]    // matched without a hint: the mark is earned at last
+    [InlineData(3, false, 3, true, true)]    // an earned mark is never lost to a later hinted win
+    [InlineData(4, false, 3, true, false)]   // fewer moves with a hint replace the moves but not as a mark
+    [InlineData(4, true, 4, false, false)]
+    public void A_win_made_with_a_hint_is_no_fewest_moves_mark(int firstMoves, bool firstAided, int secondMoves, bool secondAided, bool marked)
+    {
+        Open().Record(GameMode.CLASSIC, 2, firstMoves, 9000, 3, aided: firstAided);
+        if (secondMoves > 0) Open().Record(GameMode.CLASSIC, 2, secondMoves, 9500, 3, aided: secondAided);
+
+        Assert.Equal(marked, Open().Get(GameMode.CLASSIC, 2).InFewestMoves);
+    }
+
+    [Theory]
     [InlineData("{ not json")]
     [InlineData("[1, 2]")]
     [InlineData("\u00FF\u00FE")]
