@@ -5,17 +5,21 @@ public enum ButtonTransition { None, ColorTint }
 /// <summary>
 /// Acts when the pointer is released inside it after being pressed on it, or when a key presses it while it has the
 /// keyboard focus (<see cref="Clicked"/>). With the colour-tint transition its target graphic leans towards the
-/// highlight colour under the pointer, darkens while pressed and dims while not interactable.
+/// highlight colour under the pointer, sinks in and darkens while pressed, springs back when let go, and dims while
+/// not interactable. The press only changes how the button is drawn, never its hit area or layout.
 /// </summary>
 public sealed class Button : Component, IPointerHandler
 {
-    /// <summary>How long a key press shows the pressed colour, in real seconds.</summary>
-    private const float KeyPressShowSeconds = 0.12f;
+    private const float PressInSeconds = 0.06f;
+    private const float SpringBackSeconds = 0.3f;
 
     private bool pressed;
     /// <summary>The keyboard focus's last gathering of candidates that counted this button.</summary>
     internal int focusPass;
-    private double keyPressEnds = double.NegativeInfinity;
+    /// <summary>How far the press has sunk in: 0 at rest, 1 fully pressed, a little below 0 while it springs back.</summary>
+    private float pressDepth;
+    private Tween? pressMotion;
+    private FrameTask? pressTask;
 
     public bool Interactable = true;
     public ButtonTransition Transition = ButtonTransition.ColorTint;
@@ -26,6 +30,8 @@ public sealed class Button : Component, IPointerHandler
     public float HighlightAmount = 0.35f;
     public Color PressedColor = new(0.7f, 0.7f, 0.7f);
     public Color DisabledColor = new(0.784f, 0.784f, 0.784f, 0.5f);
+    /// <summary>The drawn size of the fully pressed button, as a fraction of its own.</summary>
+    public float PressedScale = 0.94f;
 
     /// <summary>The graphic the transition tints; the graphic on the button's object when left empty.</summary>
     public Graphic? TargetGraphic;
@@ -38,6 +44,9 @@ public sealed class Button : Component, IPointerHandler
 
     public bool IsPressed => pressed;
 
+    /// <summary>The scale the button's subtree is drawn at now, about its centre.</summary>
+    public float DrawScale => Transition == ButtonTransition.None ? 1f : 1f - (1f - PressedScale) * pressDepth;
+
     /// <summary>The pointer is over the button (and nothing above it takes the pointer there).</summary>
     public bool IsHovered => Engine.Ui.Hovered == this;
 
@@ -45,8 +54,8 @@ public sealed class Button : Component, IPointerHandler
     internal void PressByKey()
     {
         if (!Interactable || !ActiveAndEnabled) return;
-        keyPressEnds = Time.RealTime + KeyPressShowSeconds;
-        ApplyTint();
+        // A key has no hold: the button shows the whole press at once and springs back.
+        Animate(1f, 0f, SpringBackSeconds);
         Clicked.Invoke();
     }
 
@@ -56,20 +65,35 @@ public sealed class Button : Component, IPointerHandler
     {
         if (!CanAct(e)) return;
         pressed = true;
-        ApplyTint();
+        Animate(pressDepth, 1f, PressInSeconds);
     }
 
     void IPointerHandler.OnPointerUp(PointerEvent e)
     {
         var act = pressed && e.IsInside && Interactable && ActiveAndEnabled;
         pressed = false;
-        ApplyTint();
+        Animate(pressDepth, 0f, SpringBackSeconds);
         if (act) Clicked.Invoke();
     }
 
     void IPointerHandler.OnPointerCancel()
     {
         pressed = false;
+        Animate(pressDepth, 0f, SpringBackSeconds);
+    }
+
+    private void Animate(float from, float to, float seconds)
+    {
+        StopTask(pressTask);
+        pressMotion ??= new Tween(Time, SetDepth, realTime: true);
+        // Sinking in eases out; coming back overshoots a little, like a spring.
+        pressMotion.Curve = to > from ? Curves.EaseOut : Curves.SpringBack;
+        pressTask = StartTask(pressMotion.Run(from, to, seconds));
+    }
+
+    private void SetDepth(float depth)
+    {
+        pressDepth = depth;
         ApplyTint();
     }
 
@@ -81,12 +105,11 @@ public sealed class Button : Component, IPointerHandler
     {
         var target = TargetGraphic ?? Object.graphic;
         if (target is null) return;
-        var showsPress = pressed || Time.RealTime < keyPressEnds;
+        var depth = Math.Clamp(pressDepth, 0f, 1f);
         target.tint = Transition == ButtonTransition.None ? Color.White
             : !Interactable ? DisabledColor
-            : showsPress ? PressedColor
-            : NormalColor;
-        var highlighted = Transition == ButtonTransition.ColorTint && Interactable && !showsPress && IsHovered;
+            : Color.Lerp(NormalColor, PressedColor, depth);
+        var highlighted = Transition == ButtonTransition.ColorTint && Interactable && !pressed && depth < 0.5f && IsHovered;
         target.highlightAmount = highlighted ? HighlightAmount : 0f;
         target.highlight = Near(target.Color, HighlightedColor) ? Color.White : HighlightedColor;
     }

@@ -66,6 +66,50 @@ public sealed class DrawContext
         List.Add(DrawKind.PopClip);
     }
 
+    /// <summary>Scales what was drawn from <paramref name="firstCommand"/> (and polyline point
+    /// <paramref name="firstPoint"/>) on about a screen point.</summary>
+    internal void ScaleSince(int firstCommand, int firstPoint, Vector2 centre, float scale)
+    {
+        var list = List;
+        for (var i = firstCommand; i < list.Count; i++)
+        {
+            ref var c = ref list.Commands[i];
+            switch (c.Kind)
+            {
+                case DrawKind.Image:
+                    c.P0 = centre + (c.P0 - centre) * scale;
+                    c.P1 = centre + (c.P1 - centre) * scale;
+                    c.P2 = centre + (c.P2 - centre) * scale;
+                    c.P3 = centre + (c.P3 - centre) * scale;
+                    break;
+                case DrawKind.Text:
+                    c.Position = centre + (c.Position - centre) * scale;
+                    c.FontSize *= scale;
+                    c.Spacing *= scale;
+                    if (c.HasGradient) c.Bounds = Scaled(c.Bounds, centre, scale);
+                    break;
+                case DrawKind.Disc:
+                case DrawKind.Ring:
+                    c.Center = centre + (c.Center - centre) * scale;
+                    c.Radius *= scale;
+                    c.Thickness *= scale;
+                    break;
+                case DrawKind.Polyline:
+                    c.Thickness *= scale;
+                    break;
+                case DrawKind.PushClip:
+                case DrawKind.BeginDissolve:
+                    c.Bounds = Scaled(c.Bounds, centre, scale);
+                    break;
+            }
+        }
+        for (var i = firstPoint; i < list.PointCount; i++)
+            list.Points[i] = centre + (list.Points[i] - centre) * scale;
+    }
+
+    private static RectangleF Scaled(RectangleF r, Vector2 centre, float scale) => new(
+        centre.X + (r.X - centre.X) * scale, centre.Y + (r.Y - centre.Y) * scale, r.Width * scale, r.Height * scale);
+
     internal void Begin(DrawList list)
     {
         List = list;

@@ -114,6 +114,8 @@ internal sealed class UISystem
         var alpha = context.Alpha;
         if (obj.alphaGroup is { destroyed: false } group) context.Alpha = alpha * group.Alpha;
         var drawer = obj.subtreeDrawer is Component { Enabled: true, destroyed: false } ? obj.subtreeDrawer : null;
+        var firstCommand = context.List.Count;
+        var firstPoint = context.List.PointCount;
         drawer?.BeginSubtree(context);
         if (obj.graphic is { Enabled: true, destroyed: false } graphic)
         {
@@ -123,6 +125,9 @@ internal sealed class UISystem
         var children = obj.Children;
         for (var i = 0; i < children.Count; i++) Draw(children[i]);
         drawer?.EndSubtree(context);
+        // A pressed button is drawn smaller about its centre; its hit area stays the laid-out one.
+        if (obj.pointerHandler is Button { destroyed: false } button && button.DrawScale != 1f)
+            context.ScaleSince(firstCommand, firstPoint, context.ToScreen(obj.Rect, obj.Rect.LocalRectLaid.Center), button.DrawScale);
         context.Alpha = alpha;
     }
 

@@ -87,9 +87,10 @@ public class PointerTests
         obj.GetComponent<Image>()!.Color = new Color(grey, grey, grey);
         Host.Step();
         Press(new(270, 960));
+        Host.Step(6);
         Assert.Equal(grey * button.PressedColor.r, Host.DrawList.Commands[0].Color.r, 3);
         Release(new(270, 960));
-        Host.Step();
+        Host.StepSeconds(0.5);
         // Under the pointer the colour leans towards the highlight colour.
         Assert.Equal(grey + (button.HighlightedColor.r - grey) * button.HighlightAmount, Host.DrawList.Commands[0].Color.r, 3);
         Assert.NotEqual(grey, Host.DrawList.Commands[0].Color.r, 2);
@@ -100,6 +101,58 @@ public class PointerTests
         Press(new(540, 960));
         Assert.Equal(grey, Host.DrawList.Commands[0].Color.r);
         Assert.True(button.IsPressed);
+    }
+
+    [Fact]
+    public void A_press_sinks_the_drawn_button_about_its_centre_and_springs_back_without_moving_its_hit_area()
+    {
+        var (obj, button, clicks) = Ui.AddButton(ui.Canvas, "b", new(0.25f, 0.25f), new(0.75f, 0.75f));
+        obj.CreateChild("Label").AddComponent<Label>().Text = "Go";
+        Host.Step();
+        var rest = DrawnWidth();
+        var restFont = Host.DrawList.Commands[1].FontSize;
+
+        Press(new(540, 960));
+        Host.Step(6);
+        Assert.Equal(rest * button.PressedScale, DrawnWidth(), 1);
+        Assert.Equal(restFont * button.PressedScale, Host.DrawList.Commands[1].FontSize, 2);
+        // The quad stays centred where the button is laid out.
+        Assert.Equal(540, (Host.DrawList.Commands[0].P0.X + Host.DrawList.Commands[0].P1.X) / 2, 1);
+
+        // Released just inside the laid-out edge, outside the drawn one: still a click.
+        Release(new(272, 960));
+        Assert.Equal(["b"], clicks);
+        var widest = 0f;
+        for (var i = 0; i < 30; i++)
+        {
+            Host.Step();
+            widest = MathF.Max(widest, DrawnWidth());
+        }
+        Assert.True(widest > rest, "the spring back runs a little past the rest size");
+        Assert.Equal(rest, DrawnWidth(), 3);
+
+        // A key press has no hold: it sinks at once and springs back.
+        Host.Engine.Focus.SetFocus(button);
+        Host.PressKey(Key.Enter);
+        Assert.True(DrawnWidth() < rest);
+        Host.StepSeconds(0.5);
+        Assert.Equal(rest, DrawnWidth(), 3);
+        Assert.Equal(["b", "b"], clicks);
+    }
+
+    [Fact]
+    public void Frames_of_a_running_press_animation_allocate_nothing()
+    {
+        var (_, _, _) = Ui.AddButton(ui.Canvas, "b", new(0, 0), new(1, 1));
+        Host.Step();
+        Host.Input.State.PointerPosition = new(540, 960);
+        Host.Input.State.PointerDown = true;
+        Host.Step();
+        Host.Input.State.PointerDown = false;
+        Host.Step();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Host.Step(10);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     [Fact]
@@ -138,4 +191,6 @@ public class PointerTests
         Host.PressGamepad(GamepadButton.A);
         Assert.Equal(["back", "back", "back", "up", "A"], seen);
     }
+
+    private float DrawnWidth() => Host.DrawList.Commands[0].P1.X - Host.DrawList.Commands[0].P0.X;
 }
