@@ -56,7 +56,7 @@ public static class GameScenes
         if (mode is { } m) manager.gameMode_ = m;
         if (level is { } n) manager.levelNumber = n;
         // The menu starts the music; a scene opened past it gets the music the menu would have started.
-        if (next is not (SceneNames.Splash or SceneNames.MainMenu)) AudioManager.Instance?.PlayMusic(manager.backMusicLoop, 0.5f);
+        if (next is not (SceneNames.Splash or SceneNames.MainMenu)) AudioManager.Instance?.PlayMusic(manager.backMusicLoop, AudioManager.MusicVolume);
     }
 
     /// <summary>The start-up scene for one way of starting.</summary>

@@ -64,7 +64,7 @@ public sealed class MainMenu : Component
     {
         if (versionText is not null) versionText.Text = Engine.App.Version;
         exitPromptAvailable = true;
-        if (Manager is { } music) AudioManager.Instance?.PlayMusic(music.backMusicLoop, 0.5f);
+        if (Manager is { } music) AudioManager.Instance?.PlayMusic(music.backMusicLoop, AudioManager.MusicVolume);
         androidButtons_?.SetActive(true);
         iOSButtons_?.SetActive(false);
         MoreGamesButton_Android?.SetActive(AdmobAdsManager.Instance is { IsInitialized: true });

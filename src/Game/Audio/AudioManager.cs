@@ -7,6 +7,13 @@ public sealed class AudioManager : Component
 {
     public static AudioManager? Instance => Engine.Current?.Singletons.Get<AudioManager>();
 
+    /// <summary>The music's volume: low enough that every effect stands clearly above it.</summary>
+    public const float MusicVolume = 0.35f;
+
+    /// <summary>The move sound's volume: it plays at every run, so it stays below the other effects, yet a few
+    /// decibels over the music in its own band.</summary>
+    public const float MovementVolume = 0.45f;
+
     public readonly List<AudioVoice> fxSources_ = new();
     public readonly List<bool> fxSources_SceneDependant = new();
     public readonly List<bool> fxSources_BajarVolumen = new();

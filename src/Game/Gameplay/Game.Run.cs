@@ -115,7 +115,7 @@ public sealed partial class Game
         playersCell = runPath[^1];
         swipesMade++;
         runsMade.Moves.Add(new GhostMove(dir, PlayMilliseconds, 0));
-        if (Manager is { } gm) AudioManager.Instance?.PlaySound(gm.movementClip, 0.2f, true);
+        if (Manager is { } gm) AudioManager.Instance?.PlaySound(gm.movementClip, AudioManager.MovementVolume, true);
         StartTask(CR_MovePlayer(runPath, arrivedToGoal));
     }
 

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -5,7 +7,8 @@ namespace Platform.Raylib.Audio;
 
 /// <summary>
 /// Sound output through raylib. Each clip is uploaded once as a sound; every channel is an alias of it.
-/// When no device opens, one log line says so and every channel is silent but keeps its timing.
+/// When no device opens, one log line says so and every channel is silent but keeps its timing. The mixed output
+/// passes through a limiter, so that nothing clips.
 /// </summary>
 public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 {
@@ -14,6 +17,8 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     private readonly Dictionary<int, Sound> sounds = new();
     private readonly List<RaylibAudioChannel> channels = new();
     private readonly Action<RaylibAudioChannel> forget;
+    // Raylib calls the mixed-output hook without a context pointer, and there is one output per process.
+    private static OutputLimiter? limiter;
 
     private RaylibAudioDevice(IClock clock, bool ready)
     {
@@ -28,6 +33,12 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         InitAudioDevice();
         var ready = IsAudioDeviceReady();
         if (!ready) log("audio: no sound device could be opened; the game runs silent");
+        else
+        {
+            // Raylib mixes to stereo floats at the device's rate, 48 kHz unless the device says otherwise.
+            limiter = new OutputLimiter(2, 48000);
+            AttachAudioMixedProcessor(&Limit);
+        }
         return new RaylibAudioDevice(clock, ready);
     }
 
@@ -57,11 +68,17 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         return sound;
     }
 
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void Limit(void* buffer, uint frames) =>
+        limiter?.Process(new Span<float>(buffer, (int)frames * 2));
+
     public void Dispose()
     {
         for (var i = channels.Count - 1; i >= 0; i--) channels[i].Dispose();
         foreach (var sound in sounds.Values) UnloadSound(sound);
         sounds.Clear();
-        if (ready) CloseAudioDevice();
+        if (!ready) return;
+        DetachAudioMixedProcessor(&Limit);
+        CloseAudioDevice();
     }
 }
