@@ -189,6 +189,8 @@ public sealed partial class Game
         runsMade.Moves[^1] = started with { DurationMs = Math.Max(0, PlayMilliseconds - started.StartMs) };
         var end = GetCellPos(path[^1]);
         player_?.SetPosition(end);
+        var heading = GetDirectionVector(segments[^1].direction_);
+        player_?.Squash(new Vector2(heading.X, heading.Y));
         PlaceLight(end);
         if (arrivedToGoal)
         {

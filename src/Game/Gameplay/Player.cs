@@ -1,10 +1,20 @@
+using System.Collections;
 using System.Numerics;
 using MazeGeneration;
 using Platform;
 
-/// <summary>The player's marker: a filled dot with four arrows that show the open ways from its cell.</summary>
+/// <summary>The player's marker: a filled dot with four arrows that show the open ways from its cell. While it waits
+/// for the next run the dot breathes gently inside its ring; when a run stops it squashes against the way it went
+/// and springs back.</summary>
 public sealed class Player : Component, ITriggerListener
 {
+    private const float PulseSeconds = 1.8f;
+    /// <summary>How much smaller the dot gets at the bottom of a breath.</summary>
+    private const float PulseDepth = 0.07f;
+    private const float SquashSeconds = 0.26f;
+    /// <summary>How much shorter along the run the dot gets at the deepest point of a squash.</summary>
+    private const float SquashDepth = 0.24f;
+
     public UIRect? RT;
     public CircleCollider? circleCollider;
     public Disc? disc;
@@ -15,6 +25,13 @@ public sealed class Player : Component, ITriggerListener
     public bool arrowsFit = true;
     public SceneObject? rightArrow, leftArrow, upArrow, downArrow;
     public Image? rightArrowIMG, leftArrowIMG, upArrowIMG, downArrowIMG;
+    /// <summary>The ring and dot drawn as capsules while squashed: the round shapes cannot take two widths.</summary>
+    public Polyline? squashedOutline, squashedDot;
+
+    private bool idle;
+    private Vector2 squashAxis;
+    private Tween? pulse, squash;
+    private FrameTask? squashTask;
 
     /// <summary>Builds the marker template: the dot, its collider and the four arrows, hidden until placed.</summary>
     public static SceneObject Build(SceneObject parent)
@@ -28,12 +45,80 @@ public sealed class Player : Component, ITriggerListener
         var dot = o.CreateChild("Dot");
         dot.Rect.Stretch();
         player.disc = dot.AddComponent<Disc>();
+        player.squashedOutline = Capsule(o, "SquashedOutline");
+        player.squashedDot = Capsule(o, "SquashedDot");
         player.circleCollider = o.AddComponent<CircleCollider>();
         (player.rightArrow, player.rightArrowIMG) = Arrow(o, "RightArrow", 0);
         (player.upArrow, player.upArrowIMG) = Arrow(o, "UpArrow", 90);
         (player.leftArrow, player.leftArrowIMG) = Arrow(o, "LeftArrow", 180);
         (player.downArrow, player.downArrowIMG) = Arrow(o, "DownArrow", 270);
         return o;
+    }
+
+    private static Polyline Capsule(SceneObject marker, string name)
+    {
+        var o = marker.CreateChild(name);
+        o.Rect.Stretch();
+        var line = o.AddComponent<Polyline>();
+        line.Add(Vector2.Zero, Color.White);
+        line.Add(Vector2.Zero, Color.White);
+        line.Enabled = false;
+        return line;
+    }
+
+    protected override void Start() => StartTask(CR_Breathe());
+
+    private IEnumerator CR_Breathe()
+    {
+        pulse ??= new Tween(Time, Breathe);
+        while (true) yield return pulse.Run(0, 1, PulseSeconds);
+    }
+
+    private void Breathe(float phase)
+    {
+        if (disc is null) return;
+        var s = MathF.Sin(MathF.PI * phase);
+        disc.Rect.Scale = idle ? 1f - PulseDepth * s * s : 1f;
+    }
+
+    /// <summary>The run just stopped, heading <paramref name="direction"/> (in the board's space): the dot squashes
+    /// along it and springs back.</summary>
+    public void Squash(Vector2 direction)
+    {
+        squashAxis = direction;
+        StopTask(squashTask);
+        squash ??= new Tween(Time, SquashStep);
+        squashTask = StartTask(squash.Run(0, 1, SquashSeconds));
+    }
+
+    private void SquashStep(float t)
+    {
+        // Squashed at first, then a little stretched, dying away: a ball meeting a wall.
+        var amount = t >= 1f ? 0f : SquashDepth * MathF.Sin(2 * MathF.PI * t) * (1 - t) * 1.3f;
+        var squashed = amount != 0f;
+        if (disc is not null) disc.Enabled = !squashed;
+        if (outline is not null) outline.Enabled = !squashed;
+        if (squashedDot is null || squashedOutline is null || disc is null || outline is null) return;
+        squashedDot.Enabled = squashed;
+        squashedOutline.Enabled = squashed;
+        if (!squashed) return;
+        Shape(squashedOutline, outline.Radius, amount, outline.Color);
+        Shape(squashedDot, disc.Radius, amount, disc.Color);
+    }
+
+    /// <summary>A capsule of a circle of <paramref name="radius"/> made <paramref name="amount"/> shorter along the
+    /// squash axis and about half that wider across it.</summary>
+    private void Shape(Polyline line, float radius, float amount, Color color)
+    {
+        var along = radius * (1 - amount);
+        var across = radius * (1 + 0.5f * amount);
+        var half = MathF.Min(along, across);
+        var axis = along > across ? squashAxis : new Vector2(-squashAxis.Y, squashAxis.X);
+        var reach = axis * (MathF.Max(along, across) - half);
+        line.Thickness = 2 * half;
+        line.Color = color;
+        line.Points[0] = -reach;
+        line.Points[1] = reach;
     }
 
     private static (SceneObject, Image) Arrow(SceneObject marker, string name, float rotation)
@@ -117,6 +202,7 @@ public sealed class Player : Component, ITriggerListener
 
     public void HideArrows()
     {
+        idle = false;
         rightArrow?.SetActive(false);
         leftArrow?.SetActive(false);
         upArrow?.SetActive(false);
@@ -130,6 +216,9 @@ public sealed class Player : Component, ITriggerListener
     /// </summary>
     public void SetArrows(CellState availableWays, bool isStartCell, MoveDirection comingFrom, Color trailColor)
     {
+        // Each wait starts from a full-size dot, where the squash left it.
+        if (!idle) pulse?.Run(0, 1, PulseSeconds);
+        idle = true;
         rightArrow?.SetActive(arrowsFit && (availableWays & CellState.Right) == 0);
         leftArrow?.SetActive(arrowsFit && (availableWays & CellState.Left) == 0);
         upArrow?.SetActive(arrowsFit && (availableWays & CellState.Top) == 0);
