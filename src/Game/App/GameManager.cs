@@ -75,6 +75,11 @@ public sealed class GameManager : Component
     public GameMode gameMode_ = GameMode.CLASSIC;
     /// <summary>1-based number of the level being played; 0 until one is chosen.</summary>
     public int levelNumber;
+    /// <summary>The maze made on demand that is being played (a daily maze, a code, a size asked for); null plays the
+    /// level sets.</summary>
+    public MazeRequest? mazeRequest;
+    /// <summary>The UTC date whose daily maze <see cref="mazeRequest"/> is; null for any other maze.</summary>
+    public DateOnly? dailyDate;
     public int levelsAmount_;
     public LanguageCode language_;
     public VisualColorMode colorMode_ = VisualColorMode.DARK;
@@ -205,6 +210,22 @@ public sealed class GameManager : Component
         config ??= GameConfig.Load(Engine);
         rateAndroid = config.storePageAddress.Length == 0 ? "" : config.storePageAddress + Engine.App.Identifier;
         moreGamesAndroid = config.developerPageAddress;
+    }
+
+    /// <summary>Plays a maze made on demand, in its mode; <paramref name="day"/> marks it as that date's daily maze.</summary>
+    public void PlayMaze(MazeRequest request, DateOnly? day = null)
+    {
+        mazeRequest = request;
+        dailyDate = day;
+        gameMode_ = request.mode;
+        FadeToChangeScene(SceneNames.Game);
+    }
+
+    /// <summary>Back to the level sets: the next level scene plays <see cref="levelNumber"/> again.</summary>
+    public void PlayLevelSets()
+    {
+        mazeRequest = null;
+        dailyDate = null;
     }
 
     // ---- colour mode -----------------------------------------------------------------------------------------

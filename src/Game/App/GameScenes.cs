@@ -45,9 +45,16 @@ public static class GameScenes
     /// <summary>Registers the scenes and runs the start-up scene (between frames, so at once). Once its loading screen
     /// lets the app begin, <paramref name="firstScene"/> opens with the given mode and level, or, for a plain start,
     /// the splash and then the main menu. When the text table cannot be built the error screen opens instead.</summary>
-    public static void Boot(Engine engine, string? firstScene = null, GameMode? mode = null, int? level = null, bool debugLog = false)
+    /// <param name="maze">A maze made on demand: the first scene is then the level scene, playing it.</param>
+    public static void Boot(Engine engine, string? firstScene = null, GameMode? mode = null, int? level = null, bool debugLog = false,
+        MazeRequest? maze = null)
     {
         Register(engine);
+        if (maze is { } asked)
+        {
+            firstScene = SceneNames.Game;
+            mode = asked.mode;
+        }
         // Asking for the start-up scene itself is a plain start: it cannot follow itself.
         var next = firstScene is null or SceneNames.Startup ? SceneNames.Splash : firstScene;
         engine.RegisterScene(SceneNames.Startup, StartupScene(new StartupSettings { NextScene = next, DebugLog = debugLog }));
@@ -55,6 +62,7 @@ public static class GameScenes
         if (GameManager.Instance is not { } manager) return;
         if (mode is { } m) manager.gameMode_ = m;
         if (level is { } n) manager.levelNumber = n;
+        manager.mazeRequest = maze;
         // The menu starts the music; a scene opened past it gets the music the menu would have started.
         if (next is not (SceneNames.Splash or SceneNames.MainMenu)) AudioManager.Instance?.PlayMusic(manager.backMusicLoop, AudioManager.MusicVolume);
     }

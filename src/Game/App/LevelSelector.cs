@@ -115,6 +115,7 @@ public sealed class LevelSelector : Component
         isInteractable = false;
         if (Manager is not { } gm) return;
         gm.levelNumber = levelNumber;
+        gm.PlayLevelSets();
         gm.FadeToChangeScene(SceneNames.Game);
     }
 

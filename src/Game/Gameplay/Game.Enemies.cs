@@ -12,15 +12,18 @@ public sealed partial class Game
         var gm = Manager!;
         var looks = EnemyIA.Looks.Length;
         var count = Math.Clamp((int)MathF.Ceiling(startingRows / (gm.minMazeSize.y * 0.5f)), 1, 3);
-        var spriteIndex = Engine.Random.Range(0, looks);
+        // A maze made from a code places its enemies from the code too, so a shared maze is the same game.
+        var seeded = gm.mazeRequest is { } request ? new MazeRandom(request.seed) : null;
+        int Range(int min, int max) => seeded is null || max <= min ? Engine.Random.Range(min, max) : min + seeded.Next(max - min);
+        var spriteIndex = Range(0, looks);
         enemies_.Clear();
         int w = startingColums, h = startingRows, halfW = w / 2, halfH = h / 2;
         for (var enemyIndex = 0; enemyIndex < count; enemyIndex++)
         {
             var o = Engine.Instantiate(enemyTemplate!, itemContainer!.Object);
             // x first, then y, as the quarters are drawn.
-            var x = enemyIndex == 1 ? Engine.Random.Range(0, halfW) : Engine.Random.Range(halfW, w);
-            var y = enemyIndex == 2 ? Engine.Random.Range(0, halfH) : Engine.Random.Range(halfH, h);
+            var x = enemyIndex == 1 ? Range(0, halfW) : Range(halfW, w);
+            var y = enemyIndex == 2 ? Range(0, halfH) : Range(halfH, h);
             o.GetComponent<EnemyIA>()?.Initialize(cellSize, wallsSize, new CellCoords(x, y), spriteIndex, enemyIndex);
             enemies_.Add(o.Rect);
             spriteIndex = (spriteIndex + 1) % looks;

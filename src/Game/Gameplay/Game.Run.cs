@@ -218,7 +218,9 @@ public sealed partial class Game
         isInteractable = false;
         timingPlay = false;
         var gm = Manager;
-        if (gm is not null)
+        if (gm is { mazeRequest: not null })
+            AudioManager.Instance?.PlaySound(gm.winClip, 1f, true);
+        else if (gm is not null)
         {
             var key = GameManager.RecordKey(Mode);
             var prefs = Engine.Prefs;

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using MazeGeneration;
 using Platform;
 using Texts;
 
@@ -25,7 +26,8 @@ public sealed partial class Game
         if (yourSwipesText is not null) yourSwipesText.Text = yours + colon + swipesMade.ToString(CultureInfo.InvariantCulture);
         if (fewestSwipesText is not null) fewestSwipesText.Text = fewest + colon + fewestSwipes.ToString(CultureInfo.InvariantCulture);
         if (yourTimeText is not null) yourTimeText.Text = LevelText(TextCodes.YourTime) + colon + PersonalBests.FormatTime(WinMilliseconds);
-        var best = Manager?.Bests.Get(Mode, Manager.levelNumber) ?? LevelBest.None;
+        // A maze made on demand has no level to keep bests for.
+        var best = Manager is { mazeRequest: null } gm ? gm.Bests.Get(Mode, gm.levelNumber) : LevelBest.None;
         if (bestText is not null)
             bestText.Text = best.Won
                 ? LevelText(TextCodes.YourBest) + colon + best.Moves.ToString(CultureInfo.InvariantCulture) + " · " + PersonalBests.FormatTime(best.Milliseconds)
@@ -170,7 +172,12 @@ public sealed partial class Game
         if (OfferRateWindow()) return;
         isInteractable = false;
         Manager?.MostrarIntersticial();
-        if (Manager is { } gm)
+        if (Manager is { mazeRequest: { } made } maker)
+        {
+            // After a made maze comes another of its size and mode.
+            maker.PlayMaze(MazeRequest.Of(made.size, made.mode, made.seed + 1));
+        }
+        else if (Manager is { } gm)
         {
             gm.levelNumber += 1;
             if (gm.levelNumber > gm.levelsPerMode) gm.levelNumber = 1;

@@ -114,7 +114,15 @@ public sealed partial class Game : Component
             leftTimeBarGO?.SetActive(false);
             rightTimeBarGO?.SetActive(false);
         }
-        if (Manager is { } gm)
+        if (Manager is { mazeRequest: { } request } made)
+        {
+            var title = made.dailyDate is null ? MazeCode.Format(request) : LevelText(TextCodes.Daily);
+            foreach (var label in new[] { levelNameText, winLevelText, loseLevelText })
+                if (label is not null) label.Text = title;
+            // The card of a won maze shows the code to pass on.
+            if (winLevelText is not null) winLevelText.Text = MazeCode.Format(request);
+        }
+        else if (Manager is { } gm)
         {
             if (gm.levelNumber == 0) gm.levelNumber = 1;
             var available = Math.Min(gm.levelsPerMode, gm.LevelFiles(gm.gameMode_).Count);
@@ -170,10 +178,20 @@ public sealed partial class Game : Component
             Log.Error("the level scene needs the game manager and its maze area; nothing to play");
             return false;
         }
+        if (gm.mazeRequest is { } request)
+        {
+            // Carving, solving and building the cells are what a player waits for after the press.
+            var made = System.Diagnostics.Stopwatch.StartNew();
+            SetDifficulty(request.Difficulty);
+            maze = request.Carve();
+            if (Mode == GameMode.TIMETRIAL) timeToSolve_ = SecondsPerCell(request.Difficulty) * SolutionRoute.Find(maze).Count;
+            LayOutMaze(gm);
+            Log.Info($"maze {MazeCode.Format(request)} ({request.size}) carved, solved and built in {made.Elapsed.TotalMilliseconds.ToString("0.0", CultureInfo.InvariantCulture)} ms");
+            return true;
+        }
         var levelIndex = gm.levelNumber - 1;
         var d = gm.difficultyCurve.Evaluate(levelIndex / (float)(gm.levelsPerMode - 1));
-        playerSpeed = ComputePlayerSpeed(d);
-        colorChangeRatio = (int)MathF.Ceiling(d * (gm.maxColorChangeRatio - gm.minColorChangeRatio) + gm.minColorChangeRatio);
+        SetDifficulty(d);
         var files = gm.LevelFiles(gm.gameMode_);
         if (files.Count == 0)
         {
@@ -199,7 +217,22 @@ public sealed partial class Game : Component
             return false;
         }
         if (Mode == GameMode.TIMETRIAL) ComputeTimeToSolve(levelIndex, d);
+        LayOutMaze(gm);
+        return true;
+    }
 
+    private void SetDifficulty(float d)
+    {
+        var gm = Manager!;
+        playerSpeed = ComputePlayerSpeed(d);
+        colorChangeRatio = (int)MathF.Ceiling(d * (gm.maxColorChangeRatio - gm.minColorChangeRatio) + gm.minColorChangeRatio);
+    }
+
+    /// <summary>Sizes the board to the maze and builds its cells and walls.</summary>
+    private void LayOutMaze(GameManager gm)
+    {
+        var maze = this.maze!;
+        var mazeRT = this.mazeRT!;
         startingColums = maze._width;
         startingRows = maze._height;
         var cellsSize = mazeRT.Size;
@@ -235,7 +268,6 @@ public sealed partial class Game : Component
         hintsUsed = 0;
         routeToGoal = new RouteToGoal(maze);
         runsMade.Moves.Clear();
-        return true;
     }
 
     /// <summary>Speed for a difficulty: the easiest level runs fastest.</summary>
@@ -259,8 +291,14 @@ public sealed partial class Game : Component
             Log.Error(e.Message);
             return;
         }
-        var perCell = gm.secondsPerCell.Y + (1 - difficultyValue) * (gm.secondsPerCell.X - gm.secondsPerCell.Y);
-        timeToSolve_ = perCell * n;
+        timeToSolve_ = SecondsPerCell(difficultyValue) * n;
+    }
+
+    /// <summary>A time trial's seconds per route cell at a difficulty: the easiest levels give the most.</summary>
+    private static float SecondsPerCell(float difficultyValue)
+    {
+        var perCell = Manager!.secondsPerCell;
+        return perCell.Y + (1 - difficultyValue) * (perCell.X - perCell.Y);
     }
 
     /// <summary>The level file name of a level index: 0 gives "001".</summary>
@@ -348,7 +386,8 @@ public sealed partial class Game : Component
         swipeAvailable = true;
         playSeconds = 0;
         timingPlay = true;
-        Log.Info($"level {gm.levelNumber} ({Mode}, {startingColums} × {startingRows}) is ready to play");
+        var name = gm.mazeRequest is { } request ? "maze " + MazeCode.Format(request) : "level " + gm.levelNumber.ToString(CultureInfo.InvariantCulture);
+        Log.Info($"{name} ({Mode}, {startingColums} × {startingRows}) is ready to play");
         // A level whose limit could not be read is played without a timer rather than lost at once.
         if (Mode == GameMode.TIMETRIAL && timeToSolve_ > 0)
         {

@@ -30,6 +30,7 @@ public static class TextCodes
     public const string NewBest = "newBest";
     public const string HintsUsed = "hintsUsed";
     public const string Loading = "loading";
+    public const string Daily = "daily";
 
     // Window titles.
     public const string ExitTitle = "exitTitle";
@@ -52,7 +53,7 @@ public static class TextCodes
     {
         Level, NormalMode, TimeTrialMode, HardMode, Rate, MoreGames, Quit, Cancel, Resume, Restart, Levels, Home,
         Replay, NextLevel, TryAgain, NotNow, YourSwipes, FewestSwipes, YourTime, YourBest, NewBest, Loading,
-        HintsUsed,
+        HintsUsed, Daily,
     };
 
     /// <summary>Window titles: at most <see cref="TitleLength"/> characters.</summary>

@@ -1,3 +1,5 @@
+using MazeGeneration;
+
 namespace Trailmaze.CommandLine;
 
 /// <summary>Everything the command line asks of one run of the game.</summary>
@@ -12,6 +14,10 @@ public sealed record LaunchOptions
     /// <summary>"classic", "timetrial" or "escape", for a scene that plays a mode.</summary>
     public string? Mode { get; init; }
     public int? Level { get; init; }
+    /// <summary>A maze of this size is made from <see cref="Seed"/> and played in <see cref="Mode"/>.</summary>
+    public GridSize? MazeSize { get; init; }
+    /// <summary>The maze of a shared code, already read.</summary>
+    public MazeRequest? Code { get; init; }
     public double? QuitAfterSeconds { get; init; }
     public string? ScreenshotPath { get; init; }
     public string? StatsPath { get; init; }

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using MazeGeneration;
 using Platform;
 using Trailmaze.Desktop;
 using Trailmaze.Levels;
@@ -33,7 +34,7 @@ public static class TrailmazeCommandLine
     public static string UsageErrorLine(ParseResult parsed) =>
         LogExcerpt.Printable($"{parsed.Errors[0].Message} See 'trailmaze --help' for the options.").ReplaceLineEndings(" ");
 
-    public static RootCommand Create(Func<LaunchOptions, int> play)
+    public static RootCommand Create(Func<LaunchOptions, int> startGame)
     {
         var dataDir = new Option<string>("--data-dir")
         {
@@ -60,6 +61,14 @@ public static class TrailmazeCommandLine
         var mode = new Option<string>("--mode") { Description = "The game mode for --scene.", HelpName = "classic|timetrial|escape" };
         mode.AcceptOnlyFromAmong("classic", "timetrial", "escape");
         var level = new Option<int?>("--level") { Description = "The level number for --scene.", HelpName = "N", CustomParser = ParseLevel };
+        var size = new Option<GridSize?>("--size")
+        {
+            Description = $"Plays a maze of that many columns and rows ({MazeRequest.Smallest.x}x{MazeRequest.Smallest.y} to "
+                + $"{MazeRequest.Largest.x}x{MazeRequest.Largest.y}), made from --seed, in --mode.",
+            HelpName = "WxH",
+            CustomParser = ParseMazeSize,
+        };
+        var play = new Option<MazeRequest?>("--play") { Description = "Plays the maze of a shared code.", HelpName = "CODE", CustomParser = ParseCode };
         var quitAfter = new Option<double?>("--quit-after")
         {
             Description = "Quits by itself after that much real time.",
@@ -84,22 +93,36 @@ public static class TrailmazeCommandLine
 
         var root = new RootCommand("Trailmaze: slide a dot through a maze, leaving a trail in cycling colours.")
         {
-            dataDir, seed, window, fullscreen, scene, mode, level, quitAfter, screenshot, stats, fps, debugLog,
+            dataDir, seed, window, fullscreen, scene, mode, level, size, play, quitAfter, screenshot, stats, fps, debugLog,
         };
+        // A made maze is a level of its own: it cannot also be a level of a set, another scene or another maze.
+        root.Validators.Add(result =>
+        {
+            var opens = result.GetResult(size) is not null ? "--size" : result.GetResult(play) is not null ? "--play" : null;
+            if (opens is null) return;
+            if (result.GetResult(size) is not null && result.GetResult(play) is not null)
+                result.AddError("--size and --play each open a maze; give one of them.");
+            else if (result.GetResult(level) is not null || result.GetResult(scene) is not null)
+                result.AddError($"{opens} opens its own maze; leave out --scene and --level.");
+            else if (opens == "--play" && result.GetResult(mode) is not null)
+                result.AddError("--play takes its mode from the code; leave out --mode.");
+        });
         root.Subcommands.Add(LevelsCommand.Create());
         root.SetAction(result =>
         {
-            var size = result.GetValue(window);
-            return play(new LaunchOptions
+            var windowSize = result.GetValue(window);
+            return startGame(new LaunchOptions
             {
                 DataDirectory = ResolveDataDirectory(result.GetValue(dataDir), Environment.GetEnvironmentVariable),
                 Seed = result.GetValue(seed),
-                WindowWidth = size?.width,
-                WindowHeight = size?.height,
+                WindowWidth = windowSize?.width,
+                WindowHeight = windowSize?.height,
                 Fullscreen = result.GetValue(fullscreen),
                 Scene = result.GetValue(scene),
                 Mode = result.GetValue(mode),
                 Level = result.GetValue(level),
+                MazeSize = result.GetValue(size),
+                Code = result.GetValue(play),
                 QuitAfterSeconds = result.GetValue(quitAfter),
                 ScreenshotPath = result.GetValue(screenshot),
                 StatsPath = result.GetValue(stats),
@@ -116,6 +139,34 @@ public static class TrailmazeCommandLine
         var text = SingleToken(result);
         if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var level) && level >= 1) return level;
         result.AddError($"--level takes a level number of 1 or more, not '{LogExcerpt.Of(text)}'.");
+        return null;
+    }
+
+    private static GridSize? ParseMazeSize(ArgumentResult result)
+    {
+        var text = SingleToken(result);
+        var parts = text.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var columns)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var rows)
+            && MazeRequest.SizeFits(new GridSize(columns, rows)))
+            return new GridSize(columns, rows);
+        result.AddError($"--size takes columns x rows from {MazeRequest.Smallest.x}x{MazeRequest.Smallest.y} to "
+            + $"{MazeRequest.Largest.x}x{MazeRequest.Largest.y}, like 20x35, not '{LogExcerpt.Of(text)}'.");
+        return null;
+    }
+
+    private static MazeRequest? ParseCode(ArgumentResult result)
+    {
+        var text = SingleToken(result);
+        var refusal = MazeCode.TryParse(text, out var request);
+        if (refusal == MazeCodeRefusal.None) return request;
+        result.AddError(refusal switch
+        {
+            MazeCodeRefusal.CheckFailed => $"--play: the code '{LogExcerpt.Of(text)}' has a typo; check it against the one you were given.",
+            MazeCodeRefusal.OutOfRange => $"--play: the code '{LogExcerpt.Of(text)}' is not a maze of this version of the game.",
+            _ => $"--play takes a code of nine letters and digits like 7KQ-M2X-9RT, not '{LogExcerpt.Of(text)}'.",
+        });
         return null;
     }
 

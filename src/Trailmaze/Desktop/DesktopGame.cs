@@ -88,7 +88,7 @@ public static class DesktopGame
         });
         X11Display.WatchForLoss(() => { engine.Prefs.Save(); window.SaveKnownState(); }, log.Error);
         using var signals = QuitSignals.Listen();
-        SceneCatalog.Open(engine, scene, ModeNamed(options.Mode), options.Level, options.DebugLog);
+        SceneCatalog.Open(engine, scene, ModeNamed(options.Mode), options.Level, options.DebugLog, MazeAskedFor(options));
         var stats = new FrameStatistics();
         var pacer = FramePacer.Start(options.FramesPerSecond, log.Info);
         RunFrames(engine, input, window, renderer, pacer, clock, options.QuitAfterSeconds, screenshotPath, stats, signals);
@@ -143,6 +143,14 @@ public static class DesktopGame
                 allocatedBytes: GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
             if (last) return;
         }
+    }
+
+    /// <summary>The maze of --play, or of --size with --seed (a fresh one without) in --mode.</summary>
+    private static MazeRequest? MazeAskedFor(LaunchOptions options)
+    {
+        if (options.Code is { } code) return code;
+        if (options.MazeSize is not { } size) return null;
+        return MazeRequest.Of(size, ModeNamed(options.Mode) ?? GameMode.CLASSIC, options.Seed ?? Environment.TickCount);
     }
 
     private static GameMode? ModeNamed(string? mode) => mode switch

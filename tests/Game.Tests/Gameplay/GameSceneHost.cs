@@ -26,9 +26,11 @@ public sealed class GameSceneHost : IDisposable
     /// <param name="focused">Whether the window has focus from the first frame.</param>
     /// <param name="withMenuScreens">Whether stand-ins of the menu and level selector are registered.</param>
     /// <param name="sceneFade">Whether the manager is the game's own, whose scene changes cover the screen first.</param>
+    /// <param name="maze">A maze made on demand to play in place of the level.</param>
+    /// <param name="seed">Seeds the global random range.</param>
     public GameSceneHost(IReadOnlyList<string[]> levels, int fillTo = 0, int level = 1, VisualColorMode look = VisualColorMode.DARK,
         Action<PreferenceStore>? prefs = null, int width = 1080, int height = 1920, string? firstLevelText = null, GameMode mode = GameMode.CLASSIC,
-        bool focused = true, bool withMenuScreens = true, bool sceneFade = false)
+        bool focused = true, bool withMenuScreens = true, bool sceneFade = false, MazeRequest? maze = null, int seed = 7)
     {
         resources = Path.Combine(Path.GetTempPath(), "trailmaze-gameplay-" + Guid.NewGuid().ToString("N"));
         foreach (var folder in LevelSetFolders.All) Directory.CreateDirectory(Path.Combine(resources, folder));
@@ -49,7 +51,7 @@ public sealed class GameSceneHost : IDisposable
 
         DataDir = Path.Combine(resources, "data");
         Directory.CreateDirectory(DataDir);
-        Host = new HeadlessHost(width, height, dataDir: DataDir, resourcesDir: resources, seed: 7);
+        Host = new HeadlessHost(width, height, dataDir: DataDir, resourcesDir: resources, seed: seed);
         Host.Input.State.HasFocus = focused;
         Engine.RegisterScene("Boot", scene =>
         {
@@ -75,6 +77,11 @@ public sealed class GameSceneHost : IDisposable
         Manager.gameMode_ = mode;
         Manager.levelNumber = level;
         Manager.colorMode_ = look;
+        if (maze is { } made)
+        {
+            Manager.mazeRequest = made;
+            Manager.gameMode_ = made.mode;
+        }
         Host.LoadScene(SceneNames.Game);
     }
 

@@ -1,3 +1,4 @@
+using MazeGeneration;
 using Trailmaze.CommandLine;
 using Trailmaze.Desktop;
 
@@ -53,12 +54,42 @@ public sealed class CommandLineTests
     [InlineData("--scene", "TextsError")]
     [InlineData("--scene", "Nowhere")]
     [InlineData("--scene", "game")]
+    [InlineData("--size", "3x7")]
+    [InlineData("--size", "4x6")]
+    [InlineData("--size", "61x100")]
+    [InlineData("--size", "60x101")]
+    [InlineData("--size", "20")]
+    [InlineData("--size", "20x35", "--level", "3")]
+    [InlineData("--size", "20x35", "--scene", "MainMenu")]
+    [InlineData("--size", "20x35", "--play", "QQQ-VDK-ZXY")]
+    [InlineData("--play", "QQQ-VDK-ZXY", "--mode", "classic")]
+    [InlineData("--play", "QQQ-VDK-ZXZ")]
+    [InlineData("--play", "QQQ-VDK")]
+    [InlineData("--play", "")]
     public void UnusableArgumentsAreErrorsAndDoNotPlay(params string[] args)
     {
         var (options, errors) = Parse(args);
 
         Assert.True(errors > 0);
         Assert.Null(options);
+    }
+
+    [Fact]
+    public void A_size_or_a_code_arrives_as_the_maze_to_play()
+    {
+        Assert.Equal(new GridSize(60, 100), Parse("--size", "60x100", "--seed", "5", "--mode", "escape").options!.MazeSize);
+        Assert.Equal(new MazeRequest(new GridSize(10, 20), GameMode.ESCAPE, 1234), Parse("--play", "qqq vdk zxy").options!.Code);
+    }
+
+    [Theory]
+    [InlineData("QQQ-VDK-ZXZ", "has a typo")]
+    [InlineData("QQQ-VDK", "nine letters and digits")]
+    public void A_refused_code_gets_one_line_that_says_why(string code, string reason)
+    {
+        var parsed = TrailmazeCommandLine.Create(_ => 0).Parse(["--play", code]);
+        var line = TrailmazeCommandLine.UsageErrorLine(parsed);
+        Assert.Contains(reason, line, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', line);
     }
 
     [Theory]
