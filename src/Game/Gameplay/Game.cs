@@ -399,7 +399,8 @@ public sealed partial class Game : Component
     /// <summary>Lays out the level's best win under the trail, unless ghosts are off or no win of it is kept.</summary>
     private void PlaceGhost(GameManager gm)
     {
-        if (ghostTemplate is null || maze is null || !gm.GhostsShown) return;
+        // A maze made on demand keeps no bests, so it has no ghost.
+        if (ghostTemplate is null || maze is null || !gm.GhostsShown || gm.mazeRequest is not null) return;
         if (gm.Bests.Ghost(Mode, gm.levelNumber) is not { } runs) return;
         if (GhostPath.Follow(maze, runs) is not { } path)
         {
