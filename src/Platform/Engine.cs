@@ -71,6 +71,11 @@ public sealed class Engine
     /// <summary>Where other threads post work for the frame thread.</summary>
     public FrameDispatcher Dispatcher { get; }
 
+    /// <summary>The calendar's time, in UTC.</summary>
+    public IDateClock Dates => options.Dates ?? SystemDates;
+
+    private static readonly SystemDateClock SystemDates = new();
+
     /// <summary>Runs jobs on worker threads, their failures logged and reported here.</summary>
     public WorkerJobs Workers { get; }
 

@@ -4,6 +4,9 @@ namespace Platform;
 public sealed class EngineOptions
 {
     public required IClock Clock { get; init; }
+
+    /// <summary>The calendar's time, for what goes by the date; null reads the system's clock.</summary>
+    public IDateClock? Dates { get; init; }
     public required IInputSource Input { get; init; }
     public required ITextMeasurer TextMeasurer { get; init; }
     public required IAudioDevice Audio { get; init; }

@@ -103,6 +103,12 @@ public sealed class GameManager : Component
     /// <summary>The player's best wins, in a file of their own.</summary>
     public PersonalBests Bests { get; private set; } = null!;
 
+    /// <summary>The daily mazes solved and the streak of days, in a file of their own.</summary>
+    public DailyRecord Daily { get; private set; } = null!;
+
+    /// <summary>Today's UTC date by the engine's calendar.</summary>
+    public DateOnly Today => DailyMaze.DateOf(Engine.Dates.UtcNow);
+
     protected override void Awake()
     {
         // A copy in a scene loaded later leaves before it has touched anything.
@@ -113,6 +119,7 @@ public sealed class GameManager : Component
         }
         Engine.KeepAlive(Object);
         Bests = new PersonalBests(Engine.Options.DataDir, Log);
+        Daily = new DailyRecord(Engine.Options.DataDir, Log);
         Object.AddComponent<AudioManager>();
         Object.AddComponent<GameTextsContainer>();
         LoadLevelFiles();

@@ -219,7 +219,10 @@ public sealed partial class Game
         timingPlay = false;
         var gm = Manager;
         if (gm is { mazeRequest: not null })
+        {
             AudioManager.Instance?.PlaySound(gm.winClip, 1f, true);
+            if (gm.dailyDate is { } day) gm.Daily.Solve(day, Mode);
+        }
         else if (gm is not null)
         {
             var key = GameManager.RecordKey(Mode);

@@ -28,7 +28,9 @@ public sealed partial class Game
         if (yourTimeText is not null) yourTimeText.Text = LevelText(TextCodes.YourTime) + colon + PersonalBests.FormatTime(WinMilliseconds);
         // A maze made on demand has no level to keep bests for.
         var best = Manager is { mazeRequest: null } gm ? gm.Bests.Get(Mode, gm.levelNumber) : LevelBest.None;
-        if (bestText is not null)
+        if (bestText is not null && Manager is { dailyDate: { } day } daily)
+            bestText.Text = LevelText(TextCodes.DaysInARow) + colon + daily.Daily.Streak(day).Current.ToString(CultureInfo.InvariantCulture);
+        else if (bestText is not null)
             bestText.Text = best.Won
                 ? LevelText(TextCodes.YourBest) + colon + best.Moves.ToString(CultureInfo.InvariantCulture) + " · " + PersonalBests.FormatTime(best.Milliseconds)
                 : "";

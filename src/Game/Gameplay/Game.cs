@@ -120,7 +120,8 @@ public sealed partial class Game : Component
             foreach (var label in new[] { levelNameText, winLevelText, loseLevelText })
                 if (label is not null) label.Text = title;
             // The card of a won maze shows the code to pass on.
-            if (winLevelText is not null) winLevelText.Text = MazeCode.Format(request);
+            if (winLevelText is not null)
+                winLevelText.Text = LevelText(TextCodes.Code) + (made.language_ == LanguageCode.FR ? "\u00A0: " : ": ") + MazeCode.Format(request);
         }
         else if (Manager is { } gm)
         {

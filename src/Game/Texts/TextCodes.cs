@@ -31,6 +31,11 @@ public static class TextCodes
     public const string HintsUsed = "hintsUsed";
     public const string Loading = "loading";
     public const string Daily = "daily";
+    public const string PlayCode = "playCode";
+    public const string Play = "play";
+    public const string DaysInARow = "daysInARow";
+    public const string YourCode = "yourCode";
+    public const string Code = "code";
 
     // Window titles.
     public const string ExitTitle = "exitTitle";
@@ -44,6 +49,9 @@ public static class TextCodes
     public const string LoseMessage = "loseMessage";
     public const string TimeOverMessage = "timeOverMessage";
     public const string RateMessage = "rateMessage";
+    public const string CodeMalformed = "codeMalformed";
+    public const string CodeTypo = "codeTypo";
+    public const string CodeUnknown = "codeUnknown";
 
     // The rooms were measured in the interface's bold sans: a 16-character label is at most about 460 UI units wide at
     // 48 px, a 16-character title about 700 at 76 px, and a 48-character message takes two lines of 700 at 44 px.
@@ -53,14 +61,14 @@ public static class TextCodes
     {
         Level, NormalMode, TimeTrialMode, HardMode, Rate, MoreGames, Quit, Cancel, Resume, Restart, Levels, Home,
         Replay, NextLevel, TryAgain, NotNow, YourSwipes, FewestSwipes, YourTime, YourBest, NewBest, Loading,
-        HintsUsed, Daily,
+        HintsUsed, Daily, PlayCode, Play, DaysInARow, YourCode, Code,
     };
 
     /// <summary>Window titles: at most <see cref="TitleLength"/> characters.</summary>
     public static readonly string[] Titles = { ExitTitle, PausedTitle, WinTitle, LoseTitle, TimeOverTitle, RateTitle };
 
     /// <summary>Window messages, wrapped over two lines: at most <see cref="MessageLength"/> characters.</summary>
-    public static readonly string[] Messages = { LoseMessage, TimeOverMessage, RateMessage };
+    public static readonly string[] Messages = { LoseMessage, TimeOverMessage, RateMessage, CodeMalformed, CodeTypo, CodeUnknown };
 
     public const int LabelLength = 16;
     public const int TitleLength = 16;

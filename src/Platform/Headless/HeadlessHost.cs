@@ -33,6 +33,7 @@ public sealed class HeadlessHost
         Engine = new Engine(new EngineOptions
         {
             Clock = Clock,
+            Dates = Dates,
             Input = Input,
             TextMeasurer = new HeadlessTextMeasurer(),
             Audio = Audio,
@@ -74,6 +75,9 @@ public sealed class HeadlessHost
 
     public Engine Engine { get; }
     public ManualClock Clock { get; } = new();
+
+    /// <summary>The calendar, set by tests that go by the date.</summary>
+    public ManualDateClock Dates { get; } = new(new DateTime(2026, 12, 24, 12, 0, 0, DateTimeKind.Utc));
     public ScriptedInput Input { get; }
     public HeadlessAudioDevice Audio { get; }
     public RecordingAddressOpener Addresses { get; } = new();

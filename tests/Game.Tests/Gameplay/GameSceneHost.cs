@@ -28,9 +28,10 @@ public sealed class GameSceneHost : IDisposable
     /// <param name="sceneFade">Whether the manager is the game's own, whose scene changes cover the screen first.</param>
     /// <param name="maze">A maze made on demand to play in place of the level.</param>
     /// <param name="seed">Seeds the global random range.</param>
+    /// <param name="dailyDate">Marks <paramref name="maze"/> as that date's daily maze.</param>
     public GameSceneHost(IReadOnlyList<string[]> levels, int fillTo = 0, int level = 1, VisualColorMode look = VisualColorMode.DARK,
         Action<PreferenceStore>? prefs = null, int width = 1080, int height = 1920, string? firstLevelText = null, GameMode mode = GameMode.CLASSIC,
-        bool focused = true, bool withMenuScreens = true, bool sceneFade = false, MazeRequest? maze = null, int seed = 7)
+        bool focused = true, bool withMenuScreens = true, bool sceneFade = false, MazeRequest? maze = null, int seed = 7, DateOnly? dailyDate = null)
     {
         resources = Path.Combine(Path.GetTempPath(), "trailmaze-gameplay-" + Guid.NewGuid().ToString("N"));
         foreach (var folder in LevelSetFolders.All) Directory.CreateDirectory(Path.Combine(resources, folder));
@@ -80,6 +81,7 @@ public sealed class GameSceneHost : IDisposable
         if (maze is { } made)
         {
             Manager.mazeRequest = made;
+            Manager.dailyDate = dailyDate;
             Manager.gameMode_ = made.mode;
         }
         Host.LoadScene(SceneNames.Game);

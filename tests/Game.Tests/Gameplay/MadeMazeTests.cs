@@ -70,7 +70,7 @@ public class MadeMazeTests
         g.Host.StepSeconds(0.5);
 
         Assert.True(g.Game.winWindowCG!.Object.ActiveSelf);
-        Assert.Equal(MazeCode.Format(request), g.Game.winLevelText!.Text);
+        Assert.Equal("Code: " + MazeCode.Format(request), g.Game.winLevelText!.Text);
         Assert.Equal("", g.Game.bestText!.Text);
         Assert.Equal(0, g.Engine.Prefs.GetInt(GameManager.RecordKey(mode), 0));
         Assert.False(File.Exists(Path.Combine(g.DataDir, PersonalBests.FileName)));
@@ -79,5 +79,32 @@ public class MadeMazeTests
         g.Host.Step();
         Assert.Equal(request with { seed = 32 }, g.Manager.mazeRequest);
         Assert.Equal("Game", g.Scene);
+    }
+
+    [Fact]
+    public void A_won_daily_maze_counts_the_day_once_and_shows_the_streak_on_its_card()
+    {
+        var day = new DateOnly(2026, 12, 24);
+        var request = DailyMaze.For(day, GameMode.CLASSIC);
+        using var g = new GameSceneHost([GameSceneHost.Corridor], maze: request, dailyDate: day);
+        g.Manager.Daily.Solve(day.AddDays(-1), GameMode.ESCAPE);
+        g.StepUntilPlayable();
+        Assert.Equal("Daily", g.Game.levelNameText!.Text);
+        foreach (var heading in SolutionRoute.FewestSwipeHeadings(request.Carve())) g.Swipe(heading);
+        g.Host.StepSeconds(0.5);
+
+        Assert.True(g.Game.winWindowCG!.Object.ActiveSelf);
+        Assert.Equal("Days in a row: 2", g.Game.bestText!.Text);
+        Assert.Equal(g.Game.fewestSwipes.ToString(System.Globalization.CultureInfo.InvariantCulture), g.Game.fewestSwipesText!.Text.Split(' ')[^1]);
+        Assert.True(g.Manager.Daily.Solved(day, GameMode.CLASSIC));
+
+        // Replayed and won again the same day: still two days.
+        g.Game.PressReplayFromWinWindow();
+        g.Host.Step();
+        g.StepUntilPlayable();
+        foreach (var heading in SolutionRoute.FewestSwipeHeadings(request.Carve())) g.Swipe(heading);
+        g.Host.StepSeconds(0.5);
+        Assert.Equal("Days in a row: 2", g.Game.bestText!.Text);
+        Assert.Equal(2, new DailyRecord(g.DataDir, new Platform.Log(null, null, "t.log")).Streak(day).Longest);
     }
 }
