@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Window.Tests.Support;
+using Trailmaze.Showcase;
 
 namespace Window.Tests;
 
@@ -33,6 +34,12 @@ public sealed class WindowTests(DisplayFixture display) : IDisposable
         var shot = PngImage.Read(InData("shot.png"));
         Assert.Equal((540, 960), (shot.Width, shot.Height));
         AssertCornerMarkers(shot);
+        // The half-faded layer: the two squares' overlap is no brighter than either square alone.
+        var (x, y) = (0.5 + ShowcaseScene.LayerCentre.X / 1080, 0.5 - ShowcaseScene.LayerCentre.Y / 1920);
+        var (left, overlap, right) = (shot.At(x - 30.0 / 1080, y), shot.At(x, y), shot.At(x + 30.0 / 1080, y));
+        Assert.Equal(left, overlap);
+        Assert.Equal(right, overlap);
+        Assert.NotEqual(shot.At(x, y - 60.0 / 1920), overlap);
         Assert.True(shot.DistinctColours() > 200, $"only {shot.DistinctColours()} colours: the showcase is not drawn");
         // No sound server in a test: one line of ours says so, and none of the sound library's own.
         Assert.True(run.StderrLines.Count(line => line.Contains("audio", StringComparison.OrdinalIgnoreCase)) <= 1, run.Stderr);

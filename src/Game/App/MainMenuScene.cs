@@ -144,6 +144,7 @@ public static class MainMenuScene
         var o = column.CreateChild(name);
         o.Rect.Place(Vector2.One * 0.5f, new Vector2(0, y), new Vector2(ModeButtonWidth, ModeButtonHeight));
         group = o.AddComponent<AlphaGroup>();
+        group.DrawAsLayer = true;
         effect = o.AddComponent<Dissolve>();
         // A solid card in the background's colour keeps the maze's walls from running through the text.
         var fill = ScreenKit.Stretched(o, "Fill");

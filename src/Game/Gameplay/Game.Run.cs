@@ -201,11 +201,21 @@ public sealed partial class Game
         else
         {
             var color = escape || trail_ is null ? Color.White : trail_.GetTrailColor();
-            player_?.SetArrows(maze![playersCell], playersCell.x == 0 && playersCell.y == 0, cells_[playersCell.x, playersCell.y].comingFrom_, color);
+            ShowArrows(playersCell.x == 0 && playersCell.y == 0, cells_[playersCell.x, playersCell.y].comingFrom_, color);
             swipeAvailable = true;
             // Tells watchers (a bug report, the window tests) that the next swipe is taken from here.
             Log.Info($"run ended in cell ({playersCell.x}, {playersCell.y})");
         }
+    }
+
+    // The arrows of the player's cell, less one that would sit inside the goal's ring: the ring marks that way already.
+    private void ShowArrows(bool isStartCell, MoveDirection comingFrom, Color color)
+    {
+        if (player_ is null || maze is null) return;
+        player_.SetArrows(maze[playersCell], isStartCell, comingFrom, color);
+        var goal = new CellCoords(startingColums - 1, startingRows - 1);
+        if (playersCell.x == goal.x && playersCell.y + 1 == goal.y) player_.HideArrow(MoveDirection.DOWN);
+        else if (playersCell.y == goal.y && playersCell.x + 1 == goal.x) player_.HideArrow(MoveDirection.RIGHT);
     }
 
     private int PlayMilliseconds => (int)MathF.Round(playSeconds * 1000);

@@ -383,7 +383,7 @@ public sealed partial class Game : Component
         }, appear.Evaluate).Run(0, 1, 1f);
 
         if (player_?.circleCollider is { } collider) collider.Enabled = true;
-        player_?.SetArrows(maze![0, 0], true, MoveDirection.NONE, Color.White);
+        ShowArrows(true, MoveDirection.NONE, Color.White);
         swipeAvailable = true;
         playSeconds = 0;
         timingPlay = true;

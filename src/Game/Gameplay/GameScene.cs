@@ -26,6 +26,8 @@ public static class GameScene
 
         var mazeGroup = ScreenKit.Stretched(playArea, "MazeGroup");
         var mazeCG = mazeGroup.AddComponent<AlphaGroup>();
+        // Wall joints and the dot over the trail overlap: fading as one picture, they show no brighter seams.
+        mazeCG.DrawAsLayer = true;
         var mazeArea = ScreenKit.Stretched(mazeGroup, "MazeArea");
         var board = mazeArea.CreateChild("Board");
         var lightLayer = ScreenKit.Stretched(board, "LightLayer");
@@ -152,6 +154,7 @@ public static class GameScene
         {
             var o = board.CreateChild(name);
             group = o.AddComponent<AlphaGroup>();
+            group.DrawAsLayer = true;
             var track = ScreenKit.Stretched(o, "Track");
             var trackImage = track.AddComponent<Image>();
             trackImage.Sprite = LevelPictures.Card;

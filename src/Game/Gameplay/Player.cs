@@ -200,6 +200,15 @@ public sealed class Player : Component, ITriggerListener
         if (!arrowsFit) HideArrows();
     }
 
+    /// <summary>Hides the arrow on one side of the dot.</summary>
+    public void HideArrow(MoveDirection side) => (side switch
+    {
+        MoveDirection.RIGHT => rightArrow,
+        MoveDirection.LEFT => leftArrow,
+        MoveDirection.UP => upArrow,
+        _ => downArrow,
+    })?.SetActive(false);
+
     public void HideArrows()
     {
         idle = false;

@@ -13,6 +13,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private readonly TextureCache textures = new();
     private readonly RoundLineMesher mesher = new();
     private readonly ClipStack clips = new();
+    private readonly LayerStack layers = new();
     private readonly DissolveShader dissolve;
     private readonly float[] dissolveFactors = new float[8];
     private int dissolveDepth;
@@ -60,8 +61,11 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
                 case DrawKind.PopClip: clips.Pop(); break;
                 case DrawKind.BeginDissolve: BeginDissolve(c.Factor); break;
                 case DrawKind.EndDissolve: EndDissolve(); break;
+                case DrawKind.BeginLayer: layers.Begin(c.Factor, frame.ScreenWidth, frame.ScreenHeight); break;
+                case DrawKind.EndLayer: layers.End(); break;
             }
         }
+        layers.Reset();
         clips.Reset();
         if (dissolveDepth > 0 && dissolve.IsAvailable) dissolve.End();
         Rlgl.DrawRenderBatchActive();
@@ -368,6 +372,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     public void Dispose()
     {
         dissolve.Dispose();
+        layers.Dispose();
         textures.Dispose();
     }
 }

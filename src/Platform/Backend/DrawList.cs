@@ -18,6 +18,10 @@ public enum DrawKind : byte
     /// <summary>What follows until EndDissolve dissolves by Factor (0 intact, 1 gone) inside Bounds.</summary>
     BeginDissolve,
     EndDissolve,
+    /// <summary>What follows until EndLayer is drawn as one picture, colours without the group's alpha, and laid over
+    /// what is beneath with Factor as its alpha: a group that fades as a whole, its overlaps showing nothing through.</summary>
+    BeginLayer,
+    EndLayer,
 }
 
 public enum FillMethod : byte { Horizontal, Vertical, Radial360 }
@@ -61,6 +65,7 @@ public struct DrawCommand
 
     // PushClip, BeginDissolve (and the text gradient's block): an axis-aligned rectangle.
     public RectangleF Bounds;
+    // BeginDissolve: how far gone; BeginLayer: the layer's alpha.
     public float Factor;
 }
 

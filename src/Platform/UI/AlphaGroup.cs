@@ -11,6 +11,12 @@ public sealed class AlphaGroup : Component
         set => alpha = Math.Clamp(value, 0f, 1f);
     }
 
+    /// <summary>
+    /// While partly faded, the subtree is drawn as one opaque layer that takes the alpha once, rather than each shape
+    /// taking it on its own: where shapes overlap, the lower one does not show through.
+    /// </summary>
+    public bool DrawAsLayer;
+
     /// <summary>When false, buttons in the subtree do not act.</summary>
     public bool Interactable = true;
 

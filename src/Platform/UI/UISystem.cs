@@ -112,7 +112,14 @@ internal sealed class UISystem
     {
         if (!obj.ActiveInHierarchy) return;
         var alpha = context.Alpha;
-        if (obj.alphaGroup is { destroyed: false } group) context.Alpha = alpha * group.Alpha;
+        var layered = false;
+        if (obj.alphaGroup is { destroyed: false } group)
+        {
+            var groupAlpha = alpha * group.Alpha;
+            layered = group.DrawAsLayer && groupAlpha > 0f && groupAlpha < 1f;
+            if (layered) context.List.Add(DrawKind.BeginLayer).Factor = groupAlpha;
+            context.Alpha = layered ? 1f : groupAlpha;
+        }
         var drawer = obj.subtreeDrawer is Component { Enabled: true, destroyed: false } ? obj.subtreeDrawer : null;
         var firstCommand = context.List.Count;
         var firstPoint = context.List.PointCount;
@@ -128,6 +135,7 @@ internal sealed class UISystem
         // A pressed button is drawn smaller about its centre; its hit area stays the laid-out one.
         if (obj.pointerHandler is Button { destroyed: false } button && button.DrawScale != 1f)
             context.ScaleSince(firstCommand, firstPoint, context.ToScreen(obj.Rect, obj.Rect.LocalRectLaid.Center), button.DrawScale);
+        if (layered) context.List.Add(DrawKind.EndLayer);
         context.Alpha = alpha;
     }
 

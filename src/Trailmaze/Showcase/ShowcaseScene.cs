@@ -45,6 +45,7 @@ public static class ShowcaseScene
         (gradient.GradientBottomLeft, gradient.GradientBottomRight) = (new Color(0.31f, 0.67f, 1f), new Color(0.75f, 0.47f, 1f));
 
         var fills = AddImages(canvas);
+        AddLayer(canvas);
         AddShapes(canvas, out var trail);
         var group = AddButtonPanel(canvas);
         var scroll = AddScrollingGrid(canvas);
@@ -143,6 +144,20 @@ public static class ShowcaseScene
         Text(panel, "Caption", Vector2.Zero, new(420, 80), "Dissolve", 56, Color.White);
         return panel.AddComponent<Dissolve>();
     }
+
+    /// <summary>Two overlapping squares in a group half faded as one layer: where they overlap, nothing shows through.</summary>
+    private static void AddLayer(SceneObject canvas)
+    {
+        var layer = Centred(canvas, "Layer", LayerCentre, new(90, 60));
+        var group = layer.AddComponent<AlphaGroup>();
+        group.Alpha = 0.5f;
+        group.DrawAsLayer = true;
+        Block(layer, "Layer left", new(-15, 0), new(60, 60), Color.White);
+        Block(layer, "Layer right", new(15, 0), new(60, 60), Color.White);
+    }
+
+    /// <summary>Where the layer sample stands: its squares overlap 30 units either side of it.</summary>
+    public static readonly Vector2 LayerCentre = new(0, 225);
 
     /// <summary>A fading group holding a panel, a button that counts its presses, and their labels.</summary>
     private static AlphaGroup AddButtonPanel(SceneObject canvas)

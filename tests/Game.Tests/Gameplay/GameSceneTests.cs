@@ -36,6 +36,41 @@ public class GameSceneTests
         Assert.Equal(1, g.Game.player_!.Rect.Scale, 3);
     }
 
+    // A junction beside the goal: its arrow towards the goal would sit inside the goal's ring.
+    private static readonly string[] JunctionBesideTheGoal =
+    {
+        "+--+--+--+",
+        "|     |  |",
+        "+--+  +  +",
+        "|        |",
+        "+--+--+--+",
+    };
+
+    private static readonly string[] StartBesideTheGoal =
+    {
+        "+--+--+",
+        "|     |",
+        "+--+--+",
+    };
+
+    public static TheoryData<string, string[], MoveDirection, string> ArrowsBesideTheGoal => new()
+    {
+        // level, swipe (NONE: none), arrows shown
+        { "start beside the goal", StartBesideTheGoal, MoveDirection.NONE, "" },
+        { "junction left of the goal", JunctionBesideTheGoal, MoveDirection.RIGHT, "left up" },
+        { "junction above the goal", ["+--+--+", "|  |  |", "+  +  +", "|     |", "+--+  +", "|     |", "+--+--+"], MoveDirection.DOWN, "left up" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ArrowsBesideTheGoal))]
+    public void No_arrow_is_drawn_inside_the_goal_ring(string what, string[] level, MoveDirection swipe, string arrows)
+    {
+        using var g = new GameSceneHost([level]);
+        g.StepUntilPlayable();
+        if (swipe != MoveDirection.NONE) g.Swipe(swipe);
+        Assert.True(arrows == g.Arrows(), $"{what}: arrows '{g.Arrows()}', expected '{arrows}'");
+    }
+
     [Fact]
     public void RunIntoAJunctionRecordsTheRouteAndShowsTheWaysOn()
     {

@@ -33,6 +33,41 @@ public class WidgetTests
     }
 
     [Theory]
+    // outer group's alpha, the layered group's alpha → the drawn sequence, with each command's alpha
+    [InlineData(0.5f, 0.5f, "layer 0.25, image 0.8, disc 1, end layer, image 1")]
+    [InlineData(1f, 0.4f, "layer 0.4, image 0.8, disc 1, end layer, image 1")]
+    [InlineData(0.5f, 1f, "layer 0.5, image 0.8, disc 1, end layer, image 1")] // faded by a group above it
+    [InlineData(1f, 1f, "image 0.8, disc 1, image 1")]       // fully shown: drawn as it is
+    [InlineData(1f, 0f, "image 0, disc 0, image 1")]         // gone: nothing to lay over
+    public void A_group_drawn_as_a_layer_draws_its_shapes_without_its_alpha_and_takes_it_once(float outerAlpha, float groupAlpha, string drawn)
+    {
+        var outer = ui.Canvas.CreateChild("outer");
+        outer.AddComponent<AlphaGroup>().Alpha = outerAlpha;
+        var window = outer.CreateChild("window");
+        var group = window.AddComponent<AlphaGroup>();
+        group.Alpha = groupAlpha;
+        group.DrawAsLayer = true;
+        window.AddComponent<Image>().Color = new Color(1, 0, 0, 0.8f);
+        // The dot over the card: overlapping shapes, where each taking the alpha on its own would show the card through.
+        window.CreateChild("dot").AddComponent<Disc>().Radius = 20;
+        ui.Canvas.CreateChild("sibling").AddComponent<Image>();
+        Host.Step();
+
+        var seen = new List<string>();
+        for (var i = 0; i < Host.DrawList.Count; i++)
+        {
+            ref var c = ref Host.DrawList.Commands[i];
+            seen.Add(c.Kind switch
+            {
+                DrawKind.BeginLayer => $"layer {c.Factor:0.##}",
+                DrawKind.EndLayer => "end layer",
+                _ => $"{c.Kind.ToString().ToLowerInvariant()} {c.Color.a:0.##}",
+            });
+        }
+        Assert.Equal(drawn, string.Join(", ", seen));
+    }
+
+    [Theory]
     [InlineData("one two three", 200f, new[] { "one two", "three" })]   // 40 px font, 20 px a character: 10 fit
     [InlineData("one two", 400f, new[] { "one two" })]
     [InlineData("a\nb\r\nc", 400f, new[] { "a", "b", "c" })]

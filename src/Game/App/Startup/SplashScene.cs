@@ -39,6 +39,7 @@ public static class SplashScene
         motifObject.Rect.AnchoredPosition = new Vector2(0, 140);
         motifObject.Rect.SizeDelta = new Vector2(MotifSize, MotifSize);
         var motif = motifObject.AddComponent<AlphaGroup>();
+        motif.DrawAsLayer = true;
         var walls = motifObject.CreateChild("Walls");
         walls.Rect.Stretch();
         var wallImage = walls.AddComponent<Image>();

@@ -69,6 +69,8 @@ public sealed class ScreenKit
     {
         var o = Stretched(root, name);
         var group = o.AddComponent<AlphaGroup>();
+        // Veil and card fade as one picture, so the veil does not show through the card.
+        group.DrawAsLayer = true;
         var veil = Stretched(o, "Veil");
         veil.AddComponent<Image>().Color = Background.WithAlpha(veilAlpha);
         veil.AddComponent<WindowCover>();
