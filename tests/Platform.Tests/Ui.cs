@@ -5,9 +5,9 @@ namespace Platform.Tests;
 /// <summary>A headless host with a loaded scene holding one root canvas, for building widgets in a test.</summary>
 public sealed class Ui
 {
-    public Ui(int width = 1080, int height = 1920)
+    public Ui(int width = 1080, int height = 1920, ITextMeasurer? textMeasurer = null)
     {
-        Host = new HeadlessHost(width, height);
+        Host = new HeadlessHost(width, height, textMeasurer: textMeasurer);
         Host.Engine.RegisterScene("Ui", scene => scene.CreateObject("Canvas").AddComponent<Canvas>());
         Host.LoadScene("Ui");
         Canvas = Host.Engine.RootObjects[0];

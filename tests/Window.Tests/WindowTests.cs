@@ -150,7 +150,7 @@ public sealed class WindowTests(DisplayFixture display) : IDisposable
     }
 
     [SkippableFact]
-    public void WithoutFontconfigTheBuiltInFontDrawsAfterOneLine()
+    public void WithoutFontconfigTheShippedFontsStillDraw()
     {
         display.RequireDisplay();
         var noTools = new Dictionary<string, string> { ["PATH"] = "/nonexistent" };
@@ -158,7 +158,8 @@ public sealed class WindowTests(DisplayFixture display) : IDisposable
         using var run = TrailmazeRun.Complete(display.Display, noTools, Play("--window", "540x960", "--quit-after", "2", "--screenshot", InData("shot.png")));
 
         Assert.Equal(0, run.ExitCode);
-        Assert.Contains("built-in font", Assert.Single(run.StderrLines, line => line.Contains("font")));
+        // The game's own font files need no font tools; the system font is only their stand-in.
+        Assert.DoesNotContain(run.StderrLines, line => line.Contains("font"));
         var shot = PngImage.Read(InData("shot.png"));
         AssertCornerMarkers(shot);
         Assert.True(shot.DistinctColours() > 100, "the showcase is not drawn");

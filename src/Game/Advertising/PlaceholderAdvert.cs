@@ -24,9 +24,8 @@ public sealed class PlaceholderAdvert : Component
         cover.AddComponent<Button>().Clicked.Add(Close);
         var text = Object.CreateChild("Text");
         text.Rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900, 400));
-        var label = text.AddComponent<Label>();
+        var label = TypeScale.Heading.ApplyTo(text.AddComponent<Label>());
         label.Text = $"Test advert\n\nTap to close; it closes by itself after {seconds:0} s";
-        label.FontSize = 64;
         label.Color = Color.White;
         label.RaycastTarget = false;
     }

@@ -101,8 +101,7 @@ public static class GameScenes
         var text = screen.CreateChild("Text");
         text.Rect.AnchoredPosition = new Vector2(0, -70);
         text.Rect.SizeDelta = new Vector2(900, 80);
-        var label = text.AddComponent<Label>();
-        label.FontSize = 48;
+        var label = TypeScale.Body.ApplyTo(text.AddComponent<Label>());
         label.Color = dark ? Color.White : Color.Black;
         text.AddComponent<SetText>().textCode = TextCodes.Loading;
         screen.SetActive(false);

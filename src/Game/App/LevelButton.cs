@@ -32,8 +32,7 @@ public sealed class LevelButton : Component
         // Digits have no descenders: a little lower looks centred.
         number.Rect.Place(Vector2.Zero, Vector2.One, new Vector2(0, -4), Vector2.Zero);
         level.levelNumberGO = number;
-        level.levelNumberText = number.AddComponent<Label>();
-        level.levelNumberText.FontSize = 60;
+        level.levelNumberText = TypeScale.Heading.ApplyTo(number.AddComponent<Label>());
         level.levelNumberText.Wrap = false;
         level.levelNumberText.RaycastTarget = false;
         level.textCM = number.AddComponent<ColorModifier>();

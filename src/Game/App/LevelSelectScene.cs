@@ -55,7 +55,7 @@ public static class LevelSelectScene
         starImage.RaycastTarget = false;
         var recordLabel = record.CreateChild("Text");
         recordLabel.Rect.Place(Vector2.Zero, Vector2.One, new Vector2(35, 0), new Vector2(-130, 0));
-        var recordText = kit.Text(recordLabel, 52);
+        var recordText = kit.Text(recordLabel, TypeScale.Caption);
         recordText.Wrap = false;
 
         var viewport = safe.CreateChild("Viewport");
@@ -110,8 +110,7 @@ public static class LevelSelectScene
 
     private static Label TitleLabel(SceneObject o)
     {
-        var label = o.AddComponent<Label>();
-        label.FontSize = 76;
+        var label = TypeScale.Title.ApplyTo(o.AddComponent<Label>());
         label.Wrap = false;
         label.RaycastTarget = false;
         return label;

@@ -97,7 +97,7 @@ public static class MainMenuScene
         var version = header.CreateChild("Version");
         version.Rect.Place(Vector2.Zero, Vector2.UnitX, Vector2.Zero, new Vector2(0, 40));
         version.Rect.Pivot = new Vector2(0.5f, 0);
-        var versionLabel = kit.Text(version, 30);
+        var versionLabel = kit.Text(version, TypeScale.Small);
         menu.versionText = versionLabel;
 
         var fit = layout.AddComponent<MainMenuHeaderResizer>();
@@ -115,9 +115,8 @@ public static class MainMenuScene
     private static RichLabel TitleLabel(SceneObject header, string name, float drop)
     {
         var o = header.CreateChild(name);
-        var label = o.AddComponent<RichLabel>();
+        var label = TypeScale.Logo.ApplyTo(o.AddComponent<RichLabel>());
         label.Text = header.Engine.App.ProductName;
-        label.FontSize = 92;
         label.Wrap = false;
         label.RaycastTarget = false;
         // The header's fitter sets the anchor box; the box alone sizes the title.
@@ -169,14 +168,14 @@ public static class MainMenuScene
         title.Rect.Stretch(new Vector2(0, 0.5f), Vector2.One);
         title.Rect.OffsetMin = new Vector2(210, -6);
         title.Rect.OffsetMax = new Vector2(-40, -20);
-        kit.Text(title, 58).Alignment = Alignment.MiddleLeft;
+        kit.Text(title, TypeScale.Heading).Alignment = Alignment.MiddleLeft;
         title.AddComponent<SetText>().textCode = code;
 
         var recordObject = o.CreateChild("Record");
         recordObject.Rect.Stretch(Vector2.Zero, new Vector2(1, 0.5f));
         recordObject.Rect.OffsetMin = new Vector2(210, 22);
         recordObject.Rect.OffsetMax = new Vector2(-40, -6);
-        record = kit.Text(recordObject, 46);
+        record = kit.Text(recordObject, TypeScale.Caption);
         record.Alignment = Alignment.MiddleLeft;
     }
 

@@ -18,10 +18,10 @@ public sealed class TextsErrorScreen : Component
         background.Rect.Stretch();
         background.AddComponent<Image>().Color = new Color(0.08f, 0.08f, 0.1f);
 
-        var title = AddText(canvas, "Title", new Vector2(0.08f, 0.62f), new Vector2(0.92f, 0.72f), 72f);
+        var title = AddText(canvas, "Title", new Vector2(0.08f, 0.62f), new Vector2(0.92f, 0.72f), TypeScale.Title);
         title.Text = Title;
 
-        var detail = AddText(canvas, "Detail", new Vector2(0.08f, 0.3f), new Vector2(0.92f, 0.6f), 40f);
+        var detail = AddText(canvas, "Detail", new Vector2(0.08f, 0.3f), new Vector2(0.92f, 0.6f), TypeScale.Body);
         var screen = canvas.AddComponent<TextsErrorScreen>();
         screen.detailText = detail;
     }
@@ -41,12 +41,11 @@ public sealed class TextsErrorScreen : Component
             Engine.App.Quit();
     }
 
-    private static Label AddText(SceneObject parent, string name, Vector2 anchorMin, Vector2 anchorMax, float size)
+    private static Label AddText(SceneObject parent, string name, Vector2 anchorMin, Vector2 anchorMax, TextStyle style)
     {
         var obj = parent.CreateChild(name);
         obj.Rect.Stretch(anchorMin, anchorMax);
-        var label = obj.AddComponent<Label>();
-        label.FontSize = size;
+        var label = style.ApplyTo(obj.AddComponent<Label>());
         label.Color = Color.White;
         label.Alignment = Alignment.MiddleCenter;
         return label;

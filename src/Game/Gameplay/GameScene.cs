@@ -91,21 +91,21 @@ public static class GameScene
 
         game.winWindowCG = kit.Window(root, "WinWindow", out var winCard);
         // The level's name heads the card, as the title does on the cards without one.
-        game.winLevelText = kit.Caption(winCard, "LevelTitle", 52, gapAbove: 56);
+        game.winLevelText = kit.Caption(winCard, "LevelTitle", TypeScale.Caption, gapAbove: 56);
         kit.Title(winCard, TextCodes.WinTitle, gapAbove: 8);
-        game.yourSwipesText = kit.Caption(winCard, "YourSwipes", 44);
-        game.fewestSwipesText = kit.Caption(winCard, "FewestSwipes", 44);
-        game.yourTimeText = kit.Caption(winCard, "YourTime", 44);
-        game.bestText = kit.Caption(winCard, "YourBest", 44);
-        game.hintsText = kit.Caption(winCard, "HintsUsed", 44);
-        game.newBestText = kit.Caption(winCard, "NewBest", 48);
+        game.yourSwipesText = kit.Caption(winCard, "YourSwipes", TypeScale.Body);
+        game.fewestSwipesText = kit.Caption(winCard, "FewestSwipes", TypeScale.Body);
+        game.yourTimeText = kit.Caption(winCard, "YourTime", TypeScale.Body);
+        game.bestText = kit.Caption(winCard, "YourBest", TypeScale.Body);
+        game.hintsText = kit.Caption(winCard, "HintsUsed", TypeScale.Body);
+        game.newBestText = kit.Caption(winCard, "NewBest", TypeScale.Caption);
         kit.Buttons(winCard,
             new(TextCodes.NextLevel, LevelPictures.Next, true, game.PressNextLevelFromWinWindow),
             new(TextCodes.Replay, LevelPictures.Restart, false, game.PressReplayFromWinWindow),
             new(TextCodes.Home, LevelPictures.Home, false, game.PressHomeFromWinWindow));
 
         game.loseWindowCG = kit.Window(root, "LoseWindow", out var loseCard);
-        game.loseLevelText = kit.Caption(loseCard, "LevelTitle", 52, gapAbove: 56);
+        game.loseLevelText = kit.Caption(loseCard, "LevelTitle", TypeScale.Caption, gapAbove: 56);
         CatchRow(loseCard, game, kit);
         kit.Title(loseCard, TextCodes.LoseTitle, gapAbove: 8);
         kit.Message(loseCard, TextCodes.LoseMessage);
@@ -144,7 +144,7 @@ public static class GameScene
 
         var title = header.CreateChild("LevelName");
         title.Rect.Place(new Vector2(0.5f, 0), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(600, 0));
-        game.levelNameText = kit.Text(title, 64);
+        game.levelNameText = kit.Text(title, TypeScale.Heading);
     }
 
     // The bars stand beside the board, so they follow the maze at every window shape; the level places them.

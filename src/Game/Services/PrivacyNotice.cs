@@ -32,8 +32,7 @@ public static class PrivacyNotice
 
         var textObject = window.CreateChild("GDPRText");
         textObject.Rect.Place(Vector2.Zero, Vector2.One, new Vector2(0, (ButtonHeight + Inset) / 2), new Vector2(-2 * Inset, -(3 * Inset + ButtonHeight)));
-        var text = textObject.AddComponent<RichLabel>();
-        text.FontSize = 42;
+        var text = TypeScale.Body.ApplyTo(textObject.AddComponent<RichLabel>());
         text.LineSpacing = 1.1f;
         text.Alignment = Alignment.MiddleLeft;
         text.Color = foreground;
@@ -46,8 +45,7 @@ public static class PrivacyNotice
         var button = buttonObject.AddComponent<Button>();
         button.IsDefault = true;
         var captionObject = ScreenKit.Stretched(buttonObject, "Caption");
-        var caption = captionObject.AddComponent<Label>();
-        caption.FontSize = 52;
+        var caption = TypeScale.Button.ApplyTo(captionObject.AddComponent<Label>());
         caption.Color = LevelLook.OnAccent;
         caption.RaycastTarget = false;
 

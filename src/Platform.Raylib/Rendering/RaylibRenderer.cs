@@ -9,7 +9,7 @@ namespace Platform.Raylib.Rendering;
 /// <summary>Draws a frame's <see cref="DrawList"/> with raylib and presents it; can save the frame as a PNG.</summary>
 public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 {
-    private readonly FontAtlasSet fonts;
+    private readonly Typefaces fonts;
     private readonly TextureCache textures = new();
     private readonly RoundLineMesher mesher = new();
     private readonly ClipStack clips = new();
@@ -21,7 +21,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private float pixelScale = 1f;
     private string? screenshotPath;
 
-    public RaylibRenderer(FontAtlasSet fonts, Action<string> log)
+    public RaylibRenderer(Typefaces fonts, Action<string> log)
     {
         this.fonts = fonts;
         dissolve = new DissolveShader(log);
@@ -229,7 +229,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private void DrawText(ref DrawCommand c)
     {
         if (c.Text is not { } text || c.TextLength <= 0 || c.FontSize <= 0f) return;
-        var atlas = fonts.AtlasFor(c.FontSize * pixelScale);
+        var face = fonts.For(c.Typeface);
+        var atlas = face.AtlasFor(c.FontSize * pixelScale);
         var scale = c.FontSize / atlas.BaseSize;
         var pad = atlas.GlyphPadding;
         var invWidth = 1f / atlas.Texture.Width;
@@ -242,7 +243,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         for (var i = c.TextStart; i < c.TextStart + c.TextLength; i++)
         {
             var ch = text[i];
-            var glyph = fonts.GlyphIndex(ch);
+            var glyph = face.GlyphIndex(ch);
             if (ch != ' ' && ch != '\t')
             {
                 var rec = atlas.Recs[glyph];
@@ -260,7 +261,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
                 GlyphVertex(ref c, flat, x1, y1, s1, t1);
                 GlyphVertex(ref c, flat, x1, y0, s1, t0);
             }
-            penX += fonts.AdvanceEm(glyph) * c.FontSize + c.Spacing;
+            penX += face.AdvanceEm(glyph) * c.FontSize + c.Spacing;
         }
         Rlgl.End();
         Rlgl.SetTexture(0);

@@ -45,35 +45,49 @@ public sealed unsafe class FontAtlasSet : ITextMeasurer, IDisposable
             var advance = metrics.Glyphs[i].AdvanceX;
             advanceEm[i] = (advance != 0 ? advance : metrics.Recs[i].Width) / metrics.BaseSize;
         }
-        // The rasteriser gives the no-break space (French puts one before a colon) no width; it is as wide as a space.
-        if (latinGlyph['\u00A0'] is >= 0 and var noBreak && advanceEm[noBreak] == 0 && latinGlyph[' '] >= 0)
-            advanceEm[noBreak] = advanceEm[latinGlyph[' ']];
+        // No-break spaces (French puts one before "!", "?" and ":") are drawn as a space: the rasteriser gives a blank
+        // glyph no width, and a font may lack the narrow one altogether.
+        if (latinGlyph[' '] >= 0)
+        {
+            latinGlyph['\u00A0'] = latinGlyph[' '];
+            otherGlyph['\u202F'] = latinGlyph[' '];
+        }
         fallbackGlyph = latinGlyph['?'] >= 0 ? latinGlyph['?'] : 0;
     }
 
     /// <summary>
-    /// Finds the system's sans-serif font and rasterises it at every atlas size, without touching the window.
-    /// Null, after one log line, when there is no font file or it cannot be read: then <see cref="BuiltIn"/> stands in.
+    /// Rasterises a font file at every atlas size, without touching the window. Null when the file is missing, cannot
+    /// be read or is not a usable font; <paramref name="problem"/> then says which, for the caller's one log line.
     /// </summary>
-    public static FontAtlasSet? Rasterise(int[] codepoints, Action<string> log)
+    public static FontAtlasSet? Rasterise(string path, int[] codepoints, out string? problem)
     {
-        var path = FontLocator.FindSansSerif();
-        if (path is null)
-        {
-            log("font: no system sans-serif font found (install fontconfig and fonts-dejavu-core); using the built-in font");
-            return null;
-        }
         byte[] bytes;
         try
         {
             bytes = File.ReadAllBytes(path);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
-            log($"font: cannot read {path}; using the built-in font");
+            problem = $"{path} is missing";
             return null;
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = $"cannot read {path}";
+            return null;
+        }
+        // The rasteriser trusts the file's table offsets; a cut-off or foreign file is turned away before it reads one.
+        if (FontFileCheck.Problem(bytes) is { } broken)
+        {
+            problem = $"{path} is not a usable font ({broken})";
+            return null;
+        }
+        return RasteriseBytes(path, bytes, codepoints, out problem);
+    }
 
+    private static FontAtlasSet? RasteriseBytes(string path, byte[] bytes, int[] codepoints, out string? problem)
+    {
+        problem = null;
         var atlases = new Font[AtlasSizes.Length];
         var images = new Raylib_cs.Image[AtlasSizes.Length];
         fixed (byte* data = bytes)
@@ -85,7 +99,7 @@ public sealed unsafe class FontAtlasSet : ITextMeasurer, IDisposable
                 if (glyphs == null)
                 {
                     for (var j = 0; j < i; j++) Release(atlases[j], images[j]);
-                    log($"font: cannot rasterise {path}; using the built-in font");
+                    problem = $"cannot rasterise {path}";
                     return null;
                 }
                 Rectangle* recs = null;
@@ -114,6 +128,13 @@ public sealed unsafe class FontAtlasSet : ITextMeasurer, IDisposable
         for (var i = start; i < start + length; i++)
             width += advanceEm[GlyphIndex(text[i])] * fontSize + spacing;
         return length > 0 ? width - spacing : 0f;
+    }
+
+    /// <summary>Whether the font has a glyph of its own for the character (a blank one counts only for spaces).</summary>
+    public bool Covers(char c)
+    {
+        var index = c < 256 ? latinGlyph[c] : otherGlyph.GetValueOrDefault(c, -1);
+        return index >= 0 && (char.IsWhiteSpace(c) || advanceEm[index] > 0);
     }
 
     /// <summary>Index of a character's glyph (the same in every atlas), '?' when the font lacks it.</summary>

@@ -52,6 +52,7 @@ public struct DrawCommand
     public Vector2 Position;
     public float FontSize;
     public float Spacing;
+    public Typeface Typeface;
     /// <summary>When set, each glyph takes the colour of the four-corner gradient over Bounds at its place.</summary>
     public bool HasGradient;
     public Color GradientTopLeft, GradientTopRight, GradientBottomLeft, GradientBottomRight;

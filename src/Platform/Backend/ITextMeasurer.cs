@@ -8,4 +8,7 @@ public interface ITextMeasurer
 
     /// <summary>Distance between baselines of two lines, in pixels.</summary>
     float LineHeight(float fontSize);
+
+    /// <summary>The metrics of one typeface; a measurer with a single font answers for both.</summary>
+    ITextMeasurer Face(Typeface typeface) => this;
 }

@@ -24,9 +24,10 @@ public sealed class HeadlessHost
     /// <param name="adverts">The advert network; by default the desktop one, starting at once, with no adverts.</param>
     /// <param name="locale">The system's language and country; by default read from the locale environment.</param>
     /// <param name="identity">The product; by default <see cref="TestProduct"/>.</param>
+    /// <param name="textMeasurer">The font metrics; by default the monospaced <see cref="HeadlessTextMeasurer"/>.</param>
     public HeadlessHost(int screenWidth = 1080, int screenHeight = 1920, string? dataDir = null, string? resourcesDir = null, int? seed = 1,
         IFirebaseSdk? firebase = null, IInAppReview? review = null, IAdvertNetwork? adverts = null, SystemLocale? locale = null,
-        ProductIdentity? identity = null)
+        ProductIdentity? identity = null, ITextMeasurer? textMeasurer = null)
     {
         Input = new ScriptedInput(screenWidth, screenHeight);
         Audio = new HeadlessAudioDevice(Clock);
@@ -35,7 +36,7 @@ public sealed class HeadlessHost
             Clock = Clock,
             Dates = Dates,
             Input = Input,
-            TextMeasurer = new HeadlessTextMeasurer(),
+            TextMeasurer = textMeasurer ?? new HeadlessTextMeasurer(),
             Audio = Audio,
             AddressOpener = Addresses,
             Identity = identity ?? TestProduct,

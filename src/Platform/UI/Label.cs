@@ -24,6 +24,7 @@ public sealed class Label : TextGraphic
             c.Position = topLeft + new Vector2(LineOffsetX(i), i * lineHeight);
             c.FontSize = fontPixels;
             c.Spacing = spacing;
+            c.Typeface = Typeface;
         }
     }
 }

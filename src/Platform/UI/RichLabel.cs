@@ -64,7 +64,7 @@ public sealed class RichLabel : TextGraphic, IPointerHandler
         drawnFontPixels = fontPixels;
         drawnSpacing = spacing;
         drawnLineHeight = lineHeight;
-        drawnMeasurer = context.TextMeasurer;
+        drawnMeasurer = context.TextMeasurer.Face(Typeface);
 
         var baseColor = FinalColor(context);
         var bounds = context.ScreenBounds(Rect);
@@ -82,7 +82,7 @@ public sealed class RichLabel : TextGraphic, IPointerHandler
                 var segmentEnd = runIndex + 1 < runCount ? Math.Min(lineEnd, runs[runIndex + 1].Start) : lineEnd;
                 var x = lineX;
                 if (segmentStart > lineStart)
-                    x += context.TextMeasurer.MeasureWidth(display, lineStart, segmentStart - lineStart, fontPixels, spacing) + spacing;
+                    x += drawnMeasurer.MeasureWidth(display, lineStart, segmentStart - lineStart, fontPixels, spacing) + spacing;
                 ref var c = ref context.List.Add(DrawKind.Text);
                 var run = runs[runIndex];
                 // A colour tag sets the run's colour whatever the label's own is; only fading (alpha) carries through.
@@ -93,6 +93,7 @@ public sealed class RichLabel : TextGraphic, IPointerHandler
                 c.Position = new Vector2(x, y);
                 c.FontSize = fontPixels;
                 c.Spacing = spacing;
+                c.Typeface = Typeface;
                 if (EnableGradient)
                 {
                     c.HasGradient = true;

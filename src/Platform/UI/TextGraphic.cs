@@ -6,6 +6,7 @@ namespace Platform;
 public abstract class TextGraphic : Graphic
 {
     public float FontSize = 40f;
+    public Typeface Typeface = Typeface.Body;
     public Alignment Alignment = Alignment.MiddleCenter;
 
     /// <summary>Breaks lines at spaces to fit the rectangle's width.</summary>
@@ -26,6 +27,7 @@ public abstract class TextGraphic : Graphic
     /// <summary>Where the text block goes on screen for the current layout; false when there is nothing to draw.</summary>
     protected bool PlaceLines(DrawContext context, out Vector2 topLeft, out float fontPixels, out float spacingPixels, out float lineHeight)
     {
+        var measurer = context.TextMeasurer.Face(Typeface);
         var r = Rect.LocalRectLaid;
         topLeft = context.ToScreen(Rect, new Vector2(r.X, r.YMax));
         var bottomLeft = context.ToScreen(Rect, new Vector2(r.X, r.Y));
@@ -35,10 +37,10 @@ public abstract class TextGraphic : Graphic
         var pixelsPerUnit = r.Height > 0f ? heightPx / r.Height : context.PixelScale;
         fontPixels = FontSize * pixelsPerUnit;
         spacingPixels = SpacingPixels(fontPixels);
-        lineHeight = context.TextMeasurer.LineHeight(fontPixels) * LineSpacing;
+        lineHeight = measurer.LineHeight(fontPixels) * LineSpacing;
         var text = DisplayText;
         if (text.Length == 0 || fontPixels <= 0f) return false;
-        lines.Build(text, context.TextMeasurer, fontPixels, spacingPixels, widthPx, Wrap);
+        lines.Build(text, measurer, fontPixels, spacingPixels, widthPx, Wrap);
 
         var blockHeight = lines.Count * lineHeight;
         var row = (int)Alignment / 3;

@@ -60,13 +60,14 @@ public static class DesktopGame
         var clock = new SystemClock();
         // Rasterising the font and opening the sound device need no window, so they overlap opening it.
         var codepoints = FontCodepoints.For(InterfaceTexts(resources));
-        var rasterising = workers.Run("rasterising the font", () => FontAtlasSet.Rasterise(codepoints, log.Info));
+        var fontsFolder = Path.Combine(resources, Typefaces.FolderName);
+        var rasterising = workers.Run("rasterising the fonts", () => Typefaces.Rasterise(fontsFolder, codepoints, log.Info));
         var openingAudio = Task.Run(() => RaylibAudioDevice.Open(clock, log.Info));
 
         var geometry = new WindowGeometryFile(Path.Combine(options.DataDirectory, WindowGeometryFile.FileName), log.Info);
         var settings = new WindowSettings(options.WindowWidth, options.WindowHeight, options.Fullscreen, geometry);
         using var window = RaylibWindow.Open(settings, out var failure) ?? throw new StartupException(failure!);
-        using var fonts = rasterising.GetAwaiter().GetResult() ?? FontAtlasSet.BuiltIn();
+        using var fonts = new Typefaces(rasterising.GetAwaiter().GetResult());
         using var renderer = new RaylibRenderer(fonts, log.Info);
         using var audio = openingAudio.GetAwaiter().GetResult();
         var input = RaylibInput.ForWindow(RaylibWindow.Title, RaylibWindow.MinimumWidth, RaylibWindow.MinimumHeight, log.Info);

@@ -99,7 +99,8 @@ public class GameManagerSceneChangeTests
         game.Host.Step(2);
 
         Assert.Equal(SceneNames.TextsError, game.Engine.ActiveSceneName);
-        var shown = string.Join("\n", game.Host.DrawnTexts());
+        // Lines joined as a player reads them, so a reason wrapped over two lines is still found.
+        var shown = string.Join(" ", game.Host.DrawnTexts());
         Assert.Contains(TextsErrorScreen.Title, shown);
         Assert.Contains(reason, shown);
         Assert.Contains(reason, game.Host.LogText);

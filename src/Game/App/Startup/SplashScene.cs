@@ -59,9 +59,8 @@ public static class SplashScene
         titleObject.Rect.AnchoredPosition = new Vector2(0, -280);
         titleObject.Rect.SizeDelta = new Vector2(1000, 160);
         var titleGroup = titleObject.AddComponent<AlphaGroup>();
-        var title = titleObject.AddComponent<RichLabel>();
+        var title = TypeScale.Logo.ApplyTo(titleObject.AddComponent<RichLabel>());
         title.Text = scene.Engine.App.ProductName;
-        title.FontSize = 112;
         title.Wrap = false;
         title.Color = foreground;
         title.RaycastTarget = false;

@@ -102,10 +102,9 @@ public sealed class ScreenKit
     }
 
     /// <summary>A label in the foreground colour that lets touches through.</summary>
-    public Label Text(SceneObject o, float size)
+    public Label Text(SceneObject o, TextStyle style)
     {
-        var label = o.AddComponent<Label>();
-        label.FontSize = size;
+        var label = style.ApplyTo(o.AddComponent<Label>());
         label.RaycastTarget = false;
         Foreground(o);
         return label;
@@ -115,19 +114,19 @@ public sealed class ScreenKit
     public void Title(SceneObject card, string code, float gapAbove = 60)
     {
         var o = Row(card, "Title", 110, gapAbove);
-        Text(o, 76);
+        Text(o, TypeScale.Title);
         o.AddComponent<SetText>().textCode = code;
     }
 
     /// <summary>A one-line row whose text the controller sets.</summary>
-    public Label Caption(SceneObject card, string name, float size, float gapAbove = 24) =>
-        Text(Row(card, name, size * 1.5f, gapAbove), size);
+    public Label Caption(SceneObject card, string name, TextStyle style, float gapAbove = 24) =>
+        Text(Row(card, name, style.Size * 1.5f, gapAbove), style);
 
     /// <summary>A row of up to three lines showing a text code's text.</summary>
     public void Message(SceneObject card, string code)
     {
         var o = Row(card, "Message", 130, 24);
-        Text(o, 44).LineSpacing = 1.1f;
+        Text(o, TypeScale.Body).LineSpacing = 1.1f;
         o.AddComponent<SetText>().textCode = code;
     }
 
@@ -156,8 +155,7 @@ public sealed class ScreenKit
             glyphImage.RaycastTarget = false;
 
             var text = Stretched(o, "Label");
-            var label = text.AddComponent<Label>();
-            label.FontSize = 48;
+            var label = TypeScale.Button.ApplyTo(text.AddComponent<Label>());
             label.RaycastTarget = false;
             text.AddComponent<SetText>().textCode = code;
             if (primary)
