@@ -56,7 +56,7 @@ public sealed class GameLoopWindowTests(DisplayFixture display) : IDisposable
 
         // The win window's Menu button; the menu it opens is looked at once its intro is over.
         var introsBefore = run.CountLines("main menu: intro done");
-        Click(xdo, window, 270, 730);
+        Click(xdo, window, 270, 762);
         run.WaitForLine("main menu: classic 1/500, time trial 0/500, escape 0/500");
         run.WaitForLines("main menu: intro done", introsBefore + 1);
         xdo.Run("mousemove", "--window", window, "5", "950");
