@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -20,6 +21,9 @@ public sealed unsafe class FontAtlasSet : ITextMeasurer, IDisposable
 
     /// <summary>Padding around each glyph in an atlas, in pixels, so that filtering never bleeds between glyphs.</summary>
     private const int GlyphPadding = 4;
+
+    /// <summary>Larger than any font the game would ship; a file past it is not read into memory.</summary>
+    private const long MaxFileBytes = 64L * 1024 * 1024;
 
     private readonly Font[] atlases;
     private readonly Raylib_cs.Image[] pendingImages;
@@ -61,10 +65,33 @@ public sealed unsafe class FontAtlasSet : ITextMeasurer, IDisposable
     /// </summary>
     public static FontAtlasSet? Rasterise(string path, int[] codepoints, out string? problem)
     {
-        byte[] bytes;
+        // The file is read into native memory: the rasteriser needs it only while it runs, and a managed copy
+        // would cost the game a garbage collection later on.
+        byte* data = null;
         try
         {
-            bytes = File.ReadAllBytes(path);
+            using var file = File.OpenHandle(path);
+            var length = RandomAccess.GetLength(file);
+            if (length > MaxFileBytes)
+            {
+                problem = $"{path} is not a usable font (larger than {MaxFileBytes / (1024 * 1024)} MiB)";
+                return null;
+            }
+            data = (byte*)NativeMemory.Alloc((nuint)Math.Max(length, 1));
+            var bytes = new Span<byte>(data, (int)length);
+            for (var read = 0; read < bytes.Length;)
+            {
+                var n = RandomAccess.Read(file, bytes[read..], read);
+                if (n == 0) throw new IOException("the file ended early");
+                read += n;
+            }
+            // The rasteriser trusts the file's table offsets; a cut-off or foreign file is turned away before it reads one.
+            if (FontFileCheck.Problem(bytes) is { } broken)
+            {
+                problem = $"{path} is not a usable font ({broken})";
+                return null;
+            }
+            return RasteriseData(path, data, bytes.Length, codepoints, out problem);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
@@ -76,26 +103,22 @@ public sealed unsafe class FontAtlasSet : ITextMeasurer, IDisposable
             problem = $"cannot read {path}";
             return null;
         }
-        // The rasteriser trusts the file's table offsets; a cut-off or foreign file is turned away before it reads one.
-        if (FontFileCheck.Problem(bytes) is { } broken)
+        finally
         {
-            problem = $"{path} is not a usable font ({broken})";
-            return null;
+            NativeMemory.Free(data);
         }
-        return RasteriseBytes(path, bytes, codepoints, out problem);
     }
 
-    private static FontAtlasSet? RasteriseBytes(string path, byte[] bytes, int[] codepoints, out string? problem)
+    private static FontAtlasSet? RasteriseData(string path, byte* data, int length, int[] codepoints, out string? problem)
     {
         problem = null;
         var atlases = new Font[AtlasSizes.Length];
         var images = new Raylib_cs.Image[AtlasSizes.Length];
-        fixed (byte* data = bytes)
         fixed (int* chars = codepoints)
         {
             for (var i = 0; i < AtlasSizes.Length; i++)
             {
-                var glyphs = LoadFontData(data, bytes.Length, AtlasSizes[i], chars, codepoints.Length, FontType.Default);
+                var glyphs = LoadFontData(data, length, AtlasSizes[i], chars, codepoints.Length, FontType.Default);
                 if (glyphs == null)
                 {
                     for (var j = 0; j < i; j++) Release(atlases[j], images[j]);
