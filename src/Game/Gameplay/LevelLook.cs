@@ -63,8 +63,11 @@ public static class LevelLook
     /// <summary>Window cards in the dark and the light look.</summary>
     public static readonly Color DarkCard = FromHex(0x1E2128), LightCard = FromHex(0xECEEF2);
 
+    /// <summary>The soft shadow that lifts a window's card off its veil.</summary>
+    public static readonly Color CardShadow = new(0f, 0f, 0f, 0.28f);
+
     /// <summary>The edge round a card in each look.</summary>
-    public static readonly Color DarkCardEdge = FromHex(0x4D5466), LightCardEdge = FromHex(0xB9BFCB);
+    public static readonly Color DarkCardEdge = FromHex(0x555C6E), LightCardEdge = FromHex(0x8E95A3);
 
     /// <summary>Text on the accent-coloured buttons.</summary>
     public static readonly Color OnAccent = FromHex(0x0B1320);

@@ -26,6 +26,12 @@ public static class LevelPictures
         .RoundedBox(V(0, 0), V(1, 1), 0.3f).CutRoundedBox(V(0.025f, 0.025f), V(0.975f, 0.975f), 0.28f)
         .ToSprite("card edge", (30, 30, 30, 30));
 
+    /// <summary>The soft shadow under a window's card: 32 soft pixels round a box with the card's corners; its
+    /// nine-slice middle is the centre line.</summary>
+    public static readonly Sprite CardShadow = new SpritePainter(128)
+        .SoftRoundedBox(V(0.25f, 0.25f), V(0.75f, 0.75f), 0.225f, 0.25f)
+        .ToSprite("card shadow", (64, 64, 64, 64));
+
     public static readonly Sprite Pause = new SpritePainter(IconSize)
         .RoundedBox(V(0.28f, 0.22f), V(0.43f, 0.78f), 0.05f).RoundedBox(V(0.57f, 0.22f), V(0.72f, 0.78f), 0.05f).ToSprite("pause");
 

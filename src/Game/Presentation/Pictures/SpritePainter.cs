@@ -138,6 +138,22 @@ public sealed class SpritePainter
         return this;
     }
 
+    /// <summary>A rounded box whose edge fades out over <paramref name="softness"/>, for a soft shadow.</summary>
+    public SpritePainter SoftRoundedBox(Vector2 min, Vector2 max, float radius, float softness)
+    {
+        var (x0, y0, x1, y1) = PixelBounds(min - new Vector2(softness), max + new Vector2(softness));
+        for (var y = y0; y < y1; y++)
+        for (var x = x0; x < x1; x++)
+        {
+            var p = new Vector2((x + 0.5f) / size, (y + 0.5f) / size);
+            // From full a little inside the edge to nothing at the softness's end, along a smooth step.
+            var t = Math.Clamp(1f - (RoundedBoxDistance(p, min, max, radius) + softness * 0.3f) / (softness * 1.3f), 0f, 1f);
+            ref var c = ref coverage[y * size + x];
+            c = MathF.Max(c, t * t * (3 - 2 * t));
+        }
+        return this;
+    }
+
     private static float RoundedBoxDistance(Vector2 p, Vector2 min, Vector2 max, float radius)
     {
         var centre = (min + max) / 2;

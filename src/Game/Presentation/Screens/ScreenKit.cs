@@ -14,6 +14,10 @@ public sealed class ScreenKit
     public const float ButtonHeight = 128;
     public const float IconButtonSize = 120;
 
+    /// <summary>How much of what is behind a window its veil hides: enough that the maze recedes to a faint ghost
+    /// and leaves the card alone in front.</summary>
+    public const float VeilAlpha = 0.85f;
+
     /// <summary>A kit in the game manager's current look (dark when there is no manager).</summary>
     public ScreenKit() : this(GameManager.Instance?.colorMode_ != VisualColorMode.LIGHT) { }
 
@@ -65,7 +69,7 @@ public sealed class ScreenKit
 
     /// <summary>A full-screen window: a veil that dims what is beneath and a card whose content stacks from the top.
     /// The card starts empty; <see cref="Row"/> and the parts made from it grow it.</summary>
-    public AlphaGroup Window(SceneObject root, string name, out SceneObject card, float veilAlpha = 0.6f)
+    public AlphaGroup Window(SceneObject root, string name, out SceneObject card, float veilAlpha = VeilAlpha)
     {
         var o = Stretched(root, name);
         var group = o.AddComponent<AlphaGroup>();
@@ -74,7 +78,13 @@ public sealed class ScreenKit
         var veil = Stretched(o, "Veil");
         veil.AddComponent<Image>().Color = Background.WithAlpha(veilAlpha);
         veil.AddComponent<WindowCover>();
+        var shadowObject = o.CreateChild("Shadow");
+        var shadow = shadowObject.AddComponent<Image>();
+        shadow.Sprite = LevelPictures.CardShadow;
+        shadow.Color = LevelLook.CardShadow;
+        shadow.RaycastTarget = false;
         card = o.CreateChild("Card");
+        shadowObject.AddComponent<CardShadow>().card = card.Rect;
         card.Rect.SizeDelta = new Vector2(CardWidth, 0);
         var image = card.AddComponent<Image>();
         image.Sprite = LevelPictures.Card;
