@@ -109,6 +109,9 @@ public sealed class GameManager : Component
     /// <summary>Today's UTC date by the engine's calendar.</summary>
     public DateOnly Today => DailyMaze.DateOf(Engine.Dates.UtcNow);
 
+    /// <summary>The moves and the time played in all, in a file of their own.</summary>
+    public PlayStatistics Statistics { get; private set; } = null!;
+
     protected override void Awake()
     {
         // A copy in a scene loaded later leaves before it has touched anything.
@@ -120,6 +123,7 @@ public sealed class GameManager : Component
         Engine.KeepAlive(Object);
         Bests = new PersonalBests(Engine.Options.DataDir, Log);
         Daily = new DailyRecord(Engine.Options.DataDir, Log);
+        Statistics = new PlayStatistics(Engine.Options.DataDir, Log);
         Object.AddComponent<AudioManager>();
         Object.AddComponent<GameTextsContainer>();
         LoadLevelFiles();

@@ -34,6 +34,7 @@ public sealed class MainMenu : Component
     public Image? colorButtonIMG;
     /// <summary>The switch of the best win's replay in the levels.</summary>
     public Image? ghostButtonIMG;
+    public StatisticsWindow? statisticsWindow;
     public Sprite? colorDay, colorNight;
     public SceneObject? MoreGamesButton_Android;
     public SceneObject? androidButtons_, iOSButtons_;
@@ -56,6 +57,11 @@ public sealed class MainMenu : Component
 
     protected override void Update()
     {
+        if (statisticsWindow is { IsOpen: true })
+        {
+            if (Input.BackPressed) statisticsWindow.Close();
+            return;
+        }
         if (Input.BackPressed && exitPromptAvailable)
             PressBackToExitGame();
     }
@@ -181,6 +187,13 @@ public sealed class MainMenu : Component
     private void ShowGhostSwitch(bool shown)
     {
         if (ghostButtonIMG is not null) ghostButtonIMG.Sprite = shown ? MenuPictures.GhostOn : MenuPictures.GhostOff;
+    }
+
+    public void PressStatisticsButton()
+    {
+        if (!isInteractable || statisticsWindow is null) return;
+        PlayClick();
+        statisticsWindow.Open();
     }
 
     public void PressColorModeButton()

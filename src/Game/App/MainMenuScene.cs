@@ -45,6 +45,7 @@ public static class MainMenuScene
             new(TextCodes.Quit, LevelPictures.Close, true, menu.ExitApp),
             new(TextCodes.Cancel, LevelPictures.Resume, false, menu.PressCloseExitPrompt));
         menu.exitPromptCG.Object.SetActive(false);
+        menu.statisticsWindow = StatisticsWindow.Build(kit, root);
 
         menu.titleEffectDuration = 4f;
         // The title opens out while the maze settles: both ease out, so the last second is calm.
@@ -195,6 +196,8 @@ public static class MainMenuScene
         var ghosts = kit.IconButton(android, "GhostButton", MenuPictures.GhostOn, Vector2.One * 0.5f, Vector2.Zero);
         ghosts.Clicked.Add(menu.PressGhostButton);
         menu.ghostButtonIMG = ghosts.GetComponent<Image>();
+        var statistics = kit.IconButton(android, "StatisticsButton", MenuPictures.Statistics, Vector2.One * 0.5f, Vector2.Zero);
+        statistics.Clicked.Add(menu.PressStatisticsButton);
         menu.androidButtons_ = android;
         menu.Android_rateButton_ = rate.Object;
         menu.MoreGamesButton_Android = more.Object;

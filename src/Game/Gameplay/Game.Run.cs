@@ -218,6 +218,20 @@ public sealed partial class Game
         else if (playersCell.y == goal.y && playersCell.x + 1 == goal.x) player_.HideArrow(MoveDirection.RIGHT);
     }
 
+    // What of this attempt is already in the play totals.
+    private int countedMoves, countedMilliseconds;
+
+    /// <summary>Adds what was played since the last count to the totals: at the end window, and on leaving mid-level.</summary>
+    private void CountPlay()
+    {
+        var ms = PlayMilliseconds;
+        Manager?.Statistics?.AddPlay(swipesMade - countedMoves, ms - countedMilliseconds);
+        countedMoves = swipesMade;
+        countedMilliseconds = ms;
+    }
+
+    protected override void OnDestroy() => CountPlay();
+
     private int PlayMilliseconds => (int)MathF.Round(playSeconds * 1000);
 
     // Never 0: a win always took some time, and a best of 0 would read as no win.

@@ -59,6 +59,7 @@ public sealed partial class Game
     {
         PAUSED = true;
         isInteractable = false;
+        CountPlay();
         if (window is null)
             yield break;
         window.Object.SetActive(true);

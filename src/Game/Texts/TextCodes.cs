@@ -29,6 +29,11 @@ public static class TextCodes
     public const string YourBest = "yourBest";
     public const string NewBest = "newBest";
     public const string HintsUsed = "hintsUsed";
+    public const string LevelsSolved = "levelsSolved";
+    public const string TotalMoves = "totalMoves";
+    public const string TimePlayed = "timePlayed";
+    public const string LongestStreak = "longestStreak";
+    public const string Back = "back";
     public const string Loading = "loading";
     public const string Daily = "daily";
     public const string PlayCode = "playCode";
@@ -44,6 +49,7 @@ public static class TextCodes
     public const string LoseTitle = "loseTitle";
     public const string TimeOverTitle = "timeOverTitle";
     public const string RateTitle = "rateTitle";
+    public const string StatisticsTitle = "statisticsTitle";
 
     // Window messages.
     public const string LoseMessage = "loseMessage";
@@ -62,10 +68,11 @@ public static class TextCodes
         Level, NormalMode, TimeTrialMode, HardMode, Rate, MoreGames, Quit, Cancel, Resume, Restart, Levels, Home,
         Replay, NextLevel, TryAgain, NotNow, YourSwipes, FewestSwipes, YourTime, YourBest, NewBest, Loading,
         HintsUsed, Daily, PlayCode, Play, DaysInARow, YourCode, Code,
+        LevelsSolved, TotalMoves, TimePlayed, LongestStreak, Back,
     };
 
     /// <summary>Window titles: at most <see cref="TitleLength"/> characters.</summary>
-    public static readonly string[] Titles = { ExitTitle, PausedTitle, WinTitle, LoseTitle, TimeOverTitle, RateTitle };
+    public static readonly string[] Titles = { ExitTitle, PausedTitle, WinTitle, LoseTitle, TimeOverTitle, RateTitle, StatisticsTitle };
 
     /// <summary>Window messages, wrapped over two lines: at most <see cref="MessageLength"/> characters.</summary>
     public static readonly string[] Messages = { LoseMessage, TimeOverMessage, RateMessage, CodeMalformed, CodeTypo, CodeUnknown };

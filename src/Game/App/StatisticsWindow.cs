@@ -1,0 +1,90 @@
+using System.Collections;
+using System.Globalization;
+using MazeGeneration;
+using Platform;
+using Texts;
+
+/// <summary>
+/// The main menu's statistics: the levels solved in each mode, the moves and the time played in all, and the longest
+/// streak of daily wins, on a card over the menu that Back (the button or the back key) closes.
+/// </summary>
+public sealed class StatisticsWindow : Component
+{
+    public AlphaGroup? group;
+    public Label? classicText, timeTrialText, escapeText, movesText, timeText, streakText;
+    private Tween? fade;
+    private FrameTask? fading;
+
+    public bool IsOpen => group is { Object.ActiveSelf: true };
+
+    /// <summary>Builds the card on the menu's root, hidden.</summary>
+    public static StatisticsWindow Build(ScreenKit kit, SceneObject root)
+    {
+        var group = kit.Window(root, "StatisticsWindow", out var card);
+        var window = group.Object.AddComponent<StatisticsWindow>();
+        window.group = group;
+        kit.Title(card, TextCodes.StatisticsTitle);
+        var heading = kit.Caption(card, "LevelsSolved", TypeScale.Caption, gapAbove: 30);
+        heading.Object.AddComponent<SetText>().textCode = TextCodes.LevelsSolved;
+        window.classicText = kit.Caption(card, "Classic", TypeScale.Body, gapAbove: 8);
+        window.timeTrialText = kit.Caption(card, "TimeTrial", TypeScale.Body, gapAbove: 8);
+        window.escapeText = kit.Caption(card, "Escape", TypeScale.Body, gapAbove: 8);
+        window.movesText = kit.Caption(card, "TotalMoves", TypeScale.Body, gapAbove: 40);
+        window.timeText = kit.Caption(card, "TimePlayed", TypeScale.Body);
+        window.streakText = kit.Caption(card, "LongestStreak", TypeScale.Body);
+        kit.Buttons(card, new WindowButton(TextCodes.Back, LevelPictures.Close, true, window.Close));
+        group.Alpha = 0;
+        group.Object.SetActive(false);
+        return window;
+    }
+
+    /// <summary>Fills the rows with what is stored now and fades the card in.</summary>
+    public void Open()
+    {
+        if (IsOpen) return;
+        var gm = GameManager.Instance;
+        var colon = gm?.language_ == LanguageCode.FR ? "\u00A0: " : ": ";
+        Row(classicText, TextCodes.NormalMode, colon, gm?.Record(GameMode.CLASSIC) ?? 0);
+        Row(timeTrialText, TextCodes.TimeTrialMode, colon, gm?.Record(GameMode.TIMETRIAL) ?? 0);
+        Row(escapeText, TextCodes.HardMode, colon, gm?.Record(GameMode.ESCAPE) ?? 0);
+        Row(movesText, TextCodes.TotalMoves, colon, gm?.Statistics.TotalMoves ?? 0);
+        if (timeText is not null)
+            timeText.Text = Text(TextCodes.TimePlayed) + colon + PlayStatistics.FormatDuration(gm?.Statistics.TotalMilliseconds ?? 0);
+        Row(streakText, TextCodes.LongestStreak, colon, gm?.Daily.Streak(gm.Today).Longest ?? 0);
+        Run(true);
+    }
+
+    public void Close()
+    {
+        if (IsOpen) Run(false);
+    }
+
+    private static void Row(Label? label, string code, string colon, long value)
+    {
+        if (label is not null) label.Text = Text(code) + colon + value.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private static string Text(string code) =>
+        GameTextsContainer.Instance?.texts_?.GetText(GameManager.Instance?.language_ ?? LanguageCode.EN, code) ?? "";
+
+    // One fade at a time: a close pressed while the card still opens takes over from where it is.
+    private void Run(bool show)
+    {
+        StopTask(fading);
+        fading = StartTask(CR_Fade(show));
+    }
+
+    private IEnumerator CR_Fade(bool show)
+    {
+        if (group is null) yield break;
+        group.Object.SetActive(true);
+        fade ??= new Tween(Time, a =>
+        {
+            if (group is not null) group.Alpha = a;
+        });
+        var duration = GameManager.Instance?.popupShowTime ?? 0.2f;
+        var from = group.Alpha;
+        yield return fade.Run(from, show ? 1 : 0, duration * (show ? 1 - from : from));
+        if (!show) group.Object.SetActive(false);
+    }
+}

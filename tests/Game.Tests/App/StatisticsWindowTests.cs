@@ -1,0 +1,61 @@
+using Platform;
+
+public sealed class StatisticsWindowTests
+{
+    private const string Launched = "Fdn7gf66hjwvvx334";
+
+    private static MainMenuTestGame MenuWithProgress() =>
+        new(new Dictionary<string, object> { [Launched] = 1, ["N7uc?SDV$Ef3fAFV9"] = 12, ["CJbqN=6=4f$s5EN*2"] = 3 });
+
+    private static void OpenStatistics(MainMenuTestGame menu)
+    {
+        menu.Host.QuickClick(menu.Menu.ghostButtonIMG!.Object.Parent!.FindChild("StatisticsButton")!);
+        menu.Host.StepSeconds(0.5);
+    }
+
+    [Fact]
+    public void The_statistics_show_the_levels_solved_per_mode_and_the_totals_played()
+    {
+        using var menu = MenuWithProgress();
+        menu.Manager.Statistics.AddPlay(345, 3_723_000);
+        // Three days in a row, then days missed: the longest streak outlives the broken one.
+        var today = menu.Manager.Today;
+        for (var d = -6; d <= -4; d++) menu.Manager.Daily.Solve(today.AddDays(d), MazeGeneration.GameMode.CLASSIC);
+        menu.Manager.Daily.Solve(today, MazeGeneration.GameMode.CLASSIC);
+
+        OpenStatistics(menu);
+
+        var window = menu.Menu.statisticsWindow!;
+        Assert.True(window.IsOpen);
+        Assert.Equal(1f, window.group!.Alpha);
+        Assert.EndsWith(": 12", window.classicText!.Text);
+        Assert.EndsWith(": 0", window.timeTrialText!.Text);
+        Assert.EndsWith(": 3", window.escapeText!.Text);
+        Assert.EndsWith(": 345", window.movesText!.Text);
+        Assert.EndsWith(": 1:02:03", window.timeText!.Text);
+        Assert.EndsWith(": 3", window.streakText!.Text);
+    }
+
+    [Fact]
+    public void Back_closes_the_statistics_by_its_button_or_the_back_key_and_the_exit_prompt_stays_shut()
+    {
+        using var menu = MenuWithProgress();
+        var window = menu.Menu.statisticsWindow!;
+
+        OpenStatistics(menu);
+        menu.Host.QuickClick(window.Object.FindChild("Card")!.FindChild("back")!);
+        menu.Host.StepSeconds(0.5);
+        Assert.False(window.IsOpen);
+
+        OpenStatistics(menu);
+        menu.Host.QuickPressKey(Key.Escape);
+        menu.Host.StepSeconds(0.5);
+        Assert.False(window.IsOpen);
+        Assert.False(menu.Menu.exitPromptCG!.Object.ActiveSelf);
+
+        // With the card gone, the back key is the menu's again.
+        menu.Host.QuickPressKey(Key.Escape);
+        menu.Host.StepSeconds(0.5);
+        Assert.True(menu.Menu.exitPromptCG.Object.ActiveSelf);
+    }
+}
