@@ -114,6 +114,7 @@ public sealed partial class Game
         var arrivedToGoal = MovementRules.PlanRun(maze, playersCell, dir, runPath);
         playersCell = runPath[^1];
         swipesMade++;
+        hint_?.Hide();
         runsMade.Moves.Add(new GhostMove(dir, PlayMilliseconds, 0));
         if (Manager is { } gm) AudioManager.Instance?.PlaySound(gm.movementClip, AudioManager.MovementVolume, true);
         StartTask(CR_MovePlayer(runPath, arrivedToGoal));

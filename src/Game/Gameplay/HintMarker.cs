@@ -68,6 +68,13 @@ public sealed class HintMarker : Component
         showing = StartTask(fade.Run(0, 1, ShowSeconds));
     }
 
+    /// <summary>Puts a lit hint out at once: the dot has left the cell it was for.</summary>
+    public void Hide()
+    {
+        StopTask(showing);
+        Object.SetActive(false);
+    }
+
     private void Apply(float t)
     {
         if (group is not null) group.Alpha = t < Steady ? 1 : (1 - t) / (1 - Steady);

@@ -56,6 +56,9 @@ public sealed class HintTests
 
         g.Host.QuickPressKey(Key.H);
         Assert.Equal(2, g.Game.hintsUsed);
+        // A run away from the cell puts it out: it was for the cell left behind.
+        g.Host.PressKey(Key.Right);
+        Assert.False(g.Game.hint_.IsLit);
     }
 
     [Fact]
