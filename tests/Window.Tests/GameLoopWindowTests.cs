@@ -1,5 +1,4 @@
 using System.Globalization;
-using MazeGeneration;
 using Window.Tests.Support;
 
 namespace Window.Tests;
@@ -16,8 +15,6 @@ public sealed class GameLoopWindowTests(DisplayFixture display) : IDisposable
     public void AFirstStartReachesTheMenuPlaysClassicLevelOneAndComesBackToTheRecord()
     {
         display.RequireDisplay("xdotool");
-        var level = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "resources", "ClassicLevels", "001.txt"));
-        var headings = SolutionRoute.FewestSwipeHeadings(new Maze(level, false));
         var shotPath = Path.Combine(dataDir, "menu.png");
 
         using var run = TrailmazeRun.Start(display.Display, "--data-dir", dataDir, "--window", "540x960", "--quit-after", "120",
@@ -38,19 +35,7 @@ public sealed class GameLoopWindowTests(DisplayFixture display) : IDisposable
         run.WaitForLine("level 1 (CLASSIC, ");
 
         // The loop is what this test is about; drags have their own window test, so the level is played by keys.
-        var runs = 0;
-        foreach (var heading in headings)
-        {
-            xdo.Key(heading switch
-            {
-                MoveDirection.RIGHT => "Right",
-                MoveDirection.LEFT => "Left",
-                MoveDirection.UP => "Up",
-                _ => "Down",
-            });
-            // Every run but the last ends where the next key is taken; the last one wins.
-            if (++runs < headings.Count) run.WaitForLines("run ended in cell", runs);
-        }
+        KeyboardPlayer.Solve(run, xdo, "ClassicLevels", 1);
         StoredPreferences.WaitForClassicRecord(dataDir, 1);
         run.WaitForLine("WinWindow is up");
 

@@ -30,6 +30,9 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     public static RaylibAudioDevice Open(IClock clock, Action<string> log)
     {
         AlsaMessages.Silence();
+        // The device opens while the window does, so the window's quieting of raylib may come too late for it: raylib's
+        // own warning about a missing device would reach the player's terminal beside our line.
+        SetTraceLogLevel(TraceLogLevel.Error);
         InitAudioDevice();
         var ready = IsAudioDeviceReady();
         if (!ready) log("audio: no sound device could be opened; the game runs silent");

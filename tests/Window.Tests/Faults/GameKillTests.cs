@@ -74,25 +74,12 @@ public sealed class GameKillTests(DisplayFixture display, ITestOutputHelper outp
 
     private TrailmazeRun WinAndKill(XDoTool xdo, int level, TimeSpan delay)
     {
-        var file = Path.Combine(AppContext.BaseDirectory, "resources", "ClassicLevels", level.ToString("000", CultureInfo.InvariantCulture) + ".txt");
-        var headings = SolutionRoute.FewestSwipeHeadings(new Maze(File.ReadAllText(file), false));
         var run = TrailmazeRun.Start(display.Display, "--data-dir", dataDir, "--scene", "Game", "--mode", "classic",
             "--level", level.ToString(CultureInfo.InvariantCulture), "--window", "540x960");
         var window = xdo.FindWindow(run.ProcessId);
         run.WaitForLine(FormattableString.Invariant($"level {level} (CLASSIC, "));
         xdo.Run("windowfocus", window);
-        var runs = 0;
-        foreach (var heading in headings)
-        {
-            xdo.Key(heading switch
-            {
-                MoveDirection.RIGHT => "Right",
-                MoveDirection.LEFT => "Left",
-                MoveDirection.UP => "Up",
-                _ => "Down",
-            });
-            if (++runs < headings.Count) run.WaitForLines("run ended in cell", runs);
-        }
+        KeyboardPlayer.Solve(run, xdo, "ClassicLevels", level);
         Thread.Sleep(delay);
         run.Kill();
         return run;

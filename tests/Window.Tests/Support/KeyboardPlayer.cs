@@ -1,0 +1,31 @@
+using System.Globalization;
+using MazeGeneration;
+
+namespace Window.Tests.Support;
+
+/// <summary>Plays a shipped level of the running game by arrow keys, along its route of fewest swipes.</summary>
+public static class KeyboardPlayer
+{
+    /// <summary>Presses the keys of the whole route; returns once the winning key is pressed (the run may still be going).</summary>
+    public static void Solve(TrailmazeRun run, XDoTool xdo, string levelFolder, int level)
+    {
+        var file = Path.Combine(AppContext.BaseDirectory, "resources", levelFolder, level.ToString("000", CultureInfo.InvariantCulture) + ".txt");
+        var headings = SolutionRoute.FewestSwipeHeadings(new Maze(File.ReadAllText(file), false));
+        var ended = run.CountLines(RunEnded);
+        var runs = 0;
+        foreach (var heading in headings)
+        {
+            xdo.Key(heading switch
+            {
+                MoveDirection.RIGHT => "Right",
+                MoveDirection.LEFT => "Left",
+                MoveDirection.UP => "Up",
+                _ => "Down",
+            });
+            // Every run but the last ends where the next key is taken; the last one wins.
+            if (++runs < headings.Count) run.WaitForLines(RunEnded, ended + runs);
+        }
+    }
+
+    private const string RunEnded = "run ended in cell";
+}
