@@ -91,6 +91,7 @@ public sealed class LevelSelector : Component
             if (status == ButtonStatus.CURRENT) current = n;
             MakeButton(n, status);
         }
+        Log.Info($"level selector: {gm.gameMode_}, {gm.levelsAmount_} levels, level {current} is next");
         return current;
     }
 

@@ -28,7 +28,11 @@ public sealed class TrailmazeRun : IDisposable
     public static TrailmazeRun Start(string? display, params string[] args) => Start(display, new Dictionary<string, string>(), args);
 
     /// <summary>Starts the game on a display with some environment variables changed.</summary>
-    public static TrailmazeRun Start(string? display, IReadOnlyDictionary<string, string> environment, params string[] args)
+    public static TrailmazeRun Start(string? display, IReadOnlyDictionary<string, string> environment, params string[] args) =>
+        StartExecutable(Executable, display, environment, args);
+
+    /// <summary>Starts a copy of the game kept elsewhere (beside resources of its own).</summary>
+    public static TrailmazeRun StartExecutable(string executable, string? display, IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -36,7 +40,7 @@ public sealed class TrailmazeRun : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        start.ArgumentList.Add(Executable);
+        start.ArgumentList.Add(executable);
         foreach (var a in args) start.ArgumentList.Add(a);
         start.Environment.Remove("WAYLAND_DISPLAY");
         start.Environment.Remove("TRAILMAZE_DATA_DIR");
