@@ -62,7 +62,7 @@ public static class StartupChecks
 
     // With their companions: the temporary file of a save, a rotated log, a broken file set aside.
     private static readonly string[] GameFiles =
-        [PreferenceStore.FileName, WindowGeometryFile.FileName, TrailmazeProduct.Identity.LogFileName, DesktopFirebase.EventsFile, DesktopFirebase.RemoteConfigFile];
+        [PreferenceStore.FileName, PersonalBests.FileName, WindowGeometryFile.FileName, TrailmazeProduct.Identity.LogFileName, DesktopFirebase.EventsFile, DesktopFirebase.RemoteConfigFile];
 
     private static bool IsGameFile(string full, string dataDirectory)
     {

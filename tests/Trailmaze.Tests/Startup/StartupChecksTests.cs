@@ -35,6 +35,8 @@ public sealed class StartupChecksTests : IDisposable
     [InlineData("prefs.json", false)]
     [InlineData("prefs.json.tmp", false)]
     [InlineData("window.json", false)]
+    [InlineData("bests.json", false)]
+    [InlineData("bests.json.broken-20260101T000000Z", false)]
     [InlineData("trailmaze.log.1", false)]
     [InlineData("analytics.jsonl", false)]
     [InlineData("stats.json", true)]
