@@ -29,6 +29,7 @@ public sealed class GameTextsContainer : Component
             var csv = Engine.Resources.Load(TextsResource)
                 ?? throw new TextTableException(null, "the text table \"Texts\" is missing from the resources");
             texts_ = new TextTable(csv);
+            ReportMissingCodes(texts_);
         }
         catch (TextTableException error)
         {
@@ -36,5 +37,16 @@ public sealed class GameTextsContainer : Component
             Log.Error(error.Message);
         }
         language_ = GameManager.Instance?.language_ ?? LanguageCode.EN;
+    }
+
+    /// <summary>A table cut short between two rows still reads; one line names what it lacks, which shows as
+    /// "code Key Not Found" where it is used.</summary>
+    private void ReportMissingCodes(TextTable table)
+    {
+        var known = table.texts_.TryGetValue(LanguageCode.EN, out var english) ? english : [];
+        var missing = TextCodes.All.Where(code => !known.ContainsKey(code)).ToList();
+        if (missing.Count == 0) return;
+        var named = string.Join(", ", missing.Take(3)) + (missing.Count > 3 ? ", …" : "");
+        Log.Error($"Texts: {missing.Count} of the game's text codes are missing from the table ({named}); they show as \"<code> Key Not Found\"");
     }
 }

@@ -77,6 +77,9 @@ public static class TextCodes
     /// <summary>Window messages, wrapped over two lines: at most <see cref="MessageLength"/> characters.</summary>
     public static readonly string[] Messages = { LoseMessage, TimeOverMessage, RateMessage, CodeMalformed, CodeTypo, CodeUnknown };
 
+    /// <summary>Every code above: the labels, the titles and the messages.</summary>
+    public static IEnumerable<string> All => Labels.Concat(Titles).Concat(Messages);
+
     public const int LabelLength = 16;
     public const int TitleLength = 16;
     public const int MessageLength = 48;

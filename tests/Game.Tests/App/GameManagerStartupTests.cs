@@ -21,6 +21,27 @@ public class GameManagerStartupTests
     }
 
     [Fact]
+    public void A_text_table_cut_short_between_two_rows_is_named_in_one_line_and_the_complete_one_in_none()
+    {
+        var shipped = File.ReadAllText(GameManagerTestGame.ShippedResource("Texts.csv"));
+        var rows = shipped.Split('\n');
+        var cut = string.Join('\n', rows[..(rows.Length / 2)]) + "\n";
+        var missing = TextCodes.All.Count(code => !cut.Contains("\n" + code + ",", StringComparison.Ordinal));
+
+        using (var whole = new GameManagerTestGame(texts: shipped))
+        {
+            whole.StartUp();
+            Assert.DoesNotContain("text codes are missing", whole.Host.LogText);
+        }
+        using var game = new GameManagerTestGame(texts: cut);
+        game.StartUp();
+
+        var line = Assert.Single(game.Host.LogText.Split('\n'), l => l.Contains("text codes are missing", StringComparison.Ordinal));
+        Assert.Contains($"Texts: {missing} of the game's text codes are missing from the table (", line);
+        Assert.NotNull(GameTextsContainer.Instance!.texts_);   // the table is kept: what it has still shows
+    }
+
+    [Fact]
     public void A_scene_holding_a_second_manager_changes_nothing()
     {
         using var game = new GameManagerTestGame();

@@ -28,7 +28,8 @@ public sealed class ResourceFaultTests(DisplayFixture display, GameCopy game) : 
         { "Texts.csv a folder", [], "the text table \"Texts\" is missing from the resources", null },
         { "Texts.csv random bytes", [], "Texts line 1: the first column must be headed \"Code\"", null },
         { "Texts.csv only its header", [], "Texts line 2: there is no text line after the header", null },
-        { "Texts.csv cut short", [], "there is no cell for", null },
+        { "Texts.csv cut short in a row", [], "Texts line 11: there is no cell for EN", null },
+        { "Texts.csv cut short between rows", [], "of the game's text codes are missing from the table", MainMenu },
         { "config.json missing", [], "config: resources/config.json is missing; store links are off", MainMenu },
         { "config.json cut short", [], "config: resources/config.json is not valid JSON", MainMenu },
         { "config.json an array", [], "config: resources/config.json does not hold one JSON object", MainMenu },
@@ -113,6 +114,12 @@ public sealed class ResourceFaultTests(DisplayFixture display, GameCopy game) : 
                 break;
             case "cut short":
                 File.WriteAllBytes(path, shipped[..(shipped.Length / 3)]);
+                break;
+            case "cut short in a row":
+                File.WriteAllText(path, string.Join('\n', Encoding.UTF8.GetString(shipped).Split('\n')[..10]) + "\nresta");
+                break;
+            case "cut short between rows":
+                File.WriteAllText(path, string.Join('\n', Encoding.UTF8.GetString(shipped).Split('\n')[..11]) + "\n");
                 break;
             case "too short":
                 File.WriteAllText(path, string.Join('\n', Encoding.UTF8.GetString(shipped).Split('\n')[..3]));
