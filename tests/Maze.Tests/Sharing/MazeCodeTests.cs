@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using CsCheck;
 using MazeGeneration;
 
@@ -61,7 +62,8 @@ public class MazeCodeTests
     [Fact]
     public void Any_checked_code_is_a_maze_or_out_of_range_and_some_are_out_of_range()
     {
-        var outcomes = new List<MazeCodeRefusal>();
+        // Samples run on several threads at once.
+        var outcomes = new ConcurrentBag<MazeCodeRefusal>();
         Gen.Int[0, 31].Array[8].Sample(data =>
         {
             var body = new string(data.Select(d => MazeCode.Alphabet[d]).ToArray());
