@@ -128,6 +128,38 @@ public sealed class Engine
 
     public void Quit() => QuitRequested = true;
 
+    // ---- figures for long runs: scans, meant for a sample now and then rather than every frame ---------------
+
+    /// <summary>Live objects, children included.</summary>
+    public int CountObjects()
+    {
+        var count = 0;
+        for (var i = 0; i < roots.Count; i++) count += CountTree(roots[i]);
+        return count;
+    }
+
+    private static int CountTree(SceneObject obj)
+    {
+        var count = 1;
+        for (var i = 0; i < obj.ChildCount; i++) count += CountTree(obj.GetChild(i));
+        return count;
+    }
+
+    /// <summary>Live components of one kind (subclasses included).</summary>
+    public int CountComponents<T>() where T : Component
+    {
+        var count = 0;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is T && !components[i].removed) count++;
+        return count;
+    }
+
+    /// <summary>Live components of every kind.</summary>
+    public int ComponentCount => components.Count;
+
+    /// <summary>Frame tasks that have not ended yet.</summary>
+    public int TaskCount => Tasks.Count;
+
     // ---- objects -------------------------------------------------------------------------------------------
 
     /// <summary>Makes a root object.</summary>

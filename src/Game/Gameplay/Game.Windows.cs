@@ -99,7 +99,8 @@ public sealed partial class Game
         isInteractable = false;
         if (show) rateWindowCG?.Object.SetActive(true);
         yield return Fade(rateWindowCG, show);
-        if (!show) rateWindowCG?.Object.SetActive(false);
+        if (show) Log.Info("RateWindow is up");
+        else rateWindowCG?.Object.SetActive(false);
         isInteractable = !show;
     }
 

@@ -45,6 +45,9 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         return new RaylibAudioDevice(clock, ready);
     }
 
+    /// <summary>Channels holding a raylib sound alias or stream; none while the device is not open.</summary>
+    public int OpenChannels => channels.Count;
+
     public IAudioChannel CreateChannel(AudioClip clip)
     {
         if (!ready) return new SilentAudioChannel(clip, clock);

@@ -21,6 +21,8 @@ public sealed record LaunchOptions
     public double? QuitAfterSeconds { get; init; }
     public string? ScreenshotPath { get; init; }
     public string? StatsPath { get; init; }
+    /// <summary>Where a line of memory, object, voice and frame figures goes every second.</summary>
+    public string? SamplesPath { get; init; }
     /// <summary>A frame-rate cap in place of the display's pace; 0 for none.</summary>
     public int? FramesPerSecond { get; init; }
     /// <summary>Shows the on-screen debug log.</summary>

@@ -82,6 +82,12 @@ public static class TrailmazeCommandLine
             CustomParser = ParseOutputPath,
         };
         var stats = new Option<string>("--stats") { Description = "Writes frame statistics (JSON) at exit.", HelpName = "FILE", CustomParser = ParseOutputPath };
+        var samples = new Option<string>("--samples")
+        {
+            Description = "Writes a JSON line of memory, object, voice and frame figures every second, for long runs.",
+            HelpName = "FILE",
+            CustomParser = ParseOutputPath,
+        };
         var fps = new Option<int?>("--fps")
         {
             Description = "Caps the frame rate in place of the display's pace, for measuring (0: no cap).",
@@ -93,7 +99,7 @@ public static class TrailmazeCommandLine
 
         var root = new RootCommand("Trailmaze: slide a dot through a maze, leaving a trail in cycling colours.")
         {
-            dataDir, seed, window, fullscreen, scene, mode, level, size, play, quitAfter, screenshot, stats, fps, debugLog,
+            dataDir, seed, window, fullscreen, scene, mode, level, size, play, quitAfter, screenshot, stats, samples, fps, debugLog,
         };
         // A made maze is a level of its own: it cannot also be a level of a set, another scene or another maze.
         root.Validators.Add(result =>
@@ -126,6 +132,7 @@ public static class TrailmazeCommandLine
                 QuitAfterSeconds = result.GetValue(quitAfter),
                 ScreenshotPath = result.GetValue(screenshot),
                 StatsPath = result.GetValue(stats),
+                SamplesPath = result.GetValue(samples),
                 FramesPerSecond = result.GetValue(fps),
                 DebugLog = result.GetValue(debugLog),
             });

@@ -48,6 +48,7 @@ public static class DesktopGame
         StartupChecks.RequireUsableDataDirectory(options.DataDirectory);
         var screenshotPath = options.ScreenshotPath is null ? null : StartupChecks.RequireWritableScreenshotPath(options.ScreenshotPath, options.DataDirectory);
         var statsPath = options.StatsPath is null ? null : StartupChecks.RequireWritableFile(options.StatsPath, "statistics", options.DataDirectory);
+        var samplesPath = options.SamplesPath is null ? null : StartupChecks.RequireWritableFile(options.SamplesPath, "samples", options.DataDirectory);
         var resources = Path.Combine(AppContext.BaseDirectory, "resources");
         if (!Directory.Exists(resources)) throw new StartupException($"the game's resources are missing: {resources}");
         if (options.Level is { } level) StartupChecks.RequireLevelInSet(resources, ModeNamed(options.Mode) ?? GameMode.CLASSIC, level);
@@ -89,10 +90,13 @@ public static class DesktopGame
         });
         X11Display.WatchForLoss(() => { engine.Prefs.Save(); window.SaveKnownState(); }, log.Error);
         using var signals = QuitSignals.Listen();
+        // Which screen was up is the first thing a problem report needs.
+        engine.SceneLoaded.Add(name => log.Info($"scene {name} is open"));
         SceneCatalog.Open(engine, scene, ModeNamed(options.Mode), options.Level, options.DebugLog, MazeAskedFor(options));
         var stats = new FrameStatistics();
+        using var samples = samplesPath is null ? null : new PeriodicSamples(samplesPath, engine, audio);
         var pacer = FramePacer.Start(options.FramesPerSecond, log.Info);
-        RunFrames(engine, input, window, renderer, pacer, clock, options.QuitAfterSeconds, screenshotPath, stats, signals);
+        RunFrames(engine, input, window, renderer, pacer, clock, options.QuitAfterSeconds, screenshotPath, stats, samples, signals);
         engine.Prefs.Save();
 
         if (statsPath is not null) stats.Write(statsPath);
@@ -114,7 +118,7 @@ public static class DesktopGame
     }
 
     private static void RunFrames(Engine engine, RaylibInput input, RaylibWindow window, RaylibRenderer renderer, FramePacer pacer, SystemClock clock,
-        double? quitAfterSeconds, string? screenshotPath, FrameStatistics stats, QuitSignals signals)
+        double? quitAfterSeconds, string? screenshotPath, FrameStatistics stats, PeriodicSamples? samples, QuitSignals signals)
     {
         var firstFrame = true;
         while (true)
@@ -137,8 +141,10 @@ public static class DesktopGame
             if (firstFrame) stats.MarkFirstFramePresented();
             firstFrame = false;
             var ended = Stopwatch.GetTimestamp();
+            var frameMs = Stopwatch.GetElapsedTime(started, ended).TotalMilliseconds;
+            samples?.FrameEnded(frameMs, clock.Seconds);
             stats.Record(
-                frame: Stopwatch.GetElapsedTime(started, ended).TotalMilliseconds,
+                frame: frameMs,
                 update: Stopwatch.GetElapsedTime(started, updated).TotalMilliseconds,
                 draw: Stopwatch.GetElapsedTime(updated, built).TotalMilliseconds + renderer.LastDrawMilliseconds,
                 allocatedBytes: GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);

@@ -78,7 +78,7 @@ public sealed class FrameStatistics
     }
 
     /// <summary>Linear interpolation between the closest ranks; 0 for no samples.</summary>
-    public static double Percentile(double[] sorted, double p)
+    public static double Percentile(ReadOnlySpan<double> sorted, double p)
     {
         if (sorted.Length == 0) return 0;
         var rank = p * (sorted.Length - 1);

@@ -1,0 +1,269 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using MazeGeneration;
+
+namespace Window.Tests.Support;
+
+/// <summary>
+/// Plays the game in its window as a player would, with xdotool: clicks, held and tapped keys, drags, resizes and
+/// fullscreen. It knows where it is from the game's own log lines, and solves each level from the shipped level file.
+/// Clicks are given in pixels of the 540 × 960 window it returns to before each one.
+/// </summary>
+public sealed partial class SoakBot(TrailmazeRun run, XDoTool xdo, string window)
+{
+    public const int Width = 540;
+    public const int Height = 960;
+
+    private static readonly string Resources = Path.Combine(AppContext.BaseDirectory, "resources");
+    private readonly Random random = new(17);
+
+    public int RateWindows { get; private set; }
+
+    /// <summary>Counts of each outcome per mode, for the report.</summary>
+    public Dictionary<string, int> Outcomes { get; } = new(StringComparer.Ordinal);
+
+    // ---- the main menu --------------------------------------------------------------------------------------
+
+    public void WaitForMenuIntro(int introsBefore) => run.WaitForLines("main menu: intro done", introsBefore + 1);
+
+    public int MenuIntros => run.CountLines("main menu: intro done");
+
+    public void ToggleSound() => Click(45, 47);
+
+    public void ToggleLook() => Click(492, 47);
+
+    /// <summary>From the menu to the level the selector offers first; returns its number.</summary>
+    public int OpenMode(string mode, bool resizeDuringTheFade = false)
+    {
+        var selectors = run.CountLines("scene LevelSelect is open");
+        Click(270, mode switch { "CLASSIC" => 345, "TIMETRIAL" => 480, _ => 615 });
+        if (resizeDuringTheFade)
+        {
+            Resize(720, 1280);
+            Resize(Width, Height);
+        }
+        run.WaitForLines("scene LevelSelect is open", selectors + 1);
+        return EnterOfferedLevel();
+    }
+
+    /// <summary>On the level grid the first key lands on the level to play next and the second plays it.</summary>
+    private int EnterOfferedLevel()
+    {
+        var ready = ReadyCount;
+        var levels = run.CountLines("scene Game is open");
+        do xdo.Key("Return");
+        while (WaitFor(1.5, ("scene Game is open", levels + 1)) < 0);
+        return WaitForReady(ready);
+    }
+
+    // ---- a level ------------------------------------------------------------------------------------------
+
+    private int ReadyCount => run.CountLines("is ready to play");
+
+    /// <summary>Waits for the next level to be ready and returns its number.</summary>
+    public int WaitForReady(int readyBefore)
+    {
+        run.WaitForLines("is ready to play", readyBefore + 1);
+        var line = run.StderrLines.Last(l => l.Contains("is ready to play", StringComparison.Ordinal));
+        return int.Parse(ReadyLine().Match(line).Groups[1].Value, CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Plays the level's route, one swipe per run (a drag for every third one, keys for the rest). True for a win;
+    /// false when an enemy caught the player on the way.</summary>
+    public bool Solve(string mode, int level)
+    {
+        var headings = SolutionRoute.FewestSwipeHeadings(new Maze(File.ReadAllText(LevelFile(mode, level)), false));
+        var wins = run.CountLines("WinWindow is up");
+        var catches = run.CountLines("caught by an enemy");
+        var loseWindows = run.CountLines("LoseWindow is up");
+        for (var i = 0; i < headings.Count; i++)
+        {
+            var ended = run.CountLines("run ended in cell");
+            if (i % 3 == 2) Swipe(headings[i]);
+            else xdo.Key(KeyName(headings[i]));
+            var last = i == headings.Count - 1;
+            var outcome = WaitFor(60, last ? ("WinWindow is up", wins + 1) : ("run ended in cell", ended + 1), ("caught by an enemy", catches + 1));
+            if (outcome < 0) throw new TimeoutException($"{mode} level {level}: swipe {i + 1} of {headings.Count} ({headings[i]}) went nowhere:\n{run.Stderr}");
+            if (outcome == 1)
+            {
+                run.WaitForLines("LoseWindow is up", loseWindows + 1);
+                Count(mode, "loss");
+                return false;
+            }
+        }
+        Count(mode, "win");
+        return true;
+    }
+
+    /// <summary>Stays put until the time runs out or an enemy comes by, nudging the dot now and then so that an enemy
+    /// meets it sooner.</summary>
+    public void WaitToLose(string mode)
+    {
+        var windowLine = mode == "TIMETRIAL" ? "TimeOverWindow is up" : "LoseWindow is up";
+        var lost = run.CountLines(windowLine);
+        while (WaitFor(4, (windowLine, lost + 1)) < 0)
+            if (mode == "ESCAPE") xdo.Key(KeyName((MoveDirection)random.Next(1, 5)));
+        Count(mode, "loss");
+    }
+
+    private void Count(string mode, string outcome)
+    {
+        var key = $"{mode} {outcome}";
+        Outcomes[key] = Outcomes.GetValueOrDefault(key) + 1;
+    }
+
+    /// <summary>The back key opens the pause menu; pressed again it closes it.</summary>
+    public void Pause()
+    {
+        var paused = run.CountLines("PauseMenu is up");
+        xdo.Key("Escape");
+        run.WaitForLines("PauseMenu is up", paused + 1);
+    }
+
+    public void Resume()
+    {
+        xdo.Key("Escape");
+        // The level takes no swipe while the menu fades out.
+        Thread.Sleep(600);
+    }
+
+    /// <summary>Presses a button of an end window (Enter: its main one) and waits for the next level, taking the rate
+    /// window's "not now" on the way when it comes up first. Returns the level's number.</summary>
+    public int NextFromEndWindow()
+    {
+        var ready = ReadyCount;
+        var rates = run.CountLines("RateWindow is up");
+        xdo.Key("Return");
+        if (WaitFor(60, ("is ready to play", ready + 1), ("RateWindow is up", rates + 1)) == 1)
+        {
+            CloseRateWindow();
+            xdo.Key("Return");
+        }
+        return WaitForReady(ready);
+    }
+
+    /// <summary>The win window's Menu button (a plain click), through the rate window when it comes up first.</summary>
+    public void MenuFromWinWindow()
+    {
+        var menus = run.CountLines("scene MainMenu is open");
+        var rates = run.CountLines("RateWindow is up");
+        Click(270, 730);
+        if (WaitFor(60, ("scene MainMenu is open", menus + 1), ("RateWindow is up", rates + 1)) == 1)
+        {
+            CloseRateWindow();
+            Click(270, 730);
+        }
+        run.WaitForLines("scene MainMenu is open", menus + 1);
+    }
+
+    private void CloseRateWindow()
+    {
+        RateWindows++;
+        // "Not now", under the rate button; the back key is not taken while the window is up.
+        Click(270, 640);
+        Thread.Sleep(600);
+    }
+
+    /// <summary>One of the pause menu's buttons that leave the level: "Levels" or "Menu".</summary>
+    public void LeaveFromPauseMenu(string to)
+    {
+        var scene = to == "Levels" ? "LevelSelect" : "MainMenu";
+        var opened = run.CountLines($"scene {scene} is open");
+        Click(270, to == "Levels" ? 554 : 632);
+        run.WaitForLines($"scene {scene} is open", opened + 1);
+    }
+
+    /// <summary>The lose window's Menu button.</summary>
+    public void MenuFromLoseWindow()
+    {
+        var menus = run.CountLines("scene MainMenu is open");
+        Click(270, 703);
+        run.WaitForLines("scene MainMenu is open", menus + 1);
+    }
+
+    /// <summary>The back key on the level grid goes back to the menu.</summary>
+    public void BackToMenuFromSelector()
+    {
+        var menus = run.CountLines("scene MainMenu is open");
+        xdo.Key("BackSpace");
+        run.WaitForLines("scene MainMenu is open", menus + 1);
+    }
+
+    // ---- the window ---------------------------------------------------------------------------------------
+
+    /// <summary>Larger, wide, fullscreen and back, then the bot's own size again.</summary>
+    public void ShakeTheWindow()
+    {
+        Resize(720, 1280);
+        Resize(900, 600);
+        xdo.Key("F11");
+        Thread.Sleep(700);
+        xdo.Key("F11");
+        Thread.Sleep(700);
+        Resize(Width, Height);
+    }
+
+    public void Resize(int width, int height)
+    {
+        xdo.Run("windowsize", window, width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture));
+        xdo.WaitForSize(window, width, height);
+        // A few frames for the game to lay the screen out again at the new size.
+        Thread.Sleep(300);
+    }
+
+    // ---- input --------------------------------------------------------------------------------------------
+
+    private void Click(int x, int y)
+    {
+        xdo.Run("mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
+        xdo.Run("click", "1");
+        // Off the button again, so that a hover tint cannot linger over the next screen.
+        xdo.Run("mousemove", "--window", window, "5", (Height - 5).ToString(CultureInfo.InvariantCulture));
+    }
+
+    private void Swipe(MoveDirection heading)
+    {
+        var (dx, dy) = heading switch
+        {
+            MoveDirection.RIGHT => (160, 0),
+            MoveDirection.LEFT => (-160, 0),
+            MoveDirection.UP => (0, -160),
+            _ => (0, 160),
+        };
+        xdo.Drag(window, (270, 480), (270 + dx, 480 + dy));
+    }
+
+    private static string KeyName(MoveDirection heading) => heading switch
+    {
+        MoveDirection.RIGHT => "Right",
+        MoveDirection.LEFT => "Left",
+        MoveDirection.UP => "Up",
+        _ => "Down",
+    };
+
+    private static string LevelFile(string mode, int level)
+    {
+        var folder = mode switch { "CLASSIC" => "ClassicLevels", "TIMETRIAL" => "TimeTrialLevels", _ => "EscapeLevels" };
+        return Path.Combine(Resources, folder, level.ToString("000", CultureInfo.InvariantCulture) + ".txt");
+    }
+
+    /// <summary>Waits until one of the lines has been written the given number of times; returns its index, or -1 when
+    /// the seconds ran out first.</summary>
+    private int WaitFor(double seconds, params (string text, int count)[] lines)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(seconds);
+        while (true)
+        {
+            for (var i = 0; i < lines.Length; i++)
+                if (run.CountLines(lines[i].text) >= lines[i].count) return i;
+            if (run.HasExited) throw new InvalidOperationException($"trailmaze exited during the soak:\n{run.Stderr}");
+            if (DateTime.UtcNow > deadline) return -1;
+            Thread.Sleep(50);
+        }
+    }
+
+    private int WaitFor(double seconds, string text) => WaitFor(seconds, (text, run.CountLines(text) + 1));
+
+    [GeneratedRegex(@"level (\d+) \(")]
+    private static partial Regex ReadyLine();
+}
