@@ -1,0 +1,57 @@
+using System.Text.Json;
+using Platform;
+using Trailmaze.Stats;
+
+namespace Trailmaze.Tests;
+
+public sealed class PeriodicSamplesTests : IDisposable
+{
+    private readonly string path = Path.GetTempFileName();
+
+    [Fact]
+    public void WritesOneLinePerSecondWithTheFramesOfThatSecond()
+    {
+        var host = new HeadlessHost();
+        var root = host.Engine.CreateObject("Root");
+        root.CreateChild("Child").AddComponent<AudioVoice>();
+        using (var samples = new PeriodicSamples(path, host.Engine, audio: null))
+        {
+            // A line closes with the frame that ends a second: 10, 30, 20 and 40 ms in the first, 50 and 60 in the
+            // second; the last frame starts a third, unwritten.
+            double[] times = [0, 0.4, 0.8, 1.0, 1.5, 2.0, 2.2];
+            double[] lengths = [10, 30, 20, 40, 50, 60, 5];
+            for (var i = 0; i < times.Length; i++) samples.FrameEnded(lengths[i], times[i]);
+        }
+
+        var lines = File.ReadAllLines(path).Select(l => JsonDocument.Parse(l).RootElement).ToList();
+        Assert.Equal(2, lines.Count);
+        Assert.Equal([4L, 6L], lines.Select(l => l.GetProperty("frames").GetInt64()));
+        Assert.Equal([25.0, 55.0], lines.Select(l => l.GetProperty("frame_ms_median").GetDouble()));
+        Assert.Equal([40.0, 60.0], lines.Select(l => l.GetProperty("frame_ms_max").GetDouble()));
+        var first = lines[0];
+        Assert.Equal(2, first.GetProperty("objects").GetInt32());
+        Assert.Equal(1, first.GetProperty("voices").GetInt32());
+        Assert.True(first.GetProperty("rss_kb").GetInt64() > 1024, "no resident memory read");
+        Assert.True(first.GetProperty("live_kb").GetInt64() > 0, "no live heap measured on the first line");
+    }
+
+    [Fact]
+    public void SamplingAllocatesNothing()
+    {
+        var host = new HeadlessHost();
+        using var samples = new PeriodicSamples(path, host.Engine, audio: null);
+        var now = 0.0;
+        void Frames(int count)
+        {
+            for (var i = 0; i < count; i++) samples.FrameEnded(16, now += 0.25);
+        }
+        // The first lines warm up the writer and the file; the next ones include a live-heap measure.
+        Frames(20);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(60);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(File.ReadAllLines(path).Length >= 19);
+    }
+
+    public void Dispose() => File.Delete(path);
+}
