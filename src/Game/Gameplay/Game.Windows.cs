@@ -101,6 +101,8 @@ public sealed partial class Game
         yield return Fade(rateWindowCG, show);
         if (show) Log.Info("RateWindow is up");
         else rateWindowCG?.Object.SetActive(false);
+        // It opens over the win window, which must keep the keys when it goes: arrows between its buttons, no pause.
+        if (!show && EndWindowShown) yield break;
         isInteractable = !show;
     }
 

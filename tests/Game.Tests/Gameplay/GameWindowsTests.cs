@@ -247,8 +247,15 @@ public class GameWindowsTests
         game.PressCloseRateWindow();
         g.Host.StepSeconds(0.3);
         Assert.False(game.rateWindowCG.Object.ActiveSelf);
-        Assert.True(game.isInteractable);
         Assert.True(game.winWindowCG!.Object.ActiveSelf);
+        // The win window has the keys again: the arrows move between its buttons and the back key opens no pause menu.
+        Assert.False(game.isInteractable);
+        g.Host.PressKey(Key.Down);
+        g.Host.Step();
+        Assert.NotNull(g.Engine.Focus.Focused);
+        g.Host.PressKey(Key.Escape);
+        g.Host.StepSeconds(0.3);
+        Assert.False(game.pauseMenuCG!.Object.ActiveSelf);
         // Opening is reported once; closing is not.
         Assert.Equal(["RateWindow_OPEN"], g.AnalyticsEvents());
 

@@ -7,7 +7,8 @@ namespace Window.Tests.Support;
 /// <summary>
 /// Plays the game in its window as a player would, with xdotool: clicks, held and tapped keys, drags, resizes and
 /// fullscreen. It knows where it is from the game's own log lines, and solves each level from the shipped level file.
-/// Clicks are given in pixels of the 540 × 960 window it returns to before each one.
+/// The sound and look switches in the menu's corners are clicked, in pixels of the 540 × 960 window the bot returns to;
+/// the buttons of the menu and of the windows are reached with the arrow keys, so a new layout does not move them away.
 /// </summary>
 public sealed partial class SoakBot(TrailmazeRun run, XDoTool xdo, string window)
 {
@@ -36,7 +37,10 @@ public sealed partial class SoakBot(TrailmazeRun run, XDoTool xdo, string window
     public int OpenMode(string mode, bool resizeDuringTheFade = false)
     {
         var selectors = run.CountLines("scene LevelSelect is open");
-        Click(270, mode switch { "CLASSIC" => 345, "TIMETRIAL" => 480, _ => 615 });
+        // The first arrow lands on the first mode; each further one moves down a mode.
+        var downs = mode switch { "CLASSIC" => 1, "TIMETRIAL" => 2, _ => 3 };
+        for (var i = 0; i < downs; i++) xdo.Key("Down");
+        xdo.Key("Return");
         if (resizeDuringTheFade)
         {
             Resize(720, 1280);
@@ -147,11 +151,11 @@ public sealed partial class SoakBot(TrailmazeRun run, XDoTool xdo, string window
     {
         var menus = run.CountLines("scene MainMenu is open");
         var rates = run.CountLines("RateWindow is up");
-        Click(270, 730);
+        PressButtonFromTheBottom(0);
         if (WaitFor(60, ("scene MainMenu is open", menus + 1), ("RateWindow is up", rates + 1)) == 1)
         {
             CloseRateWindow();
-            Click(270, 730);
+            PressButtonFromTheBottom(0);
         }
         run.WaitForLines("scene MainMenu is open", menus + 1);
     }
@@ -160,7 +164,7 @@ public sealed partial class SoakBot(TrailmazeRun run, XDoTool xdo, string window
     {
         RateWindows++;
         // "Not now", under the rate button; the back key is not taken while the window is up.
-        Click(270, 640);
+        PressButtonFromTheBottom(0);
         Thread.Sleep(600);
     }
 
@@ -169,7 +173,7 @@ public sealed partial class SoakBot(TrailmazeRun run, XDoTool xdo, string window
     {
         var scene = to == "Levels" ? "LevelSelect" : "MainMenu";
         var opened = run.CountLines($"scene {scene} is open");
-        Click(270, to == "Levels" ? 554 : 632);
+        PressButtonFromTheBottom(to == "Levels" ? 1 : 0);
         run.WaitForLines($"scene {scene} is open", opened + 1);
     }
 
@@ -177,7 +181,7 @@ public sealed partial class SoakBot(TrailmazeRun run, XDoTool xdo, string window
     public void MenuFromLoseWindow()
     {
         var menus = run.CountLines("scene MainMenu is open");
-        Click(270, 703);
+        PressButtonFromTheBottom(0);
         run.WaitForLines("scene MainMenu is open", menus + 1);
     }
 
@@ -212,6 +216,14 @@ public sealed partial class SoakBot(TrailmazeRun run, XDoTool xdo, string window
     }
 
     // ---- input --------------------------------------------------------------------------------------------
+
+    /// <summary>Moves the focus to a window's lowest button, then up by <paramref name="up"/>, and presses it.</summary>
+    private void PressButtonFromTheBottom(int up)
+    {
+        for (var i = 0; i < 6; i++) xdo.Key("Down");
+        for (var i = 0; i < up; i++) xdo.Key("Up");
+        xdo.Key("Return");
+    }
 
     private void Click(int x, int y)
     {
