@@ -22,6 +22,32 @@ public class GameWindowsTests
         return g;
     }
 
+    [Fact]
+    public void WhileThePauseMenuFadesInTheMazeAndTheWindowAreEachOneLayerAndFramesAllocateNothing()
+    {
+        using var g = Playing();
+        // Once round first, so that what a first opening makes is made.
+        g.Host.PressKey(Key.Escape);
+        g.Host.StepSeconds(0.3);
+        g.Host.PressKey(Key.Escape);
+        g.Host.StepSeconds(0.3);
+
+        g.Host.PressKey(Key.Escape);
+        g.Host.Step();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        g.Host.Step(4);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        // The maze fading out, then the window fading in over it, each taking its alpha once.
+        var layers = new List<float>();
+        for (var i = 0; i < g.Host.DrawList.Count; i++)
+            if (g.Host.DrawList.Commands[i].Kind == DrawKind.BeginLayer) layers.Add(g.Host.DrawList.Commands[i].Factor);
+        Assert.Equal(2, layers.Count);
+        Assert.InRange(layers[1], 0.01f, 0.99f);
+        Assert.Equal(1f, layers[0] + layers[1], 3);
+        Assert.Equal(0, allocated);
+    }
+
     [Theory]
     [InlineData(Key.Escape)]
     [InlineData(Key.Backspace)]
