@@ -153,8 +153,9 @@ public static class GameScene
         SceneObject Bar(string name, out Image fill, out AlphaGroup group)
         {
             var o = board.CreateChild(name);
+            // Not drawn as a layer: the bars blink for the last seconds of a level, and a layer each frame costs a
+            // framebuffer switch for a seam no one sees under the moving fill.
             group = o.AddComponent<AlphaGroup>();
-            group.DrawAsLayer = true;
             var track = ScreenKit.Stretched(o, "Track");
             var trackImage = track.AddComponent<Image>();
             trackImage.Sprite = LevelPictures.Card;
