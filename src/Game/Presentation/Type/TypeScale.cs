@@ -12,13 +12,13 @@ public static class TypeScale
     /// <summary>A screen's or a window's title.</summary>
     public static readonly TextStyle Title = new(Typeface.Display, 80);
     /// <summary>A header line and the big labels of buttons: the level's name, a mode's name, a level's number.</summary>
-    public static readonly TextStyle Heading = new(Typeface.Display, 64);
+    public static readonly TextStyle Heading = new(Typeface.Display, 58);
     /// <summary>The label of a wide button.</summary>
     public static readonly TextStyle Button = new(Typeface.Display, 52);
     /// <summary>A line that names or counts what a screen is about: the level on a card, a record.</summary>
     public static readonly TextStyle Caption = new(Typeface.Body, 54);
     /// <summary>Rows and messages.</summary>
-    public static readonly TextStyle Body = new(Typeface.Body, 48);
+    public static readonly TextStyle Body = new(Typeface.Body, 46);
     /// <summary>Fine print: the version.</summary>
     public static readonly TextStyle Small = new(Typeface.Body, 34);
 }
