@@ -32,8 +32,9 @@ public sealed class Engine
     {
         this.options = options;
         current = this;
-        if (options.DataDir is not null) CreateDataDir(options.DataDir, options.Console);
-        Log = new Log(options.Console, options.DataDir, options.Identity.LogFileName);
+        var writableDataDir = options.DataDirReadOnly ? null : options.DataDir;
+        if (writableDataDir is not null) CreateDataDir(writableDataDir, options.Console);
+        Log = new Log(options.Console, writableDataDir, options.Identity.LogFileName);
         Dispatcher = options.Dispatcher ?? new FrameDispatcher();
         Workers = new WorkerJobs(Log, Dispatcher);
         Time = new FrameTime(options.Clock);
@@ -43,12 +44,12 @@ public sealed class Engine
         Tasks = new TaskScheduler(this);
         Ui = new UISystem(this, options.TextMeasurer);
         Physics = new TriggerPhysics();
-        Prefs = new PreferenceStore(options.DataDir, Log);
+        Prefs = new PreferenceStore(options.DataDir, Log, readOnly: options.DataDirReadOnly);
         Random = new RandomRange(options.Seed);
         App = new AppServices(this, options.AddressOpener, options.Identity, options.Locale ?? SystemLocale.FromEnvironment());
         Resources = new TextResources(options.ResourcesDir, Log);
         Services = new OutsideServices(
-            options.Firebase ?? new DesktopFirebase(options.DataDir, Log.Error, OutsideServices.DesktopAnswerDelay),
+            options.Firebase ?? new DesktopFirebase(writableDataDir, Log.Error, OutsideServices.DesktopAnswerDelay),
             options.Review ?? new DesktopInAppReview(),
             options.Adverts ?? new DesktopAdvertNetwork(OutsideServices.DesktopAnswerDelay));
     }

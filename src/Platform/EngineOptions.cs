@@ -30,6 +30,10 @@ public sealed class EngineOptions
     /// <summary>Where preferences and the log file live; null keeps both in memory only (tests).</summary>
     public string? DataDir { get; init; }
 
+    /// <summary>The data dir cannot be written: what it holds is read, nothing is saved into it and the log stays on the
+    /// console.</summary>
+    public bool DataDirReadOnly { get; init; }
+
     /// <summary>The folder of the shipped text resources.</summary>
     public string? ResourcesDir { get; init; }
 

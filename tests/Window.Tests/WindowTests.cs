@@ -168,13 +168,10 @@ public sealed class WindowTests(DisplayFixture display) : IDisposable
     [SkippableTheory]
     [InlineData("missing-folder/shot.png", "cannot save the screenshot")]
     [InlineData("shot.bmp", "must end in .png")]
-    [InlineData("DATA_DIR_IS_A_FILE", "cannot use the data dir")]
     public void UnusablePathsStopTheStartWithOneLine(string path, string message)
     {
         display.RequireDisplay();
-        var args = path == "DATA_DIR_IS_A_FILE"
-            ? ["--data-dir", WriteFile("not-a-folder"), "--scene", "Showcase", "--quit-after", "0.5"]
-            : Play("--quit-after", "0.5", "--screenshot", InData(path));
+        var args = Play("--quit-after", "0.5", "--screenshot", InData(path));
 
         using var run = TrailmazeRun.Complete(display.Display, args);
 
@@ -264,12 +261,6 @@ public sealed class WindowTests(DisplayFixture display) : IDisposable
     }
 
     private const string UnusedDisplay = "unused";
-
-    private string WriteFile(string name)
-    {
-        File.WriteAllText(InData(name), "");
-        return InData(name);
-    }
 
     /// <summary>Presses the window's close button (as a window manager would) and waits for the game to end.</summary>
     private void CloseAndWait(TrailmazeRun run, string window)

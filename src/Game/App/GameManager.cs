@@ -121,9 +121,9 @@ public sealed class GameManager : Component
             return;
         }
         Engine.KeepAlive(Object);
-        Bests = new PersonalBests(Engine.Options.DataDir, Log);
-        Daily = new DailyRecord(Engine.Options.DataDir, Log);
-        Statistics = new PlayStatistics(Engine.Options.DataDir, Log);
+        Bests = new PersonalBests(Engine.Options.DataDir, Log, readOnly: Engine.Options.DataDirReadOnly);
+        Daily = new DailyRecord(Engine.Options.DataDir, Log, readOnly: Engine.Options.DataDirReadOnly);
+        Statistics = new PlayStatistics(Engine.Options.DataDir, Log, readOnly: Engine.Options.DataDirReadOnly);
         Object.AddComponent<AudioManager>();
         Object.AddComponent<GameTextsContainer>();
         LoadLevelFiles();

@@ -19,8 +19,8 @@ public sealed class DailyRecord
 
     private readonly PreferenceStore store;
 
-    public DailyRecord(string? dataDir, Log log, Func<DateTime>? utcNow = null) =>
-        store = new PreferenceStore(dataDir, log, utcNow, FileName, "daily record");
+    public DailyRecord(string? dataDir, Log log, Func<DateTime>? utcNow = null, bool readOnly = false) =>
+        store = new PreferenceStore(dataDir, log, utcNow, FileName, "daily record", readOnly);
 
     /// <summary>The streak as it stands on <paramref name="today"/>: broken (0) when the last day counted is
     /// more than a day before it.</summary>

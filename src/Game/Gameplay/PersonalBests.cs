@@ -13,8 +13,8 @@ public sealed class PersonalBests
 
     private readonly PreferenceStore store;
 
-    public PersonalBests(string? dataDir, Log log, Func<DateTime>? utcNow = null) =>
-        store = new PreferenceStore(dataDir, log, utcNow, FileName, "personal bests");
+    public PersonalBests(string? dataDir, Log log, Func<DateTime>? utcNow = null, bool readOnly = false) =>
+        store = new PreferenceStore(dataDir, log, utcNow, FileName, "personal bests", readOnly);
 
     /// <summary>The best win of a level; <see cref="LevelBest.None"/> before its first win.</summary>
     public LevelBest Get(GameMode mode, int level)

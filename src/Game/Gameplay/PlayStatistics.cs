@@ -15,8 +15,8 @@ public sealed class PlayStatistics
 
     private readonly PreferenceStore store;
 
-    public PlayStatistics(string? dataDir, Log log, Func<DateTime>? utcNow = null) =>
-        store = new PreferenceStore(dataDir, log, utcNow, FileName, "statistics");
+    public PlayStatistics(string? dataDir, Log log, Func<DateTime>? utcNow = null, bool readOnly = false) =>
+        store = new PreferenceStore(dataDir, log, utcNow, FileName, "statistics", readOnly);
 
     /// <summary>Every move made in a level.</summary>
     public long TotalMoves => Math.Max(0, store.GetInt(MovesKey));

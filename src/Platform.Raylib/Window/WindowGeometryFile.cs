@@ -4,9 +4,10 @@ namespace Platform.Raylib.Window;
 
 /// <summary>
 /// The window's last geometry, kept in its own small JSON file in the data dir (not among the
-/// preferences). A file that cannot be used costs one log line and the default geometry.
+/// preferences). A file that cannot be used costs one log line and the default geometry. In a data dir that cannot be
+/// written it is read and never saved.
 /// </summary>
-public sealed class WindowGeometryFile(string path, Action<string> log)
+public sealed class WindowGeometryFile(string path, Action<string> log, bool readOnly = false)
 {
     public const string FileName = "window.json";
 
@@ -43,6 +44,7 @@ public sealed class WindowGeometryFile(string path, Action<string> log)
     /// <summary>Writes the file atomically (temporary file, then rename); a failure is one log line.</summary>
     public void Save(WindowGeometry geometry)
     {
+        if (readOnly) return;
         var temporary = Path + ".tmp";
         try
         {

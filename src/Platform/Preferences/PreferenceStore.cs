@@ -8,7 +8,9 @@ namespace Platform;
 /// <see cref="Save"/> writes <c>prefs.json.tmp</c>, flushes it to disk and renames it over <c>prefs.json</c>, so a
 /// kill at any moment leaves either the old or the new file. A file that cannot be read is renamed
 /// <c>prefs.json.broken-&lt;UTC time&gt;</c> with one log line; the game goes on with defaults (keys that could be
-/// read are kept). Without a data folder the store lives in memory only. Other flat records of the game (its personal
+/// read are kept). Without a data folder the store lives in memory only; in a folder that cannot be written it reads
+/// what is there and saves nothing. A save that fails is one log line, and so is the first of a run of failures (a
+/// full disk fails every save until space is made). Other flat records of the game (its personal
 /// bests) use a store of their own under another file name, saved and recovered the same way.
 /// </summary>
 public sealed class PreferenceStore
@@ -22,12 +24,17 @@ public sealed class PreferenceStore
     private readonly Log log;
     private readonly Func<DateTime> utcNow;
     private readonly string kind;
+    private readonly bool readOnly;
+    private bool saveFailing;
 
     /// <param name="fileName">The file in <paramref name="dataDir"/>.</param>
     /// <param name="kind">What the file holds, as the log lines name it.</param>
-    public PreferenceStore(string? dataDir, Log log, Func<DateTime>? utcNow = null, string fileName = FileName, string kind = "preferences")
+    /// <param name="readOnly">The folder cannot be written: the file is read, never saved, never moved aside.</param>
+    public PreferenceStore(string? dataDir, Log log, Func<DateTime>? utcNow = null, string fileName = FileName, string kind = "preferences",
+        bool readOnly = false)
     {
         this.log = log;
+        this.readOnly = readOnly;
         this.utcNow = utcNow ?? (() => DateTime.UtcNow);
         this.kind = kind;
         if (dataDir is null) return;
@@ -64,7 +71,7 @@ public sealed class PreferenceStore
     /// <summary>Writes the store to disk atomically. A failure is logged and leaves the previous file in place.</summary>
     public void Save()
     {
-        if (path is null) return;
+        if (path is null || readOnly) return;
         var temporary = path + ".tmp";
         try
         {
@@ -75,10 +82,12 @@ public sealed class PreferenceStore
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temporary, path, overwrite: true);
+            saveFailing = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Error($"{kind} could not be saved to {path}: {e.Message}");
+            if (!saveFailing) log.Error($"{kind} could not be saved to {path}: {e.Message}; the file keeps what it held");
+            saveFailing = true;
         }
     }
 
@@ -165,6 +174,11 @@ public sealed class PreferenceStore
 
     private void SetAside(string problem, string outcome = "continuing with defaults")
     {
+        if (readOnly)
+        {
+            log.Error($"{kind} file {path} {problem}; {outcome}");
+            return;
+        }
         var stamp = utcNow().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         var aside = $"{path}.broken-{stamp}";
         // Never replace an earlier broken file: each one may hold the only copy of someone's progress.

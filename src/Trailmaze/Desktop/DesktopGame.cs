@@ -45,7 +45,7 @@ public static class DesktopGame
         if (!RaylibWindow.HasDisplay()) throw new StartupException(NoDisplayMessage);
         if (X11Display.WhyItCannotOpen() is { } unusableDisplay) throw new StartupException(unusableDisplay);
         var scene = options.Scene;
-        StartupChecks.RequireUsableDataDirectory(options.DataDirectory);
+        var unwritable = StartupChecks.WhyTheDataDirectoryCannotBeWritten(options.DataDirectory);
         var screenshotPath = options.ScreenshotPath is null ? null : StartupChecks.RequireWritableScreenshotPath(options.ScreenshotPath, options.DataDirectory);
         var statsPath = options.StatsPath is null ? null : StartupChecks.RequireWritableFile(options.StatsPath, "statistics", options.DataDirectory);
         var samplesPath = options.SamplesPath is null ? null : StartupChecks.RequireWritableFile(options.SamplesPath, "samples", options.DataDirectory);
@@ -53,7 +53,8 @@ public static class DesktopGame
         if (!Directory.Exists(resources)) throw new StartupException($"the game's resources are missing: {resources}");
         if (options.Level is { } level) StartupChecks.RequireLevelInSet(resources, ModeNamed(options.Mode) ?? GameMode.CLASSIC, level);
         var playsGame = scene is null || !SceneCatalog.IsShowcase(scene);
-        var log = new Log(Console.Error, options.DataDirectory, TrailmazeProduct.Identity.LogFileName);
+        var log = new Log(Console.Error, unwritable is null ? options.DataDirectory : null, TrailmazeProduct.Identity.LogFileName);
+        if (unwritable is not null) log.Error(unwritable);
         // Workers start before the engine exists; their failures reach it through this dispatcher.
         var dispatcher = new FrameDispatcher();
         var workers = new WorkerJobs(log, dispatcher);
@@ -65,7 +66,7 @@ public static class DesktopGame
         var rasterising = workers.Run("rasterising the fonts", () => Typefaces.Rasterise(fontsFolder, codepoints, log.Info));
         var openingAudio = Task.Run(() => RaylibAudioDevice.Open(clock, log.Info));
 
-        var geometry = new WindowGeometryFile(Path.Combine(options.DataDirectory, WindowGeometryFile.FileName), log.Info);
+        var geometry = new WindowGeometryFile(Path.Combine(options.DataDirectory, WindowGeometryFile.FileName), log.Info, readOnly: unwritable is not null);
         var settings = new WindowSettings(options.WindowWidth, options.WindowHeight, options.Fullscreen, geometry);
         using var window = RaylibWindow.Open(settings, out var failure) ?? throw new StartupException(failure!);
         using var fonts = new Typefaces(rasterising.GetAwaiter().GetResult());
@@ -82,11 +83,12 @@ public static class DesktopGame
             Identity = TrailmazeProduct.Identity,
             Dispatcher = dispatcher,
             DataDir = options.DataDirectory,
+            DataDirReadOnly = unwritable is not null,
             ResourcesDir = resources,
             Seed = options.Seed,
             ScreenWidth = Raylib_cs.Raylib.GetScreenWidth(),
             ScreenHeight = Raylib_cs.Raylib.GetScreenHeight(),
-            Firebase = new DesktopFirebase(options.DataDirectory, log.Error, OutsideServices.DesktopAnswerDelay, ShippedConfig(resources).analyticsDependencyCheck),
+            Firebase = new DesktopFirebase(unwritable is null ? options.DataDirectory : null, log.Error, OutsideServices.DesktopAnswerDelay, ShippedConfig(resources).analyticsDependencyCheck),
         });
         X11Display.WatchForLoss(() => { engine.Prefs.Save(); window.SaveKnownState(); }, log.Error);
         using var signals = QuitSignals.Listen();

@@ -8,18 +8,21 @@ namespace Trailmaze.Startup;
 /// <summary>Checks made before the window opens, so that a bad path is one clear line rather than a lost run.</summary>
 public static class StartupChecks
 {
-    /// <summary>Creates the data dir if needed and proves it can be listed and written.</summary>
-    public static void RequireUsableDataDirectory(string path)
+    /// <summary>Creates the data dir if needed and proves it can be listed and written (a byte, which a full disk
+    /// refuses); null when it can, else the one line that says why not and what the game does instead.</summary>
+    public static string? WhyTheDataDirectoryCannotBeWritten(string path)
     {
         try
         {
             Directory.CreateDirectory(path);
             _ = Directory.EnumerateFileSystemEntries(path).Any();
-            ProbeWrite(path);
+            ProbeWrite(path, [0]);
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new StartupException($"cannot use the data dir {path}: {Reason(e)}");
+            var reason = File.Exists(path) ? "a file is in its place" : Reason(e);
+            return $"cannot save in the data dir {path} ({reason}): playing on, but this session's progress and settings will not be kept";
         }
     }
 
@@ -43,7 +46,7 @@ public static class StartupChecks
             throw new StartupException($"cannot save the {what} as {full}: that is one of the game's own files in the data dir");
         try
         {
-            ProbeWrite(Path.GetDirectoryName(full)!);
+            ProbeWrite(Path.GetDirectoryName(full)!, []);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -62,7 +65,7 @@ public static class StartupChecks
 
     // With their companions: the temporary file of a save, a rotated log, a broken file set aside.
     private static readonly string[] GameFiles =
-        [PreferenceStore.FileName, PersonalBests.FileName, WindowGeometryFile.FileName, TrailmazeProduct.Identity.LogFileName, DesktopFirebase.EventsFile, DesktopFirebase.RemoteConfigFile];
+        [PreferenceStore.FileName, PersonalBests.FileName, DailyRecord.FileName, PlayStatistics.FileName, WindowGeometryFile.FileName, TrailmazeProduct.Identity.LogFileName, DesktopFirebase.EventsFile, DesktopFirebase.RemoteConfigFile];
 
     private static bool IsGameFile(string full, string dataDirectory)
     {
@@ -72,11 +75,19 @@ public static class StartupChecks
         return GameFiles.Any(own => name.StartsWith(own, StringComparison.Ordinal));
     }
 
-    private static void ProbeWrite(string folder)
+    private static void ProbeWrite(string folder, byte[] content)
     {
         var probe = Path.Combine(folder, $".trailmaze-write-test-{Environment.ProcessId}");
-        File.WriteAllBytes(probe, []);
-        File.Delete(probe);
+        try
+        {
+            using var stream = new FileStream(probe, FileMode.Create, FileAccess.Write);
+            stream.Write(content);
+            stream.Flush(flushToDisk: true);
+        }
+        finally
+        {
+            if (File.Exists(probe)) File.Delete(probe);
+        }
     }
 
     private static string Reason(Exception e) => e switch

@@ -165,4 +165,46 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(1, store.GetInt("k"));
         Assert.Null(store.FilePath);
     }
+
+    [Fact]
+    public void Saves_that_keep_failing_are_one_line_until_one_succeeds_and_the_file_keeps_what_it_held()
+    {
+        var store = Open();
+        store.SetInt("ClassicLevel", 5);
+        store.Save();
+        // A folder where the temporary file goes: every save fails, as on a full disk.
+        Directory.CreateDirectory(PrefsPath + ".tmp");
+        for (var level = 6; level <= 8; level++)
+        {
+            store.SetInt("ClassicLevel", level);
+            store.Save();
+        }
+        var lines = console.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Contains("preferences could not be saved", Assert.Single(lines));
+        Assert.Equal(5, Open().GetInt("ClassicLevel"));
+
+        Directory.Delete(PrefsPath + ".tmp");
+        store.Save();
+        Assert.Equal(8, Open().GetInt("ClassicLevel"));
+        Directory.CreateDirectory(PrefsPath + ".tmp");
+        store.Save();
+        Assert.Equal(2, console.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
+    }
+
+    [Theory]
+    [InlineData("{\"ClassicLevel\": 4}", 4, "")]
+    [InlineData("{\"ClassicLevel\": 4", 0, "is not valid JSON")]
+    public void Read_only_store_reads_its_file_and_never_writes_or_moves_it(string content, int level, string line)
+    {
+        File.WriteAllText(PrefsPath, content);
+        var store = new PreferenceStore(dir.Path, new Log(console, null, "test.log"), () => Moment, readOnly: true);
+        store.SetInt("ClassicLevel", 9);
+        store.Save();
+
+        Assert.Equal(content, File.ReadAllText(PrefsPath));
+        Assert.Equal([PrefsPath], Directory.GetFiles(dir.Path));
+        Assert.Equal(level, new PreferenceStore(dir.Path, new Log(null, null, "test.log"), readOnly: true).GetInt("ClassicLevel"));
+        if (line == "") Assert.Equal("", console.ToString());
+        else Assert.Contains(line, Assert.Single(console.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+    }
 }

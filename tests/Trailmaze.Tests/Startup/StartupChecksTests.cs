@@ -78,20 +78,24 @@ public sealed class StartupChecksTests : IDisposable
     {
         var dataDir = Path.Combine(folder, "new", "trailmaze");
 
-        StartupChecks.RequireUsableDataDirectory(dataDir);
+        Assert.Null(StartupChecks.WhyTheDataDirectoryCannotBeWritten(dataDir));
 
         Assert.True(Directory.Exists(dataDir));
         Assert.Empty(Directory.GetFileSystemEntries(dataDir));
     }
 
     [Fact]
-    public void DataDirectoryThatIsAFileIsOneClearMessage()
+    public void DataDirectoryThatIsAFileIsOneClearLineAndTheGamePlaysOn()
     {
         var notAFolder = Path.Combine(folder, "prefs");
         File.WriteAllText(notAFolder, "");
 
-        var error = Assert.Throws<StartupException>(() => StartupChecks.RequireUsableDataDirectory(notAFolder));
-        Assert.Contains(notAFolder, error.Message);
+        var why = StartupChecks.WhyTheDataDirectoryCannotBeWritten(notAFolder);
+
+        Assert.Contains($"cannot save in the data dir {notAFolder}", why);
+        Assert.Contains("playing on", why);
+        Assert.DoesNotContain("\n", why!, StringComparison.Ordinal);
+        Assert.Equal("", File.ReadAllText(notAFolder));
     }
 
     public void Dispose() => Directory.Delete(folder, recursive: true);

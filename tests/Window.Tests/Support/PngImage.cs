@@ -45,6 +45,19 @@ public sealed class PngImage
         return n;
     }
 
+    /// <summary>Pixels farther than <paramref name="tolerance"/> in any channel from the same pixel of a picture of the same size.</summary>
+    public int CountDiffering(PngImage other, int tolerance)
+    {
+        var n = 0;
+        for (var y = 0; y < Height; y++)
+        for (var x = 0; x < Width; x++)
+        {
+            var (r, g, b) = other[x, y];
+            if (!Near(this[x, y], (r, g, b), tolerance)) n++;
+        }
+        return n;
+    }
+
     public int DistinctColours()
     {
         var seen = new HashSet<int>();
