@@ -28,7 +28,7 @@ public sealed class WindowTests(DisplayFixture display) : IDisposable
         display.RequireDisplay();
 
         using var run = TrailmazeRun.Complete(display.Display,
-            Play("--window", "540x960", "--quit-after", "1.5", "--screenshot", InData("shot.png"), "--stats", InData("stats.json")));
+            Play("--window", "540x960", "--quit-after", "1.5", "--screenshot", InData("shot.png"), "--stats", InData("frames.json")));
 
         Assert.Equal(0, run.ExitCode);
         var shot = PngImage.Read(InData("shot.png"));
@@ -45,7 +45,7 @@ public sealed class WindowTests(DisplayFixture display) : IDisposable
         Assert.True(run.StderrLines.Count(line => line.Contains("audio", StringComparison.OrdinalIgnoreCase)) <= 1, run.Stderr);
         Assert.DoesNotContain("ALSA", run.Stderr);
 
-        using var stats = JsonDocument.Parse(File.ReadAllText(InData("stats.json")));
+        using var stats = JsonDocument.Parse(File.ReadAllText(InData("frames.json")));
         var root = stats.RootElement;
         Assert.True(root.GetProperty("frames").GetInt32() > 1);
         Assert.True(root.GetProperty("startup_ms").GetDouble() > 0);

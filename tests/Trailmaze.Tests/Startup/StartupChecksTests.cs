@@ -39,7 +39,9 @@ public sealed class StartupChecksTests : IDisposable
     [InlineData("bests.json.broken-20260101T000000Z", false)]
     [InlineData("trailmaze.log.1", false)]
     [InlineData("analytics.jsonl", false)]
-    [InlineData("stats.json", true)]
+    [InlineData("stats.json", false)]   // the play statistics' store, not --stats output
+    [InlineData("daily.json", false)]
+    [InlineData("frames.json", true)]
     [InlineData("sub/prefs.json", true)]
     public void OutputFileMayNotBeOneOfTheGamesOwnFiles(string name, bool allowed)
     {
