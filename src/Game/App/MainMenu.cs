@@ -3,6 +3,7 @@ using System.Globalization;
 using MazeGeneration;
 using Platform;
 using Quarnvale;
+using Texts;
 
 /// <summary>
 /// The main menu's controller: the title intro over the background maze, the three mode buttons with the records,
@@ -41,6 +42,16 @@ public sealed class MainMenu : Component
     public SceneObject? Android_rateButton_, iOS_rateButton_;
     public bool isInteractable = true;
     public bool exitPromptAvailable;
+    /// <summary>The daily maze's window (a mode to choose, the streak) and the window that takes a code.</summary>
+    public AlphaGroup? dailyWindowCG, codeWindowCG;
+    public Label? dailyStreakText, codeMessageText;
+    public TextField? codeField;
+    /// <summary>The icons of the daily window's mode buttons: a star once the day's maze of that mode is solved.</summary>
+    public Image? dailyClassicIcon, dailyTimeTrialIcon, dailyEscapeIcon;
+
+    // A made maze is on its way: a second press must not start another.
+    private bool leaving;
+    private AlphaGroup? shownPrompt;
 
     private readonly WaitRealSeconds afterVanish = new(0.2f);
     private Tween? intro, colorFade, promptFade;
@@ -62,9 +73,22 @@ public sealed class MainMenu : Component
             if (Input.BackPressed) statisticsWindow.Close();
             return;
         }
+        // In the code window Backspace edits the code: only Escape and the gamepad's B leave it.
+        if (IsOpen(codeWindowCG))
+        {
+            if (Input.KeyPressed(Key.Escape) || Input.GamepadPressed(GamepadButton.B)) PressClosePrompt();
+            return;
+        }
+        if (IsOpen(dailyWindowCG))
+        {
+            if (Input.BackPressed) PressClosePrompt();
+            return;
+        }
         if (Input.BackPressed && exitPromptAvailable)
             PressBackToExitGame();
     }
+
+    private static bool IsOpen(AlphaGroup? window) => window is not null && window.Object.ActiveSelf;
 
     public void Initialize()
     {
@@ -88,6 +112,8 @@ public sealed class MainMenu : Component
         ShowRecord(escapeRecordText, GameMode.ESCAPE);
         Log.Info($"main menu: classic {classicRecordText?.Text}, time trial {timeTrialRecordText?.Text}, escape {escapeRecordText?.Text}");
         Manager?.InitRateWindowSystem();
+        // The menu is where the level sets are chosen again after a made maze.
+        Manager?.PlayLevelSets();
     }
 
     public void StartIntro()
@@ -242,32 +268,112 @@ public sealed class MainMenu : Component
 
     public void PressBackToExitGame()
     {
-        if (exitPromptCG is null || exitPromptCG.Object.ActiveSelf) return;
-        RunExitPrompt(true);
+        if (exitPromptCG is null || shownPrompt is not null) return;
+        RunPrompt(exitPromptCG, true);
     }
 
-    public void PressCloseExitPrompt() => RunExitPrompt(false);
+    public void PressCloseExitPrompt() => PressClosePrompt();
 
     public void ExitApp() => Engine.App.Quit();
 
-    // The prompt has one fade: a new one takes over from the one under way.
-    private void RunExitPrompt(bool show)
+    // ---- daily maze and codes --------------------------------------------------------------------------------
+
+    public void PressDaily()
     {
-        StopTask(promptTask);
-        promptTask = StartTask(CR_ExitPrompt(show));
+        if (!isInteractable || dailyWindowCG is null || Manager is not { } gm) return;
+        PlayClick();
+        var today = gm.Today;
+        if (dailyStreakText is not null)
+            dailyStreakText.Text = Text(TextCodes.DaysInARow) + Colon + gm.Daily.Streak(today).Current.ToString(CultureInfo.InvariantCulture);
+        MarkSolved(dailyClassicIcon, MenuPictures.Classic, gm.Daily.Solved(today, GameMode.CLASSIC));
+        MarkSolved(dailyTimeTrialIcon, MenuPictures.TimeTrial, gm.Daily.Solved(today, GameMode.TIMETRIAL));
+        MarkSolved(dailyEscapeIcon, MenuPictures.Escape, gm.Daily.Solved(today, GameMode.ESCAPE));
+        RunPrompt(dailyWindowCG, true);
     }
 
-    private IEnumerator CR_ExitPrompt(bool show)
+    private static void MarkSolved(Image? icon, Sprite modeIcon, bool solved)
+    {
+        if (icon is not null) icon.Sprite = solved ? LevelPictures.Star : modeIcon;
+    }
+
+    /// <summary>Plays today's maze of a mode: the date is read at the press, so a menu left open past midnight plays the new day's.</summary>
+    public void PressDailyMode(GameMode mode)
+    {
+        if (leaving || Manager is not { } gm) return;
+        leaving = true;
+        PlayClick();
+        var today = gm.Today;
+        gm.PlayMaze(DailyMaze.For(today, mode), today);
+    }
+
+    public void PressCode()
+    {
+        if (!isInteractable || codeWindowCG is null) return;
+        PlayClick();
+        codeField?.SetText("");
+        if (codeMessageText is not null) codeMessageText.Text = "";
+        RunPrompt(codeWindowCG, true);
+    }
+
+    /// <summary>Plays the typed code's maze, or says what is wrong with the code and stays.</summary>
+    public void PressPlayCode()
+    {
+        // A space typed into the code is not a press of Play, as Space is elsewhere.
+        if (leaving || Manager is not { } gm || Input.KeyPressed(Key.Space)) return;
+        var refusal = MazeCode.TryParse(codeField?.Text, out var request);
+        if (refusal != MazeCodeRefusal.None)
+        {
+            if (codeMessageText is not null)
+                codeMessageText.Text = Text(refusal switch
+                {
+                    MazeCodeRefusal.CheckFailed => TextCodes.CodeTypo,
+                    MazeCodeRefusal.OutOfRange => TextCodes.CodeUnknown,
+                    _ => TextCodes.CodeMalformed,
+                });
+            Log.Info($"main menu: the code '{LogExcerpt.Of(codeField?.Text ?? "")}' is refused ({refusal})");
+            return;
+        }
+        leaving = true;
+        PlayClick();
+        gm.PlayMaze(request);
+    }
+
+    public void PressClosePrompt()
+    {
+        if (shownPrompt is { } open && !leaving) RunPrompt(open, false);
+    }
+
+    private static string Text(string code) =>
+        GameTextsContainer.Instance?.texts_?.GetText(Manager?.language_ ?? LanguageCode.EN, code) ?? "";
+
+    // French typography puts a (non-breaking) space before a colon.
+    private static string Colon => Manager?.language_ == LanguageCode.FR ? "\u00A0: " : ": ";
+
+    // The prompts share one fade: a new one takes over from the one under way.
+    private void RunPrompt(AlphaGroup window, bool show)
+    {
+        StopTask(promptTask);
+        promptTask = StartTask(CR_Prompt(window, show));
+    }
+
+    private IEnumerator CR_Prompt(AlphaGroup window, bool show)
     {
         isInteractable = false;
-        if (show) exitPromptCG?.Object.SetActive(true);
+        shownPrompt = window;
+        if (show && !window.Object.ActiveSelf)
+        {
+            window.Alpha = 0;
+            window.Object.SetActive(true);
+        }
         promptFade ??= new Tween(Time, a =>
         {
-            if (exitPromptCG is not null) exitPromptCG.Alpha = a;
+            if (shownPrompt is not null) shownPrompt.Alpha = a;
         });
         var duration = Manager?.popupShowTime ?? 0.2f;
-        yield return show ? promptFade.Run(0f, 1f, duration) : promptFade.Run(1f, 0f, duration);
-        if (!show) exitPromptCG?.Object.SetActive(false);
-        isInteractable = !show;
+        yield return promptFade.Run(window.Alpha, show ? 1f : 0f, duration * (show ? 1 - window.Alpha : window.Alpha));
+        if (show) yield break;
+        window.Object.SetActive(false);
+        shownPrompt = null;
+        isInteractable = true;
     }
 }

@@ -11,6 +11,7 @@ public static class MainMenuScene
     private const float ModeButtonHeight = 210;
     private const float ModeButtonGap = 60;
     private const float IconSize = 110;
+    private const float SmallButtonHeight = 150;
 
     public static void Build(Scene scene)
     {
@@ -46,6 +47,8 @@ public static class MainMenuScene
             new(TextCodes.Cancel, LevelPictures.Resume, false, menu.PressCloseExitPrompt));
         menu.exitPromptCG.Object.SetActive(false);
         menu.statisticsWindow = StatisticsWindow.Build(kit, root);
+        BuildDailyWindow(root, menu, kit);
+        BuildCodeWindow(root, menu, kit);
 
         menu.titleEffectDuration = 4f;
         // The title opens out while the maze settles: both ease out, so the last second is calm.
@@ -128,14 +131,91 @@ public static class MainMenuScene
     private static void BuildModeButtons(SceneObject menuArea, MainMenu menu, ScreenKit kit)
     {
         var column = menuArea.CreateChild("ModeButtons");
-        column.Rect.SizeDelta = new Vector2(ModeButtonWidth, 3 * ModeButtonHeight + 2 * ModeButtonGap);
+        // Under the three modes, a row of two: the daily maze and a shared code.
+        var extra = SmallButtonHeight + ModeButtonGap;
+        column.Rect.SizeDelta = new Vector2(ModeButtonWidth, 3 * ModeButtonHeight + 2 * ModeButtonGap + extra);
         var y = ModeButtonHeight + ModeButtonGap;
-        ModeButton(column, "NormalButton", TextCodes.NormalMode, MenuPictures.Classic, y, menu.PressNormal, kit,
+        var up = extra / 2;
+        ModeButton(column, "NormalButton", TextCodes.NormalMode, MenuPictures.Classic, y + up, menu.PressNormal, kit,
             out menu.normalButtonCG, out menu.normalButtonEffect, out menu.classicRecordText);
-        ModeButton(column, "TimeTrialButton", TextCodes.TimeTrialMode, MenuPictures.TimeTrial, 0, menu.PressTimeTrial, kit,
+        ModeButton(column, "TimeTrialButton", TextCodes.TimeTrialMode, MenuPictures.TimeTrial, up, menu.PressTimeTrial, kit,
             out menu.timeTrialButtonCG, out menu.timeTrialButtonEffect, out menu.timeTrialRecordText);
-        ModeButton(column, "EnemyButton", TextCodes.HardMode, MenuPictures.Escape, -y, menu.PressHard, kit,
+        ModeButton(column, "EnemyButton", TextCodes.HardMode, MenuPictures.Escape, -y + up, menu.PressHard, kit,
             out menu.enemyButtonCG, out menu.enemyButtonEffect, out menu.escapeRecordText);
+        var rowY = -y + up - ModeButtonHeight / 2 - ModeButtonGap - SmallButtonHeight / 2;
+        var half = (ModeButtonWidth - ModeButtonGap / 2) / 2;
+        SmallButton(column, "DailyButton", TextCodes.Daily, new Vector2(-(half + ModeButtonGap / 2) / 2, rowY), half, menu.PressDaily, kit);
+        SmallButton(column, "CodeButton", TextCodes.PlayCode, new Vector2((half + ModeButtonGap / 2) / 2, rowY), half, menu.PressCode, kit);
+    }
+
+    private static void SmallButton(SceneObject column, string name, string code, Vector2 at, float width, Action press, ScreenKit kit)
+    {
+        var o = column.CreateChild(name);
+        o.Rect.Place(Vector2.One * 0.5f, at, new Vector2(width, SmallButtonHeight));
+        var fill = ScreenKit.Stretched(o, "Fill");
+        fill.AddComponent<Image>().Sprite = LevelPictures.Card;
+        kit.Follow(fill, ModeColor.BLACK, ModeColor.WHITE);
+        var outline = ScreenKit.Stretched(o, "Outline");
+        outline.AddComponent<Image>().Sprite = LevelPictures.CardOutline;
+        kit.Foreground(outline);
+        outline.AddComponent<Button>().Clicked.Add(press);
+        var label = ScreenKit.Stretched(o, "Label");
+        label.Rect.OffsetMin = new Vector2(20, 0);
+        label.Rect.OffsetMax = new Vector2(-20, 0);
+        kit.Text(label, 46);
+        label.AddComponent<SetText>().textCode = code;
+    }
+
+    /// <summary>Today's maze: the streak so far and a button for each mode, marked once that mode's is solved.</summary>
+    private static void BuildDailyWindow(SceneObject root, MainMenu menu, ScreenKit kit)
+    {
+        menu.dailyWindowCG = kit.Window(root, "DailyWindow", out var card);
+        kit.Title(card, TextCodes.Daily);
+        menu.dailyStreakText = kit.Caption(card, "Streak", 44);
+        kit.Buttons(card,
+            new(TextCodes.NormalMode, MenuPictures.Classic, true, () => menu.PressDailyMode(GameMode.CLASSIC)),
+            new(TextCodes.TimeTrialMode, MenuPictures.TimeTrial, false, () => menu.PressDailyMode(GameMode.TIMETRIAL)),
+            new(TextCodes.HardMode, MenuPictures.Escape, false, () => menu.PressDailyMode(GameMode.ESCAPE)),
+            new(TextCodes.Cancel, LevelPictures.Close, false, menu.PressClosePrompt));
+        menu.dailyClassicIcon = ButtonIcon(card, TextCodes.NormalMode);
+        menu.dailyTimeTrialIcon = ButtonIcon(card, TextCodes.TimeTrialMode);
+        menu.dailyEscapeIcon = ButtonIcon(card, TextCodes.HardMode);
+        menu.dailyWindowCG.Object.SetActive(false);
+    }
+
+    private static Image? ButtonIcon(SceneObject card, string code) => card.FindChild(code)?.FindChild("Icon")?.GetComponent<Image>();
+
+    /// <summary>A field for a shared code, a line for what is wrong with it, and Play and Cancel.</summary>
+    private static void BuildCodeWindow(SceneObject root, MainMenu menu, ScreenKit kit)
+    {
+        menu.codeWindowCG = kit.Window(root, "CodeWindow", out var card);
+        kit.Title(card, TextCodes.PlayCode);
+        var box = ScreenKit.Row(card, "CodeField", 120, 30);
+        box.AddComponent<Image>().Sprite = LevelPictures.CardOutline;
+        kit.Foreground(box);
+        var text = ScreenKit.Stretched(box, "Text");
+        text.Rect.OffsetMin = new Vector2(40, 0);
+        text.Rect.OffsetMax = new Vector2(-40, 0);
+        var label = text.AddComponent<Label>();
+        label.FontSize = 64;
+        label.Alignment = Alignment.MiddleLeft;
+        label.RaycastTarget = false;
+        var field = text.AddComponent<TextField>();
+        field.label = label;
+        field.MaxLength = 16;
+        field.Transform = char.ToUpperInvariant;
+        field.Accepts = c => char.IsAsciiLetterOrDigit(c) || c == '-';
+        field.TextColor = kit.Dark ? Color.White : Color.Black;
+        field.PlaceholderColor = field.TextColor.WithAlpha(0.45f);
+        menu.codeField = field;
+        var message = ScreenKit.Row(card, "Message", 130, 24);
+        menu.codeMessageText = kit.Text(message, 44);
+        menu.codeMessageText.LineSpacing = 1.1f;
+        menu.codeMessageText.Color = LevelLook.PlayerColor;
+        kit.Buttons(card,
+            new(TextCodes.Play, LevelPictures.Next, true, menu.PressPlayCode),
+            new(TextCodes.Cancel, LevelPictures.Close, false, menu.PressClosePrompt));
+        menu.codeWindowCG.Object.SetActive(false);
     }
 
     private static void ModeButton(SceneObject column, string name, string code, Sprite icon, float y, Action press,

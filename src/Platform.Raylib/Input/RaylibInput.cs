@@ -65,6 +65,7 @@ public sealed class RaylibInput : IInputSource
 
         for (var k = 0; k < KeyMap.Length; k++) snapshot.Keys[k] = IsKeyDown(KeyMap[k]);
         CountKeyPresses(snapshot);
+        ReadTypedText(snapshot);
         Shortcuts.Filter(snapshot);
 
         var pad = FirstGamepad();
@@ -89,6 +90,19 @@ public sealed class RaylibInput : IInputSource
             if (index >= 0) snapshot.KeyPresses[index]++;
         }
     }
+
+    // Characters come as the keyboard layout makes them; Ctrl+V adds the clipboard's text as if typed.
+    private static void ReadTypedText(InputSnapshot snapshot)
+    {
+        for (var c = GetCharPressed(); c != 0; c = GetCharPressed())
+            if (c is > 0 and <= char.MaxValue) snapshot.TypedText.Append((char)c);
+        var control = IsKeyDown(KeyboardKey.LeftControl) || IsKeyDown(KeyboardKey.RightControl);
+        if (control && IsKeyPressed(KeyboardKey.V) && GetClipboardText_() is { Length: > 0 } pasted)
+            snapshot.TypedText.Append(pasted.AsSpan(0, Math.Min(pasted.Length, MaxPaste)));
+    }
+
+    /// <summary>More than any field takes: a huge clipboard is not copied whole.</summary>
+    private const int MaxPaste = 256;
 
     private static int FirstGamepad()
     {

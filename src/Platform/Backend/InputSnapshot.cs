@@ -43,6 +43,8 @@ public sealed class InputSnapshot
     public readonly int[] GamepadPresses = new int[(int)GamepadButton.Count];
     /// <summary>Left stick, each axis in −1…1, y positive downward as gamepads report it.</summary>
     public Vector2 GamepadLeftStick;
+    /// <summary>Characters typed or pasted since the last poll, in order.</summary>
+    public readonly System.Text.StringBuilder TypedText = new(64);
     public bool HasFocus = true;
     /// <summary>The window's close button was pressed.</summary>
     public bool CloseRequested;
@@ -60,6 +62,7 @@ public sealed class InputSnapshot
         Array.Copy(other.GamepadButtons, GamepadButtons, GamepadButtons.Length);
         Array.Copy(other.GamepadPresses, GamepadPresses, GamepadPresses.Length);
         GamepadLeftStick = other.GamepadLeftStick;
+        TypedText.Clear().Append(other.TypedText);
         HasFocus = other.HasFocus;
         CloseRequested = other.CloseRequested;
         ScreenWidth = other.ScreenWidth;
@@ -73,6 +76,7 @@ public sealed class InputSnapshot
         Array.Clear(KeyPresses);
         Array.Clear(GamepadPresses);
         WheelDelta = 0f;
+        TypedText.Clear();
         CloseRequested = false;
     }
 }

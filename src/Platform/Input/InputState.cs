@@ -66,6 +66,11 @@ public sealed class InputState
     /// <summary>The back key went down in this frame.</summary>
     public bool BackPressed => KeyPressed(Key.Escape) || KeyPressed(Key.Backspace) || GamepadPressed(GamepadButton.B);
 
+    /// <summary>How many characters were typed or pasted since the last frame; <see cref="TypedAt"/> reads them.</summary>
+    public int TypedLength => swallowed ? 0 : current.TypedText.Length;
+
+    public char TypedAt(int index) => current.TypedText[index];
+
     public bool HasFocus => current.HasFocus;
     public bool FocusLost => !current.HasFocus && hadFocus;
 

@@ -5,9 +5,10 @@ public sealed class MainMenuTestGame : IDisposable
 {
     private readonly GameManagerTestGame game;
 
-    public MainMenuTestGame(IReadOnlyDictionary<string, object>? prefs = null)
+    /// <param name="texts">The text table's content; the small test table when null.</param>
+    public MainMenuTestGame(IReadOnlyDictionary<string, object>? prefs = null, string? texts = null)
     {
-        game = new GameManagerTestGame(prefs: prefs);
+        game = new GameManagerTestGame(texts ?? GameManagerTestGame.SmallTable, prefs: prefs);
         Manager = game.StartUp();
         // The advertising starts during the first frames, as it does behind the splash.
         for (var i = 0; i < 100 && Quarnvale.AdmobAdsManager.Instance is { IsInitialized: false }; i++) Host.Step();

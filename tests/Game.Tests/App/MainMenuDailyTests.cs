@@ -1,0 +1,110 @@
+using MazeGeneration;
+using Platform;
+
+/// <summary>The menu's way into the daily maze and into a shared code's maze.</summary>
+public class MainMenuDailyTests
+{
+    private static MainMenuTestGame Menu(string language = "EN") => new(
+        new Dictionary<string, object> { [GameManager.PP_gameLaunched________] = 1, [GameManager.PP_language____________] = language },
+        File.ReadAllText(GameManagerTestGame.ShippedResource("Texts.csv")));
+
+    [Fact]
+    public void Daily_opens_a_mode_choice_and_a_mode_plays_that_days_maze_once()
+    {
+        using var menu = Menu();
+        var day = new DateTime(2027, 2, 3, 23, 59, 0, DateTimeKind.Utc);
+        menu.Host.Dates.UtcNow = day;
+        menu.Manager.Daily.Solve(new DateOnly(2027, 2, 2), GameMode.CLASSIC);
+        menu.Menu.PressDaily();
+        menu.Host.StepSeconds(0.3);
+        Assert.True(menu.Menu.dailyWindowCG!.Object.ActiveSelf);
+        Assert.Equal("Days in a row: 1", menu.Menu.dailyStreakText!.Text);
+        Assert.Equal(MenuPictures.Classic, menu.Menu.dailyClassicIcon!.Sprite);
+
+        // The date is read at the press: past midnight it is the next day's maze.
+        menu.Host.Dates.UtcNow = day.AddMinutes(2);
+        menu.Menu.PressDailyMode(GameMode.TIMETRIAL);
+        menu.Menu.PressDailyMode(GameMode.ESCAPE);
+        var today = new DateOnly(2027, 2, 4);
+        Assert.Equal(DailyMaze.For(today, GameMode.TIMETRIAL), menu.Manager.mazeRequest);
+        Assert.Equal(today, menu.Manager.dailyDate);
+        Assert.Equal(GameMode.TIMETRIAL, menu.Manager.gameMode_);
+    }
+
+    [Fact]
+    public void A_solved_mode_is_marked_and_the_back_key_closes_the_daily_window()
+    {
+        using var menu = Menu();
+        menu.Manager.Daily.Solve(menu.Manager.Today, GameMode.ESCAPE);
+        menu.Menu.PressDaily();
+        menu.Host.StepSeconds(0.3);
+        Assert.Equal(LevelPictures.Star, menu.Menu.dailyEscapeIcon!.Sprite);
+        Assert.Equal(MenuPictures.TimeTrial, menu.Menu.dailyTimeTrialIcon!.Sprite);
+
+        menu.Host.PressKey(Key.Backspace);
+        menu.Host.StepSeconds(0.3);
+        Assert.False(menu.Menu.dailyWindowCG!.Object.ActiveSelf);
+        Assert.False(menu.Menu.exitPromptCG!.Object.ActiveSelf);
+        Assert.True(menu.Menu.isInteractable);
+        Assert.Null(menu.Manager.mazeRequest);
+    }
+
+    public static TheoryData<string, string, string> Refusals => new()
+    {
+        // What is typed, the language, and what the window says.
+        { "", "EN", "A code has nine letters and digits." },
+        { "QQQ-VDK", "EN", "A code has nine letters and digits." },
+        { "QQQ-VDK-ZXZ", "EN", "That code has a typo. Check it again." },
+        { "QQQ-VDK-ZXZ", "ES", "Ese código tiene un error. Revísalo." },
+        { "QQQ-VDK-ZXZ", "IT", "Il codice ha un errore. Ricontrollalo." },
+    };
+
+    [Theory]
+    [MemberData(nameof(Refusals))]
+    public void A_refused_code_is_explained_in_the_players_language_and_nothing_else_happens(string typed, string language, string message)
+    {
+        using var menu = Menu(language);
+        menu.Menu.PressCode();
+        menu.Host.StepSeconds(0.3);
+        menu.Host.Input.State.TypedText.Append(typed);
+        menu.Host.Step();
+        menu.Menu.PressPlayCode();
+        menu.Host.StepSeconds(0.3);
+
+        Assert.Equal(message, menu.Menu.codeMessageText!.Text);
+        Assert.True(menu.Menu.codeWindowCG!.Object.ActiveSelf);
+        Assert.Null(menu.Manager.mazeRequest);
+        Assert.Equal(SceneNames.MainMenu, menu.Engine.ActiveSceneName);
+    }
+
+    [Fact]
+    public void Backspace_edits_the_code_Escape_closes_the_window_and_a_good_code_plays_its_maze()
+    {
+        using var menu = Menu();
+        menu.Menu.PressCode();
+        menu.Host.StepSeconds(0.3);
+        menu.Host.Input.State.TypedText.Append("qqq-vdk zxyy");
+        // A space typed with the code leaves it out and does not press Play.
+        menu.Host.PressKey(Key.Space);
+        menu.Host.PressKey(Key.Backspace);
+        Assert.Equal("QQQ-VDKZXY", menu.Menu.codeField!.Text);
+        Assert.Equal("", menu.Menu.codeMessageText!.Text);
+        Assert.False(menu.Menu.exitPromptCG!.Object.ActiveSelf);
+        Assert.True(menu.Menu.codeWindowCG!.Object.ActiveSelf);
+
+        menu.Host.PressKey(Key.Escape);
+        menu.Host.StepSeconds(0.3);
+        Assert.False(menu.Menu.codeWindowCG.Object.ActiveSelf);
+        Assert.False(menu.Menu.exitPromptCG.Object.ActiveSelf);
+
+        // Opened again, the field starts empty.
+        menu.Menu.PressCode();
+        menu.Host.StepSeconds(0.3);
+        Assert.Equal("", menu.Menu.codeField.Text);
+        menu.Host.Input.State.TypedText.Append("QQQVDKZXY");
+        menu.Host.Step();
+        menu.Host.PressKey(Key.Enter);
+        Assert.Equal(new MazeRequest(new GridSize(10, 20), GameMode.ESCAPE, 1234), menu.Manager.mazeRequest);
+        Assert.Null(menu.Manager.dailyDate);
+    }
+}

@@ -1,0 +1,69 @@
+using System.Text.Json;
+using MazeGeneration;
+using Window.Tests.Support;
+
+namespace Window.Tests;
+
+/// <summary>Today's classic maze, reached from the menu's Daily button and played by keys to its win card.</summary>
+[Trait("Category", "Window")]
+[Collection(DisplayCollection.Name)]
+public sealed class DailyWindowTests(DisplayFixture display) : IDisposable
+{
+    private readonly string dataDir = Directory.CreateTempSubdirectory("trailmaze-daily-").FullName;
+
+    private string InData(string name) => Path.Combine(dataDir, name);
+
+    [SkippableFact]
+    public void TheDailyButtonPlaysTodaysMazeToItsWinCardAndCountsTheDay()
+    {
+        display.RequireDisplay("xdotool");
+        File.WriteAllText(InData("prefs.json"), """{ "Fdn7gf66hjwvvx334": 1 }""");
+        var today = DateOnly.FromDateTime(DateTime.UtcNow);
+        var request = DailyMaze.For(today, GameMode.CLASSIC);
+        var headings = SolutionRoute.FewestSwipeHeadings(request.Carve());
+
+        using var run = TrailmazeRun.Start(display.Display, "--data-dir", dataDir, "--scene", "MainMenu",
+            "--window", "540x960", "--quit-after", "90", "--screenshot", InData("win.png"));
+        var xdo = new XDoTool(display.Display!);
+        var window = xdo.FindWindow(run.ProcessId);
+        run.WaitForLine("main menu: intro done");
+        xdo.Run("windowfocus", window);
+
+        // The Daily button is the left one of the row under the three modes; Enter then plays classic, the window's
+        // main button.
+        xdo.Run("mousemove", "--window", window, DailyButton.x.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            DailyButton.y.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        xdo.Run("click", "1");
+        Thread.Sleep(600);
+        xdo.Key("Return");
+        run.WaitForLine($"maze {MazeCode.Format(request)} (CLASSIC, 16 × 28) is ready to play", timeoutSeconds: 30);
+
+        var runs = 0;
+        foreach (var heading in headings)
+        {
+            xdo.Key(heading switch
+            {
+                MoveDirection.RIGHT => "Right",
+                MoveDirection.LEFT => "Left",
+                MoveDirection.UP => "Up",
+                _ => "Down",
+            });
+            // Every run but the last ends where the next key is taken; the last one wins.
+            if (++runs < headings.Count) run.WaitForLines("run ended in cell", runs);
+        }
+        run.WaitForLine("WinWindow is up");
+        X11CloseRequest.Send(display.Display!, window);
+        run.WaitForExit();
+
+        Assert.Equal(0, run.ExitCode);
+        using var daily = JsonDocument.Parse(File.ReadAllText(InData("daily.json")));
+        Assert.Equal(1, daily.RootElement.GetProperty("streak.current").GetInt32());
+        Assert.Equal(today.DayNumber, daily.RootElement.GetProperty("streak.lastDay").GetInt32());
+        var shot = PngImage.Read(InData("win.png"));
+        Assert.True(shot.Count((0x1F, 0xB5, 0xE8)) > 5000, "no accent-coloured button on the win card");
+    }
+
+    private static readonly (int x, int y) DailyButton = (168, 682);
+
+    public void Dispose() => Directory.Delete(dataDir, recursive: true);
+}
