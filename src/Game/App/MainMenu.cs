@@ -310,7 +310,11 @@ public sealed class MainMenu : Component
     {
         if (!isInteractable || codeWindowCG is null) return;
         PlayClick();
-        codeField?.SetText("");
+        if (codeField is not null)
+        {
+            codeField.Placeholder = Text(TextCodes.YourCode);
+            codeField.SetText("");
+        }
         if (codeMessageText is not null) codeMessageText.Text = "";
         RunPrompt(codeWindowCG, true);
     }

@@ -162,7 +162,7 @@ public static class MainMenuScene
         var label = ScreenKit.Stretched(o, "Label");
         label.Rect.OffsetMin = new Vector2(20, 0);
         label.Rect.OffsetMax = new Vector2(-20, 0);
-        kit.Text(label, 46);
+        kit.Text(label, TypeScale.Button);
         label.AddComponent<SetText>().textCode = code;
     }
 
@@ -171,7 +171,7 @@ public static class MainMenuScene
     {
         menu.dailyWindowCG = kit.Window(root, "DailyWindow", out var card);
         kit.Title(card, TextCodes.Daily);
-        menu.dailyStreakText = kit.Caption(card, "Streak", 44);
+        menu.dailyStreakText = kit.Caption(card, "Streak", TypeScale.Body);
         kit.Buttons(card,
             new(TextCodes.NormalMode, MenuPictures.Classic, true, () => menu.PressDailyMode(GameMode.CLASSIC)),
             new(TextCodes.TimeTrialMode, MenuPictures.TimeTrial, false, () => menu.PressDailyMode(GameMode.TIMETRIAL)),
@@ -196,8 +196,7 @@ public static class MainMenuScene
         var text = ScreenKit.Stretched(box, "Text");
         text.Rect.OffsetMin = new Vector2(40, 0);
         text.Rect.OffsetMax = new Vector2(-40, 0);
-        var label = text.AddComponent<Label>();
-        label.FontSize = 64;
+        var label = TypeScale.Heading.ApplyTo(text.AddComponent<Label>());
         label.Alignment = Alignment.MiddleLeft;
         label.RaycastTarget = false;
         var field = text.AddComponent<TextField>();
@@ -209,7 +208,7 @@ public static class MainMenuScene
         field.PlaceholderColor = field.TextColor.WithAlpha(0.45f);
         menu.codeField = field;
         var message = ScreenKit.Row(card, "Message", 130, 24);
-        menu.codeMessageText = kit.Text(message, 44);
+        menu.codeMessageText = kit.Text(message, TypeScale.Body);
         menu.codeMessageText.LineSpacing = 1.1f;
         menu.codeMessageText.Color = LevelLook.PlayerColor;
         kit.Buttons(card,
