@@ -33,11 +33,26 @@ public sealed partial class SoakBot(TrailmazeRun run, XDoTool xdo, string window
 
     public void ToggleLook() => Click(492, 47);
 
+    /// <summary>The statistics card, right of the middle button under the modes, and the back key that closes it.</summary>
+    public void LookAtTheStatistics()
+    {
+        var cards = run.CountLines("StatisticsWindow is up");
+        for (var i = 0; i < 4; i++) xdo.Key("Down");
+        xdo.Key("Right");
+        xdo.Key("Return");
+        run.WaitForLines("StatisticsWindow is up", cards + 1);
+        xdo.Key("Escape");
+        // The menu takes its keys again once the card has faded out.
+        Thread.Sleep(600);
+    }
+
     /// <summary>From the menu to the level the selector offers first; returns its number.</summary>
     public int OpenMode(string mode, bool resizeDuringTheFade = false)
     {
         var selectors = run.CountLines("scene LevelSelect is open");
-        // The first arrow lands on the first mode; each further one moves down a mode.
+        // Up to the switches at the top from wherever the focus is (the first arrow lands on the first mode), then
+        // down a mode with each arrow.
+        for (var i = 0; i < 6; i++) xdo.Key("Up");
         var downs = mode switch { "CLASSIC" => 1, "TIMETRIAL" => 2, _ => 3 };
         for (var i = 0; i < downs; i++) xdo.Key("Down");
         xdo.Key("Return");
@@ -47,7 +62,10 @@ public sealed partial class SoakBot(TrailmazeRun run, XDoTool xdo, string window
             Resize(Width, Height);
         }
         run.WaitForLines("scene LevelSelect is open", selectors + 1);
-        return EnterOfferedLevel();
+        var level = EnterOfferedLevel();
+        var ready = run.StderrLines.Last(l => l.Contains("is ready to play", StringComparison.Ordinal));
+        if (!ready.Contains($"({mode}, ", StringComparison.Ordinal)) throw new InvalidOperationException($"{mode} asked for, but: {ready}");
+        return level;
     }
 
     /// <summary>On the level grid the first key lands on the level to play next and the second plays it.</summary>
