@@ -95,13 +95,14 @@ public static class DesktopGame
         // Which screen was up is the first thing a problem report needs.
         engine.SceneLoaded.Add(name => log.Info($"scene {name} is open"));
         SceneCatalog.Open(engine, scene, ModeNamed(options.Mode), options.Level, options.DebugLog, MazeAskedFor(options));
-        var stats = new FrameStatistics();
+        // Kept only when asked for: it holds every frame's figures, so over a long session it would grow without end.
+        var stats = statsPath is null ? null : new FrameStatistics();
         using var samples = samplesPath is null ? null : new PeriodicSamples(samplesPath, engine, audio);
         var pacer = FramePacer.Start(options.FramesPerSecond, log.Info);
         RunFrames(engine, input, window, renderer, pacer, clock, options.QuitAfterSeconds, screenshotPath, stats, samples, signals);
         engine.Prefs.Save();
 
-        if (statsPath is not null) stats.Write(statsPath);
+        if (statsPath is not null) stats!.Write(statsPath);
         if (screenshotPath is not null && renderer.LastCaptureSucceeded != true)
         {
             log.Error($"could not save the screenshot to {screenshotPath}");
@@ -120,7 +121,7 @@ public static class DesktopGame
     }
 
     private static void RunFrames(Engine engine, RaylibInput input, RaylibWindow window, RaylibRenderer renderer, FramePacer pacer, SystemClock clock,
-        double? quitAfterSeconds, string? screenshotPath, FrameStatistics stats, PeriodicSamples? samples, QuitSignals signals)
+        double? quitAfterSeconds, string? screenshotPath, FrameStatistics? stats, PeriodicSamples? samples, QuitSignals signals)
     {
         var firstFrame = true;
         while (true)
@@ -140,12 +141,12 @@ public static class DesktopGame
             pacer.FramePresented(clock.Seconds);
             engine.EndFrame();
 
-            if (firstFrame) stats.MarkFirstFramePresented();
+            if (firstFrame) stats?.MarkFirstFramePresented();
             firstFrame = false;
             var ended = Stopwatch.GetTimestamp();
             var frameMs = Stopwatch.GetElapsedTime(started, ended).TotalMilliseconds;
             samples?.FrameEnded(frameMs, clock.Seconds);
-            stats.Record(
+            stats?.Record(
                 frame: frameMs,
                 update: Stopwatch.GetElapsedTime(started, updated).TotalMilliseconds,
                 draw: Stopwatch.GetElapsedTime(updated, built).TotalMilliseconds + renderer.LastDrawMilliseconds,
