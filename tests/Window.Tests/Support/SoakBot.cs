@@ -33,13 +33,12 @@ public sealed partial class SoakBot(TrailmazeRun run, XDoTool xdo, string window
 
     public void ToggleLook() => Click(492, 47);
 
-    /// <summary>The statistics card, right of the middle button under the modes, and the back key that closes it.</summary>
+    /// <summary>The statistics card, the right-hand button under the modes, and the back key that closes it.</summary>
     public void LookAtTheStatistics()
     {
         var cards = run.CountLines("StatisticsWindow is up");
-        for (var i = 0; i < 4; i++) xdo.Key("Down");
-        xdo.Key("Right");
-        xdo.Key("Return");
+        // Clicked: where the arrows land first follows the mode played last.
+        Click(380, 860);
         run.WaitForLines("StatisticsWindow is up", cards + 1);
         xdo.Key("Escape");
         // The menu takes its keys again once the card has faded out.
