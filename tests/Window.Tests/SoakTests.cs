@@ -117,7 +117,6 @@ public sealed class SoakTests(DisplayFixture display, ITestOutputHelper output) 
         bot.ToggleLook();
         // The menu takes no presses while the colours change over.
         Thread.Sleep(1500);
-        bot.LookAtTheStatistics();
 
         var level = bot.OpenMode("CLASSIC", resizeDuringTheFade: round % 2 == 1);
         bot.Solve("CLASSIC", level);

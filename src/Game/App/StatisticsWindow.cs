@@ -85,7 +85,6 @@ public sealed class StatisticsWindow : Component
         var duration = GameManager.Instance?.popupShowTime ?? 0.2f;
         var from = group.Alpha;
         yield return fade.Run(from, show ? 1 : 0, duration * (show ? 1 - from : from));
-        if (show) Log.Info("StatisticsWindow is up");
-        else group.Object.SetActive(false);
+        if (!show) group.Object.SetActive(false);
     }
 }

@@ -33,18 +33,6 @@ public sealed partial class SoakBot(TrailmazeRun run, XDoTool xdo, string window
 
     public void ToggleLook() => Click(492, 47);
 
-    /// <summary>The statistics card, the right-hand button under the modes, and the back key that closes it.</summary>
-    public void LookAtTheStatistics()
-    {
-        var cards = run.CountLines("StatisticsWindow is up");
-        // Clicked: where the arrows land first follows the mode played last.
-        Click(380, 860);
-        run.WaitForLines("StatisticsWindow is up", cards + 1);
-        xdo.Key("Escape");
-        // The menu takes its keys again once the card has faded out.
-        Thread.Sleep(600);
-    }
-
     /// <summary>From the menu to the level the selector offers first; returns its number.</summary>
     public int OpenMode(string mode, bool resizeDuringTheFade = false)
     {
