@@ -92,7 +92,10 @@ public sealed class SoakTests(DisplayFixture display, ITestOutputHelper output) 
         // of a third, is far above both slacks.
         var steady = samples.Where(s => s.T >= 20).ToList();
         NoGrowth("managed memory alive after a collection (kB)", steady.Select(s => (double)s.LiveKb).ToList(), ratio: 1.1, slack: 1024);
-        NoGrowth("resident memory (kB)", steady.Select(s => (double)s.RssKb).ToList(), ratio: 1.05, slack: 16384);
+        // The software renderer's buffers and the allocator's arenas reach their high-water mark over the first few
+        // fullscreen toggles (47 MB between the first and the second in a 3-minute run, 8 MB from the first third to
+        // the last in a 30-minute one), hence the resident set's wider slack.
+        NoGrowth("resident memory (kB)", steady.Select(s => (double)s.RssKb).ToList(), ratio: 1.05, slack: 65536);
         // Frame times: the median frame may not get slower; software rendering on a shared machine is noisy, hence
         // the generous ratio, which a per-round leak in the frame's work would still exceed.
         NoGrowth("median frame time (ms)", steady.Select(s => s.FrameMsMedian).ToList(), ratio: 1.5, slack: 2, peak: false);
