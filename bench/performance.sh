@@ -126,6 +126,13 @@ for run in $(seq 1 "$runs"); do
       fi
     done
   done
+  # The largest maze made on demand, beside the bare loop drawing the same made maze.
+  game_run "$jit" "$results/game-made-60x100-$run.json" --size 60x100 --seed 7 --mode classic
+  if [ -n "$bare" ]; then
+    /usr/bin/time -f '{"elapsed_s": %e, "user_s": %U, "system_s": %S, "max_rss_kb": %M}' -o "$results/bare-made-60x100-$run.json.time" \
+      dotnet "$bare" --resources "$resources" --size 60x100 --seed 7 --window "$window" --seconds "$run_seconds" \
+      --stats "$results/bare-made-60x100-$run.json" > "$results/bare-made-60x100-$run.log" 2>&1 || true
+  fi
   for build in jit single aot; do
     exe=${!build}
     [ -n "$exe" ] || continue
@@ -136,6 +143,8 @@ WINDOWED
 step "game runs under Xvfb ($runs of each, $run_seconds s)"
 note "xvfb-run -a -s '-screen 0 1280x2000x24' trailmaze --data-dir FRESH --window $window --quit-after $run_seconds --stats FILE --scene Game --mode MODE --level N"
 [ -n "$bare_dll" ] && note "dotnet bench/BareLoop/bin/Release/net10.0/BareLoop.dll --resources resources --level N --window $window --seconds $run_seconds --stats FILE   (right after each classic game run)"
+note "xvfb-run ... trailmaze --data-dir FRESH --window $window --quit-after $run_seconds --stats FILE --size 60x100 --seed 7 --mode classic"
+[ -n "$bare_dll" ] && note "dotnet bench/BareLoop/bin/Release/net10.0/BareLoop.dll --resources resources --size 60x100 --seed 7 --window $window --seconds $run_seconds --stats FILE"
 note "/usr/bin/time -f ... around each run, for elapsed and CPU seconds and the peak resident size"
 xvfb-run -a -s "-screen 0 1280x2000x24" bash "$work/windowed.sh" "$results" "$runs" "$run_seconds" "$window" \
   "$jit_exe" "$single_exe" "$aot_exe" "$results/levels.txt" "$bare_dll" "$root/resources"

@@ -79,6 +79,12 @@ class Run:
         return update + draw if update is not None and draw is not None else None
 
 
+def bare_order(path):
+    """Levels by number, then the made maze (named by its size) last."""
+    name = path.split("-")[-2]
+    return (0, int(name)) if name.isdigit() else (1, 0)
+
+
 def runs(results, pattern):
     return [Run(p) for p in sorted(glob.glob(os.path.join(results, pattern))) if not p.endswith(".time")]
 
@@ -201,6 +207,17 @@ def main():
               f"| {fmt(median(r.fps for r in rs), 0)} | {fmt(median(r.cpu_ms_per_frame for r in rs), 2, ' ms')} "
               f"| {fmt(median(r.work_ms for r in rs), 3, ' ms')} | {fmt(median(r.get('frame_ms', 'p95') for r in rs), 2, ' ms')} "
               f"| {fmt(median(r.get('alloc_bytes_per_frame', 'median') for r in rs), 0, ' B')} / {fmt(median(r.get('alloc_bytes_per_frame', 'max') for r in rs), 0, ' B')} |")
+    rs = runs(results, "game-made-60x100-*.json")
+    if rs:
+        w("")
+        w("The largest maze made on demand (`--size 60x100 --seed 7 --mode classic`), the same way:")
+        w("")
+        w("| maze | start-up | peak memory | fps | CPU per frame | frame cost | frame p95 | allocated per frame (median / max) |")
+        w("|---|---:|---:|---:|---:|---:|---:|---:|")
+        w(f"| made 60 × 100 | {fmt(median(r.startup_ms for r in rs), 0, ' ms')} | {fmt(median(r.peak_rss_mb for r in rs), 0, ' MB')} "
+          f"| {fmt(median(r.fps for r in rs), 0)} | {fmt(median(r.cpu_ms_per_frame for r in rs), 2, ' ms')} "
+          f"| {fmt(median(r.work_ms for r in rs), 3, ' ms')} | {fmt(median(r.get('frame_ms', 'p95') for r in rs), 2, ' ms')} "
+          f"| {fmt(median(r.get('alloc_bytes_per_frame', 'median') for r in rs), 0, ' B')} / {fmt(median(r.get('alloc_bytes_per_frame', 'max') for r in rs), 0, ' B')} |")
     w("")
 
     bare = runs(results, "bare-*.json")
@@ -216,7 +233,7 @@ def main():
         w("")
         w("| level | fps (game / bare) | CPU per frame | peak memory |")
         w("|---|---:|---:|---:|")
-        for path in sorted(glob.glob(os.path.join(results, "bare-*-1.json")), key=lambda p: int(p.split("-")[-2])):
+        for path in sorted(glob.glob(os.path.join(results, "bare-*-1.json")), key=bare_order):
             key = os.path.basename(path)[len("bare-"):-len("-1.json")]
             pairs = []
             for game_path in sorted(glob.glob(os.path.join(results, f"game-{key}-*.json"))):

@@ -15,7 +15,8 @@ namespace BareLoop;
 /// frame, draws the same shapes as one frame of a level (taken once, headless, from the game itself) with plain raylib
 /// calls, nothing else. It writes frames, fps and cpu_ms_per_frame as the game's --stats file defines them, except
 /// that the CPU time is counted from the first frame on (taking the level's frame costs more than the game's start).
-/// Usage: BareLoop --resources DIR [--level N] [--window WxH] [--fps N] [--seconds S] [--stats FILE]
+/// Usage: BareLoop --resources DIR [--level N | --size WxH [--seed N]] [--window WxH] [--fps N] [--seconds S] [--stats FILE]
+/// (--size draws a classic maze made on demand, as the game's own --size makes it.)
 /// </summary>
 public static class Program
 {
@@ -24,7 +25,7 @@ public static class Program
         var options = Options.Parse(args);
         if (options is null)
         {
-            Console.Error.WriteLine("usage: BareLoop --resources DIR [--level N] [--window WxH] [--fps N] [--seconds S] [--stats FILE]");
+            Console.Error.WriteLine("usage: BareLoop --resources DIR [--level N | --size WxH [--seed N]] [--window WxH] [--fps N] [--seconds S] [--stats FILE]");
             return 2;
         }
         var frame = CaptureLevelFrame(options);
@@ -84,7 +85,7 @@ public static class Program
         try
         {
             var host = new HeadlessHost(options.Width, options.Height, data, options.Resources);
-            GameScenes.Boot(host.Engine, "Game", GameMode.CLASSIC, options.Level);
+            GameScenes.Boot(host.Engine, "Game", GameMode.CLASSIC, options.Level, maze: options.Maze);
             host.StepSeconds(10);
             var list = host.DrawList;
             var sprites = new List<Sprite>();
@@ -166,12 +167,13 @@ public static class Program
     private static Color ToRaylib(Platform.Color c) =>
         new((byte)(c.r * 255), (byte)(c.g * 255), (byte)(c.b * 255), (byte)(c.a * 255));
 
-    private sealed record Options(string Resources, int Level, int Width, int Height, int Fps, double Seconds, string? StatsPath)
+    private sealed record Options(string Resources, int Level, MazeRequest? Maze, int Width, int Height, int Fps, double Seconds, string? StatsPath)
     {
         public static Options? Parse(string[] args)
         {
             string? resources = null, stats = null;
-            int level = 500, width = 540, height = 960, fps = 60;
+            int level = 500, width = 540, height = 960, fps = 60, seed = 0;
+            GridSize? size = null;
             var seconds = 20.0;
             for (var i = 0; i + 1 < args.Length; i += 2)
             {
@@ -180,17 +182,23 @@ public static class Program
                 {
                     case "--resources": resources = value; break;
                     case "--level": level = int.Parse(value, CultureInfo.InvariantCulture); break;
-                    case "--window":
-                        var parts = value.Split('x');
-                        (width, height) = (int.Parse(parts[0], CultureInfo.InvariantCulture), int.Parse(parts[1], CultureInfo.InvariantCulture));
-                        break;
+                    case "--window": (width, height) = Pair(value); break;
+                    case "--size": size = new GridSize(Pair(value).x, Pair(value).y); break;
+                    case "--seed": seed = int.Parse(value, CultureInfo.InvariantCulture); break;
                     case "--fps": fps = int.Parse(value, CultureInfo.InvariantCulture); break;
                     case "--seconds": seconds = double.Parse(value, CultureInfo.InvariantCulture); break;
                     case "--stats": stats = value; break;
                     default: return null;
                 }
             }
-            return resources is null ? null : new Options(resources, level, width, height, fps, seconds, stats);
+            var maze = size is { } asked ? MazeRequest.Of(asked, GameMode.CLASSIC, seed) : (MazeRequest?)null;
+            return resources is null ? null : new Options(resources, level, maze, width, height, fps, seconds, stats);
+        }
+
+        private static (int x, int y) Pair(string value)
+        {
+            var parts = value.Split('x');
+            return (int.Parse(parts[0], CultureInfo.InvariantCulture), int.Parse(parts[1], CultureInfo.InvariantCulture));
         }
     }
 }
