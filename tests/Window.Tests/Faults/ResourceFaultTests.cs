@@ -44,6 +44,10 @@ public sealed class ResourceFaultTests(DisplayFixture display, GameCopy game) : 
         { "TimeTrialMovements.txt missing", ["--scene", "Game", "--mode", "timetrial", "--level", "1"], "text resource 'TimeTrialMovements' not found", LevelPlays },
         { "TimeTrialMovements.txt random bytes", ["--scene", "Game", "--mode", "timetrial", "--level", "1"], "TimeTrialMovements.txt:1: ", LevelPlays },
         { "TimeTrialMovements.txt too short", ["--scene", "Game", "--mode", "timetrial", "--level", "5"], "TimeTrialMovements.txt:3: no line for level index 4", LevelPlays },
+        { "Fonts/Fredoka-SemiBold.ttf missing", [], "font: ", MainMenu },
+        { "Fonts/Nunito-Bold.ttf random bytes", [], "font: ", MainMenu },
+        { "Fonts/Nunito-Bold.ttf cut short", [], "font: ", MainMenu },
+        { "Fonts missing", [], "font: ", MainMenu },
     };
 
     [SkippableTheory]
@@ -61,10 +65,9 @@ public sealed class ResourceFaultTests(DisplayFixture display, GameCopy game) : 
         run.WaitForExit();
 
         Assert.Equal(0, run.ExitCode);
-        // One line names the problem (a missing file may take one more from the resource reader that looked for it).
-        var errors = run.StderrLines.Where(l => l.Contains(" error: ", StringComparison.Ordinal)).ToList();
-        Assert.Contains(errors, l => l.Contains(message, StringComparison.Ordinal));
-        Assert.InRange(errors.Count, 1, 2);
+        // One line names the problem; a missing file may take one more from the resource reader that looked for it.
+        var named = Assert.Single(run.StderrLines, l => l.Contains(message, StringComparison.Ordinal));
+        Assert.True(run.StderrLines.Count(l => l.Contains(" error: ", StringComparison.Ordinal) && l != named) <= 1, run.Stderr);
         Assert.DoesNotContain("Exception", run.Stderr);
         Assert.DoesNotContain(run.StderrLines, l => l.StartsWith("at ", StringComparison.Ordinal));
     }
