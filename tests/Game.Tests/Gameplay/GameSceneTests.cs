@@ -136,7 +136,7 @@ public class GameSceneTests
         Assert.Equal(1, StoredPreferences.In(g.DataDir)[ClassicRecord].GetInt32()); // saved to disk, not only set
         Assert.Equal(1, g.Plays("win"));
 
-        g.Host.StepSeconds(0.25);
+        g.StepPastWinArrival();
         Assert.Equal(1f, game.winWindowCG.Alpha);
         Assert.EndsWith(": 2", game.yourSwipesText!.Text);
         Assert.EndsWith(": 2", game.fewestSwipesText!.Text);
@@ -152,6 +152,7 @@ public class GameSceneTests
         g.Manager.language_ = language;
         g.Swipe(MoveDirection.RIGHT);
         g.Swipe(MoveDirection.RIGHT);
+        g.StepPastWinArrival();
 
         Assert.Equal(expected, g.Game.yourSwipesText!.Text);
     }
