@@ -13,8 +13,8 @@ public sealed class WinCelebration : Component
     public const float Seconds = 1.2f;
     private const int SparkCount = 18;
     /// <summary>How far the sparks fly from the goal, in UI units.</summary>
-    private const float Reach = 430f;
-    private const float SparkRadius = 20f;
+    private const float Reach = 480f;
+    private const float SparkRadius = 26f;
     /// <summary>The share of the celebration the card takes to pop in.</summary>
     private const float PopShare = 0.35f;
     private const float PopFrom = 0.7f;
