@@ -113,6 +113,8 @@ public sealed class WinCelebration : Component
         Running = false;
         burst?.SetActive(false);
         if (window is not null) window.Interactable = true;
+        // Tells watchers (the window tests) that the card's buttons take presses from here.
+        Log.Info("win celebration over");
     }
 
     private void Show(float t)
