@@ -228,6 +228,23 @@ public class GameSceneTests
     }
 
     [Fact]
+    public void ASwipeFirstSeenFarInTheFrameOfItsReleaseStillRuns()
+    {
+        using var g = Level();
+        g.StepUntilPlayable();
+        // A slow frame: the press is seen at the start, the travel only with the release.
+        g.Host.Input.State.PointerPosition = new(540, 960);
+        g.Host.Input.State.PointerDown = true;
+        g.Host.Step();
+        g.Host.Input.State.PointerPosition = new(840, 960);
+        g.Host.Input.State.PointerDown = false;
+        g.Host.Step();
+        g.StepUntilRunEnds();
+        Assert.Equal(1, g.Game.swipesMade);
+        Assert.NotEqual(new CellCoords(0, 0), g.Game.playersCell);
+    }
+
+    [Fact]
     public void EqualTravelBothWaysIsAVerticalSwipe()
     {
         using var g = Level();
