@@ -66,7 +66,7 @@ def main(work):
     print(f"move sound band power over its 130 ms: {db(excess):.1f} dBFS")
     print(f"move above music (mean): {db(excess) - db(music_mean):.1f} dB")
     print(f"move above music (loud moments): {db(excess) - db(loud):.1f} dB")
-    for name in ("music", "moves"):
+    for name in ("music", "moves", "win"):
         _, _, full = samples(work / f"{name}.wav")
         clipped = sum(1 for s in full if s >= 32767 or s <= -32768)
         peak = max((abs(s) for s in full), default=0) / 32768

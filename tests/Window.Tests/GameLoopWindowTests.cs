@@ -37,7 +37,7 @@ public sealed class GameLoopWindowTests(DisplayFixture display) : IDisposable
         // The loop is what this test is about; drags have their own window test, so the level is played by keys.
         KeyboardPlayer.Solve(run, xdo, "ClassicLevels", 1);
         StoredPreferences.WaitForClassicRecord(dataDir, 1);
-        run.WaitForLine("WinWindow is up");
+        run.WaitForLine("win celebration over");
 
         // The win window's Menu button; the menu it opens is looked at once its intro is over.
         var introsBefore = run.CountLines("main menu: intro done");

@@ -46,7 +46,7 @@ public sealed class LevelWindowTests(DisplayFixture display) : IDisposable
         // The last drag may end over a window button, whose hover tint would hide its colour; the pointer leaves
         // while the window still fades in.
         xdo.Run("mousemove", "--window", window, "5", "5");
-        run.WaitForLine("WinWindow is up");
+        run.WaitForLine("win celebration over");
         X11CloseRequest.Send(display.Display!, window);
         run.WaitForExit();
 

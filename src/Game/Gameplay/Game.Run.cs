@@ -63,7 +63,8 @@ public sealed partial class Game
             waitNewInput = false;
             Pos = Input.PointerWorldPosition;
         }
-        if (!Input.PointerHeld || waitNewInput) return;
+        // The frame of the release counts too: on a slow frame a quick swipe may be let go before it is seen held far.
+        if (!(Input.PointerHeld || Input.PointerReleased) || waitNewInput) return;
         CurrentPos = Input.PointerWorldPosition;
         var d = Vector2.Distance(Pos, CurrentPos);
         if (d < swipeSpeed || d < float.Epsilon) return;

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using System.Numerics;
 using MazeGeneration;
 using Platform;
 using Texts;
@@ -42,6 +43,9 @@ public sealed partial class Game
             // In the player's colour in both looks, over the look's colour the card's rows were given at the start.
             newBestText.Color = LevelLook.PlayerColor;
         }
+        var dark = Manager?.colorMode_ != VisualColorMode.LIGHT;
+        winCelebration?.Play(meta_?.Rect.CanvasPosition ?? Vector2.Zero, LevelLook.TrailColorsFor(dark), LevelLook.PlayerColorFor(dark),
+            yourSwipesText, yours + colon, swipesMade);
         return CR_EndWindow(winWindowCG);
     }
 

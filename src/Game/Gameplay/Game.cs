@@ -53,6 +53,8 @@ public sealed partial class Game : Component
     public UIRect? itemContainer;
     public TemplateBuilder? playerTemplate, metaTemplate, trailTemplate, trailStartTemplate, enemyTemplate, ghostTemplate, hintTemplate;
     public AlphaGroup? loseWindowCG, timeOverWindowCG, winWindowCG, rateWindowCG, pauseMenuCG;
+    /// <summary>The burst, pop and count that bring the win window in.</summary>
+    public WinCelebration? winCelebration;
     /// <summary>The maze and everything on it.</summary>
     public AlphaGroup? mazeCG;
     public ColorModifier[] colorModifiers_ = Array.Empty<ColorModifier>();

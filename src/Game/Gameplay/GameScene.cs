@@ -103,6 +103,7 @@ public static class GameScene
             new(TextCodes.NextLevel, LevelPictures.Next, true, game.PressNextLevelFromWinWindow),
             new(TextCodes.Replay, LevelPictures.Restart, false, game.PressReplayFromWinWindow),
             new(TextCodes.Home, LevelPictures.Home, false, game.PressHomeFromWinWindow));
+        game.winCelebration = WinCelebration.Build(game.winWindowCG, winCard);
 
         game.loseWindowCG = kit.Window(root, "LoseWindow", out var loseCard);
         game.loseLevelText = kit.Caption(loseCard, "LevelTitle", TypeScale.Caption, gapAbove: 56);

@@ -136,6 +136,9 @@ public sealed class GameSceneHost : IDisposable
         while (Engine.Time.Now - Game.startTime_ < seconds + 1e-3) Host.Step();
     }
 
+    /// <summary>Steps until the win window has arrived: its celebration is over and its buttons take presses.</summary>
+    public void StepPastWinArrival() => Host.StepSeconds(WinCelebration.Seconds + 0.1);
+
     /// <summary>Steps until the running run has ended (a new run may start, or the level is won).</summary>
     public void StepUntilRunEnds()
     {

@@ -136,7 +136,7 @@ public class GameSceneTests
         Assert.Equal(1, StoredPreferences.In(g.DataDir)[ClassicRecord].GetInt32()); // saved to disk, not only set
         Assert.Equal(1, g.Plays("win"));
 
-        g.Host.StepSeconds(0.25);
+        g.StepPastWinArrival();
         Assert.Equal(1f, game.winWindowCG.Alpha);
         Assert.EndsWith(": 2", game.yourSwipesText!.Text);
         Assert.EndsWith(": 2", game.fewestSwipesText!.Text);
@@ -152,6 +152,7 @@ public class GameSceneTests
         g.Manager.language_ = language;
         g.Swipe(MoveDirection.RIGHT);
         g.Swipe(MoveDirection.RIGHT);
+        g.StepPastWinArrival();
 
         Assert.Equal(expected, g.Game.yourSwipesText!.Text);
     }
@@ -224,6 +225,23 @@ public class GameSceneTests
         g.Release();
         g.Swipe(MoveDirection.DOWN);
         Assert.Equal(new CellCoords(1, 2), g.Game.playersCell);
+    }
+
+    [Fact]
+    public void ASwipeFirstSeenFarInTheFrameOfItsReleaseStillRuns()
+    {
+        using var g = Level();
+        g.StepUntilPlayable();
+        // A slow frame: the press is seen at the start, the travel only with the release.
+        g.Host.Input.State.PointerPosition = new(540, 960);
+        g.Host.Input.State.PointerDown = true;
+        g.Host.Step();
+        g.Host.Input.State.PointerPosition = new(840, 960);
+        g.Host.Input.State.PointerDown = false;
+        g.Host.Step();
+        g.StepUntilRunEnds();
+        Assert.Equal(1, g.Game.swipesMade);
+        Assert.NotEqual(new CellCoords(0, 0), g.Game.playersCell);
     }
 
     [Fact]

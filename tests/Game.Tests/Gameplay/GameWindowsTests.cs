@@ -203,7 +203,7 @@ public class GameWindowsTests
 
         g.Swipe(MoveDirection.RIGHT);
         g.Swipe(MoveDirection.RIGHT);
-        g.Host.StepSeconds(0.3);
+        g.StepPastWinArrival();
         g.Host.PressKey(Key.Enter);
         Assert.Equal(2, g.Manager.levelNumber);
         Assert.Equal((2, 1), (g.Game.startingColums, g.Game.startingRows));
@@ -229,7 +229,7 @@ public class GameWindowsTests
         g.StepUntilPlayable();
         g.Swipe(MoveDirection.RIGHT);
         g.Swipe(MoveDirection.RIGHT);
-        g.Host.StepSeconds(0.3);
+        g.StepPastWinArrival();
         var buttons = new List<Button>();
         g.Game.winWindowCG!.Object.GetComponentsInChildren(buttons);
         var main = buttons.Single(b => b.IsDefault).Object;
@@ -321,7 +321,7 @@ public class GameWindowsTests
             g.Host.StepSeconds(1);
             g.StepUntilPlayable();
             foreach (var run in runs) g.Swipe(run);
-            g.Host.StepSeconds(0.3);
+            g.StepPastWinArrival();
         }
 
         // A detour into a dead end and back; the pause menu's ten seconds are not play.
@@ -330,7 +330,7 @@ public class GameWindowsTests
         g.Game.PressClosePauseButton();
         g.Host.StepSeconds(0.3);
         foreach (var run in new[] { MoveDirection.RIGHT, MoveDirection.DOWN, MoveDirection.UP, MoveDirection.RIGHT }) g.Swipe(run);
-        g.Host.StepSeconds(0.3);
+        g.StepPastWinArrival();
         var first = Card();
         var firstTime = first[2]["Your time: ".Length..];
         Assert.Equal(["Your moves: 4", "Fewest possible: 2", "Your time: " + firstTime, "Your best: 4 · " + firstTime, ""], first);

@@ -82,6 +82,24 @@ public class PlayerMotionTests
         Assert.InRange(DrawnDotRadius(g), radius * 0.9f, radius);
     }
 
+    [Fact]
+    public void Frames_of_the_breathing_and_the_squash_allocate_nothing()
+    {
+        using var g = Playing();
+        g.Host.Step(2);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        g.Host.Step(30);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        g.Key(Key.Right);
+        // Past the frame that lets the run's sound go.
+        g.Host.Step(3);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        g.Host.Step(10);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(g.Game.player_!.squashedDot!.Enabled);
+    }
+
     private static (Vector2 Start, Vector2 End, float Thickness) Capsule(GameSceneHost g, Color color)
     {
         var list = g.Host.DrawList;

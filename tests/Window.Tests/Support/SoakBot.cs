@@ -83,6 +83,7 @@ public sealed partial class SoakBot(TrailmazeRun run, XDoTool xdo, string window
     {
         var headings = SolutionRoute.FewestSwipeHeadings(new Maze(File.ReadAllText(LevelFile(mode, level)), false));
         var wins = run.CountLines("WinWindow is up");
+        var celebrations = run.CountLines("win celebration over");
         var catches = run.CountLines("caught by an enemy");
         var loseWindows = run.CountLines("LoseWindow is up");
         for (var i = 0; i < headings.Count; i++)
@@ -100,6 +101,8 @@ public sealed partial class SoakBot(TrailmazeRun run, XDoTool xdo, string window
                 return false;
             }
         }
+        // The win window's buttons take presses once its celebration is over.
+        run.WaitForLines("win celebration over", celebrations + 1);
         Count(mode, "win");
         return true;
     }

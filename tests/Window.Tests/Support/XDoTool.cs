@@ -54,13 +54,14 @@ public sealed class XDoTool(string display)
     public void Drag(string window, (int x, int y) from, (int x, int y) to)
     {
         Run("mousemove", "--window", window, from.x.ToString(CultureInfo.InvariantCulture), from.y.ToString(CultureInfo.InvariantCulture));
-        Run("mousedown", "1", "sleep", "0.05");
+        // Long enough steps that a slow frame (a loaded machine, software GL) still sees the pointer travel while held.
+        Run("mousedown", "1", "sleep", "0.12");
         var steps = 6;
         for (var i = 1; i <= steps; i++)
         {
             var x = from.x + (to.x - from.x) * i / steps;
             var y = from.y + (to.y - from.y) * i / steps;
-            Run("mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture), "sleep", "0.03");
+            Run("mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture), "sleep", "0.06");
         }
         Run("mouseup", "1");
     }
