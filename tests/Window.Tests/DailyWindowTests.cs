@@ -52,6 +52,8 @@ public sealed class DailyWindowTests(DisplayFixture display) : IDisposable
             if (++runs < headings.Count) run.WaitForLines("run ended in cell", runs);
         }
         run.WaitForLine("WinWindow is up");
+        // The screenshot at exit shows the whole card, after its celebration.
+        run.WaitForLine("win celebration over");
         X11CloseRequest.Send(display.Display!, window);
         run.WaitForExit();
 

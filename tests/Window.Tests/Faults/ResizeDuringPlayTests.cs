@@ -37,6 +37,8 @@ public sealed class ResizeDuringPlayTests(DisplayFixture display) : IDisposable
             // While the last run ends and the win window fades in.
             Resize(xdo, window, 700, 900);
             run.WaitForLine("WinWindow is up");
+            // The card's buttons take presses once its celebration is over.
+            run.WaitForLine("win celebration over");
             // The next level, with the scene's fade out and in; fullscreen while it fades.
             xdo.Key("Return");
             ToggleFullscreen(xdo, window, fullscreen: true);
