@@ -61,8 +61,9 @@ public sealed class XDoTool(string display)
         {
             var x = from.x + (to.x - from.x) * i / steps;
             var y = from.y + (to.y - from.y) * i / steps;
-            Run("mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture), "sleep", "0.06");
+            Run("mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture), "sleep", "0.1");
         }
-        Run("mouseup", "1");
+        // Held still at the end for a frame or two, as a finger lifts, so the release comes in a frame of its own.
+        Run("sleep", "0.1", "mouseup", "1");
     }
 }
