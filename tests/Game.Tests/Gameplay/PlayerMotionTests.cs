@@ -87,16 +87,7 @@ public class PlayerMotionTests
     {
         using var g = Playing();
         g.Host.Step(2);
-        // The quietest of three stretches: an allocation in every frame shows in each, while a one-off line from a
-        // wait timed by the wall clock (a start-up step) may land in any one of them on a busy machine.
-        var quietest = long.MaxValue;
-        for (var stretch = 0; stretch < 3; stretch++)
-        {
-            var start = GC.GetAllocatedBytesForCurrentThread();
-            g.Host.Step(30);
-            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - start);
-        }
-        Assert.Equal(0, quietest);
+        Assert.Equal(0, QuietFrames.Allocated(g.Host, 30));
 
         g.Key(Key.Right);
         // Past the frame that lets the run's sound go.
