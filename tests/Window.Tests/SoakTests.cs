@@ -1,13 +1,14 @@
 using System.Globalization;
 using System.Text;
+using MazeGeneration;
 using Window.Tests.Support;
 using Xunit.Abstractions;
 
 namespace Window.Tests;
 
 /// <summary>
-/// A bot plays every mode for minutes in one run of the game - wins, losses, pauses, looks and sound switched, every
-/// screen, resizes and fullscreen - while the game samples its memory, objects, voices and frame times each second.
+/// A bot plays every mode and the daily maze for minutes in one run of the game - wins, losses, pauses, looks and sound
+/// switched, every screen, resizes and fullscreen - while the game samples its memory, objects, voices and frame times each second.
 /// Nothing may grow from the first third of the run to the last, and no error may reach the log.
 /// TRAILMAZE_SOAK_MINUTES sets the length (3 by default); TRAILMAZE_SOAK_KEEP names a folder for the samples, the log
 /// and the summary.
@@ -73,6 +74,8 @@ public sealed class SoakTests(DisplayFixture display, ITestOutputHelper output) 
         Assert.Equal(0, fileErrors);
         foreach (var outcome in new[] { "CLASSIC win", "TIMETRIAL win", "TIMETRIAL loss", "ESCAPE loss" })
             Assert.True(bot.Outcomes.GetValueOrDefault(outcome) > 0, $"no {outcome} in {rounds} rounds");
+        Assert.True(bot.Outcomes.GetValueOrDefault("DAILY CLASSIC win") > 0, $"today's classic maze not won in {rounds} rounds");
+        Assert.True(bot.StatisticsVisits > 0, "the statistics card never opened");
         Assert.True(bot.RateWindows > 0, "the rate window never came up");
         if (sound is not null) Assert.True(samples.Max(s => s.Channels) > 0, "no sound channel ever opened");
     }
@@ -110,7 +113,8 @@ public sealed class SoakTests(DisplayFixture display, ITestOutputHelper output) 
     }
 
     /// <summary>Classic won twice (keys and drags; paused, resized and fullscreen in between), time trial won and run
-    /// out, escape won or caught and then caught; looks and sound switched on the menu, back to it after each mode.</summary>
+    /// out, escape won or caught and then caught, the statistics card, today's maze of one mode; looks and sound
+    /// switched on the menu, back to it after each mode.</summary>
     private static void PlayRound(SoakBot bot, int round, List<SoakSample> atMenu, string samplesPath)
     {
         atMenu.Add(MenuSample(samplesPath));
@@ -153,7 +157,16 @@ public sealed class SoakTests(DisplayFixture display, ITestOutputHelper output) 
         intros = bot.MenuIntros;
         bot.MenuFromLoseWindow();
         bot.WaitForMenuIntro(intros);
+
+        // Today's maze of a mode in turn, after a look at the statistics card.
+        bot.VisitStatistics();
+        intros = bot.MenuIntros;
+        if (bot.PlayDaily(DailyModes[round % DailyModes.Length])) bot.MenuFromWinWindow();
+        else bot.MenuFromLoseWindow();
+        bot.WaitForMenuIntro(intros);
     }
+
+    private static readonly GameMode[] DailyModes = [GameMode.CLASSIC, GameMode.TIMETRIAL, GameMode.ESCAPE];
 
     /// <summary>The sample written once the menu has stood for over a second.</summary>
     private static SoakSample MenuSample(string samplesPath)

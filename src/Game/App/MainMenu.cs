@@ -375,9 +375,14 @@ public sealed class MainMenu : Component
         });
         var duration = Manager?.popupShowTime ?? 0.2f;
         yield return promptFade.Run(window.Alpha, show ? 1f : 0f, duration * (show ? 1 - window.Alpha : window.Alpha));
-        if (show) yield break;
+        if (show)
+        {
+            Log.Info($"{window.Object.Name} is up");
+            yield break;
+        }
         window.Object.SetActive(false);
         shownPrompt = null;
         isInteractable = true;
+        Log.Info($"{window.Object.Name} is closed");
     }
 }

@@ -86,5 +86,6 @@ public sealed class StatisticsWindow : Component
         var from = group.Alpha;
         yield return fade.Run(from, show ? 1 : 0, duration * (show ? 1 - from : from));
         if (!show) group.Object.SetActive(false);
+        Log.Info(show ? "StatisticsWindow is up" : "StatisticsWindow is closed");
     }
 }

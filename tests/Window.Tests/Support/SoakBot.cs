@@ -65,6 +65,45 @@ public sealed partial class SoakBot(TrailmazeRun run, XDoTool xdo, string window
         return WaitForReady(ready);
     }
 
+    /// <summary>The menu's Daily button, then the daily window's button of the mode; plays today's maze of that mode
+    /// to its end. True for a win.</summary>
+    public bool PlayDaily(GameMode mode)
+    {
+        var windows = run.CountLines("DailyWindow is up");
+        Click(168, 682);
+        run.WaitForLines("DailyWindow is up", windows + 1);
+        var request = DailyMaze.For(DailyMaze.DateOf(DateTime.UtcNow), mode);
+        var ready = ReadyCount;
+        // From the bottom: cancel, escape, time trial, classic.
+        PressButtonFromTheBottom(mode switch { GameMode.CLASSIC => 3, GameMode.TIMETRIAL => 2, _ => 1 });
+        run.WaitForLines("is ready to play", ready + 1);
+        var line = run.StderrLines.Last(l => l.Contains("is ready to play", StringComparison.Ordinal));
+        if (!line.Contains($"maze {MazeCode.Format(request)} ({mode}, ", StringComparison.Ordinal))
+            throw new InvalidOperationException($"today's {mode} maze asked for, but: {line}");
+        return Solve($"DAILY {mode}", "daily maze", request.Carve());
+    }
+
+    public int StatisticsVisits { get; private set; }
+
+    /// <summary>Opens the statistics card from the menu's footer and closes it with its Back button. The footer centres
+    /// the icons it shows (the rate and more-games ones only some of the time), so the card's, always the rightmost,
+    /// is tried where it stands with four, three and two icons; the places between them hit nothing.</summary>
+    public void VisitStatistics()
+    {
+        var ups = run.CountLines("StatisticsWindow is up");
+        var closes = run.CountLines("StatisticsWindow is closed");
+        var opened = false;
+        foreach (var x in new[] { 435, 380, 325 })
+        {
+            Click(x, 860);
+            if (opened = WaitFor(1.5, ("StatisticsWindow is up", ups + 1)) == 0) break;
+        }
+        if (!opened) throw new InvalidOperationException($"the statistics card did not open:\n{run.Stderr}");
+        StatisticsVisits++;
+        xdo.Key("Return");
+        run.WaitForLines("StatisticsWindow is closed", closes + 1);
+    }
+
     // ---- a level ------------------------------------------------------------------------------------------
 
     private int ReadyCount => run.CountLines("is ready to play");
@@ -79,9 +118,11 @@ public sealed partial class SoakBot(TrailmazeRun run, XDoTool xdo, string window
 
     /// <summary>Plays the level's route, one swipe per run (a drag for every third one, keys for the rest). True for a win;
     /// false when an enemy caught the player on the way.</summary>
-    public bool Solve(string mode, int level)
+    public bool Solve(string mode, int level) => Solve(mode, $"level {level}", new Maze(File.ReadAllText(LevelFile(mode, level)), false));
+
+    private bool Solve(string mode, string what, Maze maze)
     {
-        var headings = SolutionRoute.FewestSwipeHeadings(new Maze(File.ReadAllText(LevelFile(mode, level)), false));
+        var headings = SolutionRoute.FewestSwipeHeadings(maze);
         var wins = run.CountLines("WinWindow is up");
         var celebrations = run.CountLines("win celebration over");
         var catches = run.CountLines("caught by an enemy");
@@ -93,7 +134,7 @@ public sealed partial class SoakBot(TrailmazeRun run, XDoTool xdo, string window
             else xdo.Key(KeyName(headings[i]));
             var last = i == headings.Count - 1;
             var outcome = WaitFor(60, last ? ("WinWindow is up", wins + 1) : ("run ended in cell", ended + 1), ("caught by an enemy", catches + 1));
-            if (outcome < 0) throw new TimeoutException($"{mode} level {level}: swipe {i + 1} of {headings.Count} ({headings[i]}) went nowhere:\n{run.Stderr}");
+            if (outcome < 0) throw new TimeoutException($"{mode} {what}: swipe {i + 1} of {headings.Count} ({headings[i]}) went nowhere:\n{run.Stderr}");
             if (outcome == 1)
             {
                 run.WaitForLines("LoseWindow is up", loseWindows + 1);
