@@ -22,6 +22,9 @@ public sealed class MainMenu : Component
     public Dissolve? normalButtonEffect, timeTrialButtonEffect, enemyButtonEffect;
     public AlphaGroup? normalButtonCG, timeTrialButtonCG, enemyButtonCG;
     public ColorModifier[] colorModifiers_ = [];
+
+    /// <summary>The windows' veils and cards, hidden while the look switch cross-fades the rest.</summary>
+    public LookTint[] lookTints_ = [];
     public MenuMaze? menuMaze;
     public RichLabel? titleText, titleRecflectionText;
     public KeyframeCurve titleEffectCurve = new(new Keyframe(0f, 0f, 1f, 1f), new Keyframe(1f, 1f, 1f, 1f));
@@ -230,6 +233,8 @@ public sealed class MainMenu : Component
         Engine.Prefs.SetInt(GameManager.PP_colorMode___________, mode == VisualColorMode.LIGHT ? 1 : 0);
         if (colorButtonIMG is not null) colorButtonIMG.Sprite = mode == VisualColorMode.LIGHT ? colorDay : colorNight;
         Manager?.SetCurrentColorMode(mode);
+        foreach (var tint in lookTints_)
+            tint.Apply(mode);
         Engine.Prefs.Save();
         StartTask(CR_ChangeColorMode());
     }
@@ -312,6 +317,9 @@ public sealed class MainMenu : Component
         PlayClick();
         if (codeField is not null)
         {
+            // The look may have changed since the menu was built.
+            codeField.TextColor = CurrentColorMode() == VisualColorMode.LIGHT ? Color.Black : Color.White;
+            codeField.PlaceholderColor = codeField.TextColor.WithAlpha(0.45f);
             codeField.Placeholder = Text(TextCodes.YourCode);
             codeField.SetText("");
         }

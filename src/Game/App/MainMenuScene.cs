@@ -55,6 +55,7 @@ public static class MainMenuScene
         menu.titleEffectCurve = new KeyframeCurve(new Keyframe(0f, 0f, 0f, 2f), new Keyframe(1f, 1f, 0f, 0f));
         menu.mazeEffectCurve = new KeyframeCurve(new Keyframe(0f, 0f, 0f, 2.2f), new Keyframe(1f, 1f, 0f, 0f));
         menu.colorModifiers_ = kit.Modifiers.ToArray();
+        menu.lookTints_ = kit.Tints.ToArray();
     }
 
     private static void BuildMaze(SceneObject mazeBackground, MainMenu menu, bool dark)
@@ -204,8 +205,6 @@ public static class MainMenuScene
         field.MaxLength = 16;
         field.Transform = char.ToUpperInvariant;
         field.Accepts = c => char.IsAsciiLetterOrDigit(c) || c == '-';
-        field.TextColor = kit.Dark ? Color.White : Color.Black;
-        field.PlaceholderColor = field.TextColor.WithAlpha(0.45f);
         menu.codeField = field;
         var message = ScreenKit.Row(card, "Message", 130, 24);
         menu.codeMessageText = kit.Text(message, TypeScale.Body);

@@ -148,6 +148,43 @@ public class MainMenuTests
     }
 
     [Fact]
+    public void Every_window_opened_after_the_colour_switch_wears_the_new_look()
+    {
+        using var menu = new MainMenuTestGame();
+        var m = menu.Menu;
+        menu.Host.Tap(m.colorButtonIMG!.Object);
+        menu.Host.StepSeconds(1.2);
+
+        var windows = new (string name, Action open, AlphaGroup group)[]
+        {
+            ("exit prompt", m.PressBackToExitGame, m.exitPromptCG!),
+            ("daily", m.PressDaily, m.dailyWindowCG!),
+            ("code", m.PressCode, m.codeWindowCG!),
+            ("statistics", m.PressStatisticsButton, m.statisticsWindow!.group!),
+        };
+        foreach (var (name, open, group) in windows)
+        {
+            open();
+            menu.Host.StepSeconds(0.4);
+            Assert.True(group.Object.ActiveSelf, name);
+            Assert.Equal(Color.White.WithAlpha(ScreenKit.VeilAlpha), Part(group, "Veil").Color);
+            Assert.Equal(LevelLook.LightCard, Part(group, "Card").Color);
+            Assert.Equal(LevelLook.LightCardEdge, Part(group, "Edge").Color);
+            if (name == "code") Assert.Equal(Color.Black, m.codeField!.TextColor);
+            m.PressClosePrompt();
+            m.statisticsWindow.Close();
+            menu.Host.StepSeconds(0.4);
+        }
+    }
+
+    private static Image Part(AlphaGroup window, string name)
+    {
+        var images = new List<Image>();
+        window.Object.GetComponentsInChildren(images);
+        return images.Single(i => i.Object.Name == name);
+    }
+
+    [Fact]
     public void The_back_key_opens_the_exit_prompt_once_and_its_buttons_close_it_or_quit()
     {
         using var menu = new MainMenuTestGame();

@@ -31,8 +31,6 @@ public sealed class ScreenKit
 
     public Color Background => Dark ? Color.Black : Color.White;
 
-    public Color CardColor => Dark ? LevelLook.DarkCard : LevelLook.LightCard;
-
     /// <summary>A screen's camera and root canvas, over a full-screen background in the look's colour; returns the canvas.</summary>
     public SceneObject RootCanvas(Scene scene)
     {
@@ -64,6 +62,16 @@ public sealed class ScreenKit
         return m;
     }
 
+    /// <summary>The windows' veils, cards and edges, with their colour in each look.</summary>
+    public List<LookTint> Tints { get; } = new();
+
+    private void Tint(Image image, Color inDark, Color inLight)
+    {
+        var tint = new LookTint(image, inDark, inLight);
+        tint.Apply(Dark ? VisualColorMode.DARK : VisualColorMode.LIGHT);
+        Tints.Add(tint);
+    }
+
     /// <summary>Text and icons: white in the dark look, black in the light one.</summary>
     public ColorModifier Foreground(SceneObject o) => Follow(o, ModeColor.WHITE, ModeColor.BLACK);
 
@@ -76,7 +84,7 @@ public sealed class ScreenKit
         // Veil and card fade as one picture, so the veil does not show through the card.
         group.DrawAsLayer = true;
         var veil = Stretched(o, "Veil");
-        veil.AddComponent<Image>().Color = Background.WithAlpha(veilAlpha);
+        Tint(veil.AddComponent<Image>(), Color.Black.WithAlpha(veilAlpha), Color.White.WithAlpha(veilAlpha));
         veil.AddComponent<WindowCover>();
         var shadowObject = o.CreateChild("Shadow");
         var shadow = shadowObject.AddComponent<Image>();
@@ -88,11 +96,11 @@ public sealed class ScreenKit
         card.Rect.SizeDelta = new Vector2(CardWidth, 0);
         var image = card.AddComponent<Image>();
         image.Sprite = LevelPictures.Card;
-        image.Color = CardColor;
+        Tint(image, LevelLook.DarkCard, LevelLook.LightCard);
         // A fine edge sets the card off from the veil, which is close to it in both looks.
         var edge = Stretched(card, "Edge").AddComponent<Image>();
         edge.Sprite = LevelPictures.CardEdge;
-        edge.Color = Dark ? LevelLook.DarkCardEdge : LevelLook.LightCardEdge;
+        Tint(edge, LevelLook.DarkCardEdge, LevelLook.LightCardEdge);
         edge.RaycastTarget = false;
         return group;
     }
