@@ -75,6 +75,7 @@ public sealed class SoakTests(DisplayFixture display, ITestOutputHelper output) 
         foreach (var outcome in new[] { "CLASSIC win", "TIMETRIAL win", "TIMETRIAL loss", "ESCAPE loss" })
             Assert.True(bot.Outcomes.GetValueOrDefault(outcome) > 0, $"no {outcome} in {rounds} rounds");
         Assert.True(bot.Outcomes.GetValueOrDefault("DAILY CLASSIC win") > 0, $"today's classic maze not won in {rounds} rounds");
+        Assert.True(bot.Outcomes.GetValueOrDefault("CODE win") > 0, $"no maze played by its code in {rounds} rounds");
         Assert.True(bot.StatisticsVisits > 0, "the statistics card never opened");
         Assert.True(bot.RateWindows > 0, "the rate window never came up");
         if (sound is not null) Assert.True(samples.Max(s => s.Channels) > 0, "no sound channel ever opened");
@@ -113,17 +114,14 @@ public sealed class SoakTests(DisplayFixture display, ITestOutputHelper output) 
     }
 
     /// <summary>Classic won twice (keys and drags; paused, resized and fullscreen in between), time trial won and run
-    /// out, escape won or caught and then caught, the statistics card, today's maze of one mode; looks and sound
-    /// switched on the menu, back to it after each mode.</summary>
+    /// out, escape won or caught and then caught, the statistics card and the quit prompt, today's maze of one mode,
+    /// a made maze by its code; looks and sound switched on the menu, back to it after each mode.</summary>
     private static void PlayRound(SoakBot bot, int round, List<SoakSample> atMenu, string samplesPath)
     {
         atMenu.Add(MenuSample(samplesPath));
         bot.ToggleSound();
-        Thread.Sleep(400);
         bot.ToggleSound();
         bot.ToggleLook();
-        // The menu takes no presses while the colours change over.
-        Thread.Sleep(1500);
 
         var level = bot.OpenMode("CLASSIC", resizeDuringTheFade: round % 2 == 1);
         bot.Solve("CLASSIC", level);
@@ -158,12 +156,22 @@ public sealed class SoakTests(DisplayFixture display, ITestOutputHelper output) 
         bot.MenuFromLoseWindow();
         bot.WaitForMenuIntro(intros);
 
-        // Today's maze of a mode in turn, after a look at the statistics card.
+        // Today's maze of a mode in turn, after a look at the statistics card and the quit prompt; then a made maze
+        // by its code.
         bot.VisitStatistics();
+        bot.VisitExitPrompt();
         intros = bot.MenuIntros;
-        if (bot.PlayDaily(DailyModes[round % DailyModes.Length])) bot.MenuFromWinWindow();
-        else bot.MenuFromLoseWindow();
+        LeaveEnd(bot, bot.PlayDaily(DailyModes[round % DailyModes.Length]));
         bot.WaitForMenuIntro(intros);
+        intros = bot.MenuIntros;
+        LeaveEnd(bot, bot.PlayCode(MazeRequest.Of(new GridSize(10, 18), GameMode.CLASSIC, round)));
+        bot.WaitForMenuIntro(intros);
+    }
+
+    private static void LeaveEnd(SoakBot bot, bool won)
+    {
+        if (won) bot.MenuFromWinWindow();
+        else bot.MenuFromLoseWindow();
     }
 
     private static readonly GameMode[] DailyModes = [GameMode.CLASSIC, GameMode.TIMETRIAL, GameMode.ESCAPE];

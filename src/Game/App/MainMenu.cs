@@ -201,6 +201,7 @@ public sealed class MainMenu : Component
         if (audioButtonIMG is not null) audioButtonIMG.Sprite = on ? audioON : audioOFF;
         AudioManager.Instance?.SetVolume(on);
         Engine.Prefs.Save();
+        Log.Info(on ? "main menu: sound on" : "main menu: sound off");
     }
 
     public void PressGhostButton()
@@ -236,6 +237,7 @@ public sealed class MainMenu : Component
         foreach (var tint in lookTints_)
             tint.Apply(mode);
         Engine.Prefs.Save();
+        Log.Info(mode == VisualColorMode.LIGHT ? "main menu: light look" : "main menu: dark look");
         StartTask(CR_ChangeColorMode());
     }
 
@@ -245,6 +247,7 @@ public sealed class MainMenu : Component
         colorFade ??= new Tween(Time, ApplyColorFade);
         yield return colorFade.Run(0f, 1f, changeColorModeDuration);
         isInteractable = true;
+        Log.Info("main menu: the look has changed over");
     }
 
     private void ApplyColorFade(float t)

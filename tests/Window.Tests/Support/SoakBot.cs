@@ -29,9 +29,18 @@ public sealed partial class SoakBot(TrailmazeRun run, XDoTool xdo, string window
 
     public int MenuIntros => run.CountLines("main menu: intro done");
 
-    public void ToggleSound() => Click(45, 47);
+    public void ToggleSound()
+    {
+        var toggles = run.CountLines("main menu: sound o");
+        Click(45, 47, "main menu: sound o", toggles + 1);
+    }
 
-    public void ToggleLook() => Click(492, 47);
+    /// <summary>The look switch; returns once the colours have changed over, as the menu takes no presses until then.</summary>
+    public void ToggleLook()
+    {
+        var changes = run.CountLines("main menu: the look has changed over");
+        Click(492, 47, "main menu: the look has changed over", changes + 1);
+    }
 
     /// <summary>From the menu to the level the selector offers first; returns its number.</summary>
     public int OpenMode(string mode, bool resizeDuringTheFade = false)
@@ -69,9 +78,7 @@ public sealed partial class SoakBot(TrailmazeRun run, XDoTool xdo, string window
     /// to its end. True for a win.</summary>
     public bool PlayDaily(GameMode mode)
     {
-        var windows = run.CountLines("DailyWindow is up");
-        Click(168, 682);
-        run.WaitForLines("DailyWindow is up", windows + 1);
+        Click(168, 682, "DailyWindow is up", run.CountLines("DailyWindow is up") + 1);
         var request = DailyMaze.For(DailyMaze.DateOf(DateTime.UtcNow), mode);
         var ready = ReadyCount;
         // From the bottom: cancel, escape, time trial, classic.
@@ -81,6 +88,37 @@ public sealed partial class SoakBot(TrailmazeRun run, XDoTool xdo, string window
         if (!line.Contains($"maze {MazeCode.Format(request)} ({mode}, ", StringComparison.Ordinal))
             throw new InvalidOperationException($"today's {mode} maze asked for, but: {line}");
         return Solve($"DAILY {mode}", "daily maze", request.Carve());
+    }
+
+    /// <summary>The menu's "Play a code": a code with a typo first, which the window turns away, then the right one,
+    /// typed as a player types; plays that maze to its end. True for a win.</summary>
+    public bool PlayCode(MazeRequest request)
+    {
+        Click(372, 682, "CodeWindow is up", run.CountLines("CodeWindow is up") + 1);
+        var refusals = run.CountLines("is refused (CheckFailed)");
+        Type("QQQ-VDK-ZXZ");
+        xdo.Key("Return");
+        run.WaitForLines("is refused (CheckFailed)", refusals + 1);
+        for (var i = 0; i < 11; i++) xdo.Key("BackSpace");
+        var code = MazeCode.Format(request);
+        var ready = ReadyCount;
+        Type(code);
+        xdo.Key("Return");
+        run.WaitForLines("is ready to play", ready + 1);
+        var line = run.StderrLines.Last(l => l.Contains("is ready to play", StringComparison.Ordinal));
+        if (!line.Contains($"maze {code} ", StringComparison.Ordinal)) throw new InvalidOperationException($"the maze of {code} asked for, but: {line}");
+        return Solve("CODE", $"maze {code}", request.Carve());
+    }
+
+    /// <summary>The back key on the menu asks whether to quit; the prompt's lowest button, Cancel, stays.</summary>
+    public void VisitExitPrompt()
+    {
+        var ups = run.CountLines("ExitPrompt is up");
+        var closes = run.CountLines("ExitPrompt is closed");
+        xdo.Key("Escape");
+        run.WaitForLines("ExitPrompt is up", ups + 1);
+        PressButtonFromTheBottom(0);
+        run.WaitForLines("ExitPrompt is closed", closes + 1);
     }
 
     public int StatisticsVisits { get; private set; }
@@ -95,9 +133,11 @@ public sealed partial class SoakBot(TrailmazeRun run, XDoTool xdo, string window
         var opened = false;
         foreach (var x in new[] { 435, 380, 325 })
         {
-            Click(x, 860);
+            xdo.Run("mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), "860");
+            xdo.Run("click", "1");
             if (opened = WaitFor(1.5, ("StatisticsWindow is up", ups + 1)) == 0) break;
         }
+        MoveAway();
         if (!opened) throw new InvalidOperationException($"the statistics card did not open:\n{run.Stderr}");
         StatisticsVisits++;
         xdo.Key("Return");
@@ -274,13 +314,20 @@ public sealed partial class SoakBot(TrailmazeRun run, XDoTool xdo, string window
         xdo.Key("Return");
     }
 
-    private void Click(int x, int y)
+    private void Type(string text) => xdo.Run("type", "--delay", "60", text);
+
+    /// <summary>Clicks and waits for the line the click brings before the pointer leaves: a frame that came late would
+    /// otherwise see the press only with the pointer already gone, off the button.</summary>
+    private void Click(int x, int y, string line, int count)
     {
         xdo.Run("mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
         xdo.Run("click", "1");
-        // Off the button again, so that a hover tint cannot linger over the next screen.
-        xdo.Run("mousemove", "--window", window, "5", (Height - 5).ToString(CultureInfo.InvariantCulture));
+        run.WaitForLines(line, count);
+        MoveAway();
     }
+
+    /// <summary>Off the button again, so that a hover tint cannot linger over the next screen.</summary>
+    private void MoveAway() => xdo.Run("mousemove", "--window", window, "5", (Height - 5).ToString(CultureInfo.InvariantCulture));
 
     private void Swipe(MoveDirection heading)
     {
