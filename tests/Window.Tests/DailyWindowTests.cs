@@ -38,7 +38,7 @@ public sealed class DailyWindowTests(DisplayFixture display) : IDisposable
         xdo.Key("Return");
         run.WaitForLine($"maze {MazeCode.Format(request)} (CLASSIC, 16 × 28) is ready to play", timeoutSeconds: 30);
 
-        KeyboardPlayer.Play(run, xdo, headings);
+        KeyboardPlayer.Play(run, headings, xdo.Key);
         run.WaitForLine("WinWindow is up");
         // The screenshot at exit shows the whole card, after its celebration.
         run.WaitForLine("win celebration over");

@@ -11,17 +11,18 @@ public static class KeyboardPlayer
     public static void Solve(TrailmazeRun run, XDoTool xdo, string levelFolder, int level)
     {
         var file = Path.Combine(AppContext.BaseDirectory, "resources", levelFolder, level.ToString("000", CultureInfo.InvariantCulture) + ".txt");
-        Play(run, xdo, SolutionRoute.FewestSwipeHeadings(new Maze(File.ReadAllText(file), false)));
+        Play(run, SolutionRoute.FewestSwipeHeadings(new Maze(File.ReadAllText(file), false)), xdo.Key);
     }
 
-    /// <summary>Presses one key a heading, each once the run before it has ended; returns once the last is pressed.</summary>
-    public static void Play(TrailmazeRun run, XDoTool xdo, IReadOnlyList<MoveDirection> headings)
+    /// <summary>Presses one key a heading with <paramref name="press"/>, each once the run before it has ended; returns
+    /// once the last is pressed.</summary>
+    public static void Play(TrailmazeRun run, IReadOnlyList<MoveDirection> headings, Action<string> press)
     {
         var ended = run.CountLines(RunEnded);
         var runs = 0;
         foreach (var heading in headings)
         {
-            xdo.Key(heading switch
+            press(heading switch
             {
                 MoveDirection.RIGHT => "Right",
                 MoveDirection.LEFT => "Left",
