@@ -35,7 +35,8 @@ public sealed class GhostPath
             var steps = runCells.Count - 1;
             for (var k = 1; k <= steps; k++)
             {
-                path.Add(runCells[k], move.StartMs + move.DurationMs * k / (float)steps);
+                // Figured in double: a stored run may last longer than its product with the cell count fits an int.
+                path.Add(runCells[k], (float)(move.StartMs + (double)move.DurationMs * k / steps));
                 path.Walk(runCells[k]);
             }
             here = runCells[^1];
