@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text;
 using CsCheck;
 using MazeGeneration;
@@ -15,8 +14,8 @@ public class DailyRecordBadInputTests
     {
         public (string Key, string Value)[] Entries =>
         [
-            ("streak.current", Number(Current)), ("streak.longest", Number(Longest)), ("streak.lastDay", Number(LastDay)),
-            ("solved.day", Number(SolvedDay)), ("solved.modes", Number(SolvedModes)),
+            ("streak.current", RecordFiles.Number(Current)), ("streak.longest", RecordFiles.Number(Longest)), ("streak.lastDay", RecordFiles.Number(LastDay)),
+            ("solved.day", RecordFiles.Number(SolvedDay)), ("solved.modes", RecordFiles.Number(SolvedModes)),
         ];
     }
 
@@ -124,6 +123,4 @@ public class DailyRecordBadInputTests
         Assert.InRange(last, DateOnly.MinValue.DayNumber, DateOnly.MaxValue.DayNumber);
         Assert.InRange(streak.Longest, 1, last + 1);
     }
-
-    private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

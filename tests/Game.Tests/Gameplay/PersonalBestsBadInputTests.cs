@@ -196,17 +196,15 @@ public class PersonalBestsBadInputTests
     private static IEnumerable<(string Key, string Value)> Entries(StoredBest stored)
     {
         var prefix = Prefix(stored.Mode, stored.Level);
-        yield return (prefix + "moves", Number(stored.Best.Moves));
-        yield return (prefix + "ms", Number(stored.Best.Milliseconds));
-        yield return (prefix + "fewest", Number(stored.Best.FewestPossible));
+        yield return (prefix + "moves", RecordFiles.Number(stored.Best.Moves));
+        yield return (prefix + "ms", RecordFiles.Number(stored.Best.Milliseconds));
+        yield return (prefix + "fewest", RecordFiles.Number(stored.Best.FewestPossible));
         if (stored.Best.Aided) yield return (prefix + "aided", "1");
         if (stored.Ghost is not null) yield return (prefix + "ghost", RecordFiles.Quoted(stored.Ghost));
     }
 
     private static string Prefix(GameMode mode, int level) =>
         string.Create(CultureInfo.InvariantCulture, $"{mode.ToString().ToLowerInvariant()}.{level}.");
-
-    private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 
     private sealed record StoredBest(GameMode Mode, int Level, LevelBest Best, string? Ghost);
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using CsCheck;
 using Platform;
@@ -18,6 +19,8 @@ public static class RecordFiles
 
     public static string Json(IEnumerable<(string Key, string Value)> entries) =>
         "{" + string.Join(",", entries.Select(e => "\n  " + Quoted(e.Key) + ": " + e.Value)) + "\n}";
+
+    public static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 
     public static string Quoted(string text) => "\"" + text.Replace("\\", "\\\\", StringComparison.Ordinal).Replace("\"", "\\\"", StringComparison.Ordinal) + "\"";
 
