@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using CsCheck;
 using MazeGeneration;
 
@@ -36,8 +37,8 @@ public class PersonalBestsBadInputTests
     public void Any_file_opens_to_bests_that_can_stand_and_the_next_win_is_kept()
     {
         var spoilt = RecordFiles.Spoilt(Gen.Select(SoundBests, Strangers).Select((b, s) => b.SelectMany(Entries).Concat(s).ToArray()))
-            .Select(file => RecordFiles.Json(file.Entries));
-        var anyFile = Gen.OneOf(RecordFiles.Broken(SoundFile), spoilt.Select(text => System.Text.Encoding.UTF8.GetBytes(text)));
+            .Select(file => Encoding.UTF8.GetBytes(RecordFiles.Json(file.Entries)));
+        var anyFile = Gen.OneOf(RecordFiles.Broken(SoundFile), spoilt);
         var maze = GameplayMaze.Make(GameplayMaze.Junctions);
         anyFile.Sample(bytes =>
         {
@@ -140,7 +141,7 @@ public class PersonalBestsBadInputTests
             {
                 var (bests, (entries, spoilt)) = sample;
                 using var folder = new RecordFolder();
-                var bytes = System.Text.Encoding.UTF8.GetBytes(RecordFiles.Json(entries));
+                var bytes = Encoding.UTF8.GetBytes(RecordFiles.Json(entries));
                 File.WriteAllBytes(folder.File(PersonalBests.FileName), bytes);
 
                 new PersonalBests(folder.Path, folder.Log, () => RecordFolder.Moment).Record(GameMode.TIMETRIAL, 50, 7, 7_000, 5);

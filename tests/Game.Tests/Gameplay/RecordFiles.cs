@@ -11,10 +11,12 @@ using Platform;
 public static class RecordFiles
 {
     /// <summary>Values no record may take at face value: other types, fractions, numbers past 32 bits, texts
-    /// that only look like numbers, and the extremes of the integers the store keeps.</summary>
+    /// that only look like numbers, the extremes of the integers the store keeps, and ghost runs that overlap, overflow
+    /// or come in another format.</summary>
     public static readonly Gen<string> OddValue = Gen.OneOf<string>(
         "-1", "0", "-2147483648", "2147483647", "2147483648", "-99999999999", "1.5", "1e40", "-0.0",
         "\"NaN\"", "\"Infinity\"", "\"-7\"", "\"12abc\"", "\"99999999999\"", "\"\"", "\"\\ud800\"",
+        "\"1:R100,50D120,10\"", "\"1:R2147483000,9999\"", "\"1:R0,2147483647D2147483647,0\"", "\"2:R0,400\"", "\"1:Q0,1\"",
         "true", "null", "[]", "[1, 2]", "{}", "{\"moves\": 3}");
 
     public static string Json(IEnumerable<(string Key, string Value)> entries) =>
