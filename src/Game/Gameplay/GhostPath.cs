@@ -35,7 +35,7 @@ public sealed class GhostPath
             var steps = runCells.Count - 1;
             for (var k = 1; k <= steps; k++)
             {
-                // Figured in double: a stored run may last longer than its product with the cell count fits an int.
+                // In double: a long stored run times its count of cells can pass what an int holds.
                 path.Add(runCells[k], (float)(move.StartMs + (double)move.DurationMs * k / steps));
                 path.Walk(runCells[k]);
             }
