@@ -38,19 +38,7 @@ public sealed class DailyWindowTests(DisplayFixture display) : IDisposable
         xdo.Key("Return");
         run.WaitForLine($"maze {MazeCode.Format(request)} (CLASSIC, 16 × 28) is ready to play", timeoutSeconds: 30);
 
-        var runs = 0;
-        foreach (var heading in headings)
-        {
-            xdo.Key(heading switch
-            {
-                MoveDirection.RIGHT => "Right",
-                MoveDirection.LEFT => "Left",
-                MoveDirection.UP => "Up",
-                _ => "Down",
-            });
-            // Every run but the last ends where the next key is taken; the last one wins.
-            if (++runs < headings.Count) run.WaitForLines("run ended in cell", runs);
-        }
+        KeyboardPlayer.Play(run, headings, xdo.Key);
         run.WaitForLine("WinWindow is up");
         // The screenshot at exit shows the whole card, after its celebration.
         run.WaitForLine("win celebration over");

@@ -33,19 +33,7 @@ public sealed class QuickInputWindowTests(DisplayFixture display) : IDisposable
         xdo.Run("click", "1");
         run.WaitForLines(ReadyLine, 2);
 
-        var runs = 0;
-        foreach (var heading in headings)
-        {
-            xdo.Run("key", "--window", window, "--delay", "0", heading switch
-            {
-                MoveDirection.RIGHT => "Right",
-                MoveDirection.LEFT => "Left",
-                MoveDirection.UP => "Up",
-                _ => "Down",
-            });
-            // Every run but the last ends where the next key is taken; the last one wins.
-            if (++runs < headings.Count) run.WaitForLines("run ended in cell", runs);
-        }
+        KeyboardPlayer.Play(run, headings, key => xdo.Run("key", "--window", window, "--delay", "0", key));
         StoredPreferences.WaitForClassicRecord(dataDir, 1);
         X11CloseRequest.Send(display.Display!, window);
         run.WaitForExit();

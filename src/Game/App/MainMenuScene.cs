@@ -153,13 +153,7 @@ public static class MainMenuScene
     {
         var o = column.CreateChild(name);
         o.Rect.Place(Vector2.One * 0.5f, at, new Vector2(width, SmallButtonHeight));
-        var fill = ScreenKit.Stretched(o, "Fill");
-        fill.AddComponent<Image>().Sprite = LevelPictures.Card;
-        kit.Follow(fill, ModeColor.BLACK, ModeColor.WHITE);
-        var outline = ScreenKit.Stretched(o, "Outline");
-        outline.AddComponent<Image>().Sprite = LevelPictures.CardOutline;
-        kit.Foreground(outline);
-        outline.AddComponent<Button>().Clicked.Add(press);
+        kit.OutlinedCardButton(o, press);
         var label = ScreenKit.Stretched(o, "Label");
         label.Rect.OffsetMin = new Vector2(20, 0);
         label.Rect.OffsetMax = new Vector2(-20, 0);
@@ -224,15 +218,7 @@ public static class MainMenuScene
         group = o.AddComponent<AlphaGroup>();
         group.DrawAsLayer = true;
         effect = o.AddComponent<Dissolve>();
-        // A solid card in the background's colour keeps the maze's walls from running through the text.
-        var fill = ScreenKit.Stretched(o, "Fill");
-        fill.AddComponent<Image>().Sprite = LevelPictures.Card;
-        kit.Follow(fill, ModeColor.BLACK, ModeColor.WHITE);
-        var outline = ScreenKit.Stretched(o, "Outline");
-        outline.AddComponent<Image>().Sprite = LevelPictures.CardOutline;
-        kit.Foreground(outline);
-        var button = outline.AddComponent<Button>();
-        button.Clicked.Add(press);
+        var button = kit.OutlinedCardButton(o, press);
         // Enter on the menu plays classic, the first mode.
         button.IsDefault = code == TextCodes.NormalMode;
 

@@ -64,8 +64,10 @@ public sealed class DailyRecord
         var last = store.GetInt(LastDayKey, -1);
         // A hand-edited or damaged file cannot claim days it could not have.
         if (last < DateOnly.MinValue.DayNumber || last > DateOnly.MaxValue.DayNumber) return DailyStreak.None;
-        var current = Math.Max(1, store.GetInt(CurrentKey, 1));
-        return new DailyStreak(current, Math.Max(current, store.GetInt(LongestKey, current)), last);
+        // Nor a run of more days than the calendar has up to the last one: such a count would overflow the next day's.
+        var possible = last - DateOnly.MinValue.DayNumber + 1;
+        var current = Math.Clamp(store.GetInt(CurrentKey, 1), 1, possible);
+        return new DailyStreak(current, Math.Clamp(store.GetInt(LongestKey, current), current, possible), last);
     }
 
     private static int ModeFlag(GameMode mode) => 1 << (int)mode;

@@ -35,7 +35,8 @@ public sealed class GhostPath
             var steps = runCells.Count - 1;
             for (var k = 1; k <= steps; k++)
             {
-                path.Add(runCells[k], move.StartMs + move.DurationMs * k / (float)steps);
+                // In double: a long stored run times its count of cells can pass what an int holds.
+                path.Add(runCells[k], (float)(move.StartMs + (double)move.DurationMs * k / steps));
                 path.Walk(runCells[k]);
             }
             here = runCells[^1];

@@ -12,6 +12,7 @@ public sealed class PlayStatistics
     // Whole seconds and the milliseconds over them, so years of play fit the store's integers.
     private const string SecondsKey = "seconds";
     private const string MillisecondsKey = "ms";
+    private const long MostMilliseconds = int.MaxValue * 1000L + 999;
 
     private readonly PreferenceStore store;
 
@@ -29,8 +30,9 @@ public sealed class PlayStatistics
     {
         if (moves <= 0 && milliseconds <= 0) return;
         store.SetInt(MovesKey, (int)Math.Min(int.MaxValue, TotalMoves + Math.Max(0, moves)));
-        var total = TotalMilliseconds + Math.Max(0, milliseconds);
-        store.SetInt(SecondsKey, (int)Math.Min(int.MaxValue, total / 1000));
+        // At the most the store holds the total stays there, rather than its milliseconds starting over.
+        var total = Math.Min(MostMilliseconds, TotalMilliseconds + Math.Max(0, milliseconds));
+        store.SetInt(SecondsKey, (int)(total / 1000));
         store.SetInt(MillisecondsKey, (int)(total % 1000));
         store.Save();
     }

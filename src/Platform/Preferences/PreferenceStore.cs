@@ -147,7 +147,8 @@ public sealed class PreferenceStore
         catch (JsonException e)
         {
             values.Clear();
-            return $"is not valid JSON ({e.Message})";
+            // The reader's own message can quote the rest of the file, line breaks and all; the place is enough.
+            return string.Create(CultureInfo.InvariantCulture, $"is not valid JSON (line {e.LineNumber + 1}, byte {e.BytePositionInLine + 1})");
         }
         return problem;
     }

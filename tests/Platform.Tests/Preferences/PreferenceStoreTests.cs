@@ -34,6 +34,7 @@ public sealed class PreferenceStoreTests : IDisposable
     [InlineData("")]                                   // empty
     [InlineData("[1, 2]")]                              // not an object
     [InlineData("\u0000\u0000\u0000")]                  // garbage
+    [InlineData("n3{\n\"ClassicLevel\": 4,\n\"Language\": \"ES\"}")]  // a word the reader quotes up to the end of the file
     public void Unreadable_file_is_set_aside_with_one_log_line_and_defaults_continue(string content)
     {
         File.WriteAllText(PrefsPath, content);

@@ -3,19 +3,26 @@ using MazeGeneration;
 
 namespace Window.Tests.Support;
 
-/// <summary>Plays a shipped level of the running game by arrow keys, along its route of fewest swipes.</summary>
+/// <summary>Plays a maze of the running game by arrow keys, along its route of fewest swipes.</summary>
 public static class KeyboardPlayer
 {
-    /// <summary>Presses the keys of the whole route; returns once the winning key is pressed (the run may still be going).</summary>
+    /// <summary>Presses the keys of a shipped level's whole route; returns once the winning key is pressed (the run may
+    /// still be going).</summary>
     public static void Solve(TrailmazeRun run, XDoTool xdo, string levelFolder, int level)
     {
         var file = Path.Combine(AppContext.BaseDirectory, "resources", levelFolder, level.ToString("000", CultureInfo.InvariantCulture) + ".txt");
-        var headings = SolutionRoute.FewestSwipeHeadings(new Maze(File.ReadAllText(file), false));
+        Play(run, SolutionRoute.FewestSwipeHeadings(new Maze(File.ReadAllText(file), false)), xdo.Key);
+    }
+
+    /// <summary>Presses one key a heading with <paramref name="press"/>, each once the run before it has ended; returns
+    /// once the last is pressed.</summary>
+    public static void Play(TrailmazeRun run, IReadOnlyList<MoveDirection> headings, Action<string> press)
+    {
         var ended = run.CountLines(RunEnded);
         var runs = 0;
         foreach (var heading in headings)
         {
-            xdo.Key(heading switch
+            press(heading switch
             {
                 MoveDirection.RIGHT => "Right",
                 MoveDirection.LEFT => "Left",

@@ -4,8 +4,8 @@ using Texts;
 
 /// <summary>
 /// The parts every screen is built from, in the look the game is in when the screen is built: stretched layout
-/// rectangles, windows (a veil and a card whose rows stack from the top), titles, captions, messages, button columns
-/// and icon buttons. Every part whose colour follows the look gets a colour modifier, collected in
+/// rectangles, windows (a veil and a card whose rows stack from the top), titles, captions, messages, button columns,
+/// outlined card buttons and icon buttons. Every part whose colour follows the look gets a colour modifier, collected in
 /// <see cref="Modifiers"/> for the screen's controller.
 /// </summary>
 public sealed class ScreenKit
@@ -197,6 +197,22 @@ public sealed class ScreenKit
         o.AddComponent<Image>().Sprite = icon;
         Foreground(o);
         return o.AddComponent<Button>();
+    }
+
+    /// <summary>Makes <paramref name="o"/> an outlined card that runs <paramref name="press"/> when clicked. A solid
+    /// fill in the background's colour keeps what is drawn behind, such as the menu's maze, from running through
+    /// the card's text.</summary>
+    public Button OutlinedCardButton(SceneObject o, Action press)
+    {
+        var fill = Stretched(o, "Fill");
+        fill.AddComponent<Image>().Sprite = LevelPictures.Card;
+        Follow(fill, ModeColor.BLACK, ModeColor.WHITE);
+        var outline = Stretched(o, "Outline");
+        outline.AddComponent<Image>().Sprite = LevelPictures.CardOutline;
+        Foreground(outline);
+        var button = outline.AddComponent<Button>();
+        button.Clicked.Add(press);
+        return button;
     }
 
     private static bool LeadsNowhere(Engine engine, string code) =>
