@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using Platform;
 
@@ -97,7 +98,9 @@ public sealed record GameConfig
         }
         catch (JsonException error)
         {
-            problem = $"config: resources/config.json is not valid JSON ({error.Message}); store links are off";
+            // The reader's own message can quote the rest of the file, line breaks and all; the place is enough.
+            problem = string.Create(CultureInfo.InvariantCulture,
+                $"config: resources/config.json is not valid JSON (line {error.LineNumber + 1}, byte {error.BytePositionInLine + 1}); store links are off");
             return new GameConfig();
         }
         catch (InvalidOperationException)

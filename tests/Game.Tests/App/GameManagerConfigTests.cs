@@ -7,6 +7,7 @@ public class GameManagerConfigTests
     [Theory]
     [InlineData(null, "is missing")]
     [InlineData("{ \"storePageAddress\": ", "not valid JSON")]
+    [InlineData("n3{\n\"storePageAddress\": \"https://s/\"\n}", "not valid JSON (line 1, byte ")]  // a word the reader would quote to the end
     [InlineData("[1, 2]", "does not hold one JSON object")]
     [InlineData("{ \"storePageAddress\": \"https://s/\", \"developerPageAddress\": 7, \"privacyPolicyAddress\": \"https://p/\" }", "\"developerPageAddress\" is missing or not a usable value")]
     [InlineData("{ \"storePageAddress\": \"https://s/\\ud800\", \"developerPageAddress\": \"https://d/\", \"privacyPolicyAddress\": \"https://p/\" }", "not valid Unicode")]
@@ -17,6 +18,7 @@ public class GameManagerConfigTests
 
         Assert.NotNull(said);
         Assert.Contains(problem, said);
+        Assert.DoesNotContain('\n', said);
         Assert.Equal("", config.developerPageAddress);
         Assert.Equal(GameConfig.NoAdvertNetwork, config.advertNetwork);
     }
