@@ -34,7 +34,7 @@ public sealed class DailyWindowTests(DisplayFixture display) : IDisposable
         xdo.Run("mousemove", "--window", window, DailyButton.x.ToString(System.Globalization.CultureInfo.InvariantCulture),
             DailyButton.y.ToString(System.Globalization.CultureInfo.InvariantCulture));
         xdo.Run("click", "1");
-        Thread.Sleep(600);
+        run.WaitForLine("DailyWindow is up");
         xdo.Key("Return");
         run.WaitForLine($"maze {MazeCode.Format(request)} (CLASSIC, 16 × 28) is ready to play", timeoutSeconds: 30);
 
