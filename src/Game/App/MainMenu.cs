@@ -374,6 +374,9 @@ public sealed class MainMenu : Component
     private IEnumerator CR_Prompt(AlphaGroup window, bool show)
     {
         isInteractable = false;
+        // Its buttons wait for the fade: the second click of a double click on the button that opens it would
+        // otherwise land on the button under it (Cancel, under Daily).
+        window.Interactable = false;
         shownPrompt = window;
         if (show && !window.Object.ActiveSelf)
         {
@@ -388,6 +391,7 @@ public sealed class MainMenu : Component
         yield return promptFade.Run(window.Alpha, show ? 1f : 0f, duration * (show ? 1 - window.Alpha : window.Alpha));
         if (show)
         {
+            window.Interactable = true;
             Log.Info($"{window.Object.Name} is up");
             yield break;
         }

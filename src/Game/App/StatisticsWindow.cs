@@ -84,7 +84,10 @@ public sealed class StatisticsWindow : Component
         });
         var duration = GameManager.Instance?.popupShowTime ?? 0.2f;
         var from = group.Alpha;
+        // Back waits for the card to be up, so a double click on the button that opens it does not close it.
+        group.Interactable = false;
         yield return fade.Run(from, show ? 1 : 0, duration * (show ? 1 - from : from));
+        group.Interactable = show;
         if (!show) group.Object.SetActive(false);
         Log.Info(show ? "StatisticsWindow is up" : "StatisticsWindow is closed");
     }

@@ -49,6 +49,40 @@ public class MainMenuDailyTests
         Assert.Null(menu.Manager.mazeRequest);
     }
 
+    [Fact]
+    public void A_double_click_on_a_button_that_opens_a_window_does_not_press_the_window_button_under_it()
+    {
+        using var menu = Menu();
+        var m = menu.Menu;
+        // Cancel lies under Daily, and Back under the statistics button's column: the second click of a double click
+        // comes while the window fades in.
+        foreach (var (opener, window) in new (SceneObject, AlphaGroup)[]
+        {
+            (Named(menu, "DailyButton"), m.dailyWindowCG!),
+            (Named(menu, "StatisticsButton"), m.statisticsWindow!.group!),
+        })
+        {
+            menu.Host.Tap(opener);
+            var buttons = new List<Button>();
+            window.Object.GetComponentsInChildren(buttons);
+            menu.Host.Tap(buttons[^1].Object);
+            menu.Host.StepSeconds(0.5);
+            Assert.True(window.Object.ActiveSelf && window.Alpha == 1, window.Object.Name);
+
+            // Once it is up, the same button works.
+            menu.Host.Tap(buttons[^1].Object);
+            menu.Host.StepSeconds(0.5);
+            Assert.False(window.Object.ActiveSelf, window.Object.Name);
+        }
+    }
+
+    private static SceneObject Named(MainMenuTestGame menu, string name)
+    {
+        var buttons = new List<Button>();
+        foreach (var root in menu.Engine.RootObjects) root.GetComponentsInChildren(buttons);
+        return buttons.First(b => b.Object.Name == name || b.Object.Parent?.Name == name).Object;
+    }
+
     public static TheoryData<string, string, string> Refusals => new()
     {
         // What is typed, the language, and what the window says.
