@@ -288,7 +288,7 @@ public sealed class WindowTests(DisplayFixture display) : IDisposable
     /// <summary>Waits for the showcase to be up and reading input; returns its window.</summary>
     private static string WaitUntilReady(TrailmazeRun run, XDoTool xdo)
     {
-        var window = xdo.FindWindow(run.ProcessId);
+        var window = xdo.FindWindow(run);
         run.WaitForLine("showcase: ready");
         return window;
     }

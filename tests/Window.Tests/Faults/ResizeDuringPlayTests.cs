@@ -26,7 +26,7 @@ public sealed class ResizeDuringPlayTests(DisplayFixture display) : IDisposable
 
         using (var run = Start("1", "540x960", InData("resized.png")))
         {
-            var window = xdo.FindWindow(run.ProcessId);
+            var window = xdo.FindWindow(run);
             xdo.Run("windowfocus", window);
             // While the maze grows in.
             Resize(xdo, window, 800, 600);
@@ -59,7 +59,7 @@ public sealed class ResizeDuringPlayTests(DisplayFixture display) : IDisposable
 
         using (var fresh = Start("2", FormattableString.Invariant($"{FinalWidth}x{FinalHeight}"), InData("fresh.png")))
         {
-            var window = xdo.FindWindow(fresh.ProcessId);
+            var window = xdo.FindWindow(fresh);
             // Before the level's opening is over, so the frame that says it is ready has already seen the pointer.
             PointerOffTheButtons(xdo, window);
             fresh.WaitForLine("level 2 (CLASSIC, ");
