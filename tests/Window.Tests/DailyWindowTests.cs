@@ -25,7 +25,7 @@ public sealed class DailyWindowTests(DisplayFixture display) : IDisposable
         using var run = TrailmazeRun.Start(display.Display, "--data-dir", dataDir, "--scene", "MainMenu",
             "--window", "540x960", "--quit-after", "90", "--screenshot", InData("win.png"));
         var xdo = new XDoTool(display.Display!);
-        var window = xdo.FindWindow(run.ProcessId);
+        var window = xdo.FindWindow(run);
         run.WaitForLine("main menu: intro done");
         xdo.Run("windowfocus", window);
 

@@ -17,7 +17,7 @@ public sealed class EscapeWindowTests(DisplayFixture display) : IDisposable
         using var run = TrailmazeRun.Start(display.Display, "--data-dir", dataDir, "--seed", "1", "--scene", "Game", "--mode", "escape",
             "--level", "1", "--window", "540x960", "--quit-after", "120", "--screenshot", shotPath);
         var xdo = new XDoTool(display.Display!);
-        var window = xdo.FindWindow(run.ProcessId);
+        var window = xdo.FindWindow(run);
         run.WaitForLine("level 1 (ESCAPE, ");
         run.WaitForLine("level 1 lost: caught by an enemy", timeoutSeconds: 100);
         run.WaitForLine("LoseWindow is up");

@@ -20,7 +20,7 @@ public sealed class GameLoopWindowTests(DisplayFixture display) : IDisposable
         using var run = TrailmazeRun.Start(display.Display, "--data-dir", dataDir, "--window", "540x960", "--quit-after", "120",
             "--screenshot", shotPath);
         var xdo = new XDoTool(display.Display!);
-        var window = xdo.FindWindow(run.ProcessId);
+        var window = xdo.FindWindow(run);
         run.WaitForLine("main menu: classic 0/500, time trial 0/500, escape 0/500");
         xdo.Run("windowfocus", window);
 

@@ -18,7 +18,7 @@ public sealed class KeyboardWindowTests(DisplayFixture display) : IDisposable
         using var run = TrailmazeRun.Start(display.Display, "--data-dir", dataDir, "--scene", "LevelSelect", "--mode", "classic",
             "--window", "540x960", "--quit-after", "60");
         var xdo = new XDoTool(display.Display!);
-        var window = xdo.FindWindow(run.ProcessId);
+        var window = xdo.FindWindow(run);
         xdo.Run("windowfocus", window);
 
         // The grid gives no sign that it is up; Enter is pressed until the level after the record opens. Only the first

@@ -23,7 +23,7 @@ public sealed class LevelWindowTests(DisplayFixture display) : IDisposable
         using var run = TrailmazeRun.Start(display.Display, "--data-dir", dataDir, "--scene", "Game", "--mode", "classic", "--level", "1",
             "--window", "540x960", "--quit-after", "60", "--screenshot", InData("win.png"));
         var xdo = new XDoTool(display.Display!);
-        var window = xdo.FindWindow(run.ProcessId);
+        var window = xdo.FindWindow(run);
         run.WaitForLine("level 1 (CLASSIC, ");
         xdo.Run("windowfocus", window);
 

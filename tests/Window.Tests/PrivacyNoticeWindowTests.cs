@@ -17,7 +17,7 @@ public sealed class PrivacyNoticeWindowTests(DisplayFixture display) : IDisposab
         using var run = TrailmazeRun.Start(display.Display, new Dictionary<string, string> { ["LANG"] = "pt_PT.UTF-8" },
             "--data-dir", dataDir, "--window", "540x960", "--quit-after", "60");
         var xdo = new XDoTool(display.Display!);
-        var window = xdo.FindWindow(run.ProcessId);
+        var window = xdo.FindWindow(run);
         WaitForEvent(run, "Mostrar");
         Assert.True(Stored("GDPR_SHOWN") is null or 0, "the notice was settled before it was accepted");
 

@@ -24,7 +24,7 @@ public sealed class QuickInputWindowTests(DisplayFixture display) : IDisposable
         using var run = TrailmazeRun.Start(display.Display, "--data-dir", dataDir, "--scene", "Game", "--mode", "classic", "--level", "1",
             "--window", "540x960", "--quit-after", "60", "--fps", "8");
         var xdo = new XDoTool(display.Display!);
-        var window = xdo.FindWindow(run.ProcessId);
+        var window = xdo.FindWindow(run);
         run.WaitForLines(ReadyLine, 1);
         xdo.Run("windowfocus", window);
 

@@ -64,9 +64,16 @@ public sealed class WindowTests(DisplayFixture display) : IDisposable
 
         xdo.Run("windowsize", window, width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture));
         run.WaitForLine(FormattableString.Invariant($"showcase: screen {expectedWidth} x {expectedHeight}"));
+        run.WaitForLine(FormattableString.Invariant($"{LaidOutAt}{expectedWidth} x {expectedHeight}"));
         CloseAndWait(run, window);
 
         AssertWholeShowcaseShotOfSize(run, expectedWidth, expectedHeight);
+        // A line for a size that held (the opening one only if it held before the resize), none for a size held back
+        // to the minimum within a frame.
+        var expected = FormattableString.Invariant($"{expectedWidth} x {expectedHeight}");
+        var laidOut = run.StderrLines.Where(l => l.Contains(LaidOutAt, StringComparison.Ordinal)).Select(l => l[(l.IndexOf(LaidOutAt, StringComparison.Ordinal) + LaidOutAt.Length)..]).ToList();
+        Assert.Equal(expected, laidOut[^1]);
+        Assert.All(laidOut, size => Assert.True(size == expected || size == "540 x 960", $"laid out at {size}"));
     }
 
     [SkippableFact]
@@ -261,6 +268,7 @@ public sealed class WindowTests(DisplayFixture display) : IDisposable
     }
 
     private const string UnusedDisplay = "unused";
+    private const string LaidOutAt = "window: laid out at ";
 
     /// <summary>Presses the window's close button (as a window manager would) and waits for the game to end.</summary>
     private void CloseAndWait(TrailmazeRun run, string window)
@@ -280,7 +288,7 @@ public sealed class WindowTests(DisplayFixture display) : IDisposable
     /// <summary>Waits for the showcase to be up and reading input; returns its window.</summary>
     private static string WaitUntilReady(TrailmazeRun run, XDoTool xdo)
     {
-        var window = xdo.FindWindow(run.ProcessId);
+        var window = xdo.FindWindow(run);
         run.WaitForLine("showcase: ready");
         return window;
     }

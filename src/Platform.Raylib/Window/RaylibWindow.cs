@@ -5,23 +5,30 @@ namespace Platform.Raylib.Window;
 
 /// <summary>
 /// The game's one window: resizable down to a minimum size that this class enforces itself, F11 and
-/// Alt+Enter for borderless fullscreen and back, size and position remembered between runs.
+/// Alt+Enter for borderless fullscreen and back, size and position remembered between runs. Each size the game is laid
+/// out at is one log line once it has held for a few frames, so a drag across many sizes is not a line a frame.
 /// </summary>
 public sealed unsafe class RaylibWindow : IDisposable
 {
     public const string Title = "Trailmaze";
     public const int MinimumWidth = 270;
     public const int MinimumHeight = 480;
+    private const int FramesToSettle = 3;
 
     private readonly WindowGeometryFile geometryFile;
+    private readonly Action<string> log;
     private WindowGeometry windowed;
     // Kept up to date without asking the display server, so it can still be saved once the display is gone.
     private WindowGeometry lastKnown;
+    private (int Width, int Height) shownSize;
+    private (int Width, int Height) reportedSize;
+    private int framesAtShownSize;
 
-    private RaylibWindow(WindowGeometryFile geometryFile, WindowGeometry windowed)
+    private RaylibWindow(WindowGeometryFile geometryFile, WindowGeometry windowed, Action<string> log)
     {
         this.geometryFile = geometryFile;
         this.windowed = windowed;
+        this.log = log;
         lastKnown = windowed;
     }
 
@@ -33,7 +40,7 @@ public sealed unsafe class RaylibWindow : IDisposable
     public bool IsFullscreen => IsWindowState(ConfigFlags.BorderlessWindowMode);
 
     /// <summary>Opens the window, or returns null with the reason when no window can be made.</summary>
-    public static RaylibWindow? Open(WindowSettings settings, out string? failure)
+    public static RaylibWindow? Open(WindowSettings settings, Action<string> log, out string? failure)
     {
         // Reading the remembered geometry overlaps creating the window, which takes the longest.
         var remembered = Task.Run(settings.GeometryFile.Load);
@@ -57,7 +64,7 @@ public sealed unsafe class RaylibWindow : IDisposable
         SetWindowSize(geometry.Width, geometry.Height);
         SetWindowPosition(geometry.X, geometry.Y);
         ClearWindowState(ConfigFlags.HiddenWindow);
-        var window = new RaylibWindow(settings.GeometryFile, geometry);
+        var window = new RaylibWindow(settings.GeometryFile, geometry, log);
         if (settings.Fullscreen || (saved?.Fullscreen ?? false)) window.ToggleFullscreen();
         return window;
     }
@@ -96,9 +103,10 @@ public sealed unsafe class RaylibWindow : IDisposable
         }
     }
 
-    /// <summary>Once a frame, after input was read: the fullscreen shortcut and the minimum size.</summary>
+    /// <summary>Once a frame, after input was read: the fullscreen shortcut, the minimum size and the size line.</summary>
     public void Update(bool fullscreenToggled)
     {
+        ReportSettledSize();
         if (fullscreenToggled) ToggleFullscreen();
         if (IsFullscreen || !IsWindowResized()) return;
 
@@ -108,6 +116,21 @@ public sealed unsafe class RaylibWindow : IDisposable
         // Not every window manager honours the minimum-size hint, so the window is held to it here.
         if (clampedWidth != width || clampedHeight != height) SetWindowSize(clampedWidth, clampedHeight);
         lastKnown = lastKnown with { Width = clampedWidth, Height = clampedHeight };
+    }
+
+    // The size read here is the one this frame was laid out at; the line follows a few frames later, once it held.
+    private void ReportSettledSize()
+    {
+        var size = (GetScreenWidth(), GetScreenHeight());
+        if (size != shownSize)
+        {
+            shownSize = size;
+            framesAtShownSize = 0;
+            return;
+        }
+        if (shownSize == reportedSize || ++framesAtShownSize < FramesToSettle) return;
+        reportedSize = shownSize;
+        log(FormattableString.Invariant($"window: laid out at {shownSize.Width} x {shownSize.Height}"));
     }
 
     public void ToggleFullscreen()

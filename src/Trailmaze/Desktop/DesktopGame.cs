@@ -68,7 +68,7 @@ public static class DesktopGame
 
         var geometry = new WindowGeometryFile(Path.Combine(options.DataDirectory, WindowGeometryFile.FileName), log.Info, readOnly: unwritable is not null);
         var settings = new WindowSettings(options.WindowWidth, options.WindowHeight, options.Fullscreen, geometry);
-        using var window = RaylibWindow.Open(settings, out var failure) ?? throw new StartupException(failure!);
+        using var window = RaylibWindow.Open(settings, log.Info, out var failure) ?? throw new StartupException(failure!);
         using var fonts = new Typefaces(rasterising.GetAwaiter().GetResult());
         using var renderer = new RaylibRenderer(fonts, log.Info);
         using var audio = openingAudio.GetAwaiter().GetResult();

@@ -90,7 +90,9 @@ public sealed class GhostReplayTests
         g.StepUntilPlayable();
         g.Host.Step(3);
 
-        var allocated = QuietFrames.Allocated(g.Host, 10);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        g.Host.Step(10);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.NotEqual(Cell(g.Game, 0, 0), Dot(g.Game));
         Assert.Equal(0, allocated);

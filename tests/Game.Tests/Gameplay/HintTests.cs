@@ -111,7 +111,9 @@ public sealed class HintTests
         g.Host.QuickPressKey(Key.H);
         g.Host.Step();
 
-        var allocated = QuietFrames.Allocated(g.Host, 10);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        g.Host.Step(10);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.True(g.Game.hint_!.IsLit);
         Assert.Equal(0, allocated);

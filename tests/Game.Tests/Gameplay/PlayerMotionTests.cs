@@ -87,12 +87,14 @@ public class PlayerMotionTests
     {
         using var g = Playing();
         g.Host.Step(2);
-        Assert.Equal(0, QuietFrames.Allocated(g.Host, 30));
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        g.Host.Step(30);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
 
         g.Key(Key.Right);
         // Past the frame that lets the run's sound go.
         g.Host.Step(3);
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        before = GC.GetAllocatedBytesForCurrentThread();
         g.Host.Step(10);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(g.Game.player_!.squashedDot!.Enabled);

@@ -42,16 +42,19 @@ public class DesktopServicesTests
     [InlineData("{ \"level_speed\": 2, \"title\": \"x\" }", LastFetchStatus.Success)]
     [InlineData("[1, 2]", LastFetchStatus.Failure)]
     [InlineData("{ broken", LastFetchStatus.Failure)]
-    public async Task The_remote_configuration_is_read_from_the_data_folder_when_present(string? file, LastFetchStatus status)
+    public void The_remote_configuration_is_read_from_the_data_folder_when_present(string? file, LastFetchStatus status)
     {
         using var dir = new TempDir();
         if (file is not null)
             File.WriteAllText(Path.Combine(dir.Path, DesktopFirebase.RemoteConfigFile), file);
         var firebase = new DesktopFirebase(dir.Path, _ => { }, TimeSpan.Zero);
 
-        await firebase.FetchAsync(TimeSpan.Zero);
-        await firebase.ActivateFetchedAsync();
+        var fetch = firebase.FetchAsync(TimeSpan.Zero);
+        var activate = firebase.ActivateFetchedAsync();
 
+        // Without a delay the answers are there at once: one from a worker would land in a later frame of a test.
+        Assert.True(fetch.IsCompletedSuccessfully);
+        Assert.True(activate.IsCompletedSuccessfully);
         Assert.Equal(status, firebase.RemoteConfigInfo.LastFetchStatus);
         if (status == LastFetchStatus.Failure)
             Assert.Equal(FetchFailureReason.Error, firebase.RemoteConfigInfo.LastFetchFailureReason);

@@ -76,7 +76,7 @@ public sealed class GameKillTests(DisplayFixture display, ITestOutputHelper outp
     {
         var run = TrailmazeRun.Start(display.Display, "--data-dir", dataDir, "--scene", "Game", "--mode", "classic",
             "--level", level.ToString(CultureInfo.InvariantCulture), "--window", "540x960");
-        var window = xdo.FindWindow(run.ProcessId);
+        var window = xdo.FindWindow(run);
         run.WaitForLine(FormattableString.Invariant($"level {level} (CLASSIC, "));
         xdo.Run("windowfocus", window);
         KeyboardPlayer.Solve(run, xdo, "ClassicLevels", level);
@@ -88,7 +88,7 @@ public sealed class GameKillTests(DisplayFixture display, ITestOutputHelper outp
     private TrailmazeRun ToggleSettingsAndKill(XDoTool xdo, TimeSpan delay)
     {
         var run = TrailmazeRun.Start(display.Display, "--data-dir", dataDir, "--scene", "MainMenu", "--window", "540x960");
-        var window = xdo.FindWindow(run.ProcessId);
+        var window = xdo.FindWindow(run);
         run.WaitForLine("main menu: intro done");
         // The sound button top left, the look button top right.
         foreach (var (x, y) in new[] { (45, 47), (492, 47) })
@@ -104,7 +104,7 @@ public sealed class GameKillTests(DisplayFixture display, ITestOutputHelper outp
     private TrailmazeRun ResizeQuitAndKill(XDoTool xdo, (int Width, int Height) size, TimeSpan delay)
     {
         var run = TrailmazeRun.Start(display.Display, "--data-dir", dataDir, "--scene", "MainMenu", "--window", "540x960");
-        var window = xdo.FindWindow(run.ProcessId);
+        var window = xdo.FindWindow(run);
         run.WaitForLine("main menu: classic ");
         xdo.Run("windowsize", window, size.Width.ToString(CultureInfo.InvariantCulture), size.Height.ToString(CultureInfo.InvariantCulture));
         xdo.WaitForSize(window, size.Width, size.Height);

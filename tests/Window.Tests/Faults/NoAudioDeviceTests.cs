@@ -26,7 +26,7 @@ public sealed class NoAudioDeviceTests(DisplayFixture display) : IDisposable
 
         using var run = TrailmazeRun.Start(display.Display, environment, "--data-dir", dataDir, "--scene", "Game", "--mode", "classic", "--level", "1",
             "--window", "540x960");
-        var window = xdo.FindWindow(run.ProcessId);
+        var window = xdo.FindWindow(run);
         run.WaitForLine("level 1 (CLASSIC, ");
         xdo.Run("windowfocus", window);
         KeyboardPlayer.Solve(run, xdo, "ClassicLevels", 1);

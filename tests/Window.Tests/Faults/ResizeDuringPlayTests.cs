@@ -12,6 +12,7 @@ namespace Window.Tests.Faults;
 public sealed class ResizeDuringPlayTests(DisplayFixture display) : IDisposable
 {
     private const int FinalWidth = 600, FinalHeight = 800;
+    private static readonly string LaidOutAtFinalSize = FormattableString.Invariant($"window: laid out at {FinalWidth} x {FinalHeight}");
 
     private readonly string dataDir = Directory.CreateTempSubdirectory("trailmaze-resize-").FullName;
 
@@ -25,7 +26,7 @@ public sealed class ResizeDuringPlayTests(DisplayFixture display) : IDisposable
 
         using (var run = Start("1", "540x960", InData("resized.png")))
         {
-            var window = xdo.FindWindow(run.ProcessId);
+            var window = xdo.FindWindow(run);
             xdo.Run("windowfocus", window);
             // While the maze grows in.
             Resize(xdo, window, 800, 600);
@@ -45,8 +46,10 @@ public sealed class ResizeDuringPlayTests(DisplayFixture display) : IDisposable
             run.WaitForLine("level 2 (CLASSIC, ");
             ToggleFullscreen(xdo, window, fullscreen: false);
             xdo.WaitForSize(window, 700, 900);
+            PointerOffTheButtons(xdo, window);
             Resize(xdo, window, FinalWidth, FinalHeight);
-            Settle(xdo, window);
+            // The last frame, the one pictured, comes after the game has laid out at the final size and seen the pointer.
+            run.WaitForLine(LaidOutAtFinalSize);
             Signal.Send(run.ProcessId, Signal.Terminate);
             run.WaitForExit();
 
@@ -56,9 +59,11 @@ public sealed class ResizeDuringPlayTests(DisplayFixture display) : IDisposable
 
         using (var fresh = Start("2", FormattableString.Invariant($"{FinalWidth}x{FinalHeight}"), InData("fresh.png")))
         {
-            var window = xdo.FindWindow(fresh.ProcessId);
+            var window = xdo.FindWindow(fresh);
+            // Before the level's opening is over, so the frame that says it is ready has already seen the pointer.
+            PointerOffTheButtons(xdo, window);
             fresh.WaitForLine("level 2 (CLASSIC, ");
-            Settle(xdo, window);
+            fresh.WaitForLine(LaidOutAtFinalSize);
             Signal.Send(fresh.ProcessId, Signal.Terminate);
             fresh.WaitForExit();
         }
@@ -90,12 +95,9 @@ public sealed class ResizeDuringPlayTests(DisplayFixture display) : IDisposable
         xdo.WaitForSize(window, int.Parse(screen[0], CultureInfo.InvariantCulture), int.Parse(screen[1], CultureInfo.InvariantCulture));
     }
 
-    /// <summary>The pointer off every button (a lit one would differ) and a few frames for the last layout.</summary>
-    private static void Settle(XDoTool xdo, string window)
-    {
+    /// <summary>The pointer off every button (a lit one would differ), at a point inside the window at every size it has.</summary>
+    private static void PointerOffTheButtons(XDoTool xdo, string window) =>
         xdo.Run("mousemove", "--window", window, (FinalWidth / 2).ToString(CultureInfo.InvariantCulture), (FinalHeight - 5).ToString(CultureInfo.InvariantCulture));
-        Thread.Sleep(500);
-    }
 
     public void Dispose() => Directory.Delete(dataDir, recursive: true);
 }

@@ -87,7 +87,7 @@ public sealed class UnwritableDataDirTests(DisplayFixture display)
         try
         {
             var xdo = new XDoTool(display.Display!);
-            var window = xdo.FindWindow(run.ProcessId);
+            var window = xdo.FindWindow(run);
             run.WaitForLine(FormattableString.Invariant($"level {expectedLevel} is next"));
             xdo.Run("windowfocus", window);
             // The first key puts the focus on the level to play next, the second opens it.

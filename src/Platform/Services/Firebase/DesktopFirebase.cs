@@ -8,7 +8,8 @@ namespace Platform;
 /// The analytics service of the desktop: nothing leaves the machine. Events are appended to analytics.jsonl in the data
 /// folder, one JSON object a line (time, name, parameters); the remote configuration is read from remote-config.json
 /// there when present; messaging never raises anything. The dependency check and the fetch complete on worker threads,
-/// as the phone's service does.
+/// as the phone's service does - except with no delay (tests), where every answer is there at once: an answer from a
+/// worker lands in whichever frame follows it, and on a busy machine that may be any frame a test measures.
 /// </summary>
 public sealed class DesktopFirebase : IFirebaseSdk
 {
@@ -24,7 +25,7 @@ public sealed class DesktopFirebase : IFirebaseSdk
 
     /// <param name="dataDir">Where the files live; null keeps nothing.</param>
     /// <param name="reportProblem">Gets one line when an event cannot be written.</param>
-    /// <param name="checkDelay">How long the dependency check takes.</param>
+    /// <param name="checkDelay">How long the dependency check takes; zero answers everything at once, on the caller's thread.</param>
     /// <param name="checkResult">What the dependency check reports; anything but Available shows the failure path.</param>
     public DesktopFirebase(string? dataDir, Action<string> reportProblem, TimeSpan checkDelay, DependencyStatus checkResult = DependencyStatus.Available)
     {
@@ -79,7 +80,14 @@ public sealed class DesktopFirebase : IFirebaseSdk
         }
     }
 
-    public Task FetchAsync(TimeSpan cacheExpiration) => Task.Run(() =>
+    public Task FetchAsync(TimeSpan cacheExpiration)
+    {
+        if (checkDelay > TimeSpan.Zero) return Task.Run(Fetch);
+        Fetch();
+        return Task.CompletedTask;
+    }
+
+    private void Fetch()
     {
         var ok = RemoteConfigReadable();
         lock (gate)
@@ -88,7 +96,7 @@ public sealed class DesktopFirebase : IFirebaseSdk
                 ? new RemoteConfigInfo(LastFetchStatus.Success, FetchFailureReason.Invalid, DateTime.MinValue)
                 : new RemoteConfigInfo(LastFetchStatus.Failure, FetchFailureReason.Error, DateTime.MinValue);
         }
-    });
+    }
 
     public RemoteConfigInfo RemoteConfigInfo
     {
@@ -96,7 +104,7 @@ public sealed class DesktopFirebase : IFirebaseSdk
     }
 
     // The game reads no remote value, so there is nothing to switch over; it completes on a worker like a real one.
-    public Task ActivateFetchedAsync() => Task.Run(() => { });
+    public Task ActivateFetchedAsync() => checkDelay > TimeSpan.Zero ? Task.Run(() => { }) : Task.CompletedTask;
 
     // The desktop has no push service: nobody ever hands out a token or a message.
     public event EventHandler<TokenReceivedEventArgs>? TokenReceived { add { } remove { } }
