@@ -43,7 +43,7 @@ public sealed class SoakTests(DisplayFixture display, ITestOutputHelper output) 
         using var run = TrailmazeRun.Start(display.Display, environment, "--data-dir", dataDir, "--window", $"{SoakBot.Width}x{SoakBot.Height}",
             "--samples", samplesPath, "--quit-after", (length.TotalSeconds + 600).ToString(CultureInfo.InvariantCulture));
         var xdo = new XDoTool(display.Display!);
-        var window = xdo.FindWindow(run.ProcessId);
+        var window = xdo.FindWindow(run);
         xdo.Run("windowfocus", window);
         var bot = new SoakBot(run, xdo, window);
         bot.WaitForMenuIntro(0);

@@ -8,23 +8,19 @@ public sealed class XDoTool(string display)
 {
     /// <summary>Waits for the visible window of a running game and returns its id; should the game end first, the
     /// failure carries its exit code and everything it said, which is what tells one cause from another.</summary>
-    public string FindWindow(TrailmazeRun run) => FindWindow(run.ProcessId, () =>
+    public string FindWindow(TrailmazeRun run)
     {
-        run.WaitForExit();
-        return FormattableString.Invariant($" with exit code {run.ExitCode}; it said:\n{run.Stderr}{run.Stdout}");
-    });
-
-    /// <summary>Waits for the visible window of a running game and returns its id.</summary>
-    public string FindWindow(int processId) => FindWindow(processId, () => "");
-
-    private string FindWindow(int processId, Func<string> howItEnded)
-    {
+        var processId = run.ProcessId;
         while (true)
         {
             if (TryRun(out var output, "search", "--onlyvisible", "--pid", processId.ToString(CultureInfo.InvariantCulture), "--name", "Trailmaze"))
                 return output.Split('\n')[0].Trim();
             if (!Directory.Exists($"/proc/{processId}"))
-                throw new InvalidOperationException($"trailmaze (process {processId}) exited before showing its window{howItEnded()}");
+            {
+                run.WaitForExit();
+                throw new InvalidOperationException(FormattableString.Invariant(
+                    $"trailmaze (process {processId}) exited before showing its window with exit code {run.ExitCode}; it said:\n{run.Stderr}{run.Stdout}"));
+            }
             Thread.Sleep(50);
         }
     }
