@@ -1,9 +1,10 @@
 #!/usr/bin/env bash
 # Regenerates docs/performance.md: the maze model's benchmarks beside the plain C carving walk, level load times,
 # and the game's start-up, memory, frame rate, CPU use, frame cost and allocation on the first, a middle and the
-# last level of each mode, measured in one Xvfb; the JIT and natively compiled builds side by side.
+# last level of each mode, each beside a bare Raylib-cs loop drawing the same frame, measured in one Xvfb; the JIT and
+# natively compiled builds side by side.
 #
-#   bash bench/performance.sh            full run (about 20 minutes)
+#   bash bench/performance.sh            full run (about 25 minutes)
 #   QUICK=1 bash bench/performance.sh    short benchmark jobs and fewer, shorter game runs, to try the script
 #
 # Needs: the .NET SDK, gcc, python3, xvfb (xvfb-run), GNU time, and for the native build clang and zlib1g-dev.
@@ -86,53 +87,64 @@ dotnet "$bench_dll" --filter '*MazeBenchmarks*' '*LevelLoadBenchmarks*' --export
 cp "$work"/bdn/results/*.json "$results/"
 time_c_carve
 
-# The bare Raylib-cs loop that the game's frame cost is set against, when it is there.
-bare_dll=""
-if [ -f bench/BareLoop/BareLoop.csproj ]; then
-  note "dotnet build -c Release bench/BareLoop"
-  dotnet build -c Release bench/BareLoop > "$work/bare-build.log" 2>&1 || { cat "$work/bare-build.log" >&2; exit 1; }
-  bare_dll="$root/bench/BareLoop/bin/Release/net10.0/BareLoop.dll"
-fi
-
 level_count() { find "resources/$1" -maxdepth 1 -name '*.txt' | wc -l; }
 classic_levels=$(level_count ClassicLevels)
 timetrial_levels=$(level_count TimeTrialLevels)
 escape_levels=$(level_count EscapeLevels)
 echo "classic $classic_levels timetrial $timetrial_levels escape $escape_levels" > "$results/levels.txt"
 
+# The bare Raylib-cs loop that the game is set against. Each level's frame is taken once here, headless, so that
+# the timed bare runs below only read a small file, open the window and draw: their start-up and memory hold
+# nothing of the game.
+step "bare loop: taking each level's frame"
+note "dotnet build -c Release bench/BareLoop"
+dotnet build -c Release bench/BareLoop > "$work/bare-build.log" 2>&1 || { cat "$work/bare-build.log" >&2; exit 1; }
+bare_exe="$root/bench/BareLoop/bin/Release/net10.0/BareLoop"
+frames="$work/frames"
+mkdir -p "$frames"
+note "BareLoop --capture FRAME --resources resources --mode MODE --level N --window $window   (once per mode and level, headless)"
+for mode in classic timetrial escape; do
+  case $mode in classic) n=$classic_levels ;; timetrial) n=$timetrial_levels ;; escape) n=$escape_levels ;; esac
+  for level in 1 $(( (n + 1) / 2 )) "$n"; do
+    "$bare_exe" --capture "$frames/$mode-$level.frame" --resources resources --mode "$mode" --level "$level" --window "$window"
+  done
+done
+note "BareLoop --capture FRAME --resources resources --mode classic --size 60x100 --seed 7 --window $window"
+"$bare_exe" --capture "$frames/made-60x100.frame" --resources resources --mode classic --size 60x100 --seed 7 --window "$window"
+
 # The windowed part runs in one Xvfb, so that every program meets the same server and renderer.
 cat > "$work/windowed.sh" <<'WINDOWED'
 set -euo pipefail
-results=$1; runs=$2; run_seconds=$3; window=$4; jit=$5; single=$6; aot=$7; counts=$8; bare=$9; resources=${10}
+results=$1; runs=$2; run_seconds=$3; window=$4; jit=$5; single=$6; aot=$7; counts=$8; bare=$9; frames=${10}
 read -r _ classic _ timetrial _ escape < "$counts"
+timed() {
+  local out=$1; shift
+  /usr/bin/time -f '{"elapsed_s": %e, "user_s": %U, "system_s": %S, "max_rss_kb": %M}' -o "$out.time" "$@" > "$out.log" 2>&1 || true
+}
 # One game run: its own statistics plus what the kernel counted (elapsed and CPU seconds, peak resident KiB).
 game_run() {
   local exe=$1 out=$2; shift 2
   local data; data=$(mktemp -d)
-  /usr/bin/time -f '{"elapsed_s": %e, "user_s": %U, "system_s": %S, "max_rss_kb": %M}' -o "$out.time" \
-    "$exe" --data-dir "$data" --window "$window" --quit-after "$run_seconds" --stats "$out" "$@" > "$out.log" 2>&1 || true
+  timed "$out" "$exe" --data-dir "$data" --window "$window" --quit-after "$run_seconds" --stats "$out" "$@"
   rm -rf "$data"
+}
+bare_run() { timed "$results/bare-$1-$run.json" "$bare" --frame "$frames/$1.frame" --seconds "$run_seconds" --stats "$results/bare-$1-$run.json"; }
+# The game and the bare loop on the same frame, one right after the other in the same server; which goes first
+# changes from run to run, so that a change in the machine's load does not always fall on the same side.
+pair() {
+  local key=$1; shift
+  if [ $((run % 2)) = 1 ]; then game_run "$jit" "$results/game-$key-$run.json" "$@"; bare_run "$key"
+  else bare_run "$key"; game_run "$jit" "$results/game-$key-$run.json" "$@"; fi
 }
 for run in $(seq 1 "$runs"); do
   for mode in classic timetrial escape; do
     case $mode in classic) n=$classic ;; timetrial) n=$timetrial ;; escape) n=$escape ;; esac
     for level in 1 $(( (n + 1) / 2 )) "$n"; do
-      game_run "$jit" "$results/game-$mode-$level-$run.json" --scene Game --mode "$mode" --level "$level"
-      # The bare loop draws a classic level's frame; it runs right after the game, in the same server.
-      if [ -n "$bare" ] && [ "$mode" = classic ]; then
-        /usr/bin/time -f '{"elapsed_s": %e, "user_s": %U, "system_s": %S, "max_rss_kb": %M}' -o "$results/bare-$mode-$level-$run.json.time" \
-          dotnet "$bare" --resources "$resources" --level "$level" --window "$window" --seconds "$run_seconds" \
-          --stats "$results/bare-$mode-$level-$run.json" > "$results/bare-$mode-$level-$run.log" 2>&1 || true
-      fi
+      pair "$mode-$level" --scene Game --mode "$mode" --level "$level"
     done
   done
-  # The largest maze made on demand, beside the bare loop drawing the same made maze.
-  game_run "$jit" "$results/game-made-60x100-$run.json" --size 60x100 --seed 7 --mode classic
-  if [ -n "$bare" ]; then
-    /usr/bin/time -f '{"elapsed_s": %e, "user_s": %U, "system_s": %S, "max_rss_kb": %M}' -o "$results/bare-made-60x100-$run.json.time" \
-      dotnet "$bare" --resources "$resources" --size 60x100 --seed 7 --window "$window" --seconds "$run_seconds" \
-      --stats "$results/bare-made-60x100-$run.json" > "$results/bare-made-60x100-$run.log" 2>&1 || true
-  fi
+  # The largest maze made on demand.
+  pair made-60x100 --size 60x100 --seed 7 --mode classic
   for build in jit single aot; do
     exe=${!build}
     [ -n "$exe" ] || continue
@@ -141,13 +153,13 @@ for run in $(seq 1 "$runs"); do
 done
 WINDOWED
 step "game runs under Xvfb ($runs of each, $run_seconds s)"
+echo "load average before the windowed runs: $(cut -d' ' -f1-3 /proc/loadavg)" >> "$results/machine.txt"
 note "xvfb-run -a -s '-screen 0 1280x2000x24' trailmaze --data-dir FRESH --window $window --quit-after $run_seconds --stats FILE --scene Game --mode MODE --level N"
-[ -n "$bare_dll" ] && note "dotnet bench/BareLoop/bin/Release/net10.0/BareLoop.dll --resources resources --level N --window $window --seconds $run_seconds --stats FILE   (right after each classic game run)"
 note "xvfb-run ... trailmaze --data-dir FRESH --window $window --quit-after $run_seconds --stats FILE --size 60x100 --seed 7 --mode classic"
-[ -n "$bare_dll" ] && note "dotnet bench/BareLoop/bin/Release/net10.0/BareLoop.dll --resources resources --size 60x100 --seed 7 --window $window --seconds $run_seconds --stats FILE"
+note "xvfb-run ... BareLoop --frame FRAME --seconds $run_seconds --stats FILE   (beside each game run, on that run's frame)"
 note "/usr/bin/time -f ... around each run, for elapsed and CPU seconds and the peak resident size"
 xvfb-run -a -s "-screen 0 1280x2000x24" bash "$work/windowed.sh" "$results" "$runs" "$run_seconds" "$window" \
-  "$jit_exe" "$single_exe" "$aot_exe" "$results/levels.txt" "$bare_dll" "$root/resources"
+  "$jit_exe" "$single_exe" "$aot_exe" "$results/levels.txt" "$bare_exe" "$frames"
 
 echo "load average at the end: $(cut -d' ' -f1-3 /proc/loadavg)" >> "$results/machine.txt"
 step "writing docs/performance.md"

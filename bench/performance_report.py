@@ -75,14 +75,9 @@ class Run:
 
     @property
     def work_ms(self):
+        """The frame's own work before the present: the game's update and draw, the bare loop's drawing (it has no update)."""
         update, draw = self.get("update_ms", "median"), self.get("draw_ms", "median")
-        return update + draw if update is not None and draw is not None else None
-
-
-def bare_order(path):
-    """Levels by number, then the made maze (named by its size) last."""
-    name = path.split("-")[-2]
-    return (0, int(name)) if name.isdigit() else (1, 0)
+        return draw + (update or 0) if draw is not None else None
 
 
 def runs(results, pattern):
@@ -220,36 +215,63 @@ def main():
           f"| {fmt(median(r.get('alloc_bytes_per_frame', 'median') for r in rs), 0, ' B')} / {fmt(median(r.get('alloc_bytes_per_frame', 'max') for r in rs), 0, ' B')} |")
     w("")
 
-    bare = runs(results, "bare-*.json")
     w("## Side by side with a bare Raylib-cs program")
     w("")
-    if not bare:
-        w("Not measured in this run: the bare program was not there to run.")
+    if not runs(results, "bare-*.json"):
+        w("Not measured in this run: the bare program did not run.")
     else:
-        w("The bare program (`bench/BareLoop`) opens the same window with the same flags and, each frame, draws the")
-        w("shapes of one frame of the same classic level with plain Raylib-cs calls. It ran right after each game run in")
-        w("the same Xvfb; each figure is the median over the runs of game ÷ bare. CPU per frame is the frame cost that")
-        w("both programs count alike (all threads, from the first frame on for the bare loop).")
+        w("The bare program (`bench/BareLoop`) is a plain Raylib-cs loop: it opens a window of the same size with the same")
+        w("flags and, each frame, draws the shapes of one frame of the same mode and level (the quads, text runs, discs,")
+        w("rings, lines and clips, with the sprites' pixels) with plain raylib calls, and nothing else. That frame is taken")
+        w("once before the timed runs (`BareLoop --capture`, playing the level headless for 10 s) and written to a small")
+        w("file; the timed run (`BareLoop --frame`) only reads it, so its start-up and memory hold nothing of the game.")
+        w("It draws text in raylib's built-in font and each sprite as one quad, so it does a little less than the game's")
+        w("renderer. Both count alike: start-up from process start to the first presented frame; peak memory is the")
+        w("kernel's peak resident size; CPU is the whole process's CPU time over its frames; frame cost is the work of a")
+        w("frame before the present and the wait for the next one (the game: update and draw, median; the bare loop: issuing")
+        w("and flushing its draw calls, median); both run until the same seconds after their start have passed.")
+        w("Each game run had its bare run right before or after it in the same Xvfb (the order alternating from run to run);")
+        w("the figures are medians over the runs, and each ÷ is the median of the per-pair ratios of game to bare.")
         w("")
-        w("| level | fps (game / bare) | CPU per frame | peak memory |")
-        w("|---|---:|---:|---:|")
-        for path in sorted(glob.glob(os.path.join(results, "bare-*-1.json")), key=bare_order):
-            key = os.path.basename(path)[len("bare-"):-len("-1.json")]
+        w("Targets: start-up, peak memory and frame cost each within 1.3× the bare program (≤ 1.30×); CPU per frame and fps")
+        w("are shown beside them without a target.")
+        w("")
+        w("| mode | level | start-up game / bare | ÷ | peak memory game / bare | ÷ | frame cost game / bare | ÷ | CPU per frame game / bare | ÷ | fps game / bare |")
+        w("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|")
+        keys = []
+        for name in ("classic", "timetrial", "escape"):
+            n = counts.get(name, 0)
+            keys += [(name, str(number), f"{name}-{number}") for number in (1, (n + 1) // 2, n)]
+        keys.append(("made", "60 × 100", "made-60x100"))
+        verdicts = {"start-up": [], "peak memory": [], "frame cost": []}
+        for mode, level, key in keys:
             pairs = []
             for game_path in sorted(glob.glob(os.path.join(results, f"game-{key}-*.json"))):
                 bare_path = os.path.join(results, "bare-" + os.path.basename(game_path)[len("game-"):])
                 if os.path.exists(bare_path):
                     pairs.append((Run(game_path), Run(bare_path)))
-            def rel(attr):
-                return median(ratio(getattr(g, attr), getattr(b, attr)) for g, b in pairs)
-            fps_pair = f"{fmt(median(g.fps for g, _ in pairs), 0)} / {fmt(median(b.fps for _, b in pairs), 0)}"
-            w(f"| {key.replace('-', ' ', 1)} | {fps_pair} | {fmt(rel('cpu_ms_per_frame'), 2, '×')} "
-              f"| {fmt(rel('peak_rss_mb'), 2, '×')} |")
+            if not pairs:
+                continue
+
+            def both(attr, digits, unit):
+                return f"{fmt(median(getattr(g, attr) for g, _ in pairs), digits, unit)} / {fmt(median(getattr(b, attr) for _, b in pairs), digits, unit)}"
+
+            def rel(attr, target=None):
+                value = median(ratio(getattr(g, attr), getattr(b, attr)) for g, b in pairs)
+                if target is None:
+                    return fmt(value, 2, "×")
+                # Judged on the figure as shown, so that a row never reads "1.30× not met".
+                met = value is not None and round(value, 2) <= 1.3
+                verdicts[target].append(met)
+                return f"{fmt(value, 2, '×')} {'met' if met else 'not met'}"
+
+            w(f"| {mode} | {level} | {both('startup_ms', 0, ' ms')} | {rel('startup_ms', 'start-up')} "
+              f"| {both('peak_rss_mb', 0, ' MB')} | {rel('peak_rss_mb', 'peak memory')} "
+              f"| {both('work_ms', 3, ' ms')} | {rel('work_ms', 'frame cost')} "
+              f"| {both('cpu_ms_per_frame', 2, ' ms')} | {rel('cpu_ms_per_frame')} | {both('fps', 0, '')} |")
         w("")
-        w("The bare loop takes its frame from the game headless before it opens its window, so its start-up is not")
-        w("comparable and is left out; its peak memory includes that step.")
-        w("")
-        w("Targets: start-up, peak memory and frame cost each within 1.3× the bare program.")
+        summary = [f"{what} in {sum(v)} of {len(v)} rows" for what, v in verdicts.items()]
+        w(f"Within 1.3×: {'; '.join(summary)}.")
     w("")
 
     w("## Builds: JIT, single file and native")
