@@ -236,13 +236,13 @@ def main():
         w("Targets: start-up, peak memory and frame cost each within 1.3× the bare program (≤ 1.30×); CPU per frame and fps")
         w("are shown beside them without a target.")
         w("")
-        w("| mode | level | start-up game / bare | ÷ | peak memory game / bare | ÷ | frame cost game / bare | ÷ | CPU per frame game / bare | ÷ | fps game / bare |")
-        w("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|")
+        w("| mode | level | start-up game / bare | ÷ | peak memory game / bare | ÷ | frame cost game / bare | ÷ | CPU per frame game / bare | ÷ | fps game / bare | ÷ |")
+        w("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|")
         keys = []
         for name in ("classic", "timetrial", "escape"):
             n = counts.get(name, 0)
             keys += [(name, str(number), f"{name}-{number}") for number in (1, (n + 1) // 2, n)]
-        keys.append(("made", "60 × 100", "made-60x100"))
+        keys.append(("classic, made maze", "60 × 100", "made-60x100"))
         verdicts = {"start-up": [], "peak memory": [], "frame cost": []}
         for mode, level, key in keys:
             pairs = []
@@ -268,7 +268,7 @@ def main():
             w(f"| {mode} | {level} | {both('startup_ms', 0, ' ms')} | {rel('startup_ms', 'start-up')} "
               f"| {both('peak_rss_mb', 0, ' MB')} | {rel('peak_rss_mb', 'peak memory')} "
               f"| {both('work_ms', 3, ' ms')} | {rel('work_ms', 'frame cost')} "
-              f"| {both('cpu_ms_per_frame', 2, ' ms')} | {rel('cpu_ms_per_frame')} | {both('fps', 0, '')} |")
+              f"| {both('cpu_ms_per_frame', 2, ' ms')} | {rel('cpu_ms_per_frame')} | {both('fps', 0, '')} | {rel('fps')} |")
         w("")
         summary = [f"{what} in {sum(v)} of {len(v)} rows" for what, v in verdicts.items()]
         w(f"Within 1.3×: {'; '.join(summary)}.")
