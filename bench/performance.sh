@@ -4,7 +4,7 @@
 # last level of each mode, each beside a bare Raylib-cs loop drawing the same frame, measured in one Xvfb; the JIT and
 # natively compiled builds side by side.
 #
-#   bash bench/performance.sh            full run (about 25 minutes)
+#   bash bench/performance.sh            full run (about 45 minutes)
 #   QUICK=1 bash bench/performance.sh    short benchmark jobs and fewer, shorter game runs, to try the script
 #
 # Needs: the .NET SDK, gcc, python3, xvfb (xvfb-run), GNU time, and for the native build clang and zlib1g-dev.
