@@ -33,9 +33,7 @@ public class DailyRecordBadInputTests
     [Fact]
     public void Any_file_opens_to_a_streak_the_calendar_allows_and_the_next_day_counts_from_it()
     {
-        var spoilt = RecordFiles.Spoilt(Gen.Select(SoundStreak, Strangers).Select((s, more) => s.Entries.Concat(more).ToArray()))
-            .Select(file => Encoding.UTF8.GetBytes(RecordFiles.Json(file.Entries)));
-        var anyFile = Gen.OneOf(RecordFiles.Broken(SoundStreak.Select(s => RecordFiles.Json(s.Entries))), spoilt);
+        var anyFile = RecordFiles.AnyFile(Gen.Select(SoundStreak, Strangers).Select((s, more) => s.Entries.Concat(more).ToArray()));
         Gen.Select(anyFile, NextSolve).Sample((bytes, next) =>
         {
             using var folder = new RecordFolder();

@@ -30,15 +30,10 @@ public class PersonalBestsBadInputTests
         ("zen.1.moves", "5"), ("CLASSIC.1.moves", "5"), ("classic.0.moves", "3"), ("classic.-3.ms", "900"),
         ("classic.99999.ghost", "\"1:R0,5\""), ("escape.x.moves", "4"), ("classic.1.stars", "3"), ("", "\"\"")).Array[0, 3];
 
-    private static readonly Gen<string> SoundFile =
-        Gen.Select(SoundBests, Strangers).Select((bests, strangers) => RecordFiles.Json([.. bests.SelectMany(Entries), .. strangers]));
-
     [Fact]
     public void Any_file_opens_to_bests_that_can_stand_and_the_next_win_is_kept()
     {
-        var spoilt = RecordFiles.Spoilt(Gen.Select(SoundBests, Strangers).Select((b, s) => b.SelectMany(Entries).Concat(s).ToArray()))
-            .Select(file => Encoding.UTF8.GetBytes(RecordFiles.Json(file.Entries)));
-        var anyFile = Gen.OneOf(RecordFiles.Broken(SoundFile), spoilt);
+        var anyFile = RecordFiles.AnyFile(Gen.Select(SoundBests, Strangers).Select((b, s) => b.SelectMany(Entries).Concat(s).ToArray()));
         var maze = GameplayMaze.Make(GameplayMaze.Junctions);
         anyFile.Sample(bytes =>
         {

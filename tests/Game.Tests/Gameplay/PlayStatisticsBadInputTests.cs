@@ -32,9 +32,7 @@ public class PlayStatisticsBadInputTests
     [Fact]
     public void Any_file_opens_to_totals_that_are_never_negative_and_play_adds_to_them()
     {
-        var spoilt = RecordFiles.Spoilt(Gen.Select(SoundTotals, Strangers).Select((s, more) => s.Entries.Concat(more).ToArray()))
-            .Select(file => Encoding.UTF8.GetBytes(RecordFiles.Json(file.Entries)));
-        var anyFile = Gen.OneOf(RecordFiles.Broken(SoundTotals.Select(s => RecordFiles.Json(s.Entries))), spoilt);
+        var anyFile = RecordFiles.AnyFile(Gen.Select(SoundTotals, Strangers).Select((s, more) => s.Entries.Concat(more).ToArray()));
         Gen.Select(anyFile, Play).Sample((bytes, play) =>
         {
             using var folder = new RecordFolder();

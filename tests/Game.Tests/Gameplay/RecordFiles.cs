@@ -48,6 +48,12 @@ public static class RecordFiles
                 return (written.ToArray(), spoilt.ToArray());
             });
 
+    /// <summary>Any file a reader may meet, made from sound entries (strangers included): broken as below, or with
+    /// values spoilt.</summary>
+    public static Gen<byte[]> AnyFile(Gen<(string Key, string Value)[]> entries) => Gen.OneOf(
+        Broken(entries.Select(e => Json(e))),
+        Spoilt(entries).Select(file => Encoding.UTF8.GetBytes(Json(file.Entries))));
+
     /// <summary>Files no writer made: random bytes, JSON-like noise, and a sound file cut off or with bytes put in.</summary>
     public static Gen<byte[]> Broken(Gen<string> soundFile) => Gen.OneOf(
         Gen.Byte.Array[0, 120],
