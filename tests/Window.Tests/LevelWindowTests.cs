@@ -38,9 +38,15 @@ public sealed class LevelWindowTests(DisplayFixture display) : IDisposable
                 MoveDirection.UP => (0, -160),
                 _ => (0, 160),
             };
-            xdo.Drag(window, centre, (centre.Item1 + dx, centre.Item2 + dy));
             // Every run but the last ends where the next swipe is taken; the last one wins.
-            if (++runs < headings.Count) run.WaitForLines("run ended in cell", runs);
+            var taken = ++runs < headings.Count ? ("run ended in cell", runs) : ("WinWindow is up", 1);
+            // On a slow frame, the release of one drag and the press of the next can arrive in the same frame, which
+            // reads as one touch held on: a drag the game did not take is made again. One made again while the first
+            // one's run still goes is not taken either, as a held touch starts no second run.
+            var attempts = 0;
+            do xdo.Drag(window, centre, (centre.Item1 + dx, centre.Item2 + dy));
+            while (run.WaitForAny(10, taken) < 0 && ++attempts < 3);
+            run.WaitForLines(taken.Item1, taken.Item2);
         }
         StoredPreferences.WaitForClassicRecord(dataDir, 1);
         // The last drag may end over a window button, whose hover tint would hide its colour; the pointer leaves

@@ -81,13 +81,13 @@ public sealed class RaylibInput : IInputSource
         snapshot.ScreenHeight = GetScreenHeight();
     }
 
-    /// <summary>Raylib queues every key press of the last poll, also those already released again.</summary>
+    /// <summary>Raylib queues every key press of the last poll in order, also those already released again.</summary>
     private static void CountKeyPresses(InputSnapshot snapshot)
     {
         for (var pressed = GetKeyPressed(); pressed != 0; pressed = GetKeyPressed())
         {
             var index = Array.IndexOf(KeyMap, (KeyboardKey)pressed);
-            if (index >= 0) snapshot.KeyPresses[index]++;
+            if (index >= 0) snapshot.KeyPresses.Add((Key)index);
         }
     }
 

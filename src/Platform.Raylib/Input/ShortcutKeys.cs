@@ -21,11 +21,11 @@ public sealed class ShortcutKeys
         // Alt let go a moment before the key's press was read still makes a chord.
         var chording = alt || altBefore;
         altBefore = alt;
-        FullscreenToggled = snapshot.KeyPresses[(int)Key.F11] > 0;
+        FullscreenToggled = snapshot.WasPressed(Key.F11);
         for (var k = 0; k < chorded.Length; k++)
         {
             if (k is (int)Key.LeftAlt or (int)Key.RightAlt) continue;
-            var pressed = snapshot.KeyPresses[k] > 0;
+            var pressed = snapshot.WasPressed((Key)k);
             if (pressed && chording)
             {
                 chorded[k] = true;
@@ -39,9 +39,9 @@ public sealed class ShortcutKeys
                 continue;
             }
             snapshot.Keys[k] = false;
-            snapshot.KeyPresses[k] = 0;
+            snapshot.RemovePresses((Key)k);
         }
     }
 
-    private static bool IsSeen(InputSnapshot snapshot, Key key) => snapshot.Keys[(int)key] || snapshot.KeyPresses[(int)key] > 0;
+    private static bool IsSeen(InputSnapshot snapshot, Key key) => snapshot.Keys[(int)key] || snapshot.WasPressed(key);
 }

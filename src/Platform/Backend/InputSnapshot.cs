@@ -36,8 +36,8 @@ public sealed class InputSnapshot
     /// <summary>Wheel movement since the last poll, in notches; positive scrolls content up.</summary>
     public float WheelDelta;
     public readonly bool[] Keys = new bool[(int)Key.Count];
-    /// <summary>Presses of each key since the last poll, counted even when already released again.</summary>
-    public readonly int[] KeyPresses = new int[(int)Key.Count];
+    /// <summary>The keys pressed since the last poll, in the order they went down, also those already released again.</summary>
+    public readonly List<Key> KeyPresses = new(MaxKeyPresses);
     public readonly bool[] GamepadButtons = new bool[(int)GamepadButton.Count];
     /// <summary>Presses of each gamepad button since the last poll, counted even when already released again.</summary>
     public readonly int[] GamepadPresses = new int[(int)GamepadButton.Count];
@@ -51,6 +51,18 @@ public sealed class InputSnapshot
     public int ScreenWidth;
     public int ScreenHeight;
 
+    /// <summary>More key presses than one poll can sensibly hold; the list grows past it only for a flood.</summary>
+    private const int MaxKeyPresses = 32;
+
+    public bool WasPressed(Key key) => KeyPresses.Contains(key);
+
+    /// <summary>Takes a key's presses out (a shortcut that owns them).</summary>
+    public void RemovePresses(Key key)
+    {
+        for (var i = KeyPresses.Count - 1; i >= 0; i--)
+            if (KeyPresses[i] == key) KeyPresses.RemoveAt(i);
+    }
+
     public void CopyFrom(InputSnapshot other)
     {
         PointerPosition = other.PointerPosition;
@@ -58,7 +70,8 @@ public sealed class InputSnapshot
         PointerPresses = other.PointerPresses;
         WheelDelta = other.WheelDelta;
         Array.Copy(other.Keys, Keys, Keys.Length);
-        Array.Copy(other.KeyPresses, KeyPresses, KeyPresses.Length);
+        KeyPresses.Clear();
+        KeyPresses.AddRange(other.KeyPresses);
         Array.Copy(other.GamepadButtons, GamepadButtons, GamepadButtons.Length);
         Array.Copy(other.GamepadPresses, GamepadPresses, GamepadPresses.Length);
         GamepadLeftStick = other.GamepadLeftStick;
@@ -73,7 +86,7 @@ public sealed class InputSnapshot
     public void ClearEvents()
     {
         PointerPresses = 0;
-        Array.Clear(KeyPresses);
+        KeyPresses.Clear();
         Array.Clear(GamepadPresses);
         WheelDelta = 0f;
         TypedText.Clear();

@@ -136,7 +136,7 @@ public sealed class HeadlessHost
     /// <summary>A key pressed and released between two frames, then the two frames that see it.</summary>
     public void QuickPressKey(Key key)
     {
-        Input.State.KeyPresses[(int)key]++;
+        Input.State.KeyPresses.Add(key);
         Step(2);
     }
 

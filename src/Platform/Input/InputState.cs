@@ -6,7 +6,8 @@ namespace Platform;
 /// The input of this frame, compared with the last frame's: the primary pointer, keys, gamepad, the back key
 /// (Escape, Backspace or the gamepad's B) and the window's focus. Pointer positions are in screen pixels, top-left origin.
 /// No press is lost: one that began and ended between two frames reads as pressed in the first frame after it and
-/// released in the next.
+/// released in the next. Key presses are handed out one at a time in the order they were made: on a slow frame several
+/// can arrive in one poll, and an Enter typed after two arrows must not act before them.
 /// </summary>
 public sealed class InputState
 {
@@ -14,6 +15,12 @@ public sealed class InputState
     private readonly InputSnapshot current = new();
     private PressLatch pointer;
     private readonly PressLatch[] keys = new PressLatch[(int)Key.Count];
+    // Key presses not handed out yet, oldest first; a key with one waiting reads as up until its turn.
+    private readonly Queue<Key> keyLine = new(MaxWaitingKeys);
+    private readonly int[] waitingPresses = new int[(int)Key.Count];
+    private readonly bool[] keyWasDown = new bool[(int)Key.Count];
+    // The key handed out last, until its latch has read it as pressed (it may need a frame to release first).
+    private int keyInTurn = -1;
     private readonly PressLatch[] buttons = new PressLatch[(int)GamepadButton.Count];
     private bool hadFocus = true;
     private bool swallowed;
@@ -29,8 +36,43 @@ public sealed class InputState
         current.ClearEvents();
         source.Poll(current);
         pointer.Update(current.PointerDown, current.PointerPresses);
-        for (var k = 0; k < keys.Length; k++) keys[k].Update(current.Keys[k], current.KeyPresses[k]);
+        ReadKeys();
         for (var b = 0; b < buttons.Length; b++) buttons[b].Update(current.GamepadButtons[b], current.GamepadPresses[b]);
+    }
+
+    private const int MaxWaitingKeys = 64;
+
+    private void ReadKeys()
+    {
+        // A source that counts no presses still makes one each time a key goes down.
+        for (var k = 0; k < keys.Length; k++)
+            if (!IsModifier(k) && current.Keys[k] && !keyWasDown[k] && !current.WasPressed((Key)k)) Wait((Key)k);
+        foreach (var key in current.KeyPresses)
+            if (!IsModifier((int)key)) Wait(key);
+        var turn = -1;
+        if (keyInTurn < 0 && keyLine.TryDequeue(out var next))
+        {
+            turn = keyInTurn = (int)next;
+            waitingPresses[turn]--;
+        }
+        for (var k = 0; k < keys.Length; k++)
+        {
+            if (IsModifier(k)) keys[k].Update(current.Keys[k], current.WasPressed((Key)k) ? 1 : 0);
+            else keys[k].Update(current.Keys[k] && waitingPresses[k] == 0, k == turn ? 1 : 0);
+            keyWasDown[k] = current.Keys[k];
+        }
+        if (keyInTurn >= 0 && keys[keyInTurn].Pressed) keyInTurn = -1;
+    }
+
+    // Shift and Alt are held with another key rather than acted on: they never wait, so the key they go with finds them down.
+    private static bool IsModifier(int key) => key is (int)Key.LeftShift or (int)Key.RightShift or (int)Key.LeftAlt or (int)Key.RightAlt;
+
+    // A flood beyond the line's length (a hand on the keyboard) is dropped rather than played out for seconds.
+    private void Wait(Key key)
+    {
+        if (keyLine.Count >= MaxWaitingKeys) return;
+        keyLine.Enqueue(key);
+        waitingPresses[(int)key]++;
     }
 
     /// <summary>

@@ -11,10 +11,10 @@ public sealed class ShortcutKeysTests
     private InputSnapshot Poll(params string[] keys)
     {
         Array.Clear(snapshot.Keys);
-        Array.Clear(snapshot.KeyPresses);
+        snapshot.KeyPresses.Clear();
         foreach (var key in keys)
         {
-            if (key.StartsWith('+')) snapshot.KeyPresses[(int)Enum.Parse<Key>(key[1..])]++;
+            if (key.StartsWith('+')) snapshot.KeyPresses.Add(Enum.Parse<Key>(key[1..]));
             else snapshot.Keys[(int)Enum.Parse<Key>(key)] = true;
         }
         shortcuts.Filter(snapshot);
@@ -45,7 +45,7 @@ public sealed class ShortcutKeysTests
             foreach (var key in new[] { Key.Enter, Key.Space, Key.Right })
             {
                 Assert.False(seen.Keys[(int)key], $"{key} held reached the game");
-                Assert.Equal(0, seen.KeyPresses[(int)key]);
+                Assert.Equal(0, seen.KeyPresses.Count(k => k == key));
             }
         }
         Assert.Equal(toggles, toggled);
@@ -60,7 +60,7 @@ public sealed class ShortcutKeysTests
         Poll();
         var seen = Poll("Enter", "+Enter");
         Assert.True(seen.Keys[(int)Key.Enter]);
-        Assert.Equal(1, seen.KeyPresses[(int)Key.Enter]);
+        Assert.Equal(1, seen.KeyPresses.Count(k => k == Key.Enter));
         Assert.False(shortcuts.FullscreenToggled);
     }
 
@@ -69,7 +69,7 @@ public sealed class ShortcutKeysTests
     {
         var seen = Poll("+F11", "Up", "+Up", "Enter", "+Enter");
         Assert.True(shortcuts.FullscreenToggled);
-        Assert.Equal(1, seen.KeyPresses[(int)Key.Up]);
-        Assert.Equal(1, seen.KeyPresses[(int)Key.Enter]);
+        Assert.Equal(1, seen.KeyPresses.Count(k => k == Key.Up));
+        Assert.Equal(1, seen.KeyPresses.Count(k => k == Key.Enter));
     }
 }

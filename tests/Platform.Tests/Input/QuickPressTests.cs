@@ -33,7 +33,7 @@ public class QuickPressTests
         switch (control)
         {
             case "pointer": state.PointerDown = down; state.PointerPresses += presses; break;
-            case "key": state.Keys[(int)Key.Up] = down; state.KeyPresses[(int)Key.Up] += presses; break;
+            case "key": state.Keys[(int)Key.Up] = down; for (var i = 0; i < presses; i++) state.KeyPresses.Add(Key.Up); break;
             default: state.GamepadButtons[(int)GamepadButton.A] = down; state.GamepadPresses[(int)GamepadButton.A] += presses; break;
         }
     }
@@ -47,6 +47,28 @@ public class QuickPressTests
             _ => (input.GamepadPressed(GamepadButton.A), input.GamepadHeld(GamepadButton.A), input.GamepadReleased(GamepadButton.A)),
         };
         return pressed ? "P" : released ? "R" : held ? "H" : ".";
+    }
+
+    // Each poll's quick key presses, in order, separated by spaces ('-' none); expected: the keys read as pressed in
+    // each frame ('.' none). On a slow frame the menu's arrows and the Enter after them must act in the order typed.
+    [Theory]
+    [InlineData("Down,Down,Enter - - - -", "Down . Down Enter .")]
+    [InlineData("Down,Down Enter - - -", "Down . Down Enter .")]
+    [InlineData("Enter,Down - -", "Enter Down .")]
+    [InlineData("Up,Down,Up - - -", "Up Down Up .")]
+    public void Key_presses_arriving_together_are_read_one_at_a_time_in_the_order_made(string polls, string expected)
+    {
+        var host = new HeadlessHost();
+        var seen = new List<string>();
+        foreach (var poll in polls.Split(' '))
+        {
+            if (poll != "-")
+                foreach (var key in poll.Split(',')) host.Input.State.KeyPresses.Add(Enum.Parse<Key>(key));
+            host.Step();
+            var pressed = Enum.GetValues<Key>().Where(k => k != Key.Count && host.Engine.Input.KeyPressed(k)).ToList();
+            seen.Add(pressed.Count == 0 ? "." : string.Join('+', pressed));
+        }
+        Assert.Equal(expected, string.Join(' ', seen.Take(expected.Split(' ').Length)));
     }
 
     [Fact]

@@ -355,20 +355,7 @@ public sealed partial class SoakBot(TrailmazeRun run, XDoTool xdo, string window
         return Path.Combine(Resources, folder, level.ToString("000", CultureInfo.InvariantCulture) + ".txt");
     }
 
-    /// <summary>Waits until one of the lines has been written the given number of times; returns its index, or -1 when
-    /// the seconds ran out first.</summary>
-    private int WaitFor(double seconds, params (string text, int count)[] lines)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(seconds);
-        while (true)
-        {
-            for (var i = 0; i < lines.Length; i++)
-                if (run.CountLines(lines[i].text) >= lines[i].count) return i;
-            if (run.HasExited) throw new InvalidOperationException($"trailmaze exited during the soak:\n{run.Stderr}");
-            if (DateTime.UtcNow > deadline) return -1;
-            Thread.Sleep(50);
-        }
-    }
+    private int WaitFor(double seconds, params (string text, int count)[] lines) => run.WaitForAny(seconds, lines);
 
     private int WaitFor(double seconds, string text) => WaitFor(seconds, (text, run.CountLines(text) + 1));
 

@@ -90,6 +90,21 @@ public sealed class TrailmazeRun : IDisposable
         }
     }
 
+    /// <summary>Waits until one of the lines has been written the given number of times; returns its index, or -1 when
+    /// the seconds ran out first.</summary>
+    public int WaitForAny(double seconds, params (string text, int count)[] lines)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(seconds);
+        while (true)
+        {
+            for (var i = 0; i < lines.Length; i++)
+                if (CountLines(lines[i].text) >= lines[i].count) return i;
+            if (HasExited) throw new InvalidOperationException($"trailmaze exited early:\n{Stderr}");
+            if (DateTime.UtcNow > deadline) return -1;
+            Thread.Sleep(20);
+        }
+    }
+
     /// <summary>How many lines written so far contain <paramref name="line"/>.</summary>
     public int CountLines(string line) => StderrLines.Count(l => l.Contains(line, StringComparison.Ordinal));
 
