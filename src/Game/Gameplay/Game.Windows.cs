@@ -77,8 +77,8 @@ public sealed partial class Game
         isInteractable = false;
         if (show) pauseMenuCG?.Object.SetActive(true);
         yield return Fade(pauseMenuCG, show);
-        if (show) Log.Info("PauseMenu is up");
-        else pauseMenuCG?.Object.SetActive(false);
+        Log.Info(show ? "PauseMenu is up" : "PauseMenu is closed");
+        if (!show) pauseMenuCG?.Object.SetActive(false);
         // Time can run out while the menu is up: closing it then must not let play go on under the end window.
         if (!show && EndWindowShown) yield break;
         isInteractable = !show;
@@ -103,8 +103,8 @@ public sealed partial class Game
         isInteractable = false;
         if (show) rateWindowCG?.Object.SetActive(true);
         yield return Fade(rateWindowCG, show);
-        if (show) Log.Info("RateWindow is up");
-        else rateWindowCG?.Object.SetActive(false);
+        Log.Info(show ? "RateWindow is up" : "RateWindow is closed");
+        if (!show) rateWindowCG?.Object.SetActive(false);
         // It opens over the win window, which must keep the keys when it goes: arrows between its buttons, no pause.
         if (!show && EndWindowShown) yield break;
         isInteractable = !show;

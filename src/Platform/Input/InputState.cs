@@ -6,8 +6,9 @@ namespace Platform;
 /// The input of this frame, compared with the last frame's: the primary pointer, keys, gamepad, the back key
 /// (Escape, Backspace or the gamepad's B) and the window's focus. Pointer positions are in screen pixels, top-left origin.
 /// No press is lost: one that began and ended between two frames reads as pressed in the first frame after it and
-/// released in the next. Key presses are handed out one at a time in the order they were made: on a slow frame several
-/// can arrive in one poll, and an Enter typed after two arrows must not act before them.
+/// released in the next. Key presses are handed out one at a time in the order they were made, after the text typed
+/// with them: on a slow frame several can arrive in one poll, and an Enter typed after two arrows or a code must not act
+/// before them.
 /// </summary>
 public sealed class InputState
 {
@@ -47,14 +48,17 @@ public sealed class InputState
         // A source that counts no presses still makes one each time a key goes down.
         for (var k = 0; k < keys.Length; k++)
             if (!IsModifier(k) && current.Keys[k] && !keyWasDown[k] && !current.WasPressed((Key)k)) Wait((Key)k);
-        foreach (var key in current.KeyPresses)
-            if (!IsModifier((int)key)) Wait(key);
+        // Keys pressed along with typed text wait for the next frame, so that the text is in its field when an Enter
+        // typed after it acts.
+        var typed = current.TypedText.Length > 0;
+        if (!typed) WaitPolledPresses();
         var turn = -1;
         if (keyInTurn < 0 && keyLine.TryDequeue(out var next))
         {
             turn = keyInTurn = (int)next;
             waitingPresses[turn]--;
         }
+        if (typed) WaitPolledPresses();
         for (var k = 0; k < keys.Length; k++)
         {
             if (IsModifier(k)) keys[k].Update(current.Keys[k], current.WasPressed((Key)k) ? 1 : 0);
@@ -62,6 +66,12 @@ public sealed class InputState
             keyWasDown[k] = current.Keys[k];
         }
         if (keyInTurn >= 0 && keys[keyInTurn].Pressed) keyInTurn = -1;
+    }
+
+    private void WaitPolledPresses()
+    {
+        foreach (var key in current.KeyPresses)
+            if (!IsModifier((int)key)) Wait(key);
     }
 
     // Shift and Alt are held with another key rather than acted on: they never wait, so the key they go with finds them down.

@@ -72,6 +72,18 @@ public class QuickPressTests
     }
 
     [Fact]
+    public void Keys_pressed_along_with_typed_text_come_in_the_frame_after_it()
+    {
+        var host = new HeadlessHost();
+        host.Input.State.TypedText.Append("ZXZ");
+        host.Input.State.KeyPresses.Add(Key.Enter);
+        host.Step();
+        Assert.Equal((3, false), (host.Engine.Input.TypedLength, host.Engine.Input.KeyPressed(Key.Enter)));
+        host.Step();
+        Assert.Equal((0, true), (host.Engine.Input.TypedLength, host.Engine.Input.KeyPressed(Key.Enter)));
+    }
+
+    [Fact]
     public void A_quick_click_on_a_button_clicks_it_and_a_quick_back_key_or_gamepad_B_is_a_back_press()
     {
         var ui = new Ui();

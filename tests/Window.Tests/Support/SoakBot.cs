@@ -213,11 +213,12 @@ public sealed partial class SoakBot(TrailmazeRun run, XDoTool xdo, string window
         run.WaitForLines("PauseMenu is up", paused + 1);
     }
 
+    /// <summary>Closes the pause menu and returns once it has faded out: the level takes no swipe before.</summary>
     public void Resume()
     {
+        var closed = run.CountLines("PauseMenu is closed");
         xdo.Key("Escape");
-        // The level takes no swipe while the menu fades out.
-        Thread.Sleep(600);
+        run.WaitForLines("PauseMenu is closed", closed + 1);
     }
 
     /// <summary>Presses a button of an end window (Enter: its main one) and waits for the next level, taking the rate
@@ -252,9 +253,11 @@ public sealed partial class SoakBot(TrailmazeRun run, XDoTool xdo, string window
     private void CloseRateWindow()
     {
         RateWindows++;
+        var closed = run.CountLines("RateWindow is closed");
         // "Not now", under the rate button; the back key is not taken while the window is up.
         PressButtonFromTheBottom(0);
-        Thread.Sleep(600);
+        // The window under it takes keys again once this one has faded out.
+        run.WaitForLines("RateWindow is closed", closed + 1);
     }
 
     /// <summary>One of the pause menu's buttons that leave the level: "Levels" or "Menu".</summary>
@@ -289,20 +292,26 @@ public sealed partial class SoakBot(TrailmazeRun run, XDoTool xdo, string window
     {
         Resize(720, 1280);
         Resize(900, 600);
+        var layouts = run.CountLines(LaidOut);
         xdo.Key("F11");
-        Thread.Sleep(700);
+        run.WaitForLines(LaidOut, layouts + 1);
+        var windowed = run.CountLines(LaidOutAt(900, 600));
         xdo.Key("F11");
-        Thread.Sleep(700);
+        run.WaitForLines(LaidOutAt(900, 600), windowed + 1);
         Resize(Width, Height);
     }
 
+    /// <summary>Resizes the window and returns once the game has laid its screen out at the new size.</summary>
     public void Resize(int width, int height)
     {
+        var layouts = run.CountLines(LaidOutAt(width, height));
         xdo.Run("windowsize", window, width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture));
-        xdo.WaitForSize(window, width, height);
-        // A few frames for the game to lay the screen out again at the new size.
-        Thread.Sleep(300);
+        run.WaitForLines(LaidOutAt(width, height), layouts + 1);
     }
+
+    private const string LaidOut = "window: laid out at ";
+
+    private static string LaidOutAt(int width, int height) => FormattableString.Invariant($"{LaidOut}{width} x {height}");
 
     // ---- input --------------------------------------------------------------------------------------------
 
