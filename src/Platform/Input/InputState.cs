@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 
 namespace Platform;
 
@@ -6,9 +7,9 @@ namespace Platform;
 /// The input of this frame, compared with the last frame's: the primary pointer, keys, gamepad, the back key
 /// (Escape, Backspace or the gamepad's B) and the window's focus. Pointer positions are in screen pixels, top-left origin.
 /// No press is lost: one that began and ended between two frames reads as pressed in the first frame after it and
-/// released in the next. Key presses are handed out one at a time in the order they were made, after the text typed
-/// with them: on a slow frame several can arrive in one poll, and an Enter typed after two arrows or a code must not act
-/// before them.
+/// released in the next. Key presses and typed text are handed out in the order they were made, one key press a frame:
+/// on a slow frame several can arrive in one poll, and an Enter typed after two arrows or a code, or a code typed after
+/// Backspaces, must not act before them.
 /// </summary>
 public sealed class InputState
 {
@@ -16,8 +17,11 @@ public sealed class InputState
     private readonly InputSnapshot current = new();
     private PressLatch pointer;
     private readonly PressLatch[] keys = new PressLatch[(int)Key.Count];
-    // Key presses not handed out yet, oldest first; a key with one waiting reads as up until its turn.
-    private readonly Queue<Key> keyLine = new(MaxWaitingKeys);
+    // Key presses and typed text not handed out yet, oldest first: a key by its number, a stretch of text by minus its
+    // length (the text itself in waitingText). A key with a press waiting reads as up until its turn.
+    private readonly Queue<int> inputLine = new(MaxWaiting);
+    private readonly StringBuilder waitingText = new(256);
+    private readonly StringBuilder typedNow = new(256);
     private readonly int[] waitingPresses = new int[(int)Key.Count];
     private readonly bool[] keyWasDown = new bool[(int)Key.Count];
     // The key handed out last, until its latch has read it as pressed (it may need a frame to release first).
@@ -41,24 +45,36 @@ public sealed class InputState
         for (var b = 0; b < buttons.Length; b++) buttons[b].Update(current.GamepadButtons[b], current.GamepadPresses[b]);
     }
 
-    private const int MaxWaitingKeys = 64;
+    private const int MaxWaiting = 64;
 
     private void ReadKeys()
     {
         // A source that counts no presses still makes one each time a key goes down.
         for (var k = 0; k < keys.Length; k++)
-            if (!IsModifier(k) && current.Keys[k] && !keyWasDown[k] && !current.WasPressed((Key)k)) Wait((Key)k);
-        // Keys pressed along with typed text wait for the next frame, so that the text is in its field when an Enter
-        // typed after it acts.
-        var typed = current.TypedText.Length > 0;
-        if (!typed) WaitPolledPresses();
-        var turn = -1;
-        if (keyInTurn < 0 && keyLine.TryDequeue(out var next))
+            if (!IsModifier(k) && current.Keys[k] && !keyWasDown[k] && !current.WasPressed((Key)k)) Wait(k);
+        // A poll's text goes before its keys, so that it is in its field when an Enter typed after it acts.
+        if (current.TypedText.Length > 0 && inputLine.Count < MaxWaiting)
         {
-            turn = keyInTurn = (int)next;
+            waitingText.Append(current.TypedText);
+            inputLine.Enqueue(-current.TypedText.Length);
+        }
+        foreach (var key in current.KeyPresses)
+            if (!IsModifier((int)key)) Wait((int)key);
+
+        // Each frame hands out the text at the head of the line, or else one key press.
+        typedNow.Clear();
+        var turn = -1;
+        while (keyInTurn < 0 && inputLine.TryPeek(out var text) && text < 0)
+        {
+            inputLine.Dequeue();
+            typedNow.Append(waitingText, 0, -text);
+            waitingText.Remove(0, -text);
+        }
+        if (keyInTurn < 0 && typedNow.Length == 0 && inputLine.TryDequeue(out var next))
+        {
+            turn = keyInTurn = next;
             waitingPresses[turn]--;
         }
-        if (typed) WaitPolledPresses();
         for (var k = 0; k < keys.Length; k++)
         {
             if (IsModifier(k)) keys[k].Update(current.Keys[k], current.WasPressed((Key)k) ? 1 : 0);
@@ -68,21 +84,15 @@ public sealed class InputState
         if (keyInTurn >= 0 && keys[keyInTurn].Pressed) keyInTurn = -1;
     }
 
-    private void WaitPolledPresses()
-    {
-        foreach (var key in current.KeyPresses)
-            if (!IsModifier((int)key)) Wait(key);
-    }
-
     // Shift and Alt are held with another key rather than acted on: they never wait, so the key they go with finds them down.
     private static bool IsModifier(int key) => key is (int)Key.LeftShift or (int)Key.RightShift or (int)Key.LeftAlt or (int)Key.RightAlt;
 
     // A flood beyond the line's length (a hand on the keyboard) is dropped rather than played out for seconds.
-    private void Wait(Key key)
+    private void Wait(int key)
     {
-        if (keyLine.Count >= MaxWaitingKeys) return;
-        keyLine.Enqueue(key);
-        waitingPresses[(int)key]++;
+        if (inputLine.Count >= MaxWaiting) return;
+        inputLine.Enqueue(key);
+        waitingPresses[key]++;
     }
 
     /// <summary>
@@ -119,9 +129,9 @@ public sealed class InputState
     public bool BackPressed => KeyPressed(Key.Escape) || KeyPressed(Key.Backspace) || GamepadPressed(GamepadButton.B);
 
     /// <summary>How many characters were typed or pasted since the last frame; <see cref="TypedAt"/> reads them.</summary>
-    public int TypedLength => swallowed ? 0 : current.TypedText.Length;
+    public int TypedLength => swallowed ? 0 : typedNow.Length;
 
-    public char TypedAt(int index) => current.TypedText[index];
+    public char TypedAt(int index) => typedNow[index];
 
     public bool HasFocus => current.HasFocus;
     public bool FocusLost => !current.HasFocus && hadFocus;

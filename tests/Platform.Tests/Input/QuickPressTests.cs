@@ -71,16 +71,29 @@ public class QuickPressTests
         Assert.Equal(expected, string.Join(' ', seen.Take(expected.Split(' ').Length)));
     }
 
-    [Fact]
-    public void Keys_pressed_along_with_typed_text_come_in_the_frame_after_it()
+    // Each poll's input ('-' none): keys by name, typed text in quotes; expected: what each frame hands out.
+    [Theory]
+    [InlineData("'ZXZ',Enter -", "'ZXZ' Enter")]                                     // the code is in before Enter acts
+    [InlineData("Backspace,Backspace 'AB' Enter - - -", "Backspace . Backspace 'AB' Enter .")] // text typed after Backspaces waits for them
+    [InlineData("'A' 'B' -", "'A' 'B' .")]                                        // plain typing is not held back
+    public void Typed_text_and_key_presses_are_handed_out_in_the_order_made(string polls, string expected)
     {
         var host = new HeadlessHost();
-        host.Input.State.TypedText.Append("ZXZ");
-        host.Input.State.KeyPresses.Add(Key.Enter);
-        host.Step();
-        Assert.Equal((3, false), (host.Engine.Input.TypedLength, host.Engine.Input.KeyPressed(Key.Enter)));
-        host.Step();
-        Assert.Equal((0, true), (host.Engine.Input.TypedLength, host.Engine.Input.KeyPressed(Key.Enter)));
+        var seen = new List<string>();
+        foreach (var poll in polls.Split(' '))
+        {
+            foreach (var item in poll.Split(',').Where(i => i != "-"))
+            {
+                if (item.StartsWith('\'')) host.Input.State.TypedText.Append(item.Trim('\''));
+                else host.Input.State.KeyPresses.Add(Enum.Parse<Key>(item));
+            }
+            host.Step();
+            var input = host.Engine.Input;
+            var text = new string(Enumerable.Range(0, input.TypedLength).Select(input.TypedAt).ToArray());
+            var pressed = Enum.GetValues<Key>().Where(k => k != Key.Count && input.KeyPressed(k)).ToList();
+            seen.Add(text.Length > 0 ? $"'{text}'" : pressed.Count > 0 ? string.Join('+', pressed) : ".");
+        }
+        Assert.Equal(expected, string.Join(' ', seen));
     }
 
     [Fact]
