@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
@@ -182,17 +183,24 @@ public sealed class Maze : IEquatable<Maze>
     public void VisitCell(CellCoords coords)
     {
         var rng = _rng ?? throw new InvalidOperationException("Only a generated maze carves.");
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual((uint)coords.x, (uint)_width, nameof(coords));
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual((uint)coords.y, (uint)_height, nameof(coords));
         // [x, y] lies at x · height + y. Candidates are side codes (left, up, right, down) that index small
         // tables, so a step costs no branch on the side: the walk's own branches are unpredictable enough.
-        var cells = AllCells();
+        // Every index below is inside the grid by construction (a candidate only ever names a cell that
+        // exists), so the cells are reached without bounds checks, and the generator's state stays in a
+        // local for the whole walk.
+        ref var cells = ref MemoryMarshal.GetReference(AllCells());
         var height = _height;
         ReadOnlySpan<int> stepX = [-1, 0, 1, 0];
         ReadOnlySpan<int> stepY = [0, -1, 0, 1];
         ReadOnlySpan<CellState> wallOf = [CellState.Left, CellState.Top, CellState.Right, CellState.Bottom];
         ReadOnlySpan<CellState> facingWallOf = [CellState.Right, CellState.Bottom, CellState.Left, CellState.Top];
-        var stack = new CarveFrame[64];
+        var state = rng.State;
+        // The stack is rented: a fresh one per maze, grown by doubling, was most of what carving allocated.
+        var stack = ArrayPool<CarveFrame>.Shared.Rent(64);
         var depth = 0;
-        stack[depth++] = Enter(cells, coords.x, coords.y);
+        stack[depth++] = Enter(ref cells, coords.x, coords.y);
         while (depth > 0)
         {
             ref var frame = ref stack[depth - 1];
@@ -206,23 +214,33 @@ public sealed class Maze : IEquatable<Maze>
                 depth--;
                 continue;
             }
-            frame.swapIndex = rng.Next(frame.last + 1);
+            frame.swapIndex = MazeRandom.Next(ref state, (uint)(frame.last + 1));
             frame.handedOut = true;
             var side = frame.Candidate(frame.swapIndex);
             var nx = frame.x + stepX[side];
             var ny = frame.y + stepY[side];
-            var neighbour = nx * height + ny;
-            if ((cells[neighbour] & CellState.Visited) != 0) continue;
-            cells[frame.x * height + frame.y] &= ~wallOf[side];
-            cells[neighbour] &= ~facingWallOf[side];
-            if (depth == stack.Length) Array.Resize(ref stack, depth * 2);
-            stack[depth++] = Enter(cells, nx, ny);
+            ref var neighbour = ref Unsafe.Add(ref cells, nx * height + ny);
+            if ((neighbour & CellState.Visited) != 0) continue;
+            Unsafe.Add(ref cells, frame.x * height + frame.y) &= ~wallOf[side];
+            neighbour &= ~facingWallOf[side];
+            if (depth == stack.Length) stack = Grow(stack);
+            stack[depth++] = Enter(ref cells, nx, ny);
         }
+        ArrayPool<CarveFrame>.Shared.Return(stack);
+        rng.State = state;
     }
 
-    private CarveFrame Enter(Span<CellState> cells, int x, int y)
+    private static CarveFrame[] Grow(CarveFrame[] stack)
     {
-        cells[x * _height + y] |= CellState.Visited;
+        var larger = ArrayPool<CarveFrame>.Shared.Rent(stack.Length * 2);
+        stack.CopyTo(larger, 0);
+        ArrayPool<CarveFrame>.Shared.Return(stack);
+        return larger;
+    }
+
+    private CarveFrame Enter(ref CellState cells, int x, int y)
+    {
+        Unsafe.Add(ref cells, x * _height + y) |= CellState.Visited;
         var frame = new CarveFrame { x = x, y = y, last = -1 };
         if (x > 0) frame.SetCandidate(++frame.last, 0);
         if (y > 0) frame.SetCandidate(++frame.last, 1);
