@@ -204,19 +204,15 @@ public sealed class Maze : IEquatable<Maze>
         while (depth > 0)
         {
             ref var frame = ref stack[depth - 1];
-            if (frame.handedOut)
-            {
-                frame.SetCandidate(frame.swapIndex, frame.Candidate(frame.last));
-                frame.last--;
-            }
-            if (frame.last < 0)
+            if (frame.count == 0)
             {
                 depth--;
                 continue;
             }
-            frame.swapIndex = MazeRandom.Next(ref state, (uint)(frame.last + 1));
-            frame.handedOut = true;
-            var side = frame.Candidate(frame.swapIndex);
+            // The drawn candidate leaves the shuffle at once: nothing reads it again before the next draw,
+            // which is when the recursive walk would drop it.
+            var k = MazeRandom.Next(ref state, (uint)frame.count);
+            var side = frame.TakeCandidate(k);
             var nx = frame.x + stepX[side];
             var ny = frame.y + stepY[side];
             ref var neighbour = ref Unsafe.Add(ref cells, nx * height + ny);
@@ -241,28 +237,32 @@ public sealed class Maze : IEquatable<Maze>
     private CarveFrame Enter(ref CellState cells, int x, int y)
     {
         Unsafe.Add(ref cells, x * _height + y) |= CellState.Visited;
-        var frame = new CarveFrame { x = x, y = y, last = -1 };
-        if (x > 0) frame.SetCandidate(++frame.last, 0);
-        if (y > 0) frame.SetCandidate(++frame.last, 1);
-        if (x < _width - 1) frame.SetCandidate(++frame.last, 2);
-        if (y < _height - 1) frame.SetCandidate(++frame.last, 3);
+        var frame = new CarveFrame { x = x, y = y };
+        if (x > 0) frame.AddCandidate(0);
+        if (y > 0) frame.AddCandidate(1);
+        if (x < _width - 1) frame.AddCandidate(2);
+        if (y < _height - 1) frame.AddCandidate(3);
         return frame;
     }
 
-    /// <summary>One cell of the carving walk with the state of its shuffle: side codes packed a byte each.</summary>
+    /// <summary>One cell of the carving walk with the candidates still to draw: side codes packed a byte each.</summary>
     private struct CarveFrame
     {
         public int x;
         public int y;
         public int candidates;
-        public int last;
-        public int swapIndex;
-        public bool handedOut;
+        public int count;
 
-        public readonly int Candidate(int k) => (candidates >> (k * 8)) & 0xFF;
+        public void AddCandidate(int side) => candidates |= side << (count++ * 8);
 
-        public void SetCandidate(int k, int side) =>
-            candidates = (candidates & ~(0xFF << (k * 8))) | (side << (k * 8));
+        /// <summary>Hands out candidate k and moves the last one into its place.</summary>
+        public int TakeCandidate(int k)
+        {
+            var side = (candidates >> (k * 8)) & 0xFF;
+            var last = (candidates >> (--count * 8)) & 0xFF;
+            candidates = (candidates & ~(0xFF << (k * 8))) | (last << (k * 8));
+            return side;
+        }
     }
 
     /// <summary>
