@@ -187,10 +187,8 @@ public sealed class Maze : IEquatable<Maze>
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual((uint)coords.y, (uint)_height, nameof(coords));
         // [x, y] lies at x · height + y. Candidates are side codes (left, up, right, down) that index small
         // tables, so a step costs no branch on the side: the walk's own branches are unpredictable enough.
-        // Every index below is inside the grid by construction (a candidate only ever names a cell that
-        // exists), so the cells are reached without bounds checks, and the generator's state stays in a
-        // local for the whole walk.
-        ref var cells = ref MemoryMarshal.GetReference(AllCells());
+        // The generator's state stays in a local for the whole walk, so that drawing touches no memory.
+        var cells = AllCells();
         var height = _height;
         ReadOnlySpan<int> stepX = [-1, 0, 1, 0];
         ReadOnlySpan<int> stepY = [0, -1, 0, 1];
@@ -200,7 +198,7 @@ public sealed class Maze : IEquatable<Maze>
         // The stack is rented: a fresh one per maze, grown by doubling, was most of what carving allocated.
         var stack = ArrayPool<CarveFrame>.Shared.Rent(64);
         var depth = 0;
-        stack[depth++] = Enter(ref cells, coords.x, coords.y);
+        stack[depth++] = Enter(cells, coords.x, coords.y);
         while (depth > 0)
         {
             ref var frame = ref stack[depth - 1];
@@ -215,12 +213,12 @@ public sealed class Maze : IEquatable<Maze>
             var side = frame.TakeCandidate(k);
             var nx = frame.x + stepX[side];
             var ny = frame.y + stepY[side];
-            ref var neighbour = ref Unsafe.Add(ref cells, nx * height + ny);
+            ref var neighbour = ref cells[nx * height + ny];
             if ((neighbour & CellState.Visited) != 0) continue;
-            Unsafe.Add(ref cells, frame.x * height + frame.y) &= ~wallOf[side];
+            cells[frame.x * height + frame.y] &= ~wallOf[side];
             neighbour &= ~facingWallOf[side];
             if (depth == stack.Length) stack = Grow(stack);
-            stack[depth++] = Enter(ref cells, nx, ny);
+            stack[depth++] = Enter(cells, nx, ny);
         }
         ArrayPool<CarveFrame>.Shared.Return(stack);
         rng.State = state;
@@ -234,9 +232,9 @@ public sealed class Maze : IEquatable<Maze>
         return larger;
     }
 
-    private CarveFrame Enter(ref CellState cells, int x, int y)
+    private CarveFrame Enter(Span<CellState> cells, int x, int y)
     {
-        Unsafe.Add(ref cells, x * _height + y) |= CellState.Visited;
+        cells[x * _height + y] |= CellState.Visited;
         var frame = new CarveFrame { x = x, y = y };
         if (x > 0) frame.AddCandidate(0);
         if (y > 0) frame.AddCandidate(1);

@@ -153,7 +153,7 @@ public class GenerationTests
             maze.GetNeighbours(new CellCoords(0, 0)).Select(a => (a.Neighbour.x, a.Neighbour.y, a.Wall)));
     }
 
-    // The walk reaches cells without bounds checks, so a start outside the grid must be refused before it writes.
+    // A start below or beyond a column would land in the next or previous column, so it is refused before it writes.
     [Theory]
     [InlineData(-1, 0)]
     [InlineData(0, -1)]
