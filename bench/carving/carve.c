@@ -2,8 +2,8 @@
  * The maze model's carving walk written plainly in C, to measure the managed walk against.
  * Same generator (PCG32 with the same seeding), same candidate order, same lazy shuffle, same cells
  * (a 32-bit integer each, [x, y] at x * height + y), and like the game's maze constructor each maze
- * gets fresh cells and a fresh walk stack: for a seed it carves exactly the maze the game carves,
- * which `carve --print` shows as a level file.
+ * gets fresh cells while the walk stack is kept from one maze to the next: for a seed it carves exactly
+ * the maze the game carves, which `carve --print` shows as a level file.
  *
  *   carve W H SEED REPEATS   carves REPEATS mazes, prints the median and the best time per cell
  *   carve --print W H SEED   prints the carved maze as a level file
@@ -53,9 +53,7 @@ static inline int rng_next(rng_t *r, uint32_t n)
 typedef struct {
     int x, y;
     uint8_t candidates[4];
-    int last;
-    int swap_index;
-    int handed_out;
+    int count;
 } frame_t;
 
 static const int STEP_X[4] = { -1, 0, 1, 0 };
@@ -65,12 +63,12 @@ static const int32_t FACING_WALL_OF[4] = { RIGHT, BOTTOM, LEFT, TOP };
 
 static inline frame_t enter(int32_t *cells, int width, int height, int x, int y)
 {
-    frame_t f = { .x = x, .y = y, .last = -1, .swap_index = 0, .handed_out = 0 };
+    frame_t f = { .x = x, .y = y, .count = 0 };
     cells[(size_t)x * height + y] |= VISITED;
-    if (x > 0) f.candidates[++f.last] = 0;
-    if (y > 0) f.candidates[++f.last] = 1;
-    if (x < width - 1) f.candidates[++f.last] = 2;
-    if (y < height - 1) f.candidates[++f.last] = 3;
+    if (x > 0) f.candidates[f.count++] = 0;
+    if (y > 0) f.candidates[f.count++] = 1;
+    if (x < width - 1) f.candidates[f.count++] = 2;
+    if (y < height - 1) f.candidates[f.count++] = 3;
     return f;
 }
 
@@ -81,14 +79,20 @@ static void *allocate(size_t bytes)
     return p;
 }
 
-/* A new maze: fresh cells, all walls standing, carved by the depth-first walk with its own stack. */
+/* The walk stack, kept and grown by doubling over all the mazes carved. */
+static frame_t *stack;
+static size_t capacity;
+
+/* A new maze: fresh cells, all walls standing, carved by the depth-first walk. */
 static int32_t *carve(int width, int height, int32_t seed)
 {
     size_t cell_count = (size_t)width * height;
     int32_t *cells = allocate(cell_count * sizeof(int32_t));
     for (size_t i = 0; i < cell_count; i++) cells[i] = INITIAL;
-    size_t capacity = 64;
-    frame_t *stack = allocate(capacity * sizeof(frame_t));
+    if (!stack) {
+        capacity = 64;
+        stack = allocate(capacity * sizeof(frame_t));
+    }
     rng_t rng;
     rng_seed(&rng, seed);
     int sx = rng_next(&rng, (uint32_t)width);
@@ -97,17 +101,14 @@ static int32_t *carve(int width, int height, int32_t seed)
     stack[depth++] = enter(cells, width, height, sx, sy);
     while (depth > 0) {
         frame_t *f = &stack[depth - 1];
-        if (f->handed_out) {
-            f->candidates[f->swap_index] = f->candidates[f->last];
-            f->last--;
-        }
-        if (f->last < 0) {
+        if (f->count == 0) {
             depth--;
             continue;
         }
-        f->swap_index = rng_next(&rng, (uint32_t)(f->last + 1));
-        f->handed_out = 1;
-        int side = f->candidates[f->swap_index];
+        /* The drawn candidate leaves the shuffle at once: nothing reads it again before the next draw. */
+        int k = rng_next(&rng, (uint32_t)f->count);
+        int side = f->candidates[k];
+        f->candidates[k] = f->candidates[--f->count];
         int nx = f->x + STEP_X[side];
         int ny = f->y + STEP_Y[side];
         size_t neighbour = (size_t)nx * height + ny;
@@ -121,7 +122,6 @@ static int32_t *carve(int width, int height, int32_t seed)
         }
         stack[depth++] = enter(cells, width, height, nx, ny);
     }
-    free(stack);
     return cells;
 }
 

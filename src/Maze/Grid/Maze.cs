@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
@@ -182,69 +183,84 @@ public sealed class Maze : IEquatable<Maze>
     public void VisitCell(CellCoords coords)
     {
         var rng = _rng ?? throw new InvalidOperationException("Only a generated maze carves.");
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual((uint)coords.x, (uint)_width, nameof(coords));
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual((uint)coords.y, (uint)_height, nameof(coords));
         // [x, y] lies at x · height + y. Candidates are side codes (left, up, right, down) that index small
         // tables, so a step costs no branch on the side: the walk's own branches are unpredictable enough.
+        // The generator's state stays in a local for the whole walk, so that drawing touches no memory.
         var cells = AllCells();
         var height = _height;
         ReadOnlySpan<int> stepX = [-1, 0, 1, 0];
         ReadOnlySpan<int> stepY = [0, -1, 0, 1];
         ReadOnlySpan<CellState> wallOf = [CellState.Left, CellState.Top, CellState.Right, CellState.Bottom];
         ReadOnlySpan<CellState> facingWallOf = [CellState.Right, CellState.Bottom, CellState.Left, CellState.Top];
-        var stack = new CarveFrame[64];
+        var state = rng.State;
+        // The stack is rented: a fresh one per maze, grown by doubling, was most of what carving allocated.
+        var stack = ArrayPool<CarveFrame>.Shared.Rent(64);
         var depth = 0;
         stack[depth++] = Enter(cells, coords.x, coords.y);
         while (depth > 0)
         {
             ref var frame = ref stack[depth - 1];
-            if (frame.handedOut)
-            {
-                frame.SetCandidate(frame.swapIndex, frame.Candidate(frame.last));
-                frame.last--;
-            }
-            if (frame.last < 0)
+            if (frame.count == 0)
             {
                 depth--;
                 continue;
             }
-            frame.swapIndex = rng.Next(frame.last + 1);
-            frame.handedOut = true;
-            var side = frame.Candidate(frame.swapIndex);
+            // The drawn candidate leaves the shuffle at once: nothing reads it again before the next draw,
+            // which is when the recursive walk would drop it.
+            var k = MazeRandom.Next(ref state, (uint)frame.count);
+            var side = frame.TakeCandidate(k);
             var nx = frame.x + stepX[side];
             var ny = frame.y + stepY[side];
-            var neighbour = nx * height + ny;
-            if ((cells[neighbour] & CellState.Visited) != 0) continue;
+            ref var neighbour = ref cells[nx * height + ny];
+            if ((neighbour & CellState.Visited) != 0) continue;
             cells[frame.x * height + frame.y] &= ~wallOf[side];
-            cells[neighbour] &= ~facingWallOf[side];
-            if (depth == stack.Length) Array.Resize(ref stack, depth * 2);
+            neighbour &= ~facingWallOf[side];
+            if (depth == stack.Length) stack = Grow(stack);
             stack[depth++] = Enter(cells, nx, ny);
         }
+        ArrayPool<CarveFrame>.Shared.Return(stack);
+        rng.State = state;
+    }
+
+    private static CarveFrame[] Grow(CarveFrame[] stack)
+    {
+        var larger = ArrayPool<CarveFrame>.Shared.Rent(stack.Length * 2);
+        stack.CopyTo(larger, 0);
+        ArrayPool<CarveFrame>.Shared.Return(stack);
+        return larger;
     }
 
     private CarveFrame Enter(Span<CellState> cells, int x, int y)
     {
         cells[x * _height + y] |= CellState.Visited;
-        var frame = new CarveFrame { x = x, y = y, last = -1 };
-        if (x > 0) frame.SetCandidate(++frame.last, 0);
-        if (y > 0) frame.SetCandidate(++frame.last, 1);
-        if (x < _width - 1) frame.SetCandidate(++frame.last, 2);
-        if (y < _height - 1) frame.SetCandidate(++frame.last, 3);
+        var frame = new CarveFrame { x = x, y = y };
+        if (x > 0) frame.AddCandidate(0);
+        if (y > 0) frame.AddCandidate(1);
+        if (x < _width - 1) frame.AddCandidate(2);
+        if (y < _height - 1) frame.AddCandidate(3);
         return frame;
     }
 
-    /// <summary>One cell of the carving walk with the state of its shuffle: side codes packed a byte each.</summary>
+    /// <summary>One cell of the carving walk with the candidates still to draw: side codes packed a byte each.</summary>
     private struct CarveFrame
     {
         public int x;
         public int y;
         public int candidates;
-        public int last;
-        public int swapIndex;
-        public bool handedOut;
+        public int count;
 
-        public readonly int Candidate(int k) => (candidates >> (k * 8)) & 0xFF;
+        public void AddCandidate(int side) => candidates |= side << (count++ * 8);
 
-        public void SetCandidate(int k, int side) =>
-            candidates = (candidates & ~(0xFF << (k * 8))) | (side << (k * 8));
+        /// <summary>Hands out candidate k and moves the last one into its place.</summary>
+        public int TakeCandidate(int k)
+        {
+            var side = (candidates >> (k * 8)) & 0xFF;
+            var last = (candidates >> (--count * 8)) & 0xFF;
+            candidates = (candidates & ~(0xFF << (k * 8))) | (last << (k * 8));
+            return side;
+        }
     }
 
     /// <summary>

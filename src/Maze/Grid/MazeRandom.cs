@@ -16,9 +16,16 @@ public sealed class MazeRandom
 
     public MazeRandom(int seed)
     {
-        NextUInt32();
+        NextUInt32(ref _state);
         _state += (ulong)(uint)seed;
-        NextUInt32();
+        NextUInt32(ref _state);
+    }
+
+    /// <summary>The whole state, so that a hot loop can draw from a local copy (kept in a register) and put it back.</summary>
+    internal ulong State
+    {
+        get => _state;
+        set => _state = value;
     }
 
     /// <summary>A uniformly distributed integer in [0, n), n ≥ 1; Next(1) is 0 and still uses up one value.</summary>
@@ -26,25 +33,32 @@ public sealed class MazeRandom
     public int Next(int n)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(n, 1);
+        return Next(ref _state, (uint)n);
+    }
+
+    /// <summary>As <see cref="Next(int)"/> on the generator whose <see cref="State"/> is <paramref name="state"/>; n ≥ 1.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static int Next(ref ulong state, uint n)
+    {
         // Multiply-and-shift maps 32 random bits onto [0, n); the rare low products are redrawn so every
         // result is equally likely.
-        var product = (ulong)NextUInt32() * (uint)n;
-        if ((uint)product < (uint)n) product = Redraw(product, (uint)n);
+        var product = (ulong)NextUInt32(ref state) * n;
+        if ((uint)product < n) product = Redraw(ref state, product, n);
         return (int)(product >> 32);
     }
 
-    private ulong Redraw(ulong product, uint n)
+    private static ulong Redraw(ref ulong state, ulong product, uint n)
     {
         var threshold = (uint)-n % n;
-        while ((uint)product < threshold) product = (ulong)NextUInt32() * n;
+        while ((uint)product < threshold) product = (ulong)NextUInt32(ref state) * n;
         return product;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private uint NextUInt32()
+    private static uint NextUInt32(ref ulong state)
     {
-        var old = _state;
-        _state = old * Multiplier + Increment;
+        var old = state;
+        state = old * Multiplier + Increment;
         var xorShifted = (uint)(((old >> 18) ^ old) >> 27);
         var rotation = (int)(old >> 59);
         return (xorShifted >> rotation) | (xorShifted << (-rotation & 31));

@@ -153,6 +153,21 @@ public class GenerationTests
             maze.GetNeighbours(new CellCoords(0, 0)).Select(a => (a.Neighbour.x, a.Neighbour.y, a.Wall)));
     }
 
+    // A start below or beyond a column would land in the next or previous column, so it is refused before it writes.
+    [Theory]
+    [InlineData(-1, 0)]
+    [InlineData(0, -1)]
+    [InlineData(4, 0)]
+    [InlineData(0, 3)]
+    [InlineData(int.MinValue, int.MaxValue)]
+    public void Carving_from_outside_the_grid_is_refused_and_changes_nothing(int x, int y)
+    {
+        var maze = new Maze(4, 3, seed: 8);
+        var before = (CellState[,])maze._cells.Clone();
+        Assert.Throws<ArgumentOutOfRangeException>(() => maze.VisitCell(new CellCoords(x, y)));
+        Assert.Equal(before, maze._cells);
+    }
+
     [Fact]
     public void A_two_thousand_square_maze_carves_and_the_largest_level_solves_on_a_small_stack()
     {
