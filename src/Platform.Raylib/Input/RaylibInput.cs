@@ -81,15 +81,24 @@ public sealed class RaylibInput : IInputSource
         snapshot.ScreenHeight = GetScreenHeight();
     }
 
-    /// <summary>Raylib queues every key press of the last poll in order, also those already released again.</summary>
+    /// <summary>Raylib queues every key press of the last poll in order, also those already released again. The typed
+    /// characters come in a queue of their own; they are taken to begin at the first key that types one.</summary>
     private static void CountKeyPresses(InputSnapshot snapshot)
     {
+        var typing = false;
         for (var pressed = GetKeyPressed(); pressed != 0; pressed = GetKeyPressed())
         {
+            typing |= TypesACharacter((KeyboardKey)pressed);
             var index = Array.IndexOf(KeyMap, (KeyboardKey)pressed);
-            if (index >= 0) snapshot.KeyPresses.Add((Key)index);
+            if (index < 0) continue;
+            snapshot.KeyPresses.Add((Key)index);
+            if (!typing) snapshot.KeyPressesBeforeText = snapshot.KeyPresses.Count;
         }
     }
+
+    // Space, the punctuation, digit and letter keys, and the keypad's digits.
+    private static bool TypesACharacter(KeyboardKey key) =>
+        key is >= KeyboardKey.Space and <= KeyboardKey.Grave or >= KeyboardKey.Kp0 and <= KeyboardKey.Kp9;
 
     // Characters come as the keyboard layout makes them; Ctrl+V adds the clipboard's text as if typed.
     private static void ReadTypedText(InputSnapshot snapshot)

@@ -38,6 +38,8 @@ public sealed class InputSnapshot
     public readonly bool[] Keys = new bool[(int)Key.Count];
     /// <summary>The keys pressed since the last poll, in the order they went down, also those already released again.</summary>
     public readonly List<Key> KeyPresses = new(MaxKeyPresses);
+    /// <summary>How many of <see cref="KeyPresses"/> came before <see cref="TypedText"/>; the rest came after it.</summary>
+    public int KeyPressesBeforeText;
     public readonly bool[] GamepadButtons = new bool[(int)GamepadButton.Count];
     /// <summary>Presses of each gamepad button since the last poll, counted even when already released again.</summary>
     public readonly int[] GamepadPresses = new int[(int)GamepadButton.Count];
@@ -60,7 +62,11 @@ public sealed class InputSnapshot
     public void RemovePresses(Key key)
     {
         for (var i = KeyPresses.Count - 1; i >= 0; i--)
-            if (KeyPresses[i] == key) KeyPresses.RemoveAt(i);
+            if (KeyPresses[i] == key)
+            {
+                KeyPresses.RemoveAt(i);
+                if (i < KeyPressesBeforeText) KeyPressesBeforeText--;
+            }
     }
 
     public void CopyFrom(InputSnapshot other)
@@ -72,6 +78,7 @@ public sealed class InputSnapshot
         Array.Copy(other.Keys, Keys, Keys.Length);
         KeyPresses.Clear();
         KeyPresses.AddRange(other.KeyPresses);
+        KeyPressesBeforeText = other.KeyPressesBeforeText;
         Array.Copy(other.GamepadButtons, GamepadButtons, GamepadButtons.Length);
         Array.Copy(other.GamepadPresses, GamepadPresses, GamepadPresses.Length);
         GamepadLeftStick = other.GamepadLeftStick;
@@ -87,6 +94,7 @@ public sealed class InputSnapshot
     {
         PointerPresses = 0;
         KeyPresses.Clear();
+        KeyPressesBeforeText = 0;
         Array.Clear(GamepadPresses);
         WheelDelta = 0f;
         TypedText.Clear();

@@ -52,14 +52,17 @@ public sealed class InputState
         // A source that counts no presses still makes one each time a key goes down.
         for (var k = 0; k < keys.Length; k++)
             if (!IsModifier(k) && current.Keys[k] && !keyWasDown[k] && !current.WasPressed((Key)k)) Wait(k);
-        // A poll's text goes before its keys, so that it is in its field when an Enter typed after it acts.
+        // The poll's text goes between the keys pressed before it and those after, so that a code typed after
+        // Backspaces is not eaten by them and is in its field when the Enter typed after it acts.
+        var presses = current.KeyPresses;
+        var beforeText = Math.Min(current.KeyPressesBeforeText, presses.Count);
+        for (var i = 0; i < beforeText; i++) Wait(presses[i]);
         if (current.TypedText.Length > 0 && inputLine.Count < MaxWaiting)
         {
             waitingText.Append(current.TypedText);
             inputLine.Enqueue(-current.TypedText.Length);
         }
-        foreach (var key in current.KeyPresses)
-            if (!IsModifier((int)key)) Wait((int)key);
+        for (var i = beforeText; i < presses.Count; i++) Wait(presses[i]);
 
         // Each frame hands out the text at the head of the line, or else one key press.
         typedNow.Clear();
@@ -86,6 +89,11 @@ public sealed class InputState
 
     // Shift and Alt are held with another key rather than acted on: they never wait, so the key they go with finds them down.
     private static bool IsModifier(int key) => key is (int)Key.LeftShift or (int)Key.RightShift or (int)Key.LeftAlt or (int)Key.RightAlt;
+
+    private void Wait(Key key)
+    {
+        if (!IsModifier((int)key)) Wait((int)key);
+    }
 
     // A flood beyond the line's length (a hand on the keyboard) is dropped rather than played out for seconds.
     private void Wait(int key)

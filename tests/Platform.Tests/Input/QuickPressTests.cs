@@ -71,11 +71,12 @@ public class QuickPressTests
         Assert.Equal(expected, string.Join(' ', seen.Take(expected.Split(' ').Length)));
     }
 
-    // Each poll's input ('-' none): keys by name, typed text in quotes; expected: what each frame hands out.
+    // Each poll's input in the order made ('-' none): keys by name, typed text in quotes; expected: what each frame hands out.
     [Theory]
     [InlineData("'ZXZ',Enter -", "'ZXZ' Enter")]                                     // the code is in before Enter acts
     [InlineData("Backspace,Backspace 'AB' Enter - - -", "Backspace . Backspace 'AB' Enter .")] // text typed after Backspaces waits for them
     [InlineData("'A' 'B' -", "'A' 'B' .")]                                        // plain typing is not held back
+    [InlineData("Backspace,'A' -", "Backspace 'A'")]                               // ... nor is it put before a key made before it
     public void Typed_text_and_key_presses_are_handed_out_in_the_order_made(string polls, string expected)
     {
         var host = new HeadlessHost();
@@ -84,8 +85,10 @@ public class QuickPressTests
         {
             foreach (var item in poll.Split(',').Where(i => i != "-"))
             {
-                if (item.StartsWith('\'')) host.Input.State.TypedText.Append(item.Trim('\''));
-                else host.Input.State.KeyPresses.Add(Enum.Parse<Key>(item));
+                var state = host.Input.State;
+                if (item.StartsWith('\'')) state.TypedText.Append(item.Trim('\''));
+                else state.KeyPresses.Add(Enum.Parse<Key>(item));
+                if (state.TypedText.Length == 0) state.KeyPressesBeforeText = state.KeyPresses.Count;
             }
             host.Step();
             var input = host.Engine.Input;
