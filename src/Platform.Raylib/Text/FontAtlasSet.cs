@@ -13,6 +13,8 @@ namespace Platform.Raylib.Text;
 /// Rasterising (<see cref="Rasterise"/>) needs no window, so it can run on a worker while the window opens;
 /// text can be measured from then on. Drawing needs an atlas on the graphics card: <see cref="AtlasFor"/> puts it there
 /// the first time it is drawn from (the window is open by then), so sizes a window never shows cost no upload.
+/// Until then an atlas waits as one byte of coverage a pixel, packed tightly: most windows never show the
+/// largest sizes, and the graphics card's two bytes a pixel would double what they hold in memory.
 /// </remarks>
 public sealed unsafe class FontAtlasSet : ITextMeasurer, IDisposable
 {
@@ -26,6 +28,7 @@ public sealed unsafe class FontAtlasSet : ITextMeasurer, IDisposable
     private const long MaxFileBytes = 64L * 1024 * 1024;
 
     private readonly Font[] atlases;
+    /// <summary>Per atlas, its coverage while it waits for its first draw (grayscale; no data once uploaded).</summary>
     private readonly Raylib_cs.Image[] pendingImages;
     private readonly bool ownsAtlases;
     private readonly int[] latinGlyph = new int[256];
@@ -125,8 +128,8 @@ public sealed unsafe class FontAtlasSet : ITextMeasurer, IDisposable
                     problem = $"cannot rasterise {path}";
                     return null;
                 }
-                Rectangle* recs = null;
-                images[i] = GenImageFontAtlas(glyphs, &recs, codepoints.Length, AtlasSizes[i], GlyphPadding, 0);
+                var recs = (Rectangle*)MemAlloc((uint)(sizeof(Rectangle) * codepoints.Length));
+                images[i] = PackCoverage(glyphs, recs, codepoints.Length);
                 atlases[i] = new Font
                 {
                     BaseSize = AtlasSizes[i],
@@ -138,6 +141,36 @@ public sealed unsafe class FontAtlasSet : ITextMeasurer, IDisposable
             }
         }
         return new FontAtlasSet(atlases, images, ownsAtlases: true);
+    }
+
+    /// <summary>
+    /// Copies each glyph's coverage into one atlas and notes where in <paramref name="recs"/>; the glyphs' own images
+    /// are freed, as drawing reads only the atlas.
+    /// </summary>
+    private static Raylib_cs.Image PackCoverage(GlyphInfo* glyphs, Rectangle* recs, int count)
+    {
+        var widths = new int[count];
+        var heights = new int[count];
+        for (var g = 0; g < count; g++)
+        {
+            widths[g] = glyphs[g].Image.Width;
+            heights[g] = glyphs[g].Image.Height;
+        }
+        var x = new int[count];
+        var y = new int[count];
+        var (width, height) = GlyphShelfPacker.Place(widths, heights, GlyphPadding, x, y);
+        // Zeroed, so the padding around every glyph is clear.
+        var atlas = (byte*)MemAlloc((uint)(width * height));
+        for (var g = 0; g < count; g++)
+        {
+            var glyph = (byte*)glyphs[g].Image.Data;
+            for (var row = 0; glyph != null && row < heights[g]; row++)
+                new ReadOnlySpan<byte>(glyph + row * widths[g], widths[g]).CopyTo(new Span<byte>(atlas + (y[g] + row) * width + x[g], widths[g]));
+            recs[g] = new Rectangle(x[g], y[g], widths[g], heights[g]);
+            UnloadImage(glyphs[g].Image);
+            glyphs[g].Image = default;
+        }
+        return new Raylib_cs.Image { Data = atlas, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
     }
 
     /// <summary>Raylib's own font (needs the window to be open).</summary>
@@ -180,9 +213,21 @@ public sealed unsafe class FontAtlasSet : ITextMeasurer, IDisposable
 
     private void Upload(int i)
     {
-        var texture = LoadTextureFromImage(pendingImages[i]);
-        UnloadImage(pendingImages[i]);
+        // Drawn white, the coverage as its alpha: what the text colour tints.
+        var coverage = pendingImages[i];
+        var pixels = coverage.Width * coverage.Height;
+        var from = (byte*)coverage.Data;
+        var grayAlpha = (byte*)MemAlloc((uint)(pixels * 2));
+        for (var p = 0; p < pixels; p++)
+        {
+            grayAlpha[2 * p] = 255;
+            grayAlpha[2 * p + 1] = from[p];
+        }
+        UnloadImage(coverage);
         pendingImages[i] = default;
+        var upload = coverage with { Data = grayAlpha, Format = PixelFormat.UncompressedGrayAlpha };
+        var texture = LoadTextureFromImage(upload);
+        UnloadImage(upload);
         // Atlas sizes are a factor of two apart and the nearest larger one is used, so a bilinear
         // filter never shrinks by more than half and mipmaps are not needed.
         SetTextureFilter(texture, TextureFilter.Bilinear);
