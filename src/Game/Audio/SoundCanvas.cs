@@ -81,6 +81,9 @@ public sealed class SoundCanvas
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Echo(double leftDelay, double rightDelay, double feedback)
     {
+        // A loop's echo reads its dry channel on every lap; one buffer serves each channel in turn, and the wet sound
+        // is written straight back (a long loop's buffers are megabytes each, all garbage once the clip is made).
+        float[]? dry = null;
         for (var c = 0; c < Channels; c++)
         {
             var delay = (int)((c == 0 ? leftDelay : rightDelay) * SampleRate);
@@ -90,25 +93,21 @@ public sealed class SoundCanvas
                     samples[i * Channels + c] += (float)(feedback * samples[(i - delay) * Channels + c]);
                 continue;
             }
-            var dry = new float[frames];
-            var wet = new float[frames];
+            dry ??= new float[frames];
             for (var i = 0; i < frames; i++)
                 dry[i] = samples[i * Channels + c];
             // Each lap adds the next repeat; feedback below 1 makes laps beyond a few inaudible.
             var laps = (int)Math.Ceiling(Math.Log(1e-4) / Math.Log(feedback) * delay / frames) + 1;
             var gain = (float)feedback;
-            Array.Copy(dry, wet, Math.Min(delay, frames));
             for (var lap = 0; lap < laps; lap++)
             {
                 // The first lap starts once the first repeat is due; later laps read the repeats of the lap before.
                 for (var i = lap == 0 ? delay : 0; i < frames; i++)
                 {
                     var from = i - delay;
-                    wet[i] = dry[i] + gain * wet[from < 0 ? from + frames : from];
+                    samples[i * Channels + c] = dry[i] + gain * samples[(from < 0 ? from + frames : from) * Channels + c];
                 }
             }
-            for (var i = 0; i < frames; i++)
-                samples[i * Channels + c] = wet[i];
         }
     }
 
@@ -152,10 +151,10 @@ public sealed class SoundCanvas
                 best = i;
             }
         }
-        var rotated = new float[samples.Length];
-        Array.Copy(samples, best * Channels, rotated, 0, samples.Length - best * Channels);
-        Array.Copy(samples, 0, rotated, samples.Length - best * Channels, best * Channels);
-        Array.Copy(rotated, samples, samples.Length);
+        // Rotated in place with only the short head set aside: a copy of the whole loop would be megabytes.
+        var head = samples[..(best * Channels)];
+        Array.Copy(samples, head.Length, samples, 0, samples.Length - head.Length);
+        head.CopyTo(samples, samples.Length - head.Length);
     }
 
     /// <summary>An echo can still ring at the end of a one-shot sound; the last 20 ms close it to silence.</summary>
