@@ -2,7 +2,8 @@ namespace Platform.Raylib.Text;
 
 /// <summary>
 /// Places glyph boxes row by row, tallest first, in an atlas no larger than they need. A power-of-two atlas for the
-/// largest size was mostly empty: four times the glyphs' area, and it is held in memory until first drawn.
+/// largest size was mostly empty, four times the glyphs' area, and a software renderer keeps textures in the
+/// game's own memory.
 /// </summary>
 internal static class GlyphShelfPacker
 {
