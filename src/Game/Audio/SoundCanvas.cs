@@ -81,34 +81,40 @@ public sealed class SoundCanvas
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Echo(double leftDelay, double rightDelay, double feedback)
     {
+        var gain = (float)feedback;
+        // A loop's later laps need only what the lap before changed over its last delay: two such short buffers,
+        // where a copy of the dry loop would be megabytes of garbage once the clip is made.
+        float[]? changes = null, carried = null;
         for (var c = 0; c < Channels; c++)
         {
-            var delay = (int)((c == 0 ? leftDelay : rightDelay) * SampleRate);
+            var delay = Math.Max(1, (int)((c == 0 ? leftDelay : rightDelay) * SampleRate));
             if (!Loops)
             {
                 for (var i = delay; i < frames; i++)
                     samples[i * Channels + c] += (float)(feedback * samples[(i - delay) * Channels + c]);
                 continue;
             }
-            var dry = new float[frames];
-            var wet = new float[frames];
-            for (var i = 0; i < frames; i++)
-                dry[i] = samples[i * Channels + c];
-            // Each lap adds the next repeat; feedback below 1 makes laps beyond a few inaudible.
+            // The first lap: each sample takes the repeat of the one a delay before it.
+            for (var i = delay; i < frames; i++)
+                samples[i * Channels + c] += gain * samples[(i - delay) * Channels + c];
+            // Each further lap carries the end's repeats round to the start; feedback below 1 makes laps beyond a few
+            // inaudible. A lap's change at a sample is the feedback times its change a delay before, and at the start,
+            // the feedback times the last lap's change at the end (the whole first lap, as nothing came round before it).
             var laps = (int)Math.Ceiling(Math.Log(1e-4) / Math.Log(feedback) * delay / frames) + 1;
-            var gain = (float)feedback;
-            Array.Copy(dry, wet, Math.Min(delay, frames));
-            for (var lap = 0; lap < laps; lap++)
+            changes ??= new float[Math.Max(1, (int)(Math.Max(leftDelay, rightDelay) * SampleRate))];
+            carried ??= new float[changes.Length];
+            for (var i = frames - delay; i < frames; i++)
+                changes[i % delay] = samples[i * Channels + c];
+            for (var lap = 1; lap < laps; lap++)
             {
-                // The first lap starts once the first repeat is due; later laps read the repeats of the lap before.
-                for (var i = lap == 0 ? delay : 0; i < frames; i++)
+                for (var j = 0; j < delay; j++)
+                    carried[j] = gain * changes[(frames + j) % delay];
+                for (int i = 0, slot = 0; i < frames; i++, slot = slot + 1 == delay ? 0 : slot + 1)
                 {
-                    var from = i - delay;
-                    wet[i] = dry[i] + gain * wet[from < 0 ? from + frames : from];
+                    changes[slot] = i < delay ? carried[i] : gain * changes[slot];
+                    samples[i * Channels + c] += changes[slot];
                 }
             }
-            for (var i = 0; i < frames; i++)
-                samples[i * Channels + c] = wet[i];
         }
     }
 
@@ -152,10 +158,10 @@ public sealed class SoundCanvas
                 best = i;
             }
         }
-        var rotated = new float[samples.Length];
-        Array.Copy(samples, best * Channels, rotated, 0, samples.Length - best * Channels);
-        Array.Copy(samples, 0, rotated, samples.Length - best * Channels, best * Channels);
-        Array.Copy(rotated, samples, samples.Length);
+        // Rotated in place with only the short head set aside: a copy of the whole loop would be megabytes.
+        var head = samples[..(best * Channels)];
+        Array.Copy(samples, head.Length, samples, 0, samples.Length - head.Length);
+        head.CopyTo(samples, samples.Length - head.Length);
     }
 
     /// <summary>An echo can still ring at the end of a one-shot sound; the last 20 ms close it to silence.</summary>

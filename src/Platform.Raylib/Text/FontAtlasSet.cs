@@ -10,9 +10,11 @@ namespace Platform.Raylib.Text;
 /// atlas a run is drawn from.
 /// </summary>
 /// <remarks>
-/// Rasterising (<see cref="Rasterise"/>) needs no window, so it can run on a worker while the window opens;
-/// text can be measured from then on. Drawing needs an atlas on the graphics card: <see cref="AtlasFor"/> puts it there
-/// the first time it is drawn from (the window is open by then), so sizes a window never shows cost no upload.
+/// Reading the file (<see cref="Rasterise"/>) needs no window, so it can run on a worker while the window opens: it
+/// rasterises the largest size once for the advances, so text can be measured from then on. An atlas is rasterised,
+/// packed and put on the graphics card by <see cref="AtlasFor"/> the first time it is drawn from (the window is open
+/// by then; a size takes a few milliseconds), so sizes a window never shows cost no memory: held ready, the four
+/// sizes of a face were megabytes, most of them never drawn.
 /// </remarks>
 public sealed unsafe class FontAtlasSet : ITextMeasurer, IDisposable
 {
@@ -25,20 +27,25 @@ public sealed unsafe class FontAtlasSet : ITextMeasurer, IDisposable
     /// <summary>Larger than any font the game would ship; a file past it is not read into memory.</summary>
     private const long MaxFileBytes = 64L * 1024 * 1024;
 
+    /// <summary>Per size; one not yet drawn from has no texture, glyphs or places yet.</summary>
     private readonly Font[] atlases;
-    private readonly Raylib_cs.Image[] pendingImages;
-    private readonly bool ownsAtlases;
+    /// <summary>The font file, kept for the sizes not yet rasterised; null for the built-in font.</summary>
+    private readonly byte* file;
+    private readonly int fileLength;
+    private readonly int[] codepoints;
     private readonly int[] latinGlyph = new int[256];
     private readonly Dictionary<int, int> otherGlyph = new();
     private readonly float[] advanceEm;
     private readonly int fallbackGlyph;
 
-    private FontAtlasSet(Font[] atlases, Raylib_cs.Image[] pendingImages, bool ownsAtlases)
+    /// <param name="metrics">The largest size's glyphs; a glyph without an advance is as wide as its place in
+    /// <see cref="Font.Recs"/>, or where there are none yet, its image.</param>
+    private FontAtlasSet(Font[] atlases, Font metrics, byte* file, int fileLength, int[] codepoints)
     {
         this.atlases = atlases;
-        this.pendingImages = pendingImages;
-        this.ownsAtlases = ownsAtlases;
-        var metrics = atlases[^1];
+        this.file = file;
+        this.fileLength = fileLength;
+        this.codepoints = codepoints;
         Array.Fill(latinGlyph, -1);
         advanceEm = new float[metrics.GlyphCount];
         for (var i = 0; i < metrics.GlyphCount; i++)
@@ -47,7 +54,8 @@ public sealed unsafe class FontAtlasSet : ITextMeasurer, IDisposable
             if (codepoint is >= 0 and < 256) latinGlyph[codepoint] = i;
             else otherGlyph.TryAdd(codepoint, i);
             var advance = metrics.Glyphs[i].AdvanceX;
-            advanceEm[i] = (advance != 0 ? advance : metrics.Recs[i].Width) / metrics.BaseSize;
+            var width = metrics.Recs != null ? metrics.Recs[i].Width : metrics.Glyphs[i].Image.Width;
+            advanceEm[i] = (advance != 0 ? advance : width) / metrics.BaseSize;
         }
         // No-break spaces (French puts one before "!", "?" and ":") are drawn as a space: the rasteriser gives a blank
         // glyph no width, and a font may lack the narrow one altogether.
@@ -60,13 +68,14 @@ public sealed unsafe class FontAtlasSet : ITextMeasurer, IDisposable
     }
 
     /// <summary>
-    /// Rasterises a font file at every atlas size, without touching the window. Null when the file is missing, cannot
-    /// be read or is not a usable font; <paramref name="problem"/> then says which, for the caller's one log line.
+    /// Reads a font file and rasterises its largest size for the advances, without touching the window. Null when the
+    /// file is missing, cannot be read or is not a usable font; <paramref name="problem"/> then says which, for the
+    /// caller's one log line.
     /// </summary>
     public static FontAtlasSet? Rasterise(string path, int[] codepoints, out string? problem)
     {
-        // The file is read into native memory: the rasteriser needs it only while it runs, and a managed copy
-        // would cost the game a garbage collection later on.
+        // The file is read into native memory, where the rasteriser reads it for each size's first draw; a managed
+        // copy would be moved about by the collector.
         byte* data = null;
         try
         {
@@ -91,7 +100,9 @@ public sealed unsafe class FontAtlasSet : ITextMeasurer, IDisposable
                 problem = $"{path} is not a usable font ({broken})";
                 return null;
             }
-            return RasteriseData(path, data, bytes.Length, codepoints, out problem);
+            var set = Measure(path, data, bytes.Length, codepoints, out problem);
+            if (set is not null) data = null;
+            return set;
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
@@ -109,39 +120,67 @@ public sealed unsafe class FontAtlasSet : ITextMeasurer, IDisposable
         }
     }
 
-    private static FontAtlasSet? RasteriseData(string path, byte* data, int length, int[] codepoints, out string? problem)
+    /// <summary>The set for a checked font file, which it then owns; null when the rasteriser cannot read it.</summary>
+    private static FontAtlasSet? Measure(string path, byte* data, int length, int[] codepoints, out string? problem)
     {
         problem = null;
-        var atlases = new Font[AtlasSizes.Length];
-        var images = new Raylib_cs.Image[AtlasSizes.Length];
-        fixed (int* chars = codepoints)
+        var largest = AtlasSizes[^1];
+        var glyphs = RasteriseSize(data, length, largest, codepoints);
+        if (glyphs == null)
         {
-            for (var i = 0; i < AtlasSizes.Length; i++)
-            {
-                var glyphs = LoadFontData(data, length, AtlasSizes[i], chars, codepoints.Length, FontType.Default);
-                if (glyphs == null)
-                {
-                    for (var j = 0; j < i; j++) Release(atlases[j], images[j]);
-                    problem = $"cannot rasterise {path}";
-                    return null;
-                }
-                Rectangle* recs = null;
-                images[i] = GenImageFontAtlas(glyphs, &recs, codepoints.Length, AtlasSizes[i], GlyphPadding, 0);
-                atlases[i] = new Font
-                {
-                    BaseSize = AtlasSizes[i],
-                    GlyphCount = codepoints.Length,
-                    GlyphPadding = GlyphPadding,
-                    Recs = recs,
-                    Glyphs = glyphs,
-                };
-            }
+            problem = $"cannot rasterise {path}";
+            return null;
         }
-        return new FontAtlasSet(atlases, images, ownsAtlases: true);
+        var atlases = new Font[AtlasSizes.Length];
+        for (var i = 0; i < atlases.Length; i++) atlases[i] = new Font { BaseSize = AtlasSizes[i] };
+        var metrics = new Font { BaseSize = largest, GlyphCount = codepoints.Length, Glyphs = glyphs };
+        var set = new FontAtlasSet(atlases, metrics, data, length, codepoints);
+        UnloadFontData(glyphs, codepoints.Length);
+        return set;
+    }
+
+    private static GlyphInfo* RasteriseSize(byte* data, int length, int size, int[] codepoints)
+    {
+        fixed (int* chars = codepoints)
+            return LoadFontData(data, length, size, chars, codepoints.Length, FontType.Default);
+    }
+
+    /// <summary>
+    /// Copies each glyph's coverage into one atlas and notes where in <paramref name="recs"/>; the glyphs' own images
+    /// are freed, as drawing reads only the atlas.
+    /// </summary>
+    private static Raylib_cs.Image PackCoverage(GlyphInfo* glyphs, Rectangle* recs, int count)
+    {
+        var widths = new int[count];
+        var heights = new int[count];
+        for (var g = 0; g < count; g++)
+        {
+            widths[g] = glyphs[g].Image.Width;
+            heights[g] = glyphs[g].Image.Height;
+        }
+        var x = new int[count];
+        var y = new int[count];
+        var (width, height) = GlyphShelfPacker.Place(widths, heights, GlyphPadding, x, y);
+        // Zeroed, so the padding around every glyph is clear.
+        var atlas = (byte*)MemAlloc((uint)(width * height));
+        for (var g = 0; g < count; g++)
+        {
+            var glyph = (byte*)glyphs[g].Image.Data;
+            for (var row = 0; glyph != null && row < heights[g]; row++)
+                new ReadOnlySpan<byte>(glyph + row * widths[g], widths[g]).CopyTo(new Span<byte>(atlas + (y[g] + row) * width + x[g], widths[g]));
+            recs[g] = new Rectangle(x[g], y[g], widths[g], heights[g]);
+            UnloadImage(glyphs[g].Image);
+            glyphs[g].Image = default;
+        }
+        return new Raylib_cs.Image { Data = atlas, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
     }
 
     /// <summary>Raylib's own font (needs the window to be open).</summary>
-    public static FontAtlasSet BuiltIn() => new([GetFontDefault()], [], ownsAtlases: false);
+    public static FontAtlasSet BuiltIn()
+    {
+        var font = GetFontDefault();
+        return new FontAtlasSet([font], font, null, 0, []);
+    }
 
     public float LineHeight(float fontSize) => fontSize * LineSpacing;
 
@@ -174,15 +213,39 @@ public sealed unsafe class FontAtlasSet : ITextMeasurer, IDisposable
     {
         var i = 0;
         while (i < atlases.Length - 1 && atlases[i].BaseSize < pixelSize) i++;
-        if (i < pendingImages.Length && pendingImages[i].Data != null) Upload(i);
+        if (atlases[i].Texture.Id == 0) Load(i);
         return atlases[i];
     }
 
-    private void Upload(int i)
+    private void Load(int i)
     {
-        var texture = LoadTextureFromImage(pendingImages[i]);
-        UnloadImage(pendingImages[i]);
-        pendingImages[i] = default;
+        var size = atlases[i].BaseSize;
+        var glyphs = RasteriseSize(file, fileLength, size, codepoints);
+        // The same file rasterised at the largest size when it was read.
+        if (glyphs == null) throw new InvalidOperationException($"the font rasterised at {AtlasSizes[^1]} px fails at {size} px");
+        var recs = (Rectangle*)MemAlloc((uint)(sizeof(Rectangle) * codepoints.Length));
+        var coverage = PackCoverage(glyphs, recs, codepoints.Length);
+        atlases[i] = new Font
+        {
+            BaseSize = size,
+            GlyphCount = codepoints.Length,
+            GlyphPadding = GlyphPadding,
+            Recs = recs,
+            Glyphs = glyphs,
+        };
+        // Drawn white, the coverage as its alpha: what the text colour tints.
+        var pixels = coverage.Width * coverage.Height;
+        var from = (byte*)coverage.Data;
+        var grayAlpha = (byte*)MemAlloc((uint)(pixels * 2));
+        for (var p = 0; p < pixels; p++)
+        {
+            grayAlpha[2 * p] = 255;
+            grayAlpha[2 * p + 1] = from[p];
+        }
+        UnloadImage(coverage);
+        var upload = coverage with { Data = grayAlpha, Format = PixelFormat.UncompressedGrayAlpha };
+        var texture = LoadTextureFromImage(upload);
+        UnloadImage(upload);
         // Atlas sizes are a factor of two apart and the nearest larger one is used, so a bilinear
         // filter never shrinks by more than half and mipmaps are not needed.
         SetTextureFilter(texture, TextureFilter.Bilinear);
@@ -191,15 +254,15 @@ public sealed unsafe class FontAtlasSet : ITextMeasurer, IDisposable
 
     public void Dispose()
     {
-        if (!ownsAtlases) return;
-        for (var i = 0; i < atlases.Length; i++) Release(atlases[i], pendingImages[i]);
-    }
-
-    private static void Release(Font atlas, Raylib_cs.Image pending)
-    {
-        if (pending.Data != null) UnloadImage(pending);
-        if (atlas.Texture.Id != 0) UnloadTexture(atlas.Texture);
-        UnloadFontData(atlas.Glyphs, atlas.GlyphCount);
-        MemFree(atlas.Recs);
+        // The built-in font is raylib's own.
+        if (file == null) return;
+        foreach (var atlas in atlases)
+        {
+            if (atlas.Texture.Id == 0) continue;
+            UnloadTexture(atlas.Texture);
+            UnloadFontData(atlas.Glyphs, atlas.GlyphCount);
+            MemFree(atlas.Recs);
+        }
+        NativeMemory.Free(file);
     }
 }
