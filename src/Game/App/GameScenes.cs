@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using MazeGeneration;
 using Platform;
 using Texts;
@@ -28,12 +27,19 @@ public static class GameScenes
     public static AudioClip SplashSound => Sounds.Value.Splash;
 
     /// <summary>Starts the start-up work that needs no running game on worker threads, so that the start-up scene finds
-    /// it done: making the clips, and building the text table reader's expressions. Call it first thing, before the
-    /// window opens.</summary>
-    public static void PrepareStartup(WorkerJobs workers)
+    /// it done: making the clips, and readying the text table reader by reading <paramref name="interfaceTexts"/> (the
+    /// shipped table's text) once. Call it first thing, before the window opens.</summary>
+    public static void PrepareStartup(WorkerJobs workers, string interfaceTexts)
     {
         workers.Run("making the sound clips", () => _ = Sounds.Value);
-        workers.Run("building the text table reader", () => RuntimeHelpers.RunClassConstructor(typeof(CSVReader).TypeHandle));
+        // A reader's first table costs several times its later ones (its expressions are built and its code is met for
+        // the first time); the table it builds here is dropped, and one that does not read is reported by the start-up
+        // scene, as ever.
+        workers.Run("readying the text table reader", () =>
+        {
+            try { _ = new Texts.Texts(interfaceTexts); }
+            catch (TextTableException) { }
+        });
     }
 
     public static void Register(Engine engine)

@@ -152,10 +152,10 @@ public sealed class SoundCanvas
                 best = i;
             }
         }
-        var rotated = new float[samples.Length];
-        Array.Copy(samples, best * Channels, rotated, 0, samples.Length - best * Channels);
-        Array.Copy(samples, 0, rotated, samples.Length - best * Channels, best * Channels);
-        Array.Copy(rotated, samples, samples.Length);
+        // Rotated in place with only the short head set aside: a copy of the whole loop would be megabytes.
+        var head = samples[..(best * Channels)];
+        Array.Copy(samples, head.Length, samples, 0, samples.Length - head.Length);
+        head.CopyTo(samples, samples.Length - head.Length);
     }
 
     /// <summary>An echo can still ring at the end of a one-shot sound; the last 20 ms close it to silence.</summary>

@@ -26,6 +26,8 @@ public sealed class PreferenceStore
     private readonly string kind;
     private readonly bool readOnly;
     private bool saveFailing;
+    private int savesHeld;
+    private bool savePending;
 
     /// <param name="fileName">The file in <paramref name="dataDir"/>.</param>
     /// <param name="kind">What the file holds, as the log lines name it.</param>
@@ -71,6 +73,11 @@ public sealed class PreferenceStore
     /// <summary>Writes the store to disk atomically. A failure is logged and leaves the previous file in place.</summary>
     public void Save()
     {
+        if (savesHeld > 0)
+        {
+            savePending = true;
+            return;
+        }
         if (path is null || readOnly) return;
         var temporary = path + ".tmp";
         try
@@ -89,6 +96,18 @@ public sealed class PreferenceStore
             if (!saveFailing) log.Error($"{kind} could not be saved to {path}: {e.Message}; the file keeps what it held");
             saveFailing = true;
         }
+    }
+
+    /// <summary>Until the matching <see cref="ReleaseSaves"/>, <see cref="Save"/> only notes that a save is due; the
+    /// release then saves once. Several steps that each save in one go (a scene's creation and start steps on a first
+    /// launch) write and flush the file once rather than once each.</summary>
+    public void HoldSaves() => savesHeld++;
+
+    public void ReleaseSaves()
+    {
+        if (savesHeld == 0 || --savesHeld > 0 || !savePending) return;
+        savePending = false;
+        Save();
     }
 
     private byte[] Serialize()

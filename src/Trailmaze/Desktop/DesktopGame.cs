@@ -58,13 +58,16 @@ public static class DesktopGame
         // Workers start before the engine exists; their failures reach it through this dispatcher.
         var dispatcher = new FrameDispatcher();
         var workers = new WorkerJobs(log, dispatcher);
-        if (playsGame) GameScenes.PrepareStartup(workers);
+        var interfaceTexts = InterfaceTexts(resources);
+        if (playsGame) GameScenes.PrepareStartup(workers, interfaceTexts);
         var clock = new SystemClock();
-        // Rasterising the font and opening the sound device need no window, so they overlap opening it.
-        var codepoints = FontCodepoints.For(InterfaceTexts(resources));
+        // Rasterising the font, opening the sound device and reading the shipped settings need no window, so they
+        // overlap opening it (the settings' first read costs more than all the rest of the engine's making).
+        var codepoints = FontCodepoints.For(interfaceTexts);
         var fontsFolder = Path.Combine(resources, Typefaces.FolderName);
         var rasterising = workers.Run("rasterising the fonts", () => Typefaces.Rasterise(fontsFolder, codepoints, log.Info));
         var openingAudio = Task.Run(() => RaylibAudioDevice.Open(clock, log.Info));
+        var readingConfig = Task.Run(() => ShippedConfig(resources));
 
         var geometry = new WindowGeometryFile(Path.Combine(options.DataDirectory, WindowGeometryFile.FileName), log.Info, readOnly: unwritable is not null);
         var settings = new WindowSettings(options.WindowWidth, options.WindowHeight, options.Fullscreen, geometry);
@@ -88,7 +91,7 @@ public static class DesktopGame
             Seed = options.Seed,
             ScreenWidth = Raylib_cs.Raylib.GetScreenWidth(),
             ScreenHeight = Raylib_cs.Raylib.GetScreenHeight(),
-            Firebase = new DesktopFirebase(unwritable is null ? options.DataDirectory : null, log.Error, OutsideServices.DesktopAnswerDelay, ShippedConfig(resources).analyticsDependencyCheck),
+            Firebase = new DesktopFirebase(unwritable is null ? options.DataDirectory : null, log.Error, OutsideServices.DesktopAnswerDelay, readingConfig.GetAwaiter().GetResult().analyticsDependencyCheck),
         });
         X11Display.WatchForLoss(() => { engine.Prefs.Save(); window.SaveKnownState(); }, log.Error);
         using var signals = QuitSignals.Listen();
@@ -171,7 +174,7 @@ public static class DesktopGame
         _ => null,
     };
 
-    /// <summary>The interface texts, read only for the characters the font atlases must hold.</summary>
+    /// <summary>The interface texts, read for the characters the font atlases must hold and to ready the table's reader.</summary>
     private static string InterfaceTexts(string resources)
     {
         var path = Path.Combine(resources, "Texts.csv");
