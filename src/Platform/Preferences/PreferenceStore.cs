@@ -116,10 +116,15 @@ public sealed class PreferenceStore
         using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
         {
             writer.WriteStartObject();
-            foreach (var (key, value) in values.OrderBy(p => p.Key, StringComparer.Ordinal))
+            // Keys sorted in an array rather than ordered pairs: the first save comes at start-up, where a sort of
+            // pairs would be code met for the first time.
+            var keys = new string[values.Count];
+            values.Keys.CopyTo(keys, 0);
+            Array.Sort(keys, StringComparer.Ordinal);
+            foreach (var key in keys)
             {
-                if (value is int i) writer.WriteNumber(key, i);
-                else writer.WriteString(key, (string)value);
+                if (values[key] is int i) writer.WriteNumber(key, i);
+                else writer.WriteString(key, (string)values[key]);
             }
             writer.WriteEndObject();
         }

@@ -58,20 +58,14 @@ public static class DesktopGame
         // Workers start before the engine exists; their failures reach it through this dispatcher.
         var dispatcher = new FrameDispatcher();
         var workers = new WorkerJobs(log, dispatcher);
-        var interfaceTexts = InterfaceTexts(resources);
-        if (playsGame) GameScenes.PrepareStartup(workers, interfaceTexts);
         var clock = new SystemClock();
-        // Rasterising the font, opening the sound device and reading the shipped settings need no window, so they
-        // overlap opening it (the settings' first read costs more than all the rest of the engine's making).
-        var codepoints = FontCodepoints.For(interfaceTexts);
-        var fontsFolder = Path.Combine(resources, Typefaces.FolderName);
-        var rasterising = workers.Run("rasterising the fonts", () => Typefaces.Rasterise(fontsFolder, codepoints, log.Info));
-        var openingAudio = Task.Run(() => RaylibAudioDevice.Open(clock, log.Info));
-        var readingConfig = Task.Run(() => ShippedConfig(resources));
+        // The work the window does not need is started from a worker, so that the window starts opening at once.
+        var starting = Task.Run(() => StartWorkWithoutWindow(resources, playsGame, workers, clock, log));
 
         var geometry = new WindowGeometryFile(Path.Combine(options.DataDirectory, WindowGeometryFile.FileName), log.Info, readOnly: unwritable is not null);
         var settings = new WindowSettings(options.WindowWidth, options.WindowHeight, options.Fullscreen, geometry);
         using var window = RaylibWindow.Open(settings, log.Info, out var failure) ?? throw new StartupException(failure!);
+        var (rasterising, openingAudio, readingConfig) = starting.GetAwaiter().GetResult();
         using var fonts = new Typefaces(rasterising.GetAwaiter().GetResult());
         using var renderer = new RaylibRenderer(fonts, log.Info);
         using var audio = openingAudio.GetAwaiter().GetResult();
@@ -112,6 +106,21 @@ public static class DesktopGame
             return 1;
         }
         return 0;
+    }
+
+    /// <summary>Rasterising the fonts, opening the sound device, reading the shipped settings and the game's own
+    /// preparations need no window, so they overlap opening it (the settings' first read costs more than all the rest of
+    /// the engine's making).</summary>
+    private static (Task<(FontAtlasSet? Body, FontAtlasSet? Display)> Fonts, Task<RaylibAudioDevice> Audio, Task<GameConfig> Config) StartWorkWithoutWindow(
+        string resources, bool playsGame, WorkerJobs workers, SystemClock clock, Log log)
+    {
+        var interfaceTexts = InterfaceTexts(resources);
+        if (playsGame) GameScenes.PrepareStartup(workers, interfaceTexts);
+        var fontsFolder = Path.Combine(resources, Typefaces.FolderName);
+        var rasterising = workers.Run("rasterising the fonts", () => Typefaces.Rasterise(fontsFolder, FontCodepoints.For(interfaceTexts), log.Info));
+        var openingAudio = Task.Run(() => RaylibAudioDevice.Open(clock, log.Info));
+        var readingConfig = Task.Run(() => ShippedConfig(resources));
+        return (rasterising, openingAudio, readingConfig);
     }
 
     /// <summary>The shipped settings; the game itself reports any problem with them once it runs.</summary>
