@@ -26,6 +26,11 @@ public static class GameScenes
     /// <summary>The splash's own sound.</summary>
     public static AudioClip SplashSound => Sounds.Value.Splash;
 
+    /// <summary>Begins making the clips on a worker before anything else of the game is ready, so that
+    /// <see cref="PrepareStartup"/> and the start-up scene find them made or on their way; a failure shows where they
+    /// wait for them.</summary>
+    public static void BeginMakingTheSounds() => _ = Task.Run(() => Sounds.Value);
+
     /// <summary>Starts the start-up work that needs no running game on worker threads, so that the start-up scene finds
     /// it done: making the clips, and readying the text table reader by reading <paramref name="interfaceTexts"/> (the
     /// shipped table's text) once. Call it first thing, before the window opens.</summary>

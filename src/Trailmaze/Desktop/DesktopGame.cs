@@ -8,6 +8,7 @@ using Platform.Raylib.Rendering;
 using Platform.Raylib.Text;
 using Platform.Raylib.Window;
 using Trailmaze.CommandLine;
+using Trailmaze.Levels;
 using Trailmaze.Startup;
 using Trailmaze.Stats;
 
@@ -17,6 +18,35 @@ namespace Trailmaze.Desktop;
 public static class DesktopGame
 {
     public const string NoDisplayMessage = "no display: set DISPLAY or run under xvfb-run";
+
+    private static string ResourcesFolder => Path.Combine(AppContext.BaseDirectory, "resources");
+
+    // Begun with the window, before the command line is read; null when the run begins it itself.
+    private static StartupWork? early;
+
+    /// <summary>
+    /// Making the window takes longer than all the rest of the start, so a run that will likely play begins it (hidden)
+    /// while its command line is still being read; <see cref="Play"/> then places and shows it. Nothing begins when
+    /// there is no display to make it on (the run then says so itself) or for the authoring commands.
+    /// </summary>
+    public static void BeginMakingTheWindow(string[] args)
+    {
+        if (args.Length > 0 && args[0] == LevelsCommand.Name) return;
+        try
+        {
+            if (!RaylibWindow.HasDisplay() || X11Display.WhyItCannotOpen() is not null) return;
+            // Started first: the clips and the fonts take as long as the window, on other cores.
+            early = StartupWork.Begin(ResourcesFolder);
+            RaylibWindow.BeginMaking();
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+        {
+            // Without the window library the run fails in its own place, with its own line.
+        }
+    }
+
+    /// <summary>A window begun for a run that did not play (a bad command line, a start-up problem) closes unseen.</summary>
+    public static void CloseTheWindowIfUnused() => RaylibWindow.CloseIfNeverShown();
 
     /// <summary>Plays until the window closes or --quit-after runs out; returns the exit code.</summary>
     public static int Play(LaunchOptions options)
@@ -49,7 +79,7 @@ public static class DesktopGame
         var screenshotPath = options.ScreenshotPath is null ? null : StartupChecks.RequireWritableScreenshotPath(options.ScreenshotPath, options.DataDirectory);
         var statsPath = options.StatsPath is null ? null : StartupChecks.RequireWritableFile(options.StatsPath, "statistics", options.DataDirectory);
         var samplesPath = options.SamplesPath is null ? null : StartupChecks.RequireWritableFile(options.SamplesPath, "samples", options.DataDirectory);
-        var resources = Path.Combine(AppContext.BaseDirectory, "resources");
+        var resources = ResourcesFolder;
         if (!Directory.Exists(resources)) throw new StartupException($"the game's resources are missing: {resources}");
         if (options.Level is { } level) StartupChecks.RequireLevelInSet(resources, ModeNamed(options.Mode) ?? GameMode.CLASSIC, level);
         var playsGame = scene is null || !SceneCatalog.IsShowcase(scene);
@@ -60,7 +90,8 @@ public static class DesktopGame
         var workers = new WorkerJobs(log, dispatcher);
         var clock = new SystemClock();
         // The work the window does not need is started from a worker, so that the window starts opening at once.
-        var starting = Task.Run(() => StartWorkWithoutWindow(resources, playsGame, workers, clock, log));
+        var work = early ?? StartupWork.Begin(resources);
+        var starting = Task.Run(() => StartWorkWithoutWindow(resources, work, playsGame, workers, clock, log));
 
         var geometry = new WindowGeometryFile(Path.Combine(options.DataDirectory, WindowGeometryFile.FileName), log.Info, readOnly: unwritable is not null);
         var settings = new WindowSettings(options.WindowWidth, options.WindowHeight, options.Fullscreen, geometry);
@@ -112,12 +143,10 @@ public static class DesktopGame
     /// preparations need no window, so they overlap opening it (the settings' first read costs more than all the rest of
     /// the engine's making).</summary>
     private static (Task<(FontAtlasSet? Body, FontAtlasSet? Display)> Fonts, Task<RaylibAudioDevice> Audio, Task<GameConfig> Config) StartWorkWithoutWindow(
-        string resources, bool playsGame, WorkerJobs workers, SystemClock clock, Log log)
+        string resources, StartupWork work, bool playsGame, WorkerJobs workers, SystemClock clock, Log log)
     {
-        var interfaceTexts = InterfaceTexts(resources);
-        if (playsGame) GameScenes.PrepareStartup(workers, interfaceTexts);
-        var fontsFolder = Path.Combine(resources, Typefaces.FolderName);
-        var rasterising = workers.Run("rasterising the fonts", () => Typefaces.Rasterise(fontsFolder, FontCodepoints.For(interfaceTexts), log.Info));
+        if (playsGame) GameScenes.PrepareStartup(workers, work.TakeInterfaceTexts());
+        var rasterising = workers.Run("rasterising the fonts", () => work.TakeFonts(log.Info));
         var openingAudio = Task.Run(() => RaylibAudioDevice.Open(clock, log.Info));
         var readingConfig = Task.Run(() => ShippedConfig(resources));
         return (rasterising, openingAudio, readingConfig);
@@ -182,11 +211,4 @@ public static class DesktopGame
         "escape" => GameMode.ESCAPE,
         _ => null,
     };
-
-    /// <summary>The interface texts, read for the characters the font atlases must hold and to ready the table's reader.</summary>
-    private static string InterfaceTexts(string resources)
-    {
-        var path = Path.Combine(resources, "Texts.csv");
-        return File.Exists(path) ? File.ReadAllText(path) : "";
-    }
 }

@@ -1,0 +1,48 @@
+using System.Collections.Concurrent;
+using Platform.Raylib.Text;
+
+namespace Trailmaze.Desktop;
+
+/// <summary>
+/// The start-up work that needs neither the command line nor the window: reading the interface texts, rasterising the
+/// fonts and making the sound clips. It can begin before the command line is read, beside the making of the window;
+/// the run then takes its results, and any problem shows where the run takes them, as if it had done the work itself.
+/// </summary>
+public sealed class StartupWork
+{
+    private readonly Task<string> interfaceTexts;
+    private readonly Task<(FontAtlasSet? Body, FontAtlasSet? Display)> fonts;
+    // The fonts' line waits for the run's log, which does not exist yet.
+    private readonly ConcurrentQueue<string> fontLines = new();
+
+    private StartupWork(string resources)
+    {
+        interfaceTexts = Task.Run(() => InterfaceTexts(resources));
+        var fontsFolder = Path.Combine(resources, Typefaces.FolderName);
+        fonts = Task.Run(() => Typefaces.Rasterise(fontsFolder, FontCodepoints.For(interfaceTexts.GetAwaiter().GetResult()), fontLines.Enqueue));
+    }
+
+    public static StartupWork Begin(string resources)
+    {
+        GameScenes.BeginMakingTheSounds();
+        return new StartupWork(resources);
+    }
+
+    /// <summary>The shipped interface texts (empty when there are none), read for the characters the font atlases must
+    /// hold and to ready the table's reader.</summary>
+    public string TakeInterfaceTexts() => interfaceTexts.GetAwaiter().GetResult();
+
+    /// <summary>The rasterised faces, once ready; a line they gave goes to <paramref name="log"/>.</summary>
+    public (FontAtlasSet? Body, FontAtlasSet? Display) TakeFonts(Action<string> log)
+    {
+        var faces = fonts.GetAwaiter().GetResult();
+        while (fontLines.TryDequeue(out var line)) log(line);
+        return faces;
+    }
+
+    private static string InterfaceTexts(string resources)
+    {
+        var path = Path.Combine(resources, "Texts.csv");
+        return File.Exists(path) ? File.ReadAllText(path) : "";
+    }
+}
