@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using MazeGeneration;
 using Platform;
 using Texts;
@@ -26,14 +27,22 @@ public static class GameScenes
     /// <summary>The splash's own sound.</summary>
     public static AudioClip SplashSound => Sounds.Value.Splash;
 
-    /// <summary>Begins making the clips on a worker before anything else of the game is ready, so that
-    /// <see cref="PrepareStartup"/> and the start-up scene find them made or on their way; a failure shows where they
-    /// wait for them.</summary>
-    public static void BeginMakingTheSounds() => _ = Task.Run(() => Sounds.Value);
+    /// <summary>Begins making the clips and painting the pictures of the first screens on workers, before anything else
+    /// of the game is ready, so that <see cref="PrepareStartup"/> and the start-up scene find them made or on their way;
+    /// a failure shows where they are first used, as it would without this.</summary>
+    public static void BeginMaking()
+    {
+        _ = Task.Run(() => Sounds.Value);
+        _ = Task.Run(() =>
+        {
+            RuntimeHelpers.RunClassConstructor(typeof(LevelPictures).TypeHandle);
+            RuntimeHelpers.RunClassConstructor(typeof(MenuPictures).TypeHandle);
+        });
+    }
 
     /// <summary>Starts the start-up work that needs no running game on worker threads, so that the start-up scene finds
     /// it done: making the clips, and readying the text table reader by reading <paramref name="interfaceTexts"/> (the
-    /// shipped table's text) once. Call it first thing, before the window opens.</summary>
+    /// shipped table's text) once. Call it before the start-up scene loads.</summary>
     public static void PrepareStartup(WorkerJobs workers, string interfaceTexts)
     {
         workers.Run("making the sound clips", () => _ = Sounds.Value);

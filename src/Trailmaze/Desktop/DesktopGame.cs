@@ -89,14 +89,14 @@ public static class DesktopGame
         var dispatcher = new FrameDispatcher();
         var workers = new WorkerJobs(log, dispatcher);
         var clock = new SystemClock();
-        // The work the window does not need is started from a worker, so that the window starts opening at once.
+        // The work the window does not need is set going from a worker, so that the window opens meanwhile.
         var work = early ?? StartupWork.Begin(resources);
-        var starting = Task.Run(() => StartWorkWithoutWindow(resources, work, playsGame, workers, clock, log));
+        var starting = Task.Run(() => StartWorkWithoutWindow(work, playsGame, workers, clock, log));
 
         var geometry = new WindowGeometryFile(Path.Combine(options.DataDirectory, WindowGeometryFile.FileName), log.Info, readOnly: unwritable is not null);
         var settings = new WindowSettings(options.WindowWidth, options.WindowHeight, options.Fullscreen, geometry);
         using var window = RaylibWindow.Open(settings, log.Info, out var failure) ?? throw new StartupException(failure!);
-        var (rasterising, openingAudio, readingConfig) = starting.GetAwaiter().GetResult();
+        var (rasterising, openingAudio) = starting.GetAwaiter().GetResult();
         using var fonts = new Typefaces(rasterising.GetAwaiter().GetResult());
         using var renderer = new RaylibRenderer(fonts, log.Info);
         using var audio = openingAudio.GetAwaiter().GetResult();
@@ -116,7 +116,7 @@ public static class DesktopGame
             Seed = options.Seed,
             ScreenWidth = Raylib_cs.Raylib.GetScreenWidth(),
             ScreenHeight = Raylib_cs.Raylib.GetScreenHeight(),
-            Firebase = new DesktopFirebase(unwritable is null ? options.DataDirectory : null, log.Error, OutsideServices.DesktopAnswerDelay, readingConfig.GetAwaiter().GetResult().analyticsDependencyCheck),
+            Firebase = new DesktopFirebase(unwritable is null ? options.DataDirectory : null, log.Error, OutsideServices.DesktopAnswerDelay, work.TakeConfig().analyticsDependencyCheck),
         });
         X11Display.WatchForLoss(() => { engine.Prefs.Save(); window.SaveKnownState(); }, log.Error);
         using var signals = QuitSignals.Listen();
@@ -139,26 +139,15 @@ public static class DesktopGame
         return 0;
     }
 
-    /// <summary>Rasterising the fonts, opening the sound device, reading the shipped settings and the game's own
-    /// preparations need no window, so they overlap opening it (the settings' first read costs more than all the rest of
-    /// the engine's making).</summary>
-    private static (Task<(FontAtlasSet? Body, FontAtlasSet? Display)> Fonts, Task<RaylibAudioDevice> Audio, Task<GameConfig> Config) StartWorkWithoutWindow(
-        string resources, StartupWork work, bool playsGame, WorkerJobs workers, SystemClock clock, Log log)
+    /// <summary>Taking the fonts, opening the sound device and the game's own preparations need no window, so they
+    /// overlap opening it.</summary>
+    private static (Task<(FontAtlasSet? Body, FontAtlasSet? Display)> Fonts, Task<RaylibAudioDevice> Audio) StartWorkWithoutWindow(
+        StartupWork work, bool playsGame, WorkerJobs workers, SystemClock clock, Log log)
     {
         if (playsGame) GameScenes.PrepareStartup(workers, work.TakeInterfaceTexts());
         var rasterising = workers.Run("rasterising the fonts", () => work.TakeFonts(log.Info));
         var openingAudio = Task.Run(() => RaylibAudioDevice.Open(clock, log.Info));
-        var readingConfig = Task.Run(() => ShippedConfig(resources));
-        return (rasterising, openingAudio, readingConfig);
-    }
-
-    /// <summary>The shipped settings; the game itself reports any problem with them once it runs.</summary>
-    private static GameConfig ShippedConfig(string resources)
-    {
-        string? json;
-        try { json = File.ReadAllText(Path.Combine(resources, GameConfig.ResourceName + ".json")); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { json = null; }
-        return GameConfig.Parse(json, out _);
+        return (rasterising, openingAudio);
     }
 
     private static void RunFrames(Engine engine, RaylibInput input, RaylibWindow window, RaylibRenderer renderer, FramePacer pacer, SystemClock clock,
