@@ -5,8 +5,9 @@ namespace Trailmaze.Desktop;
 
 /// <summary>
 /// The start-up work that needs neither the command line nor the window: reading the interface texts and the shipped
-/// settings, rasterising the fonts, making the sound clips and painting the first screens' pictures. It can begin before the command line is read, beside the making of the window;
-/// the run then takes its results, and any problem shows where the run takes them, as if it had done the work itself.
+/// settings, rasterising the fonts, making the sound clips and painting the first screens' pictures. It can begin
+/// before the command line is read, beside the making of the window; the run then takes its results, and any problem
+/// shows where the run takes them, as if it had done the work itself.
 /// </summary>
 public sealed class StartupWork
 {
