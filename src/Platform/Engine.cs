@@ -272,13 +272,19 @@ public sealed class Engine
         ProcessDestroys();
         ActiveSceneName = name;
         Ui.Focus.OnSceneLoaded();
-        batchDepth++;
-        try { scenes[name](new Scene(this, name)); }
-        catch (Exception e) { ReportFailure($"building scene '{name}' failed", e); }
-        finally { batchDepth--; }
-        RunPendingAwakes();
-        Ui.Layout();
-        if (RunPendingStarts()) Ui.Layout();
+        // The steps of a load that save the preferences write the file once, when the load is done.
+        Prefs.HoldSaves();
+        try
+        {
+            batchDepth++;
+            try { scenes[name](new Scene(this, name)); }
+            catch (Exception e) { ReportFailure($"building scene '{name}' failed", e); }
+            finally { batchDepth--; }
+            RunPendingAwakes();
+            Ui.Layout();
+            if (RunPendingStarts()) Ui.Layout();
+        }
+        finally { Prefs.ReleaseSaves(); }
         Phase = previous;
         SceneLoaded.Invoke(name);
     }

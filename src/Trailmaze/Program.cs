@@ -5,5 +5,15 @@ namespace Trailmaze;
 
 internal static class Program
 {
-    private static int Main(string[] args) => TrailmazeCommandLine.Run(args, DesktopGame.Play);
+    private static int Main(string[] args)
+    {
+        try
+        {
+            return TrailmazeCommandLine.Run(args, DesktopGame.Play, () => DesktopGame.BeginMakingTheWindow(args));
+        }
+        finally
+        {
+            DesktopGame.CloseTheWindowIfUnused();
+        }
+    }
 }

@@ -27,13 +27,33 @@ public static class GameScenes
     /// <summary>The splash's own sound.</summary>
     public static AudioClip SplashSound => Sounds.Value.Splash;
 
+    /// <summary>Begins making the clips and painting the pictures of the first screens on workers, before anything else
+    /// of the game is ready, so that <see cref="PrepareStartup"/> and the start-up scene find them made or on their way;
+    /// a failure shows where they are first used, as it would without this.</summary>
+    public static void BeginMaking()
+    {
+        _ = Task.Run(() => Sounds.Value);
+        _ = Task.Run(() =>
+        {
+            RuntimeHelpers.RunClassConstructor(typeof(LevelPictures).TypeHandle);
+            RuntimeHelpers.RunClassConstructor(typeof(MenuPictures).TypeHandle);
+        });
+    }
+
     /// <summary>Starts the start-up work that needs no running game on worker threads, so that the start-up scene finds
-    /// it done: making the clips, and building the text table reader's expressions. Call it first thing, before the
-    /// window opens.</summary>
-    public static void PrepareStartup(WorkerJobs workers)
+    /// it done: making the clips, and readying the text table reader by reading <paramref name="interfaceTexts"/> (the
+    /// shipped table's text) once. Call it before the start-up scene loads.</summary>
+    public static void PrepareStartup(WorkerJobs workers, string interfaceTexts)
     {
         workers.Run("making the sound clips", () => _ = Sounds.Value);
-        workers.Run("building the text table reader", () => RuntimeHelpers.RunClassConstructor(typeof(CSVReader).TypeHandle));
+        // A reader's first table costs several times its later ones (its expressions are built and its code is met for
+        // the first time); the table it builds here is dropped, and one that does not read is reported by the start-up
+        // scene, as ever.
+        workers.Run("readying the text table reader", () =>
+        {
+            try { _ = new Texts.Texts(interfaceTexts); }
+            catch (TextTableException) { }
+        });
     }
 
     public static void Register(Engine engine)

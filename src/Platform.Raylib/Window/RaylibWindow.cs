@@ -39,16 +39,39 @@ public sealed unsafe class RaylibWindow : IDisposable
 
     public bool IsFullscreen => IsWindowState(ConfigFlags.BorderlessWindowMode);
 
-    /// <summary>Opens the window, or returns null with the reason when no window can be made.</summary>
-    public static RaylibWindow? Open(WindowSettings settings, Action<string> log, out string? failure)
+    // Whether the window has been made (hidden) and whether it was handed to the game since.
+    private static bool made, shown;
+
+    /// <summary>Makes the window, hidden and at its smallest size, before its place and size are known: the part of
+    /// opening that takes the longest, so the caller can begin it early. <see cref="Open"/> then places and shows it;
+    /// <see cref="CloseIfNeverShown"/> closes it if it is never opened.</summary>
+    public static void BeginMaking()
     {
-        // Reading the remembered geometry overlaps creating the window, which takes the longest.
-        var remembered = Task.Run(settings.GeometryFile.Load);
+        if (made) return;
+        made = true;
         // Raylib's own chatter stays off the player's terminal; its errors still show.
         SetTraceLogLevel(TraceLogLevel.Error);
         SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow |
                        ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
         InitWindow(MinimumWidth, MinimumHeight, Title);
+    }
+
+    /// <summary>Closes a window made by <see cref="BeginMaking"/> that <see cref="Open"/> never showed.</summary>
+    public static void CloseIfNeverShown()
+    {
+        if (!made || shown) return;
+        shown = true;
+        if (IsWindowReady()) CloseWindow();
+    }
+
+    /// <summary>Opens the window (making it first unless <see cref="BeginMaking"/> did), or returns null with the reason
+    /// when no window can be made.</summary>
+    public static RaylibWindow? Open(WindowSettings settings, Action<string> log, out string? failure)
+    {
+        // Reading the remembered geometry overlaps creating the window, which takes the longest.
+        var remembered = Task.Run(settings.GeometryFile.Load);
+        BeginMaking();
+        shown = true;
         if (!IsWindowReady())
         {
             failure = $"cannot open a window on display '{Environment.GetEnvironmentVariable("DISPLAY")}'";

@@ -26,6 +26,8 @@ public sealed class PreferenceStore
     private readonly string kind;
     private readonly bool readOnly;
     private bool saveFailing;
+    private int savesHeld;
+    private bool savePending;
 
     /// <param name="fileName">The file in <paramref name="dataDir"/>.</param>
     /// <param name="kind">What the file holds, as the log lines name it.</param>
@@ -71,6 +73,11 @@ public sealed class PreferenceStore
     /// <summary>Writes the store to disk atomically. A failure is logged and leaves the previous file in place.</summary>
     public void Save()
     {
+        if (savesHeld > 0)
+        {
+            savePending = true;
+            return;
+        }
         if (path is null || readOnly) return;
         var temporary = path + ".tmp";
         try
@@ -91,16 +98,33 @@ public sealed class PreferenceStore
         }
     }
 
+    /// <summary>Until the matching <see cref="ReleaseSaves"/>, <see cref="Save"/> only notes that a save is due; the
+    /// release then saves once. Several steps that each save in one go (a scene's creation and start steps on a first
+    /// launch) write and flush the file once rather than once each.</summary>
+    public void HoldSaves() => savesHeld++;
+
+    public void ReleaseSaves()
+    {
+        if (savesHeld == 0 || --savesHeld > 0 || !savePending) return;
+        savePending = false;
+        Save();
+    }
+
     private byte[] Serialize()
     {
         using var buffer = new MemoryStream();
         using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
         {
             writer.WriteStartObject();
-            foreach (var (key, value) in values.OrderBy(p => p.Key, StringComparer.Ordinal))
+            // Keys sorted in an array rather than ordered pairs: the first save comes at start-up, where a sort of
+            // pairs would be code met for the first time.
+            var keys = new string[values.Count];
+            values.Keys.CopyTo(keys, 0);
+            Array.Sort(keys, StringComparer.Ordinal);
+            foreach (var key in keys)
             {
-                if (value is int i) writer.WriteNumber(key, i);
-                else writer.WriteString(key, (string)value);
+                if (values[key] is int i) writer.WriteNumber(key, i);
+                else writer.WriteString(key, (string)values[key]);
             }
             writer.WriteEndObject();
         }

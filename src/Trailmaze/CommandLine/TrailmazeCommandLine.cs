@@ -19,10 +19,18 @@ public static class TrailmazeCommandLine
     private const int LargestWindowSide = 16384;
     private const int LargestFrameRate = 1000;
 
-    public static int Run(string[] args, Func<LaunchOptions, int> play)
+    /// <param name="beside">Runs on this thread while the command line is read on a worker, before any of it acts (the
+    /// game begins making its window there).</param>
+    public static int Run(string[] args, Func<LaunchOptions, int> play, Action? beside = null)
     {
-        var root = Create(play);
-        var parsed = root.Parse(args);
+        ParseResult parsed;
+        if (beside is null) parsed = Create(play).Parse(args);
+        else
+        {
+            var parsing = Task.Run(() => Create(play).Parse(args));
+            beside();
+            parsed = parsing.GetAwaiter().GetResult();
+        }
         var quiet = new InvocationConfiguration { EnableDefaultExceptionHandler = false };
         if (parsed.Errors.Count == 0) return parsed.Invoke(quiet);
 

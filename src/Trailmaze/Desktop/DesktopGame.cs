@@ -8,6 +8,7 @@ using Platform.Raylib.Rendering;
 using Platform.Raylib.Text;
 using Platform.Raylib.Window;
 using Trailmaze.CommandLine;
+using Trailmaze.Levels;
 using Trailmaze.Startup;
 using Trailmaze.Stats;
 
@@ -17,6 +18,35 @@ namespace Trailmaze.Desktop;
 public static class DesktopGame
 {
     public const string NoDisplayMessage = "no display: set DISPLAY or run under xvfb-run";
+
+    private static string ResourcesFolder => Path.Combine(AppContext.BaseDirectory, "resources");
+
+    // Begun with the window, before the command line is read; null when the run begins it itself.
+    private static StartupWork? early;
+
+    /// <summary>
+    /// Making the window takes longer than all the rest of the start, so a run that will likely play begins it (hidden)
+    /// while its command line is still being read; <see cref="Play"/> then places and shows it. Nothing begins when
+    /// there is no display to make it on (the run then says so itself) or for the authoring commands.
+    /// </summary>
+    public static void BeginMakingTheWindow(string[] args)
+    {
+        if (args.Length > 0 && args[0] == LevelsCommand.Name) return;
+        try
+        {
+            if (!RaylibWindow.HasDisplay() || X11Display.WhyItCannotOpen() is not null) return;
+            // Started first: the clips and the fonts take as long as the window, on other cores.
+            early = StartupWork.Begin(ResourcesFolder);
+            RaylibWindow.BeginMaking();
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+        {
+            // Without the window library the run fails in its own place, with its own line.
+        }
+    }
+
+    /// <summary>A window begun for a run that did not play (a bad command line, a start-up problem) closes unseen.</summary>
+    public static void CloseTheWindowIfUnused() => RaylibWindow.CloseIfNeverShown();
 
     /// <summary>Plays until the window closes or --quit-after runs out; returns the exit code.</summary>
     public static int Play(LaunchOptions options)
@@ -49,7 +79,7 @@ public static class DesktopGame
         var screenshotPath = options.ScreenshotPath is null ? null : StartupChecks.RequireWritableScreenshotPath(options.ScreenshotPath, options.DataDirectory);
         var statsPath = options.StatsPath is null ? null : StartupChecks.RequireWritableFile(options.StatsPath, "statistics", options.DataDirectory);
         var samplesPath = options.SamplesPath is null ? null : StartupChecks.RequireWritableFile(options.SamplesPath, "samples", options.DataDirectory);
-        var resources = Path.Combine(AppContext.BaseDirectory, "resources");
+        var resources = ResourcesFolder;
         if (!Directory.Exists(resources)) throw new StartupException($"the game's resources are missing: {resources}");
         if (options.Level is { } level) StartupChecks.RequireLevelInSet(resources, ModeNamed(options.Mode) ?? GameMode.CLASSIC, level);
         var playsGame = scene is null || !SceneCatalog.IsShowcase(scene);
@@ -58,17 +88,15 @@ public static class DesktopGame
         // Workers start before the engine exists; their failures reach it through this dispatcher.
         var dispatcher = new FrameDispatcher();
         var workers = new WorkerJobs(log, dispatcher);
-        if (playsGame) GameScenes.PrepareStartup(workers);
         var clock = new SystemClock();
-        // Rasterising the font and opening the sound device need no window, so they overlap opening it.
-        var codepoints = FontCodepoints.For(InterfaceTexts(resources));
-        var fontsFolder = Path.Combine(resources, Typefaces.FolderName);
-        var rasterising = workers.Run("rasterising the fonts", () => Typefaces.Rasterise(fontsFolder, codepoints, log.Info));
-        var openingAudio = Task.Run(() => RaylibAudioDevice.Open(clock, log.Info));
+        // The work the window does not need is set going from a worker, so that the window opens meanwhile.
+        var work = early ?? StartupWork.Begin(resources);
+        var starting = Task.Run(() => StartWorkWithoutWindow(work, playsGame, workers, clock, log));
 
         var geometry = new WindowGeometryFile(Path.Combine(options.DataDirectory, WindowGeometryFile.FileName), log.Info, readOnly: unwritable is not null);
         var settings = new WindowSettings(options.WindowWidth, options.WindowHeight, options.Fullscreen, geometry);
         using var window = RaylibWindow.Open(settings, log.Info, out var failure) ?? throw new StartupException(failure!);
+        var (rasterising, openingAudio) = starting.GetAwaiter().GetResult();
         using var fonts = new Typefaces(rasterising.GetAwaiter().GetResult());
         using var renderer = new RaylibRenderer(fonts, log.Info);
         using var audio = openingAudio.GetAwaiter().GetResult();
@@ -88,7 +116,7 @@ public static class DesktopGame
             Seed = options.Seed,
             ScreenWidth = Raylib_cs.Raylib.GetScreenWidth(),
             ScreenHeight = Raylib_cs.Raylib.GetScreenHeight(),
-            Firebase = new DesktopFirebase(unwritable is null ? options.DataDirectory : null, log.Error, OutsideServices.DesktopAnswerDelay, ShippedConfig(resources).analyticsDependencyCheck),
+            Firebase = new DesktopFirebase(unwritable is null ? options.DataDirectory : null, log.Error, OutsideServices.DesktopAnswerDelay, work.TakeConfig().analyticsDependencyCheck),
         });
         X11Display.WatchForLoss(() => { engine.Prefs.Save(); window.SaveKnownState(); }, log.Error);
         using var signals = QuitSignals.Listen();
@@ -111,13 +139,15 @@ public static class DesktopGame
         return 0;
     }
 
-    /// <summary>The shipped settings; the game itself reports any problem with them once it runs.</summary>
-    private static GameConfig ShippedConfig(string resources)
+    /// <summary>Taking the fonts, opening the sound device and the game's own preparations need no window, so they
+    /// overlap opening it.</summary>
+    private static (Task<(FontAtlasSet? Body, FontAtlasSet? Display)> Fonts, Task<RaylibAudioDevice> Audio) StartWorkWithoutWindow(
+        StartupWork work, bool playsGame, WorkerJobs workers, SystemClock clock, Log log)
     {
-        string? json;
-        try { json = File.ReadAllText(Path.Combine(resources, GameConfig.ResourceName + ".json")); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { json = null; }
-        return GameConfig.Parse(json, out _);
+        if (playsGame) GameScenes.PrepareStartup(workers, work.TakeInterfaceTexts());
+        var rasterising = workers.Run("rasterising the fonts", () => work.TakeFonts(log.Info));
+        var openingAudio = Task.Run(() => RaylibAudioDevice.Open(clock, log.Info));
+        return (rasterising, openingAudio);
     }
 
     private static void RunFrames(Engine engine, RaylibInput input, RaylibWindow window, RaylibRenderer renderer, FramePacer pacer, SystemClock clock,
@@ -170,11 +200,4 @@ public static class DesktopGame
         "escape" => GameMode.ESCAPE,
         _ => null,
     };
-
-    /// <summary>The interface texts, read only for the characters the font atlases must hold.</summary>
-    private static string InterfaceTexts(string resources)
-    {
-        var path = Path.Combine(resources, "Texts.csv");
-        return File.Exists(path) ? File.ReadAllText(path) : "";
-    }
 }

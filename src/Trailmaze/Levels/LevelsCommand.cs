@@ -15,12 +15,15 @@ namespace Trailmaze.Levels;
 /// </remarks>
 public static class LevelsCommand
 {
+    /// <summary>The command's name, the first word of the authoring command lines.</summary>
+    public const string Name = "levels";
+
     // Level files are listed in name order; past 999 the four-digit names would sort before "101".
     private const int MaxLevelsPerMode = 999;
 
     public static Command Create()
     {
-        var levels = new Command("levels", "Write or validate the level sets.");
+        var levels = new Command(Name, "Write or validate the level sets.");
         levels.Subcommands.Add(CreateGenerate());
         levels.Subcommands.Add(CreateCheck());
         levels.SetAction(parse => UsageError(parse, "Choose a levels command: generate or check."));

@@ -29,6 +29,57 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal("", console.ToString());
     }
 
+    [Fact]
+    public void Saves_held_are_written_once_with_the_latest_values_when_the_last_hold_ends()
+    {
+        var store = Open();
+        store.HoldSaves();
+        store.HoldSaves();
+        store.SetInt("ClassicLevel", 1);
+        store.Save();
+        store.SetString("Language", "DE");
+        store.Save();
+        store.ReleaseSaves();
+        Assert.False(File.Exists(PrefsPath));
+        store.ReleaseSaves();
+        var again = Open();
+        Assert.Equal(1, again.GetInt("ClassicLevel"));
+        Assert.Equal("DE", again.GetString("Language"));
+
+        // A hold without a save in it writes nothing, and a release too many holds nothing back.
+        File.Delete(PrefsPath);
+        store.HoldSaves();
+        store.ReleaseSaves();
+        Assert.False(File.Exists(PrefsPath));
+        store.ReleaseSaves();
+        store.Save();
+        Assert.True(File.Exists(PrefsPath));
+    }
+
+    [Fact]
+    public void A_scene_whose_steps_save_leaves_their_values_in_the_file_once_it_is_loaded()
+    {
+        var host = new HeadlessHost(540, 960, dataDir: dir.Path);
+        host.Engine.RegisterScene("Saving", scene =>
+        {
+            scene.CreateObject("First").AddComponent<SavesOnAwake>().value = 1;
+            scene.CreateObject("Second").AddComponent<SavesOnAwake>().value = 2;
+        });
+        host.LoadScene("Saving");
+        Assert.Equal(2, Open().GetInt("Saved"));
+    }
+
+    private sealed class SavesOnAwake : Component
+    {
+        public int value;
+
+        protected override void Awake()
+        {
+            Engine.Prefs.SetInt("Saved", value);
+            Engine.Prefs.Save();
+        }
+    }
+
     [Theory]
     [InlineData("{\"ClassicLevel\": 4")]               // cut off in the middle of a save
     [InlineData("")]                                   // empty

@@ -74,6 +74,17 @@ public sealed class CommandLineTests
         Assert.Null(options);
     }
 
+    [Theory]
+    [InlineData(0, "--seed", "7")]
+    [InlineData(TrailmazeCommandLine.UsageExitCode, "--bogus")]
+    public void Work_beside_the_reading_runs_first_and_leaves_the_outcome_as_it_was(int exitCode, params string[] args)
+    {
+        var order = new List<string>();
+        var code = TrailmazeCommandLine.Run(args, _ => { order.Add("play"); return 0; }, () => order.Add("beside"));
+        Assert.Equal(exitCode, code);
+        Assert.Equal(exitCode == 0 ? ["beside", "play"] : ["beside"], order);
+    }
+
     [Fact]
     public void A_size_or_a_code_arrives_as_the_maze_to_play()
     {

@@ -1,0 +1,63 @@
+using System.Collections.Concurrent;
+using Platform.Raylib.Text;
+
+namespace Trailmaze.Desktop;
+
+/// <summary>
+/// The start-up work that needs neither the command line nor the window: reading the interface texts and the shipped
+/// settings, rasterising the fonts, making the sound clips and painting the first screens' pictures. It can begin
+/// before the command line is read, beside the making of the window; the run then takes its results, and any problem
+/// shows where the run takes them, as if it had done the work itself.
+/// </summary>
+public sealed class StartupWork
+{
+    private readonly Task<string> interfaceTexts;
+    private readonly Task<GameConfig> config;
+    private readonly Task<(FontAtlasSet? Body, FontAtlasSet? Display)> fonts;
+    // The fonts' line waits for the run's log, which does not exist yet.
+    private readonly ConcurrentQueue<string> fontLines = new();
+
+    private StartupWork(string resources)
+    {
+        interfaceTexts = Task.Run(() => InterfaceTexts(resources));
+        // The settings' first read costs more than all the rest of the engine's making.
+        config = Task.Run(() => ShippedConfig(resources));
+        var fontsFolder = Path.Combine(resources, Typefaces.FolderName);
+        fonts = Task.Run(() => Typefaces.Rasterise(fontsFolder, FontCodepoints.For(interfaceTexts.GetAwaiter().GetResult()), fontLines.Enqueue));
+    }
+
+    public static StartupWork Begin(string resources)
+    {
+        GameScenes.BeginMaking();
+        return new StartupWork(resources);
+    }
+
+    /// <summary>The shipped interface texts (empty when there are none), read for the characters the font atlases must
+    /// hold and to ready the table's reader.</summary>
+    public string TakeInterfaceTexts() => interfaceTexts.GetAwaiter().GetResult();
+
+    /// <summary>The shipped settings; the game itself reports any problem with them once it runs.</summary>
+    public GameConfig TakeConfig() => config.GetAwaiter().GetResult();
+
+    /// <summary>The rasterised faces, once ready; a line they gave goes to <paramref name="log"/>.</summary>
+    public (FontAtlasSet? Body, FontAtlasSet? Display) TakeFonts(Action<string> log)
+    {
+        var faces = fonts.GetAwaiter().GetResult();
+        while (fontLines.TryDequeue(out var line)) log(line);
+        return faces;
+    }
+
+    private static GameConfig ShippedConfig(string resources)
+    {
+        string? json;
+        try { json = File.ReadAllText(Path.Combine(resources, GameConfig.ResourceName + ".json")); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { json = null; }
+        return GameConfig.Parse(json, out _);
+    }
+
+    private static string InterfaceTexts(string resources)
+    {
+        var path = Path.Combine(resources, "Texts.csv");
+        return File.Exists(path) ? File.ReadAllText(path) : "";
+    }
+}
