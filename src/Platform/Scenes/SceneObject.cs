@@ -169,6 +169,7 @@ public sealed class SceneObject
         var active = activeSelf && (Parent is null || Parent.activeInHierarchy);
         if (active == activeInHierarchy) return;
         activeInHierarchy = active;
+        if (active) Engine.ActivationChanged();
         foreach (var child in children) child.RefreshActive();
     }
 
