@@ -50,6 +50,17 @@ public sealed class SceneObject
     internal Canvas? canvas;
     internal IPointerHandler? pointerHandler;
 
+    /// <summary>This object or one beneath it has a rectangle to place at the next layout pass. Whenever an active
+    /// object has it set, so have all its ancestors; the pass visits only such paths.</summary>
+    internal bool layoutPending = true;
+
+    /// <summary>Marks this object and its ancestors up to the first one already marked.</summary>
+    internal void MarkLayoutPending()
+    {
+        layoutPending = true;
+        for (var o = Parent; o is not null && !o.layoutPending; o = o.Parent) o.layoutPending = true;
+    }
+
     public SceneObject CreateChild(string name) => new(Engine, name, this);
 
     public void SetActive(bool active)
@@ -70,6 +81,8 @@ public sealed class SceneObject
         if (parent is null) Engine.AddRoot(this);
         else if (index < 0 || index >= parent.children.Count) parent.children.Add(this);
         else parent.children.Insert(index, this);
+        // Placed afresh under its new parent.
+        Rect.Changed();
         RefreshActive();
     }
 
@@ -99,11 +112,19 @@ public sealed class SceneObject
         components.Add(component);
         switch (component)
         {
-            case Canvas c: canvas ??= c; break;
+            case Canvas c:
+                canvas ??= c;
+                // A root canvas is placed over the play column, so its place changes with it.
+                Rect.Changed();
+                break;
             case AlphaGroup g: alphaGroup ??= g; break;
         }
         if (component is Graphic gr) graphic ??= gr;
-        if (component is ILayoutController lc) layoutController ??= lc;
+        if (component is ILayoutController lc)
+        {
+            layoutController ??= lc;
+            Engine.Ui.AddLayoutController(component);
+        }
         if (component is ILateLayoutController) Engine.Ui.AddLateController(component);
         if (component is ISubtreeDrawer sd) subtreeDrawer ??= sd;
         if (component is IPointerHandler ph) pointerHandler ??= ph;
@@ -169,7 +190,12 @@ public sealed class SceneObject
         var active = activeSelf && (Parent is null || Parent.activeInHierarchy);
         if (active == activeInHierarchy) return;
         activeInHierarchy = active;
-        if (active) Engine.ActivationChanged();
+        if (active)
+        {
+            Engine.ActivationChanged();
+            // Not placed while hidden: its parent may have moved meanwhile.
+            Rect.Changed();
+        }
         foreach (var child in children) child.RefreshActive();
     }
 
