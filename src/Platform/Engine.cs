@@ -196,6 +196,7 @@ public sealed class Engine
     private static void MarkDestroyed(SceneObject obj)
     {
         obj.IsDestroyed = true;
+        if (obj.Parent is not null) obj.Parent.childrenVersion++;
         foreach (var child in obj.Children) MarkDestroyed(child);
     }
 

@@ -54,6 +54,10 @@ public sealed class SceneObject
     /// object has it set, so have all its ancestors; the pass visits only such paths.</summary>
     internal bool layoutPending = true;
 
+    /// <summary>Changes whenever a child is added, removed, moved among its siblings, shown, hidden, destroyed or
+    /// placed differently: what a layout controller that arranges the children compares to know it has nothing to do.</summary>
+    internal int childrenVersion;
+
     /// <summary>Marks this object and its ancestors up to the first one already marked.</summary>
     internal void MarkLayoutPending()
     {
@@ -75,7 +79,11 @@ public sealed class SceneObject
     {
         if (parent == this || (parent is not null && parent.IsDescendantOf(this)))
             throw new InvalidOperationException($"'{Name}' cannot become a child of its own subtree");
-        if (Parent is not null) Parent.children.Remove(this);
+        if (Parent is not null)
+        {
+            Parent.children.Remove(this);
+            Parent.childrenVersion++;
+        }
         else Engine.RemoveRoot(this);
         Parent = parent;
         if (parent is null) Engine.AddRoot(this);
@@ -94,6 +102,7 @@ public sealed class SceneObject
         if (Parent is null) return;
         Parent.children.Remove(this);
         Parent.children.Insert(Math.Clamp(index, 0, Parent.children.Count), this);
+        Parent.childrenVersion++;
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -180,7 +189,11 @@ public sealed class SceneObject
 
     internal void DetachFromParent()
     {
-        if (Parent is not null) Parent.children.Remove(this);
+        if (Parent is not null)
+        {
+            Parent.children.Remove(this);
+            Parent.childrenVersion++;
+        }
         else Engine.RemoveRoot(this);
         Parent = null;
     }
@@ -190,6 +203,7 @@ public sealed class SceneObject
         var active = activeSelf && (Parent is null || Parent.activeInHierarchy);
         if (active == activeInHierarchy) return;
         activeInHierarchy = active;
+        if (Parent is not null) Parent.childrenVersion++;
         if (active)
         {
             Engine.ActivationChanged();

@@ -46,6 +46,7 @@ public sealed class UIRect
     {
         layoutChanged = true;
         owner.MarkLayoutPending();
+        if (owner.Parent is not null) owner.Parent.childrenVersion++;
     }
 
     // Written by the layout pass.

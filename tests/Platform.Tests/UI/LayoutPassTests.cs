@@ -65,16 +65,41 @@ public class LayoutPassTests
         AssertPlacedAfresh(t.Ui.Canvas);
     }
 
-    [Fact]
-    public void A_grid_places_its_shown_children_again_when_one_is_hidden()
+    [Theory]
+    [InlineData("hidden")]
+    [InlineData("moved by hand")]
+    [InlineData("destroyed")]
+    [InlineData("added")]
+    [InlineData("put first")]
+    [InlineData("given another pivot")]
+    public void A_grid_keeps_each_shown_child_in_the_slot_of_its_place_among_them_when_a_child_is(string change)
     {
         var t = Build();
-        var cells = t.Grid.Object.Children;
-        var secondPlace = cells[2].Rect.toCanvas.Translation;
-        cells[1].SetActive(false);
-        t.Ui.Host.Step();
-        // The third cell takes the second's place.
-        Assert.Equal(secondPlace.X - t.Grid.CellSize.X, cells[2].Rect.toCanvas.Translation.X, 3);
+        var grid = t.Grid.Object;
+        var host = t.Ui.Host;
+        var cell = grid.GetChild(1);
+        switch (change)
+        {
+            case "hidden": cell.SetActive(false); break;
+            case "moved by hand": cell.Rect.AnchoredPosition += new Vector2(33, 44); break;
+            case "destroyed": cell.Destroy(); break;
+            case "added": grid.CreateChild("new cell"); break;
+            case "put first": cell.SetSiblingIndex(0); break;
+            case "given another pivot": cell.Rect.Pivot = new Vector2(0, 0); break;
+        }
+        host.Step(2);
+        var shown = grid.Children.Where(c => c.ActiveInHierarchy).ToList();
+        Assert.Equal(change switch { "hidden" or "destroyed" => 5, "added" => 7, _ => 6 }, shown.Count);
+        var gridRect = grid.Rect;
+        for (var i = 0; i < shown.Count; i++)
+        {
+            // Slot i's top-left corner, from the grid's own top-left corner (first slot top-left, rows going down).
+            var expected = new Vector2(i % 3 * t.Grid.CellSize.X, -(i / 3) * t.Grid.CellSize.Y);
+            var r = shown[i].Rect;
+            var topLeft = Vector2.Transform(new Vector2(-r.Pivot.X * r.laidSize.X, (1 - r.Pivot.Y) * r.laidSize.Y), r.toCanvas)
+                - Vector2.Transform(new Vector2(-gridRect.Pivot.X * gridRect.laidSize.X, (1 - gridRect.Pivot.Y) * gridRect.laidSize.Y), gridRect.toCanvas);
+            Assert.True(Vector2.Distance(expected, topLeft) < 1e-3f, $"'{shown[i].Name}' is at {topLeft}, slot {i} is at {expected}");
+        }
         AssertPlacedAfresh(t.Ui.Canvas);
     }
 
