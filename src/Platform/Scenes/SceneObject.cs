@@ -29,6 +29,8 @@ public sealed class SceneObject
     public UIRect Rect { get; }
     public SceneObject? Parent { get; private set; }
     public IReadOnlyList<SceneObject> Children => children;
+    /// <summary>The children as the list itself, for the per-frame passes over the whole tree.</summary>
+    internal List<SceneObject> ChildList => children;
     public int ChildCount => children.Count;
     public SceneObject GetChild(int index) => children[index];
     public IReadOnlyList<Component> Components => components;

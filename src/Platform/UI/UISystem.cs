@@ -97,7 +97,7 @@ internal sealed class UISystem
             rect.toCanvas = matrix;
             rect.laidPivot = rect.Pivot;
         }
-        var children = obj.Children;
+        var children = obj.ChildList;
         for (var i = 0; i < children.Count; i++) Layout(children[i], rect.toCanvas, rect.Pivot, rect.laidSize, moved);
     }
 
@@ -157,7 +157,7 @@ internal sealed class UISystem
             graphic.Draw(context);
             if (graphic.RaycastTarget) context.AddHit(graphic);
         }
-        var children = obj.Children;
+        var children = obj.ChildList;
         for (var i = 0; i < children.Count; i++) Draw(children[i]);
         drawer?.EndSubtree(context);
         // A pressed button is drawn smaller about its centre; its hit area stays the laid-out one.
