@@ -25,6 +25,9 @@ public sealed class Engine
     private readonly Dictionary<string, SceneBuilder> scenes = new(StringComparer.Ordinal);
     private static readonly Dictionary<Type, bool> hasUpdate = new();
     private int batchDepth;
+    // Set when a component joins the pending start steps or an object or component is switched on: only then can a
+    // waiting start step have become due, so steady frames skip the layout pass and the scan that precede them.
+    private bool startStepsMayBeDue;
     private string? requestedScene;
     private Camera? mainCamera;
 
@@ -193,6 +196,7 @@ public sealed class Engine
     private static void MarkDestroyed(SceneObject obj)
     {
         obj.IsDestroyed = true;
+        if (obj.Parent is not null) obj.Parent.childrenVersion++;
         foreach (var child in obj.Children) MarkDestroyed(child);
     }
 
@@ -208,7 +212,7 @@ public sealed class Engine
         else
         {
             RunAwake(component);
-            pendingStart.Add(component);
+            AddPendingStart(component);
         }
     }
 
@@ -296,9 +300,25 @@ public sealed class Engine
         {
             var component = pendingAwake[i];
             RunAwake(component);
-            pendingStart.Add(component);
+            AddPendingStart(component);
         }
         pendingAwake.Clear();
+    }
+
+    private void AddPendingStart(Component component)
+    {
+        pendingStart.Add(component);
+        startStepsMayBeDue = true;
+    }
+
+    /// <summary>An object or component was switched on, so a start step waiting for it may now be due.</summary>
+    internal void ActivationChanged() => startStepsMayBeDue = true;
+
+    private bool AnyPendingStartDue()
+    {
+        for (var i = 0; i < pendingStart.Count; i++)
+            if (pendingStart[i].ActiveAndEnabled) return true;
+        return false;
     }
 
     private void RunAwake(Component component)
@@ -363,10 +383,15 @@ public sealed class Engine
         if (resized) NotifyResize();
 
         var started = false;
-        if (pendingStart.Count > 0)
+        if (startStepsMayBeDue)
         {
-            Ui.Layout();
-            started = RunPendingStarts();
+            // Cleared first: what the start steps switch on is seen next frame, as before.
+            startStepsMayBeDue = false;
+            if (AnyPendingStartDue())
+            {
+                Ui.Layout();
+                started = RunPendingStarts();
+            }
         }
         // What a resize or a start step set on a rectangle is laid out before anything reads a position this frame.
         if (resized || started) Ui.Layout();

@@ -20,6 +20,11 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private float alphaScale = 1f;
     private float pixelScale = 1f;
     private string? screenshotPath;
+    private uint defaultTexture;
+    // Plain quads in a row with one texture share one begun batch: raylib keeps their order, so the picture is the
+    // same, with a third fewer calls into it per quad.
+    private bool quadsOpen;
+    private uint openTexture;
 
     public RaylibRenderer(Typefaces fonts, Action<string> log)
     {
@@ -46,10 +51,12 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         pixelScale = GetWindowScaleDPI().Y;
         alphaScale = 1f;
         dissolveDepth = 0;
+        defaultTexture = Rlgl.GetTextureIdDefault();
 
         for (var i = 0; i < frame.Count; i++)
         {
             ref var c = ref frame.Commands[i];
+            if (c.Kind != DrawKind.Image) EndQuads();
             switch (c.Kind)
             {
                 case DrawKind.Image: DrawImage(ref c); break;
@@ -65,6 +72,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
                 case DrawKind.EndLayer: layers.End(); break;
             }
         }
+        EndQuads();
         layers.Reset();
         clips.Reset();
         if (dissolveDepth > 0 && dissolve.IsAvailable) dissolve.End();
@@ -103,10 +111,11 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             texWidth = texture.Width;
             texHeight = texture.Height;
         }
-        else textureId = Rlgl.GetTextureIdDefault();
+        else textureId = defaultTexture;
 
         if (c.FillMethod == FillMethod.Radial360 && fill < 1f)
         {
+            EndQuads();
             DrawRadialFill(ref c, fill, textureId, color);
             return;
         }
@@ -123,33 +132,57 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             else fv0 = 1 - fill;
         }
 
-        Rlgl.SetTexture(textureId);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         var border = c.Sprite?.Border ?? default;
         if (border == default)
         {
+            OpenQuads(textureId);
+            Rlgl.Color4ub(color.R, color.G, color.B, color.A);
             EmitPatch(ref c, 0, 0, 1, 1, 0, 0, 1, 1, fu0, fv0, fu1, fv1);
+            return;
         }
-        else
-        {
-            // Nine-slice: corners keep their pixel size (shrunk only when the quad is smaller than the borders).
-            var width = Vector2.Distance(c.P0, c.P1);
-            var height = Vector2.Distance(c.P0, c.P3);
-            var k = MathF.Min(1f, MathF.Min(
-                width / MathF.Max(1f, border.left + border.right),
-                height / MathF.Max(1f, border.top + border.bottom)));
-            Span<float> us = [0, border.left * k / width, 1 - border.right * k / width, 1];
-            Span<float> vs = [0, border.top * k / height, 1 - border.bottom * k / height, 1];
-            Span<float> ss = [0, border.left / texWidth, 1 - border.right / texWidth, 1];
-            Span<float> ts = [0, border.top / texHeight, 1 - border.bottom / texHeight, 1];
-            for (var row = 0; row < 3; row++)
-            for (var col = 0; col < 3; col++)
-                EmitPatch(ref c, us[col], vs[row], us[col + 1], vs[row + 1],
-                    ss[col], ts[row], ss[col + 1], ts[row + 1], fu0, fv0, fu1, fv1);
-        }
+        EndQuads();
+        Rlgl.SetTexture(textureId);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        // Nine-slice: corners keep their pixel size (shrunk only when the quad is smaller than the borders).
+        var width = Vector2.Distance(c.P0, c.P1);
+        var height = Vector2.Distance(c.P0, c.P3);
+        var k = MathF.Min(1f, MathF.Min(
+            width / MathF.Max(1f, border.left + border.right),
+            height / MathF.Max(1f, border.top + border.bottom)));
+        Span<float> us = [0, border.left * k / width, 1 - border.right * k / width, 1];
+        Span<float> vs = [0, border.top * k / height, 1 - border.bottom * k / height, 1];
+        Span<float> ss = [0, border.left / texWidth, 1 - border.right / texWidth, 1];
+        Span<float> ts = [0, border.top / texHeight, 1 - border.bottom / texHeight, 1];
+        for (var row = 0; row < 3; row++)
+        for (var col = 0; col < 3; col++)
+            EmitPatch(ref c, us[col], vs[row], us[col + 1], vs[row + 1],
+                ss[col], ts[row], ss[col + 1], ts[row + 1], fu0, fv0, fu1, fv1);
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    private void OpenQuads(uint texture)
+    {
+        if (quadsOpen && openTexture == texture)
+        {
+            // Room for the next quad, flushing first if the batch is full (raylib keeps the texture and mode).
+            Rlgl.CheckRenderBatchLimit(4);
+            return;
+        }
+        EndQuads();
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(DrawMode.Quads);
+        quadsOpen = true;
+        openTexture = texture;
+    }
+
+    private void EndQuads()
+    {
+        if (!quadsOpen) return;
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        quadsOpen = false;
     }
 
     /// <summary>One patch of the quad, cut to the filled part, with texture coordinates following the cut.</summary>
@@ -314,7 +347,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         var half = c.Thickness * 0.5f;
         mesher.Mesh(points, colors, c.Thickness, Math.Min(CircleSegments(half), RoundLineMesher.MaxDiscSegments));
         var alpha = alphaScale * c.Color.a;
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.SetTexture(defaultTexture);
         Rlgl.Begin(DrawMode.Triangles);
         for (var i = 0; i + 2 < mesher.Count; i += 3)
         {

@@ -26,7 +26,17 @@ public abstract class Component
     public UIRect Rect => Object.Rect;
 
     /// <summary>A disabled component gets no per-frame step and draws nothing.</summary>
-    public bool Enabled { get; set; } = true;
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (value && !enabled) owner?.Engine.ActivationChanged();
+            enabled = value;
+        }
+    }
+
+    private bool enabled = true;
 
     /// <summary>True once the component has been removed (or its removal asked for).</summary>
     public bool IsDestroyed => destroyed || (owner?.IsDestroyed ?? true);

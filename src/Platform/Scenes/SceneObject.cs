@@ -29,6 +29,8 @@ public sealed class SceneObject
     public UIRect Rect { get; }
     public SceneObject? Parent { get; private set; }
     public IReadOnlyList<SceneObject> Children => children;
+    /// <summary>The children as the list itself, for the per-frame passes over the whole tree.</summary>
+    internal List<SceneObject> ChildList => children;
     public int ChildCount => children.Count;
     public SceneObject GetChild(int index) => children[index];
     public IReadOnlyList<Component> Components => components;
@@ -50,6 +52,21 @@ public sealed class SceneObject
     internal Canvas? canvas;
     internal IPointerHandler? pointerHandler;
 
+    /// <summary>This object or one beneath it has a rectangle to place at the next layout pass. Whenever an active
+    /// object has it set, so have all its ancestors; the pass visits only such paths.</summary>
+    internal bool layoutPending = true;
+
+    /// <summary>Changes whenever a child is added, removed, moved among its siblings, shown, hidden, destroyed or
+    /// placed differently: what a layout controller that arranges the children compares to know it has nothing to do.</summary>
+    internal int childrenVersion;
+
+    /// <summary>Marks this object and its ancestors up to the first one already marked.</summary>
+    internal void MarkLayoutPending()
+    {
+        layoutPending = true;
+        for (var o = Parent; o is not null && !o.layoutPending; o = o.Parent) o.layoutPending = true;
+    }
+
     public SceneObject CreateChild(string name) => new(Engine, name, this);
 
     public void SetActive(bool active)
@@ -64,12 +81,18 @@ public sealed class SceneObject
     {
         if (parent == this || (parent is not null && parent.IsDescendantOf(this)))
             throw new InvalidOperationException($"'{Name}' cannot become a child of its own subtree");
-        if (Parent is not null) Parent.children.Remove(this);
+        if (Parent is not null)
+        {
+            Parent.children.Remove(this);
+            Parent.childrenVersion++;
+        }
         else Engine.RemoveRoot(this);
         Parent = parent;
         if (parent is null) Engine.AddRoot(this);
         else if (index < 0 || index >= parent.children.Count) parent.children.Add(this);
         else parent.children.Insert(index, this);
+        // Placed afresh under its new parent.
+        Rect.Changed();
         RefreshActive();
     }
 
@@ -81,6 +104,7 @@ public sealed class SceneObject
         if (Parent is null) return;
         Parent.children.Remove(this);
         Parent.children.Insert(Math.Clamp(index, 0, Parent.children.Count), this);
+        Parent.childrenVersion++;
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -99,11 +123,19 @@ public sealed class SceneObject
         components.Add(component);
         switch (component)
         {
-            case Canvas c: canvas ??= c; break;
+            case Canvas c:
+                canvas ??= c;
+                // A root canvas is placed over the play column, so its place changes with it.
+                Rect.Changed();
+                break;
             case AlphaGroup g: alphaGroup ??= g; break;
         }
         if (component is Graphic gr) graphic ??= gr;
-        if (component is ILayoutController lc) layoutController ??= lc;
+        if (component is ILayoutController lc)
+        {
+            layoutController ??= lc;
+            Engine.Ui.AddLayoutController(component);
+        }
         if (component is ILateLayoutController) Engine.Ui.AddLateController(component);
         if (component is ISubtreeDrawer sd) subtreeDrawer ??= sd;
         if (component is IPointerHandler ph) pointerHandler ??= ph;
@@ -159,7 +191,11 @@ public sealed class SceneObject
 
     internal void DetachFromParent()
     {
-        if (Parent is not null) Parent.children.Remove(this);
+        if (Parent is not null)
+        {
+            Parent.children.Remove(this);
+            Parent.childrenVersion++;
+        }
         else Engine.RemoveRoot(this);
         Parent = null;
     }
@@ -169,6 +205,13 @@ public sealed class SceneObject
         var active = activeSelf && (Parent is null || Parent.activeInHierarchy);
         if (active == activeInHierarchy) return;
         activeInHierarchy = active;
+        if (Parent is not null) Parent.childrenVersion++;
+        if (active)
+        {
+            Engine.ActivationChanged();
+            // Not placed while hidden: its parent may have moved meanwhile.
+            Rect.Changed();
+        }
         foreach (var child in children) child.RefreshActive();
     }
 

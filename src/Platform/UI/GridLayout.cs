@@ -31,9 +31,24 @@ public sealed class GridLayout : Component, ILayoutController
         }
     }
 
+    // What the last placing was made from; the same again places every child where it already is.
+    private (int Columns, Vector2 CellSize, Vector2 Spacing, Vector4 Padding, Alignment ChildAlignment, bool FitHeight,
+        Vector2 ParentSize, Vector2 AnchorMin, Vector2 AnchorMax, Vector2 SizeDelta, int ChildrenVersion)? placedFrom;
+
     public void ApplyLayout()
     {
         if (!Enabled) return;
+        if (placedFrom == Inputs()) return;
+        Place();
+        placedFrom = Inputs();
+    }
+
+    private (int, Vector2, Vector2, Vector4, Alignment, bool, Vector2, Vector2, Vector2, Vector2, int) Inputs() =>
+        (Columns, CellSize, Spacing, new Vector4(PaddingLeft, PaddingRight, PaddingTop, PaddingBottom), ChildAlignment, FitHeight,
+            Rect.ParentSize, Rect.AnchorMin, Rect.AnchorMax, Rect.SizeDelta, Object.childrenVersion);
+
+    private void Place()
+    {
         var content = ContentSize;
         if (FitHeight) Rect.SizeDelta = new Vector2(Rect.SizeDelta.X, content.Y - Rect.ParentSize.Y * (Rect.AnchorMax.Y - Rect.AnchorMin.Y));
         var size = Rect.Size;

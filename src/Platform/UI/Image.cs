@@ -24,13 +24,14 @@ public sealed class Image : Graphic
 
     protected internal override void Draw(DrawContext context)
     {
-        var r = Rect.LocalRectLaid;
+        var rect = Rect;
+        var r = rect.LocalRectLaid;
         ref var c = ref context.List.Add(DrawKind.Image);
         c.Color = FinalColor(context);
-        c.P0 = context.ToScreen(Rect, new Vector2(r.X, r.YMax));
-        c.P1 = context.ToScreen(Rect, new Vector2(r.XMax, r.YMax));
-        c.P2 = context.ToScreen(Rect, new Vector2(r.XMax, r.Y));
-        c.P3 = context.ToScreen(Rect, new Vector2(r.X, r.Y));
+        c.P0 = context.ToScreen(rect, new Vector2(r.X, r.YMax));
+        c.P1 = context.ToScreen(rect, new Vector2(r.XMax, r.YMax));
+        c.P2 = context.ToScreen(rect, new Vector2(r.XMax, r.Y));
+        c.P3 = context.ToScreen(rect, new Vector2(r.X, r.Y));
         c.Sprite = Sprite;
         c.FillAmount = fillAmount;
         c.FillMethod = FillMethod;

@@ -16,22 +16,43 @@ public sealed class UIRect
 
     internal UIRect(SceneObject owner) => this.owner = owner;
 
-    public Vector2 AnchorMin = new(0.5f, 0.5f);
-    public Vector2 AnchorMax = new(0.5f, 0.5f);
-    public Vector2 AnchoredPosition;
-    public Vector2 SizeDelta = new(100f, 100f);
+    private Vector2 anchorMin = new(0.5f, 0.5f);
+    private Vector2 anchorMax = new(0.5f, 0.5f);
+    private Vector2 anchoredPosition;
+    private Vector2 sizeDelta = new(100f, 100f);
+    private Vector2 pivot = new(0.5f, 0.5f);
+    private float scale = 1f;
+    private float rotation;
+    private float rotationY;
+
+    public Vector2 AnchorMin { get => anchorMin; set { if (anchorMin != value) { anchorMin = value; Changed(); } } }
+    public Vector2 AnchorMax { get => anchorMax; set { if (anchorMax != value) { anchorMax = value; Changed(); } } }
+    public Vector2 AnchoredPosition { get => anchoredPosition; set { if (anchoredPosition != value) { anchoredPosition = value; Changed(); } } }
+    public Vector2 SizeDelta { get => sizeDelta; set { if (sizeDelta != value) { sizeDelta = value; Changed(); } } }
     /// <summary>The rectangle's own reference point, as a fraction of its size: (0.5, 0.5) is the centre.</summary>
-    public Vector2 Pivot = new(0.5f, 0.5f);
+    public Vector2 Pivot { get => pivot; set { if (pivot != value) { pivot = value; Changed(); } } }
     /// <summary>Uniform scale about the pivot.</summary>
-    public float Scale = 1f;
+    public float Scale { get => scale; set { if (scale != value) { scale = value; Changed(); } } }
     /// <summary>Rotation about the axis out of the screen, degrees, counter-clockwise.</summary>
-    public float Rotation;
+    public float Rotation { get => rotation; set { if (rotation != value) { rotation = value; Changed(); } } }
     /// <summary>Rotation about the rectangle's own vertical axis, degrees: the picture narrows to edge-on at 90.</summary>
-    public float RotationY;
+    public float RotationY { get => rotationY; set { if (rotationY != value) { rotationY = value; Changed(); } } }
+
+    /// <summary>Set when a placing value changed since the layout pass last placed this rectangle.</summary>
+    internal bool layoutChanged = true;
+
+    /// <summary>Marks this rectangle for placing at the next layout pass, and the path down to it for a visit.</summary>
+    internal void Changed()
+    {
+        layoutChanged = true;
+        owner.MarkLayoutPending();
+        if (owner.Parent is not null) owner.Parent.childrenVersion++;
+    }
 
     // Written by the layout pass.
     internal Matrix3x2 toCanvas = Matrix3x2.Identity;
     internal Vector2 laidSize;
+    internal Vector2 laidPivot;
 
     [SuppressMessage("Naming", "CA1720", Justification = "the scene object a part belongs to is its Object throughout the game")]
     public SceneObject Object => owner;

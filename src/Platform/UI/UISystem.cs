@@ -13,6 +13,8 @@ internal sealed class UISystem
     private int orderedCount;
 
     private readonly List<Component> lateControllers = new();
+    private readonly List<Component> layoutControllers = new();
+    private Vector2 laidCanvasSize, laidColumnSize;
     private IPointerHandler? pressedHandler;
     private IPointerHandler? hoveredHandler;
     private IPointerHandler? dragHandler;
@@ -31,11 +33,25 @@ internal sealed class UISystem
     /// <summary>The handler under the pointer that would take a press there, as of this frame.</summary>
     public IPointerHandler? Hovered => hoveredHandler is Component { destroyed: false } ? hoveredHandler : null;
 
+    /// <summary>
+    /// Places every active rectangle. Only the paths to rectangles whose placing values changed are visited, and only
+    /// what changed and what lies beneath a rectangle that moved is placed again; layout controllers run at every pass,
+    /// as what they follow (their children, other rectangles, the screen) may change without telling.
+    /// </summary>
     public void Layout()
     {
+        var screen = engine.Screen;
+        var screenChanged = screen.CanvasSize != laidCanvasSize || screen.ColumnSize != laidColumnSize;
+        laidCanvasSize = screen.CanvasSize;
+        laidColumnSize = screen.ColumnSize;
+        for (var i = 0; i < layoutControllers.Count; i++)
+        {
+            var controller = layoutControllers[i];
+            if (!controller.IsDestroyed) controller.Object.MarkLayoutPending();
+        }
         var roots = engine.Roots;
         for (var i = 0; i < roots.Count; i++)
-            Layout(roots[i], Matrix3x2.Identity, new Vector2(0.5f, 0.5f), engine.Screen.CanvasSize);
+            Layout(roots[i], Matrix3x2.Identity, new Vector2(0.5f, 0.5f), screen.CanvasSize, screenChanged);
         // Then the controllers that adjust laid-out children (scroll views, outer ones first), each subtree again if moved.
         for (var i = 0; i < lateControllers.Count; i++)
         {
@@ -43,34 +59,46 @@ internal sealed class UISystem
             if (!controller.ActiveAndEnabled || !((ILateLayoutController)controller).ApplyLateLayout()) continue;
             var rect = controller.Rect;
             var children = controller.Object.Children;
-            for (var c = 0; c < children.Count; c++) Layout(children[c], rect.toCanvas, rect.Pivot, rect.laidSize);
+            for (var c = 0; c < children.Count; c++) Layout(children[c], rect.toCanvas, rect.Pivot, rect.laidSize, parentMoved: true);
         }
     }
 
     /// <summary>A component that adjusts its children after each layout pass, in the order they were made.</summary>
     public void AddLateController(Component component) => lateControllers.Add(component);
 
-    private static void Layout(SceneObject obj, Matrix3x2 parentMatrix, Vector2 parentPivot, Vector2 parentSize)
+    /// <summary>A component that places its object or its children at each layout pass, before they are placed.</summary>
+    public void AddLayoutController(Component component) => layoutControllers.Add(component);
+
+    private static void Layout(SceneObject obj, Matrix3x2 parentMatrix, Vector2 parentPivot, Vector2 parentSize, bool parentMoved)
     {
-        if (!obj.ActiveInHierarchy) return;
+        if (!obj.ActiveInHierarchy || (!parentMoved && !obj.layoutPending)) return;
+        // Cleared before the controller runs, so that what it changes is seen below or, if outside, at the next pass.
+        obj.layoutPending = false;
         obj.layoutController?.ApplyLayout();
         var rect = obj.Rect;
-        Vector2 size;
-        Matrix3x2 matrix;
-        if (obj.Parent is null && obj.canvas is not null)
+        var moved = false;
+        if (parentMoved || rect.layoutChanged)
         {
-            size = obj.Engine.Screen.ColumnSize;
-            matrix = Matrix3x2.Identity;
+            rect.layoutChanged = false;
+            Vector2 size;
+            Matrix3x2 matrix;
+            if (obj.Parent is null && obj.canvas is not null)
+            {
+                size = obj.Engine.Screen.ColumnSize;
+                matrix = Matrix3x2.Identity;
+            }
+            else
+            {
+                size = rect.SizeIn(parentSize);
+                matrix = rect.LocalMatrix(rect.LocalPositionIn(parentPivot, parentSize)) * parentMatrix;
+            }
+            moved = size != rect.laidSize || matrix != rect.toCanvas || rect.Pivot != rect.laidPivot;
+            rect.laidSize = size;
+            rect.toCanvas = matrix;
+            rect.laidPivot = rect.Pivot;
         }
-        else
-        {
-            size = rect.SizeIn(parentSize);
-            matrix = rect.LocalMatrix(rect.LocalPositionIn(parentPivot, parentSize)) * parentMatrix;
-        }
-        rect.laidSize = size;
-        rect.toCanvas = matrix;
-        var children = obj.Children;
-        for (var i = 0; i < children.Count; i++) Layout(children[i], matrix, rect.Pivot, size);
+        var children = obj.ChildList;
+        for (var i = 0; i < children.Count; i++) Layout(children[i], rect.toCanvas, rect.Pivot, rect.laidSize, moved);
     }
 
     public void Draw(DrawList list)
@@ -129,7 +157,7 @@ internal sealed class UISystem
             graphic.Draw(context);
             if (graphic.RaycastTarget) context.AddHit(graphic);
         }
-        var children = obj.Children;
+        var children = obj.ChildList;
         for (var i = 0; i < children.Count; i++) Draw(children[i]);
         drawer?.EndSubtree(context);
         // A pressed button is drawn smaller about its centre; its hit area stays the laid-out one.
@@ -238,6 +266,7 @@ internal sealed class UISystem
     public void Forget(Component component)
     {
         if (component is ILateLayoutController) lateControllers.Remove(component);
+        if (component is ILayoutController) layoutControllers.Remove(component);
         if (pressedHandler == component) pressedHandler = null;
         if (hoveredHandler == component) hoveredHandler = null;
         if (dragHandler == component) dragHandler = null;

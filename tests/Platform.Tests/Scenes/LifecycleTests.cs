@@ -112,22 +112,38 @@ public class LifecycleTests
         Assert.NotEmpty(steps.Skip(1));
     }
 
-    [Fact]
-    public void An_object_created_hidden_gets_its_creation_step_but_no_start_or_per_frame_step_until_shown()
+    // Every way a waiting component can come to run: its start step must follow, even in frames after nothing changed.
+    [Theory]
+    [InlineData("shown")]
+    [InlineData("parent shown")]
+    [InlineData("moved under a shown parent")]
+    [InlineData("enabled")]
+    public void A_component_that_cannot_run_yet_gets_its_creation_step_but_no_start_or_per_frame_step_until_it_can(string how)
     {
         var host = new HeadlessHost();
         var journal = new List<string>();
-        SceneObject? hidden = null;
+        SceneObject? hidden = null, shownElsewhere = null;
+        Probe? probe = null;
         host.Engine.RegisterScene("S", scene =>
         {
-            hidden = scene.CreateObject("hidden");
-            hidden.SetActive(false);
-            AddProbe(hidden, journal, "h");
+            shownElsewhere = scene.CreateObject("shown elsewhere");
+            var parent = scene.CreateObject("parent");
+            hidden = parent.CreateChild("hidden");
+            if (how == "parent shown" || how == "moved under a shown parent") parent.SetActive(false);
+            else if (how == "shown") hidden.SetActive(false);
+            probe = AddProbe(hidden, journal, "h");
+            if (how == "enabled") probe.Enabled = false;
         });
         host.LoadScene("S");
         host.Step(3);
         Assert.Equal(["awake h"], journal);
-        hidden!.SetActive(true);
+        switch (how)
+        {
+            case "shown": hidden!.SetActive(true); break;
+            case "parent shown": hidden!.Parent!.SetActive(true); break;
+            case "moved under a shown parent": hidden!.SetParent(shownElsewhere); break;
+            case "enabled": probe!.Enabled = true; break;
+        }
         host.Step(2);
         Assert.Equal(["awake h", "start h", "update h", "update h"], journal);
     }
