@@ -92,8 +92,22 @@ public sealed class WindowTests(DisplayFixture display) : IDisposable
         CloseAndWait(run, window);
 
         Assert.Equal(0, run.ExitCode);
-        foreach (var line in new[] { "showcase: drag from (100, 300) to (400, 320)", "showcase: key Up", "showcase: key A", "showcase: key Escape", "showcase: key Backspace" })
+        // A frame that comes late sees the press with the pointer already on its way, so the drag starts somewhere
+        // along it; it ends where the pointer was let go.
+        var drag = Assert.Single(run.StderrLines, l => l.Contains("showcase: drag from (", StringComparison.Ordinal));
+        var (from, to) = DragEnds(drag);
+        Assert.True(to == (400, 320) && from.x >= 100 && from.x < 400 && from.y >= 300 && from.y <= 320, drag);
+        foreach (var line in new[] { "showcase: key Up", "showcase: key A", "showcase: key Escape", "showcase: key Backspace" })
             Assert.Contains(line, run.Stderr);
+    }
+
+    private static ((int x, int y) from, (int x, int y) to) DragEnds(string line)
+    {
+        var numbers = line[line.IndexOf("drag from", StringComparison.Ordinal)..]
+            .Split(['(', ')', ',', ' '], StringSplitOptions.RemoveEmptyEntries)
+            .Where(part => int.TryParse(part, NumberStyles.Integer, CultureInfo.InvariantCulture, out _))
+            .Select(part => int.Parse(part, CultureInfo.InvariantCulture)).ToArray();
+        return ((numbers[0], numbers[1]), (numbers[2], numbers[3]));
     }
 
     [SkippableTheory]
