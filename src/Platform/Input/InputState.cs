@@ -51,7 +51,7 @@ public sealed class InputState
     {
         // A source that counts no presses still makes one each time a key goes down.
         for (var k = 0; k < keys.Length; k++)
-            if (!IsModifier(k) && current.Keys[k] && !keyWasDown[k] && !current.WasPressed((Key)k)) Wait(k);
+            if (current.Keys[k] && !keyWasDown[k] && !current.WasPressed((Key)k)) Wait((Key)k);
         // The poll's text goes between the keys pressed before it and those after, so that a code typed after
         // Backspaces is not eaten by them and is in its field when the Enter typed after it acts.
         var presses = current.KeyPresses;
@@ -90,17 +90,12 @@ public sealed class InputState
     // Shift and Alt are held with another key rather than acted on: they never wait, so the key they go with finds them down.
     private static bool IsModifier(int key) => key is (int)Key.LeftShift or (int)Key.RightShift or (int)Key.LeftAlt or (int)Key.RightAlt;
 
+    // A flood beyond the line's length (a hand on the keyboard) is dropped rather than played out for seconds.
     private void Wait(Key key)
     {
-        if (!IsModifier((int)key)) Wait((int)key);
-    }
-
-    // A flood beyond the line's length (a hand on the keyboard) is dropped rather than played out for seconds.
-    private void Wait(int key)
-    {
-        if (inputLine.Count >= MaxWaiting) return;
-        inputLine.Enqueue(key);
-        waitingPresses[key]++;
+        if (IsModifier((int)key) || inputLine.Count >= MaxWaiting) return;
+        inputLine.Enqueue((int)key);
+        waitingPresses[(int)key]++;
     }
 
     /// <summary>
