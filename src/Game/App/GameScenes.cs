@@ -37,6 +37,8 @@ public static class GameScenes
         {
             RuntimeHelpers.RunClassConstructor(typeof(LevelPictures).TypeHandle);
             RuntimeHelpers.RunClassConstructor(typeof(MenuPictures).TypeHandle);
+            // The game manager's own looks of the enemies, painted when it is made.
+            RuntimeHelpers.RunClassConstructor(typeof(EnemyPictures).TypeHandle);
         });
     }
 

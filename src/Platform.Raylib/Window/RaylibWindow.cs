@@ -41,6 +41,8 @@ public sealed unsafe class RaylibWindow : IDisposable
 
     // Whether the window has been made (hidden) and whether it was handed to the game since.
     private static bool made, shown;
+    // Painted beside the making of the window, which keeps the main thread waiting far longer.
+    private static Task<byte[]>? icon;
 
     /// <summary>Makes the window, hidden and at its smallest size, before its place and size are known: the part of
     /// opening that takes the longest, so the caller can begin it early. <see cref="Open"/> then places and shows it;
@@ -49,6 +51,7 @@ public sealed unsafe class RaylibWindow : IDisposable
     {
         if (made) return;
         made = true;
+        icon = Task.Run(WindowIcon.Draw);
         // Raylib's own chatter stays off the player's terminal; its errors still show.
         SetTraceLogLevel(TraceLogLevel.Error);
         SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow |
@@ -113,7 +116,7 @@ public sealed unsafe class RaylibWindow : IDisposable
 
     private static void SetIcon()
     {
-        fixed (byte* pixels = WindowIcon.Draw())
+        fixed (byte* pixels = icon!.Result)
         {
             SetWindowIcon(new Raylib_cs.Image
             {

@@ -169,10 +169,11 @@ public static class DesktopGame
             if (last && screenshotPath is not null) renderer.CaptureNextFrame(screenshotPath);
             renderer.Render(frame);
             pacer.FramePresented(clock.Seconds);
-            engine.EndFrame();
-
+            // Stamped before the end of the frame: a scene asked for during it loads there, for the next frame.
             if (firstFrame) stats?.MarkFirstFramePresented();
             firstFrame = false;
+            engine.EndFrame();
+
             var ended = Stopwatch.GetTimestamp();
             var frameMs = Stopwatch.GetElapsedTime(started, ended).TotalMilliseconds;
             samples?.FrameEnded(frameMs, clock.Seconds);
