@@ -9,7 +9,7 @@ internal static class Program
     {
         try
         {
-            return TrailmazeCommandLine.Run(args, DesktopGame.Play, () => DesktopGame.BeginMakingTheWindow(args));
+            return TrailmazeCommandLine.Run(args, DesktopGame.Play, () => DesktopGame.BeginMakingTheWindow(args), DesktopGame.CheckEarly);
         }
         finally
         {

@@ -19,21 +19,35 @@ public static class TrailmazeCommandLine
     private const int LargestWindowSide = 16384;
     private const int LargestFrameRate = 1000;
 
+    private static readonly InvocationConfiguration Quiet = new() { EnableDefaultExceptionHandler = false };
+
     /// <param name="beside">Runs on this thread while the command line is read on a worker, before any of it acts (the
     /// game begins making its window there).</param>
-    public static int Run(string[] args, Func<LaunchOptions, int> play, Action? beside = null)
+    /// <param name="meanwhile">For a command line that plays, runs on that worker with its options while
+    /// <paramref name="beside"/> may still run; <paramref name="play"/> then gets the same options here.</param>
+    public static int Run(string[] args, Func<LaunchOptions, int> play, Action? beside = null, Action<LaunchOptions>? meanwhile = null)
     {
-        ParseResult parsed;
-        if (beside is null) parsed = Create(play).Parse(args);
-        else
-        {
-            var parsing = Task.Run(() => Create(play).Parse(args));
-            beside();
-            parsed = parsing.GetAwaiter().GetResult();
-        }
-        var quiet = new InvocationConfiguration { EnableDefaultExceptionHandler = false };
-        if (parsed.Errors.Count == 0) return parsed.Invoke(quiet);
+        if (beside is null) return Act(Create(play).Parse(args));
+        var reading = Task.Run(() => Read(args, meanwhile));
+        beside();
+        var (parsed, options) = reading.GetAwaiter().GetResult();
+        return options is null ? Act(parsed) : play(options);
+    }
 
+    // A command line that plays has its options made on the worker too: its action only keeps them.
+    private static (ParseResult Parsed, LaunchOptions? Options) Read(string[] args, Action<LaunchOptions>? meanwhile)
+    {
+        LaunchOptions? asked = null;
+        var parsed = Create(options => { asked = options; return 0; }).Parse(args);
+        if (parsed.Errors.Count > 0 || parsed.Action != parsed.RootCommandResult.Command.Action) return (parsed, null);
+        parsed.Invoke(Quiet);
+        meanwhile?.Invoke(asked!);
+        return (parsed, asked);
+    }
+
+    private static int Act(ParseResult parsed)
+    {
+        if (parsed.Errors.Count == 0) return parsed.Invoke(Quiet);
         Console.Error.WriteLine(UsageErrorLine(parsed));
         return UsageExitCode;
     }

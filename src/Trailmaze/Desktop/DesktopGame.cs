@@ -70,11 +70,19 @@ public static class DesktopGame
         }
     }
 
-    private static int Run(LaunchOptions options)
+    /// <summary>Begins the checks of a run's paths on the command line's worker, while the window is still being made;
+    /// the run takes their outcome (a problem among them shows there, in its usual place).</summary>
+    public static void CheckEarly(LaunchOptions options)
     {
-        if (!RaylibWindow.HasDisplay()) throw new StartupException(NoDisplayMessage);
-        if (X11Display.WhyItCannotOpen() is { } unusableDisplay) throw new StartupException(unusableDisplay);
-        var scene = options.Scene;
+        // Without a display the run says so first, and checks nothing else.
+        if (!RaylibWindow.HasDisplay()) return;
+        earlyChecks = (options, Task.Run(() => CheckPaths(options)));
+    }
+
+    private static (LaunchOptions For, Task<CheckedPaths> Checking)? earlyChecks;
+
+    private static CheckedPaths CheckPaths(LaunchOptions options)
+    {
         var unwritable = StartupChecks.WhyTheDataDirectoryCannotBeWritten(options.DataDirectory);
         var screenshotPath = options.ScreenshotPath is null ? null : StartupChecks.RequireWritableScreenshotPath(options.ScreenshotPath, options.DataDirectory);
         var statsPath = options.StatsPath is null ? null : StartupChecks.RequireWritableFile(options.StatsPath, "statistics", options.DataDirectory);
@@ -82,6 +90,19 @@ public static class DesktopGame
         var resources = ResourcesFolder;
         if (!Directory.Exists(resources)) throw new StartupException($"the game's resources are missing: {resources}");
         if (options.Level is { } level) StartupChecks.RequireLevelInSet(resources, ModeNamed(options.Mode) ?? GameMode.CLASSIC, level);
+        return new CheckedPaths(unwritable, screenshotPath, statsPath, samplesPath);
+    }
+
+    private static int Run(LaunchOptions options)
+    {
+        if (!RaylibWindow.HasDisplay()) throw new StartupException(NoDisplayMessage);
+        // A window begun early was begun on a display that opened.
+        if (early is null && X11Display.WhyItCannotOpen() is { } unusableDisplay) throw new StartupException(unusableDisplay);
+        var (unwritable, screenshotPath, statsPath, samplesPath) = earlyChecks is var (checkedFor, checking) && checkedFor == options
+            ? checking.GetAwaiter().GetResult()
+            : CheckPaths(options);
+        var scene = options.Scene;
+        var resources = ResourcesFolder;
         var playsGame = scene is null || !SceneCatalog.IsShowcase(scene);
         var log = new Log(Console.Error, unwritable is null ? options.DataDirectory : null, TrailmazeProduct.Identity.LogFileName);
         if (unwritable is not null) log.Error(unwritable);

@@ -75,14 +75,19 @@ public sealed class CommandLineTests
     }
 
     [Theory]
-    [InlineData(0, "--seed", "7")]
-    [InlineData(TrailmazeCommandLine.UsageExitCode, "--bogus")]
-    public void Work_beside_the_reading_runs_first_and_leaves_the_outcome_as_it_was(int exitCode, params string[] args)
+    [InlineData(0, true, "--seed", "7")]
+    [InlineData(TrailmazeCommandLine.UsageExitCode, false, "--bogus")]
+    [InlineData(0, false, "--help")]
+    public void Work_beside_the_reading_runs_first_and_leaves_the_outcome_as_it_was(int exitCode, bool plays, params string[] args)
     {
         var order = new List<string>();
-        var code = TrailmazeCommandLine.Run(args, _ => { order.Add("play"); return 0; }, () => order.Add("beside"));
+        LaunchOptions? played = null, metMeanwhile = null;
+        var code = TrailmazeCommandLine.Run(args, options => { played = options; order.Add("play"); return 0; }, () => order.Add("beside"),
+            options => metMeanwhile = options);
         Assert.Equal(exitCode, code);
-        Assert.Equal(exitCode == 0 ? ["beside", "play"] : ["beside"], order);
+        Assert.Equal(plays ? ["beside", "play"] : ["beside"], order);
+        // The work begun meanwhile is for the very run that plays, and for nothing that does not play.
+        Assert.Same(played, metMeanwhile);
     }
 
     [Fact]
