@@ -43,6 +43,8 @@ public sealed unsafe class RaylibWindow : IDisposable
     private static bool made, shown;
     // Painted beside the making of the window, which keeps the main thread waiting far longer.
     private static Task<byte[]>? icon;
+    // Asked on a connection of its own once the window library has made Xlib safe for threads, while the run goes on.
+    private static Task<ScreenArea?>? publishedWorkArea;
 
     /// <summary>Makes the window, hidden and at its smallest size, before its place and size are known: the part of
     /// opening that takes the longest, so the caller can begin it early. <see cref="Open"/> then places and shows it;
@@ -57,6 +59,7 @@ public sealed unsafe class RaylibWindow : IDisposable
         SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow |
                        ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
         InitWindow(MinimumWidth, MinimumHeight, Title);
+        publishedWorkArea = Task.Run(X11Display.WorkArea);
     }
 
     /// <summary>Closes a window made by <see cref="BeginMaking"/> that <see cref="Open"/> never showed.</summary>
@@ -98,10 +101,12 @@ public sealed unsafe class RaylibWindow : IDisposable
     /// <summary>Where the window opens, from what the monitors and the window manager say.</summary>
     private static WindowGeometry Place(WindowSettings settings, WindowGeometry? saved)
     {
+        // Each monitor's figures are a few round trips to the display server: asked once.
         var monitors = new ScreenArea[GetMonitorCount()];
         for (var m = 0; m < monitors.Length; m++) monitors[m] = MonitorArea(m);
-        var monitor = MonitorArea(GetCurrentMonitor());
-        var workArea = X11Display.WorkArea() is { } published ? monitor.Within(published) : monitor;
+        var current = GetCurrentMonitor();
+        var monitor = current >= 0 && current < monitors.Length ? monitors[current] : MonitorArea(current);
+        var workArea = publishedWorkArea!.Result is { } published ? monitor.Within(published) : monitor;
         return WindowPlacement.Choose(settings.Width, settings.Height, saved, workArea, monitors, MinimumWidth, MinimumHeight);
     }
 
