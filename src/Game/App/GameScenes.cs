@@ -43,19 +43,18 @@ public static class GameScenes
     }
 
     /// <summary>Starts the start-up work that needs no running game on worker threads, so that the start-up scene finds
-    /// it done: making the clips, and readying the text table reader by reading <paramref name="interfaceTexts"/> (the
-    /// shipped table's text) once. Call it before the start-up scene loads.</summary>
+    /// it done: making the clips, and building the text table of <paramref name="interfaceTexts"/> (the shipped table's
+    /// text) for the text container to take. Call it before the start-up scene loads.</summary>
     public static void PrepareStartup(WorkerJobs workers, string interfaceTexts)
     {
         workers.Run("making the sound clips", () => _ = Sounds.Value);
-        // A reader's first table costs several times its later ones (its expressions are built and its code is met for
-        // the first time); the table it builds here is dropped, and one that does not read is reported by the start-up
-        // scene, as ever.
-        workers.Run("readying the text table reader", () =>
+        // Built here rather than in the start-up scene, on the frame thread; one that does not read is built and
+        // reported by the start-up scene, as ever.
+        GameTextsContainer.Prepare(interfaceTexts, workers.Run("building the text table", () =>
         {
-            try { _ = new Texts.Texts(interfaceTexts); }
-            catch (TextTableException) { }
-        });
+            try { return new Texts.Texts(interfaceTexts); }
+            catch (TextTableException) { return null; }
+        }));
     }
 
     public static void Register(Engine engine)

@@ -19,6 +19,13 @@ public sealed class GameTextsContainer : Component
     /// <summary>Why the table could not be built, or null when it was.</summary>
     public string? LoadError { get; private set; }
 
+    // A table built on a worker before the game ran, with the text it was built from.
+    private static (string Csv, Task<TextTable?> Table)? prepared;
+
+    /// <summary>Hands over a table of the shipped text built ahead (null when it did not build); the container that
+    /// reads that same text takes it instead of building its own.</summary>
+    public static void Prepare(string csv, Task<TextTable?> table) => prepared = (csv, table);
+
     protected override void Awake()
     {
         // A second container stays idle and reads nothing.
@@ -28,7 +35,7 @@ public sealed class GameTextsContainer : Component
         {
             var csv = Engine.Resources.Load(TextsResource)
                 ?? throw new TextTableException(null, "the text table \"Texts\" is missing from the resources");
-            texts_ = new TextTable(csv);
+            texts_ = TakePrepared(csv) ?? new TextTable(csv);
             ReportMissingCodes(texts_);
         }
         catch (TextTableException error)
@@ -37,6 +44,14 @@ public sealed class GameTextsContainer : Component
             Log.Error(error.Message);
         }
         language_ = GameManager.Instance?.language_ ?? LanguageCode.EN;
+    }
+
+    // A table that did not build ahead is built again here, so that its problem is reported in its place.
+    private static TextTable? TakePrepared(string csv)
+    {
+        if (prepared is not var (text, table) || text != csv) return null;
+        prepared = null;
+        return table.GetAwaiter().GetResult();
     }
 
     /// <summary>A table cut short between two rows still reads; one line names what it lacks, which shows as

@@ -10,7 +10,8 @@ namespace Platform;
 /// <c>prefs.json.broken-&lt;UTC time&gt;</c> with one log line; the game goes on with defaults (keys that could be
 /// read are kept). Without a data folder the store lives in memory only; in a folder that cannot be written it reads
 /// what is there and saves nothing. A save that fails is one log line, and so is the first of a run of failures (a
-/// full disk fails every save until space is made). Other flat records of the game (its personal
+/// full disk fails every save until space is made). A save of what the file already holds, untouched since, writes
+/// nothing: most starts save values that did not change. Other flat records of the game (its personal
 /// bests) use a store of their own under another file name, saved and recovered the same way.
 /// </summary>
 public sealed class PreferenceStore
@@ -28,6 +29,9 @@ public sealed class PreferenceStore
     private bool saveFailing;
     private int savesHeld;
     private bool savePending;
+    // What the file was last read or written with, and its time stamp then.
+    private byte[]? known;
+    private DateTime knownStamp;
 
     /// <param name="fileName">The file in <paramref name="dataDir"/>.</param>
     /// <param name="kind">What the file holds, as the log lines name it.</param>
@@ -79,16 +83,19 @@ public sealed class PreferenceStore
             return;
         }
         if (path is null || readOnly) return;
+        var bytes = Serialize();
+        if (known is not null && bytes.AsSpan().SequenceEqual(known) && File.GetLastWriteTimeUtc(path) == knownStamp) return;
         var temporary = path + ".tmp";
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                stream.Write(Serialize());
+                stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temporary, path, overwrite: true);
+            Remember(bytes);
             saveFailing = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -108,6 +115,12 @@ public sealed class PreferenceStore
         if (savesHeld == 0 || --savesHeld > 0 || !savePending) return;
         savePending = false;
         Save();
+    }
+
+    private void Remember(byte[] bytes)
+    {
+        known = bytes;
+        knownStamp = File.GetLastWriteTimeUtc(path!);
     }
 
     private byte[] Serialize()
@@ -146,7 +159,8 @@ public sealed class PreferenceStore
         }
 
         var problem = Read(bytes);
-        if (problem is not null) SetAside(problem, values.Count > 0 ? "continuing with the keys that could be read" : "continuing with defaults");
+        if (problem is null) Remember(bytes);
+        else SetAside(problem, values.Count > 0 ? "continuing with the keys that could be read" : "continuing with defaults");
     }
 
     /// <summary>Takes every key that reads as an integer or a string; says what was wrong with the rest, or null.</summary>

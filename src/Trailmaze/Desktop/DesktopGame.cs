@@ -143,6 +143,8 @@ public static class DesktopGame
         using var signals = QuitSignals.Listen();
         // Which screen was up is the first thing a problem report needs.
         engine.SceneLoaded.Add(name => log.Info($"scene {name} is open"));
+        // What the first screens save is written once the first frame is up (then shown sooner), in one write.
+        engine.Prefs.HoldSaves();
         SceneCatalog.Open(engine, scene, ModeNamed(options.Mode), options.Level, options.DebugLog, MazeAskedFor(options));
         // Kept only when asked for: it holds every frame's figures, so over a long session it would grow without end.
         var stats = statsPath is null ? null : new FrameStatistics();
@@ -192,8 +194,9 @@ public static class DesktopGame
             pacer.FramePresented(clock.Seconds);
             // Stamped before the end of the frame: a scene asked for during it loads there, for the next frame.
             if (firstFrame) stats?.MarkFirstFramePresented();
-            firstFrame = false;
             engine.EndFrame();
+            if (firstFrame) engine.Prefs.ReleaseSaves();
+            firstFrame = false;
 
             var ended = Stopwatch.GetTimestamp();
             var frameMs = Stopwatch.GetElapsedTime(started, ended).TotalMilliseconds;

@@ -42,6 +42,32 @@ public class GameManagerStartupTests
     }
 
     [Fact]
+    public void A_table_built_ahead_is_taken_only_by_a_container_that_reads_the_same_text()
+    {
+        var shipped = File.ReadAllText(GameManagerTestGame.ShippedResource("Texts.csv"));
+        // A text of this test's own, so that no other test's container reads it.
+        var own = shipped + "\n";
+        var ahead = new Texts.Texts(own);
+        GameTextsContainer.Prepare(own, Task.FromResult<Texts.Texts?>(ahead));
+
+        using (var other = new GameManagerTestGame(texts: shipped))
+        {
+            other.StartUp();
+            Assert.NotSame(ahead, GameTextsContainer.Instance!.texts_);
+        }
+        using var game = new GameManagerTestGame(texts: own);
+        game.StartUp();
+        Assert.Same(ahead, GameTextsContainer.Instance!.texts_);
+
+        // One that did not build ahead is built in its place, where its problem is reported.
+        GameTextsContainer.Prepare("play\n", Task.FromResult<Texts.Texts?>(null));
+        using var broken = new GameManagerTestGame(texts: "play\n");
+        broken.StartUp();
+        Assert.Null(GameTextsContainer.Instance!.texts_);
+        Assert.NotNull(GameTextsContainer.Instance.LoadError);
+    }
+
+    [Fact]
     public void A_scene_holding_a_second_manager_changes_nothing()
     {
         using var game = new GameManagerTestGame();

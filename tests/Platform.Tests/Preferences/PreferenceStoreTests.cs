@@ -57,6 +57,24 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_save_of_what_the_file_holds_writes_nothing_until_the_file_is_touched()
+    {
+        var store = Open();
+        store.SetInt("ClassicLevel", 3);
+        store.Save();
+        // A folder in the temporary file's place: any attempt to write fails with a log line.
+        Directory.CreateDirectory(PrefsPath + ".tmp");
+        store.SetInt("ClassicLevel", 3);
+        store.Save();
+        Open().Save();
+        Assert.Equal("", console.ToString());
+
+        File.SetLastWriteTimeUtc(PrefsPath, Moment);
+        store.Save();
+        Assert.Contains("could not be saved", console.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_scene_whose_steps_save_leaves_their_values_in_the_file_once_it_is_loaded()
     {
         var host = new HeadlessHost(540, 960, dataDir: dir.Path);
@@ -239,6 +257,7 @@ public sealed class PreferenceStoreTests : IDisposable
         store.Save();
         Assert.Equal(8, Open().GetInt("ClassicLevel"));
         Directory.CreateDirectory(PrefsPath + ".tmp");
+        store.SetInt("ClassicLevel", 9);
         store.Save();
         Assert.Equal(2, console.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
     }
