@@ -13,7 +13,7 @@ internal static class Program
         }
         finally
         {
-            DesktopGame.CloseTheWindowIfUnused();
+            DesktopGame.CloseUnusedDevices();
         }
     }
 }

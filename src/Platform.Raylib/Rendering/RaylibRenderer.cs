@@ -14,7 +14,9 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private readonly RoundLineMesher mesher = new();
     private readonly ClipStack clips = new();
     private readonly LayerStack layers = new();
-    private readonly DissolveShader dissolve;
+    private readonly Action<string> log;
+    // Built by the first dissolve: a shader's build is a wait that the first frame need not have.
+    private DissolveShader? dissolve;
     private readonly float[] dissolveFactors = new float[8];
     private int dissolveDepth;
     private float alphaScale = 1f;
@@ -29,7 +31,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     public RaylibRenderer(Typefaces fonts, Action<string> log)
     {
         this.fonts = fonts;
-        dissolve = new DissolveShader(log);
+        this.log = log;
     }
 
     /// <summary>Milliseconds the last frame took to issue and flush its drawing, without presenting.</summary>
@@ -75,7 +77,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         EndQuads();
         layers.Reset();
         clips.Reset();
-        if (dissolveDepth > 0 && dissolve.IsAvailable) dissolve.End();
+        if (dissolveDepth > 0 && dissolve!.IsAvailable) dissolve.End();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         LastDrawMilliseconds = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
@@ -383,7 +385,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         dissolveDepth--;
         if (dissolveDepth == 0)
         {
-            if (dissolve.IsAvailable) dissolve.End();
+            if (dissolve!.IsAvailable) dissolve.End();
             alphaScale = 1f;
         }
         else ApplyDissolve(starting: false);
@@ -394,6 +396,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         var kept = 1f;
         for (var i = 0; i < dissolveDepth; i++) kept *= 1f - dissolveFactors[i];
+        dissolve ??= new DissolveShader(log);
         if (!dissolve.IsAvailable)
         {
             alphaScale = kept;
@@ -405,7 +408,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     public void Dispose()
     {
-        dissolve.Dispose();
+        dissolve?.Dispose();
         layers.Dispose();
         textures.Dispose();
     }

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using MazeGeneration;
 using Platform;
-using Platform.Raylib.Audio;
 using Platform.Raylib.Desktop;
 using Platform.Raylib.Input;
 using Platform.Raylib.Rendering;
@@ -45,8 +44,13 @@ public static class DesktopGame
         }
     }
 
-    /// <summary>A window begun for a run that did not play (a bad command line, a start-up problem) closes unseen.</summary>
-    public static void CloseTheWindowIfUnused() => RaylibWindow.CloseIfNeverShown();
+    /// <summary>The window and the sound device begun for a run that did not play (a bad command line, a start-up
+    /// problem) close unused; the window unseen.</summary>
+    public static void CloseUnusedDevices()
+    {
+        RaylibWindow.CloseIfNeverShown();
+        early?.CloseAudioIfUntaken();
+    }
 
     /// <summary>Plays until the window closes or --quit-after runs out; returns the exit code.</summary>
     public static int Play(LaunchOptions options)
@@ -109,18 +113,17 @@ public static class DesktopGame
         // Workers start before the engine exists; their failures reach it through this dispatcher.
         var dispatcher = new FrameDispatcher();
         var workers = new WorkerJobs(log, dispatcher);
-        var clock = new SystemClock();
         // The work the window does not need is set going from a worker, so that the window opens meanwhile.
         var work = early ?? StartupWork.Begin(resources);
-        var starting = Task.Run(() => StartWorkWithoutWindow(work, playsGame, workers, clock, log));
+        var clock = work.Clock;
+        var starting = Task.Run(() => StartWorkWithoutWindow(work, playsGame, workers, log));
 
         var geometry = new WindowGeometryFile(Path.Combine(options.DataDirectory, WindowGeometryFile.FileName), log.Info, readOnly: unwritable is not null);
         var settings = new WindowSettings(options.WindowWidth, options.WindowHeight, options.Fullscreen, geometry);
         using var window = RaylibWindow.Open(settings, log.Info, out var failure) ?? throw new StartupException(failure!);
-        var (rasterising, openingAudio) = starting.GetAwaiter().GetResult();
-        using var fonts = new Typefaces(rasterising.GetAwaiter().GetResult());
+        using var fonts = new Typefaces(starting.GetAwaiter().GetResult());
         using var renderer = new RaylibRenderer(fonts, log.Info);
-        using var audio = openingAudio.GetAwaiter().GetResult();
+        using var audio = work.TakeAudio(log.Info);
         var input = RaylibInput.ForWindow(RaylibWindow.Title, RaylibWindow.MinimumWidth, RaylibWindow.MinimumHeight, log.Info);
         var engine = new Engine(new EngineOptions
         {
@@ -162,15 +165,11 @@ public static class DesktopGame
         return 0;
     }
 
-    /// <summary>Taking the fonts, opening the sound device and the game's own preparations need no window, so they
-    /// overlap opening it.</summary>
-    private static (Task<(FontAtlasSet? Body, FontAtlasSet? Display)> Fonts, Task<RaylibAudioDevice> Audio) StartWorkWithoutWindow(
-        StartupWork work, bool playsGame, WorkerJobs workers, SystemClock clock, Log log)
+    /// <summary>Taking the fonts and the game's own preparations need no window, so they overlap opening it.</summary>
+    private static Task<(FontAtlasSet? Body, FontAtlasSet? Display)> StartWorkWithoutWindow(StartupWork work, bool playsGame, WorkerJobs workers, Log log)
     {
         if (playsGame) GameScenes.PrepareStartup(workers, work.TakeInterfaceTexts());
-        var rasterising = workers.Run("rasterising the fonts", () => work.TakeFonts(log.Info));
-        var openingAudio = Task.Run(() => RaylibAudioDevice.Open(clock, log.Info));
-        return (rasterising, openingAudio);
+        return workers.Run("rasterising the fonts", () => work.TakeFonts(log.Info));
     }
 
     private static void RunFrames(Engine engine, RaylibInput input, RaylibWindow window, RaylibRenderer renderer, FramePacer pacer, SystemClock clock,

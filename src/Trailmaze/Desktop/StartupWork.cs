@@ -1,11 +1,14 @@
 using System.Collections.Concurrent;
+using Platform;
+using Platform.Raylib.Audio;
 using Platform.Raylib.Text;
 
 namespace Trailmaze.Desktop;
 
 /// <summary>
 /// The start-up work that needs neither the command line nor the window: reading the interface texts and the shipped
-/// settings, rasterising the fonts, making the sound clips and painting the first screens' pictures. It can begin
+/// settings, rasterising the fonts, opening the sound device, making the sound clips and painting the first screens'
+/// pictures. It can begin
 /// before the command line is read, beside the making of the window; the run then takes its results, and any problem
 /// shows where the run takes them, as if it had done the work itself.
 /// </summary>
@@ -14,8 +17,10 @@ public sealed class StartupWork
     private readonly Task<string> interfaceTexts;
     private readonly Task<GameConfig> config;
     private readonly Task<(FontAtlasSet? Body, FontAtlasSet? Display)> fonts;
-    // The fonts' line waits for the run's log, which does not exist yet.
-    private readonly ConcurrentQueue<string> fontLines = new();
+    private readonly Task<RaylibAudioDevice> audio;
+    private bool audioTaken;
+    // The fonts' and the sound device's lines wait for the run's log, which does not exist yet.
+    private readonly ConcurrentQueue<string> lines = new();
 
     private StartupWork(string resources)
     {
@@ -23,8 +28,12 @@ public sealed class StartupWork
         // The settings' first read costs more than all the rest of the engine's making.
         config = Task.Run(() => ShippedConfig(resources));
         var fontsFolder = Path.Combine(resources, Typefaces.FolderName);
-        fonts = Task.Run(() => Typefaces.Rasterise(fontsFolder, FontCodepoints.For(interfaceTexts.GetAwaiter().GetResult()), fontLines.Enqueue));
+        fonts = Task.Run(() => Typefaces.Rasterise(fontsFolder, FontCodepoints.For(interfaceTexts.GetAwaiter().GetResult()), lines.Enqueue));
+        audio = Task.Run(() => RaylibAudioDevice.Open(Clock, lines.Enqueue));
     }
+
+    /// <summary>The run's clock, begun with this work: the sound device plays by it.</summary>
+    public SystemClock Clock { get; } = new();
 
     public static StartupWork Begin(string resources)
     {
@@ -43,8 +52,27 @@ public sealed class StartupWork
     public (FontAtlasSet? Body, FontAtlasSet? Display) TakeFonts(Action<string> log)
     {
         var faces = fonts.GetAwaiter().GetResult();
-        while (fontLines.TryDequeue(out var line)) log(line);
+        while (lines.TryDequeue(out var line)) log(line);
         return faces;
+    }
+
+    /// <summary>The sound device, once open (or known to be missing); a line it gave goes to <paramref name="log"/>.</summary>
+    public RaylibAudioDevice TakeAudio(Action<string> log)
+    {
+        audioTaken = true;
+        var device = audio.GetAwaiter().GetResult();
+        while (lines.TryDequeue(out var line)) log(line);
+        return device;
+    }
+
+    /// <summary>Closes the sound device of a run that did not play.</summary>
+    public void CloseAudioIfUntaken()
+    {
+        if (audioTaken) return;
+        audioTaken = true;
+        // A device that did not open has nothing to close; the run says itself why it stopped.
+        Task.WaitAny(audio);
+        if (audio.IsCompletedSuccessfully) audio.Result.Dispose();
     }
 
     private static GameConfig ShippedConfig(string resources)
