@@ -59,6 +59,7 @@ public sealed unsafe class RaylibWindow : IDisposable
         SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow |
                        ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
         InitWindow(MinimumWidth, MinimumHeight, Title);
+        X11Display.ReleaseCheckedDisplay();
         publishedWorkArea = Task.Run(X11Display.WorkArea);
     }
 

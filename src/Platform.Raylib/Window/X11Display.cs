@@ -15,6 +15,10 @@ public static unsafe partial class X11Display
     /// <summary>Exit code after the display was lost.</summary>
     public const int LostExitCode = 1;
 
+    // The check's connection, held until the window library holds one of its own: an X server that resets when its
+    // last client leaves (Xvfb does) would otherwise reset in between, which took longer than the rest of the start.
+    private static nint checkedDisplay;
+
     private static Action? saveWhatCan;
     private static Action<string>? say;
     private static int lost;
@@ -80,7 +84,7 @@ public static unsafe partial class X11Display
     }
 
     /// <summary>Null when the X display in DISPLAY opens (or the window goes through Wayland, or there is no Xlib
-    /// to ask), else why it does not.</summary>
+    /// to ask), else why it does not. The first connection that opens is held until <see cref="ReleaseCheckedDisplay"/>.</summary>
     public static string? WhyItCannotOpen()
     {
         var name = Environment.GetEnvironmentVariable("DISPLAY");
@@ -90,13 +94,22 @@ public static unsafe partial class X11Display
             var display = XOpenDisplay(null);
             if (display == 0)
                 return $"cannot open the display '{LogExcerpt.Of(name)}': no X server answers there; set DISPLAY to a running one or run under xvfb-run";
-            XCloseDisplay(display);
+            if (checkedDisplay == 0) checkedDisplay = display;
+            else XCloseDisplay(display);
             return null;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             return null;
         }
+    }
+
+    /// <summary>Closes the connection <see cref="WhyItCannotOpen"/> held, once the window library has its own.</summary>
+    public static void ReleaseCheckedDisplay()
+    {
+        if (checkedDisplay == 0) return;
+        XCloseDisplay(checkedDisplay);
+        checkedDisplay = 0;
     }
 
     /// <summary>From now on a lost display runs <paramref name="save"/> once, writes one line and exits.</summary>
