@@ -22,6 +22,8 @@ public static class DesktopGame
 
     // Begun with the window, before the command line is read; null when the run begins it itself.
     private static StartupWork? early;
+    // Begun on the command line's worker once it was read, for the options it gave.
+    private static (LaunchOptions For, Task<CheckedPaths> Checking)? earlyChecks;
 
     /// <summary>
     /// Making the window takes longer than all the rest of the start, so a run that will likely play begins it (hidden)
@@ -82,8 +84,6 @@ public static class DesktopGame
         if (!RaylibWindow.HasDisplay()) return;
         earlyChecks = (options, Task.Run(() => CheckPaths(options)));
     }
-
-    private static (LaunchOptions For, Task<CheckedPaths> Checking)? earlyChecks;
 
     private static CheckedPaths CheckPaths(LaunchOptions options)
     {
