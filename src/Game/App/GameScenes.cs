@@ -48,8 +48,8 @@ public static class GameScenes
     public static void PrepareStartup(WorkerJobs workers, string interfaceTexts)
     {
         workers.Run("making the sound clips", () => _ = Sounds.Value);
-        // Built here rather than in the start-up scene, on the frame thread; one that does not read is built and
-        // reported by the start-up scene, as ever.
+        // Built on a worker rather than on the frame thread by the start-up scene; one that does not read is built
+        // again and reported there, as ever.
         GameTextsContainer.Prepare(interfaceTexts, workers.Run("building the text table", () =>
         {
             try { return new Texts.Texts(interfaceTexts); }
