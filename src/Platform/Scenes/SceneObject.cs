@@ -60,10 +60,26 @@ public sealed class SceneObject
     /// placed differently: what a layout controller that arranges the children compares to know it has nothing to do.</summary>
     internal int childrenVersion;
 
+    /// <summary>This object's layout controller is to run at the next pass. Kept apart from <see cref="layoutPending"/>
+    /// so that a controller with nothing to do does not send the pass through every one of its children.</summary>
+    internal bool layoutControllerDue;
+
     /// <summary>Marks this object and its ancestors up to the first one already marked.</summary>
     internal void MarkLayoutPending()
     {
         layoutPending = true;
+        MarkAncestorsLayoutPending();
+    }
+
+    /// <summary>Asks for this object's layout controller at the next pass, and marks the path to it.</summary>
+    internal void MarkLayoutControllerDue()
+    {
+        layoutControllerDue = true;
+        MarkAncestorsLayoutPending();
+    }
+
+    private void MarkAncestorsLayoutPending()
+    {
         for (var o = Parent; o is not null && !o.layoutPending; o = o.Parent) o.layoutPending = true;
     }
 

@@ -47,7 +47,7 @@ internal sealed class UISystem
         for (var i = 0; i < layoutControllers.Count; i++)
         {
             var controller = layoutControllers[i];
-            if (!controller.IsDestroyed) controller.Object.MarkLayoutPending();
+            if (!controller.IsDestroyed) controller.Object.MarkLayoutControllerDue();
         }
         var roots = engine.Roots;
         for (var i = 0; i < roots.Count; i++)
@@ -71,10 +71,14 @@ internal sealed class UISystem
 
     private static void Layout(SceneObject obj, Matrix3x2 parentMatrix, Vector2 parentPivot, Vector2 parentSize, bool parentMoved)
     {
-        if (!obj.ActiveInHierarchy || (!parentMoved && !obj.layoutPending)) return;
+        if (!obj.ActiveInHierarchy || (!parentMoved && !obj.layoutPending && !obj.layoutControllerDue)) return;
+        var pendingBeneath = obj.layoutPending;
         // Cleared before the controller runs, so that what it changes is seen below or, if outside, at the next pass.
         obj.layoutPending = false;
+        obj.layoutControllerDue = false;
         obj.layoutController?.ApplyLayout();
+        // A child the controller placed marked this object again.
+        pendingBeneath |= obj.layoutPending;
         var rect = obj.Rect;
         var moved = false;
         if (parentMoved || rect.layoutChanged)
@@ -97,6 +101,7 @@ internal sealed class UISystem
             rect.toCanvas = matrix;
             rect.laidPivot = rect.Pivot;
         }
+        if (!moved && !pendingBeneath) return;
         var children = obj.ChildList;
         for (var i = 0; i < children.Count; i++) Layout(children[i], rect.toCanvas, rect.Pivot, rect.laidSize, moved);
     }

@@ -22,6 +22,7 @@ public class LayoutPassTests
         var grid = gridObject.AddComponent<GridLayout>();
         grid.Columns = 3;
         for (var i = 0; i < 6; i++) gridObject.CreateChild($"cell {i}");
+        Ui.Box(gridObject.GetChild(4), "cell content", new(0.25f, 0.25f), new(0.75f, 0.75f));
         ui.Host.Step(3);
         return new Tree(ui, parent, child, grandchild, other, grid);
     }
@@ -30,7 +31,7 @@ public class LayoutPassTests
     {
         "a leaf moves", "a parent moves", "a parent is scaled and turned", "a parent's pivot moves", "a parent grows",
         "moved while hidden, then shown", "moved under another parent", "the window is resized",
-        "a grid child is hidden", "a grid's cells grow",
+        "a grid child is hidden", "a grid's cells grow", "what a grid cell holds moves",
     };
 
     [Theory]
@@ -60,6 +61,7 @@ public class LayoutPassTests
             case "the window is resized": host.Resize(800, 600); break;
             case "a grid child is hidden": t.Grid.Object.GetChild(1).SetActive(false); break;
             case "a grid's cells grow": t.Grid.CellSize = new(150, 120); break;
+            case "what a grid cell holds moves": t.Grid.Object.GetChild(4).GetChild(0).Rect.AnchoredPosition = new(9, 4); break;
         }
         host.Step();
         AssertPlacedAfresh(t.Ui.Canvas);
