@@ -180,6 +180,7 @@ public sealed class Engine
     public void Destroy(SceneObject obj)
     {
         if (obj.IsDestroyed) return;
+        obj.MarkDrawChanged();
         MarkDestroyed(obj);
         destroyQueue.Add(obj);
         if (Phase == FramePhase.Idle) ProcessDestroys();
@@ -189,6 +190,7 @@ public sealed class Engine
     {
         if (component.destroyed) return;
         component.destroyed = true;
+        component.Object.MarkDrawChanged();
         componentDestroyQueue.Add(component);
         if (Phase == FramePhase.Idle) ProcessDestroys();
     }

@@ -39,6 +39,8 @@ public static class GameScene
         var cells = ScreenKit.Stretched(board, "Cells");
         var grid = cells.AddComponent<GridLayout>();
         grid.ChildAlignment = Alignment.UpperLeft;
+        // The walls keep their looks once the level is set up, and they are most of what a frame draws.
+        cells.AddComponent<DrawCache>();
         var items = ScreenKit.Stretched(board, "Items");
 
         var layout = scene.CreateObject("Layout");

@@ -120,6 +120,28 @@ public sealed class DrawList
         return ref c;
     }
 
+    /// <summary>Appends commands drawn before, with their polyline points, which then began at <paramref name="pointBase"/>.</summary>
+    public void Append(ReadOnlySpan<DrawCommand> commands, ReadOnlySpan<Vector2> points, ReadOnlySpan<Color> pointColors, int pointBase)
+    {
+        var firstCommand = Count;
+        if (Commands.Length < Count + commands.Length) Array.Resize(ref Commands, Math.Max(Commands.Length * 2, Count + commands.Length));
+        commands.CopyTo(Commands.AsSpan(Count));
+        Count += commands.Length;
+        if (points.IsEmpty) return;
+        if (Points.Length < PointCount + points.Length)
+        {
+            var size = Math.Max(Points.Length * 2, PointCount + points.Length);
+            Array.Resize(ref Points, size);
+            Array.Resize(ref PointColors, size);
+        }
+        points.CopyTo(Points.AsSpan(PointCount));
+        pointColors.CopyTo(PointColors.AsSpan(PointCount));
+        var shift = PointCount - pointBase;
+        PointCount += points.Length;
+        for (var i = firstCommand; i < Count; i++)
+            if (Commands[i].Kind == DrawKind.Polyline) Commands[i].PointStart += shift;
+    }
+
     /// <summary>Appends a point of a polyline; returns its index.</summary>
     public int AddPoint(Vector2 point, Color color)
     {

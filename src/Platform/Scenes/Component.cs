@@ -31,8 +31,10 @@ public abstract class Component
         get => enabled;
         set
         {
-            if (value && !enabled) owner?.Engine.ActivationChanged();
+            if (value == enabled) return;
+            if (value) owner?.Engine.ActivationChanged();
             enabled = value;
+            owner?.MarkDrawChanged();
         }
     }
 

@@ -51,6 +51,7 @@ public sealed class SceneObject
     internal ISubtreeDrawer? subtreeDrawer;
     internal Canvas? canvas;
     internal IPointerHandler? pointerHandler;
+    internal DrawCache? drawCache;
 
     /// <summary>This object or one beneath it has a rectangle to place at the next layout pass. Whenever an active
     /// object has it set, so have all its ancestors; the pass visits only such paths.</summary>
@@ -83,6 +84,12 @@ public sealed class SceneObject
         for (var o = Parent; o is not null && !o.layoutPending; o = o.Parent) o.layoutPending = true;
     }
 
+    /// <summary>Tells each drawing cache over this object that what it keeps may no longer be what is there.</summary>
+    internal void MarkDrawChanged()
+    {
+        for (var o = this; o is not null; o = o.Parent) o.drawCache?.Refresh();
+    }
+
     public SceneObject CreateChild(string name) => new(Engine, name, this);
 
     public void SetActive(bool active)
@@ -90,6 +97,7 @@ public sealed class SceneObject
         if (activeSelf == active) return;
         activeSelf = active;
         RefreshActive();
+        MarkDrawChanged();
     }
 
     /// <summary>Moves this object under <paramref name="parent"/> (null: to the root), at the end or at <paramref name="index"/>.</summary>
@@ -99,6 +107,7 @@ public sealed class SceneObject
             throw new InvalidOperationException($"'{Name}' cannot become a child of its own subtree");
         if (Parent is not null)
         {
+            Parent.MarkDrawChanged();
             Parent.children.Remove(this);
             Parent.childrenVersion++;
         }
@@ -110,6 +119,7 @@ public sealed class SceneObject
         // Placed afresh under its new parent.
         Rect.Changed();
         RefreshActive();
+        MarkDrawChanged();
     }
 
     /// <summary>This object's position among its siblings (or among the roots).</summary>
@@ -121,6 +131,7 @@ public sealed class SceneObject
         Parent.children.Remove(this);
         Parent.children.Insert(Math.Clamp(index, 0, Parent.children.Count), this);
         Parent.childrenVersion++;
+        MarkDrawChanged();
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -155,6 +166,8 @@ public sealed class SceneObject
         if (component is ILateLayoutController) Engine.Ui.AddLateController(component);
         if (component is ISubtreeDrawer sd) subtreeDrawer ??= sd;
         if (component is IPointerHandler ph) pointerHandler ??= ph;
+        if (component is DrawCache dc) drawCache ??= dc;
+        MarkDrawChanged();
         Engine.OnComponentAdded(component);
         return component;
     }

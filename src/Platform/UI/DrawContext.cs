@@ -31,6 +31,9 @@ public sealed class DrawContext
     public float Alpha { get; internal set; } = 1f;
 
 
+    internal int ClipDepth => clips.Count;
+    internal RectangleF CurrentClip => clips.Count > 0 ? clips.Peek() : default;
+
     /// <summary>Pixels per UI unit.</summary>
     public float PixelScale => screen.CanvasScale;
 

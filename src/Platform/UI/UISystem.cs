@@ -57,6 +57,7 @@ internal sealed class UISystem
         {
             var controller = lateControllers[i];
             if (!controller.ActiveAndEnabled || !((ILateLayoutController)controller).ApplyLateLayout()) continue;
+            controller.Object.MarkDrawChanged();
             var rect = controller.Rect;
             var children = controller.Object.Children;
             for (var c = 0; c < children.Count; c++) Layout(children[c], rect.toCanvas, rect.Pivot, rect.laidSize, parentMoved: true);
@@ -100,6 +101,8 @@ internal sealed class UISystem
             rect.laidSize = size;
             rect.toCanvas = matrix;
             rect.laidPivot = rect.Pivot;
+            // Marked where a move starts: below it, a cache sees its own place change.
+            if (moved && !parentMoved) obj.MarkDrawChanged();
         }
         if (!moved && !pendingBeneath) return;
         var children = obj.ChildList;
@@ -153,9 +156,18 @@ internal sealed class UISystem
             if (layered) context.List.Add(DrawKind.BeginLayer).Factor = groupAlpha;
             context.Alpha = layered ? 1f : groupAlpha;
         }
+        var cache = obj.drawCache is { Enabled: true, destroyed: false } ? obj.drawCache : null;
+        if (cache is null || !cache.TryReplay(context)) DrawObject(obj, cache);
+        if (layered) context.List.Add(DrawKind.EndLayer);
+        context.Alpha = alpha;
+    }
+
+    private void DrawObject(SceneObject obj, DrawCache? cache)
+    {
         var drawer = obj.subtreeDrawer is Component { Enabled: true, destroyed: false } ? obj.subtreeDrawer : null;
         var firstCommand = context.List.Count;
         var firstPoint = context.List.PointCount;
+        var firstHit = context.hitCount;
         drawer?.BeginSubtree(context);
         if (obj.graphic is { Enabled: true, destroyed: false } graphic)
         {
@@ -168,8 +180,7 @@ internal sealed class UISystem
         // A pressed button is drawn smaller about its centre; its hit area stays the laid-out one.
         if (obj.pointerHandler is Button { destroyed: false } button && button.DrawScale != 1f)
             context.ScaleSince(firstCommand, firstPoint, context.ToScreen(obj.Rect, obj.Rect.LocalRectLaid.Center), button.DrawScale);
-        if (layered) context.List.Add(DrawKind.EndLayer);
-        context.Alpha = alpha;
+        cache?.Record(context, firstCommand, firstPoint, firstHit);
     }
 
     /// <summary>The top-most graphic drawn in the last frame under a screen point, or null.</summary>
