@@ -18,7 +18,7 @@ public sealed class DrawCache : Component
     private Color[] pointColors = [];
     private int pointCount;
     private int pointBase;
-    private Graphic[] hits = [];
+    private DrawContext.Hit[] hits = [];
     private int hitCount;
 
     private bool changed = true;
@@ -32,7 +32,7 @@ public sealed class DrawCache : Component
         if (changed || drawnWith != Conditions(context)) return false;
         var list = context.List;
         list.Append(commands.AsSpan(0, commandCount), points.AsSpan(0, pointCount), pointColors.AsSpan(0, pointCount), pointBase);
-        for (var i = 0; i < hitCount; i++) context.AddHit(hits[i]);
+        context.AddHits(hits.AsSpan(0, hitCount));
         return true;
     }
 
@@ -52,8 +52,8 @@ public sealed class DrawCache : Component
         Array.Copy(list.PointColors, firstPoint, pointColors, 0, pointCount);
         pointBase = firstPoint;
         hitCount = context.hitCount - firstHit;
-        if (hits.Length < hitCount) hits = new Graphic[hitCount];
-        for (var i = 0; i < hitCount; i++) hits[i] = context.hits[firstHit + i].Graphic;
+        if (hits.Length < hitCount) hits = new DrawContext.Hit[hitCount];
+        Array.Copy(context.hits, firstHit, hits, 0, hitCount);
         drawnWith = Conditions(context);
         changed = false;
     }

@@ -122,6 +122,14 @@ public sealed class DrawContext
         hitCount = 0;
     }
 
+    /// <summary>Hits kept from an earlier frame, each with the clip it had then.</summary>
+    internal void AddHits(ReadOnlySpan<Hit> kept)
+    {
+        if (hits.Length < hitCount + kept.Length) Array.Resize(ref hits, Math.Max(hits.Length * 2, hitCount + kept.Length));
+        kept.CopyTo(hits.AsSpan(hitCount));
+        hitCount += kept.Length;
+    }
+
     internal void AddHit(Graphic graphic)
     {
         if (hitCount == hits.Length) Array.Resize(ref hits, hits.Length * 2);

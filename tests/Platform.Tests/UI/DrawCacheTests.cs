@@ -93,6 +93,29 @@ public class DrawCacheTests
         Assert.Single(s.Clicks);
     }
 
+    [Fact]
+    public void What_it_keeps_is_hit_only_within_the_clip_it_was_drawn_in()
+    {
+        var ui = new Ui();
+        var cached = Ui.Box(ui.Canvas, "cached", Vector2.Zero, Vector2.One);
+        cached.AddComponent<DrawCache>();
+        var view = Ui.Box(cached, "view", new(0.1f, 0.4f), new(0.5f, 0.6f));
+        var content = Ui.Box(view, "content", Vector2.Zero, Vector2.One);
+        view.AddComponent<ScrollView>().Content = content.Rect;
+        // Wider than its view: its right half is clipped away.
+        var (button, _, clicks) = Ui.AddButton(content, "button", new(0f, 0f), new(2f, 1f));
+        ui.Host.Step(3);
+        var shown = ui.Host.Engine.Screen.CanvasToScreen(Vector2.Transform(new Vector2(-0.25f * button.Rect.laidSize.X, 0), button.Rect.toCanvas));
+        var hidden = ui.Host.Engine.Screen.CanvasToScreen(Vector2.Transform(new Vector2(0.25f * button.Rect.laidSize.X, 0), button.Rect.toCanvas));
+
+        ui.Host.QuickClick(hidden);
+        ui.Host.Step(2);
+        Assert.Empty(clicks);
+        ui.Host.QuickClick(shown);
+        ui.Host.Step(2);
+        Assert.Single(clicks);
+    }
+
     private static (DrawCommand[] Commands, (Vector2, Color)[] Points) Snapshot(DrawList list) =>
         (list.Commands[..list.Count], Enumerable.Range(0, list.PointCount).Select(i => (list.Points[i], list.PointColors[i])).ToArray());
 }
