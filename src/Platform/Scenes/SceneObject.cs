@@ -105,9 +105,11 @@ public sealed class SceneObject
     {
         if (parent == this || (parent is not null && parent.IsDescendantOf(this)))
             throw new InvalidOperationException($"'{Name}' cannot become a child of its own subtree");
+        // One just made draws nothing yet, wherever it goes.
+        var drawsSomething = components.Count > 0 || children.Count > 0;
         if (Parent is not null)
         {
-            Parent.MarkDrawChanged();
+            if (drawsSomething) Parent.MarkDrawChanged();
             Parent.children.Remove(this);
             Parent.childrenVersion++;
         }
@@ -119,7 +121,7 @@ public sealed class SceneObject
         // Placed afresh under its new parent.
         Rect.Changed();
         RefreshActive();
-        MarkDrawChanged();
+        if (drawsSomething) MarkDrawChanged();
     }
 
     /// <summary>This object's position among its siblings (or among the roots).</summary>
@@ -167,7 +169,7 @@ public sealed class SceneObject
         if (component is ISubtreeDrawer sd) subtreeDrawer ??= sd;
         if (component is IPointerHandler ph) pointerHandler ??= ph;
         if (component is DrawCache dc) drawCache ??= dc;
-        MarkDrawChanged();
+        if (component is Graphic or AlphaGroup or ISubtreeDrawer or IPointerHandler or DrawCache) MarkDrawChanged();
         Engine.OnComponentAdded(component);
         return component;
     }
