@@ -8,14 +8,17 @@ namespace Platform.Raylib.Audio;
 /// One voice. Played once, it is a raylib alias of the clip's sound, so many voices share one upload of the samples.
 /// Played looping, it is an audio stream that the audio thread fills from the clip round and round, because a sound
 /// restarted after it has ended leaves a gap of up to a frame at every loop point, and a stream topped up by the frame
-/// loop runs dry whenever a frame is slow.
+/// loop runs dry whenever a frame is slow. The alias is made by the voice's first play that is not a loop, so a voice
+/// that only loops (the music) never has its clip uploaded as a sound, a second copy of it at the device's rate.
 /// </summary>
-internal sealed unsafe class RaylibAudioChannel(AudioClip clip, Sound sound, Action<RaylibAudioChannel> disposed) : IAudioChannel
+internal sealed unsafe class RaylibAudioChannel(AudioClip clip, Func<AudioClip, Sound> loadAlias, Action<RaylibAudioChannel> disposed) : IAudioChannel
 {
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     private delegate void FillCallback(void* buffer, uint frames);
 
     private float volume = 1f;
+    private Sound sound;
+    private bool hasSound;
     private bool playing;
     private bool streaming;
     private bool isDisposed;
@@ -30,7 +33,7 @@ internal sealed unsafe class RaylibAudioChannel(AudioClip clip, Sound sound, Act
         set
         {
             volume = Math.Clamp(value, 0f, 1f);
-            SetSoundVolume(sound, volume);
+            if (hasSound) SetSoundVolume(sound, volume);
             if (loopSamples is not null) SetAudioStreamVolume(stream, volume);
         }
     }
@@ -48,18 +51,27 @@ internal sealed unsafe class RaylibAudioChannel(AudioClip clip, Sound sound, Act
             loopSamples!.Rewind();
             PlayAudioStream(stream);
         }
-        else PlaySound(sound);
+        else
+        {
+            if (!hasSound)
+            {
+                sound = loadAlias(clip);
+                hasSound = true;
+                SetSoundVolume(sound, volume);
+            }
+            PlaySound(sound);
+        }
         playing = true;
     }
 
     public void Stop()
     {
         if (streaming) StopAudioStream(stream);
-        else StopSound(sound);
+        else if (hasSound) StopSound(sound);
         playing = false;
     }
 
-    public bool IsPlaying => playing && (streaming || IsSoundPlaying(sound));
+    public bool IsPlaying => playing && (streaming || (hasSound && IsSoundPlaying(sound)));
 
     private void PrepareStream()
     {
@@ -80,7 +92,7 @@ internal sealed unsafe class RaylibAudioChannel(AudioClip clip, Sound sound, Act
         if (isDisposed) return;
         isDisposed = true;
         Stop();
-        UnloadSoundAlias(sound);
+        if (hasSound) UnloadSoundAlias(sound);
         if (loopSamples is not null) UnloadAudioStream(stream);
         GC.KeepAlive(fill);
         disposed(this);

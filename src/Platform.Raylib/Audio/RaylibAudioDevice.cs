@@ -6,7 +6,8 @@ using static Raylib_cs.Raylib;
 namespace Platform.Raylib.Audio;
 
 /// <summary>
-/// Sound output through raylib. Each clip is uploaded once as a sound; every channel is an alias of it.
+/// Sound output through raylib. A clip played once is uploaded once as a sound, by its first such play; every channel
+/// that plays it once is an alias of that sound.
 /// When no device opens, one log line says so and every channel is silent but keeps its timing. The mixed output
 /// passes through a limiter, so that nothing clips.
 /// </summary>
@@ -17,6 +18,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     private readonly Dictionary<int, Sound> sounds = new();
     private readonly List<RaylibAudioChannel> channels = new();
     private readonly Action<RaylibAudioChannel> forget;
+    private readonly Func<AudioClip, Sound> loadAlias;
     // Raylib calls the mixed-output hook without a context pointer, and there is one output per process.
     private static OutputLimiter? limiter;
 
@@ -25,6 +27,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         this.clock = clock;
         this.ready = ready;
         forget = channel => channels.Remove(channel);
+        loadAlias = clip => LoadSoundAlias(SoundFor(clip));
     }
 
     public static RaylibAudioDevice Open(IClock clock, Action<string> log)
@@ -51,7 +54,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     public IAudioChannel CreateChannel(AudioClip clip)
     {
         if (!ready) return new SilentAudioChannel(clip, clock);
-        var channel = new RaylibAudioChannel(clip, LoadSoundAlias(SoundFor(clip)), forget);
+        var channel = new RaylibAudioChannel(clip, loadAlias, forget);
         channels.Add(channel);
         return channel;
     }
