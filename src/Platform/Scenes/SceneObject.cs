@@ -87,7 +87,7 @@ public sealed class SceneObject
     /// <summary>Tells each drawing cache over this object that what it keeps may no longer be what is there.</summary>
     internal void MarkDrawChanged()
     {
-        for (var o = this; o is not null; o = o.Parent) o.drawCache?.Refresh();
+        for (var o = this; o is not null; o = o.Parent) o.drawCache?.MarkChanged();
     }
 
     public SceneObject CreateChild(string name) => new(Engine, name, this);

@@ -24,8 +24,23 @@ public sealed class DrawCache : Component
     private bool changed = true;
     private (float Alpha, int ClipDepth, RectangleF Clip, int Width, int Height, float Scale, Matrix3x2 Placed, Vector2 Size, Vector2 Pivot) drawnWith;
 
-    /// <summary>Draws the subtree afresh next frame.</summary>
-    public void Refresh() => changed = true;
+    /// <summary>Draws the subtree afresh next frame, with every cache in it and around it.</summary>
+    public void Refresh()
+    {
+        Object.MarkDrawChanged();
+        MarkCachesBeneath(Object);
+    }
+
+    private static void MarkCachesBeneath(SceneObject obj)
+    {
+        foreach (var child in obj.ChildList)
+        {
+            child.drawCache?.MarkChanged();
+            MarkCachesBeneath(child);
+        }
+    }
+
+    internal void MarkChanged() => changed = true;
 
     internal bool TryReplay(DrawContext context)
     {

@@ -24,6 +24,8 @@ public class DrawCacheTests
         var cache = cached.AddComponent<DrawCache>();
         var wall = Ui.Box(cached, "wall", new(0, 0), new(0.5f, 0.1f));
         wall.AddComponent<Image>().Color = Color.Black;
+        // A cache inside the cache.
+        wall.AddComponent<DrawCache>();
         var post = Ui.Box(wall, "post", new(0.4f, 0.4f), new(0.6f, 0.6f));
         post.AddComponent<Image>().Color = Color.White;
         var line = Ui.Box(cached, "line", Vector2.Zero, Vector2.One).AddComponent<Polyline>();
@@ -40,6 +42,7 @@ public class DrawCacheTests
         "nothing", "a piece moves", "a piece is hidden", "a piece is shown again", "a piece is added", "a piece is destroyed",
         "pieces change order", "a piece's graphic is switched off", "the cache moves", "what holds it moves", "the alpha around it changes",
         "the window is resized", "the lines before it gain points", "a piece moves to another parent", "refreshed after a colour change",
+        "the inner cache is refreshed after a colour change",
     };
 
     [Theory]
@@ -72,11 +75,16 @@ public class DrawCacheTests
                 s.Wall.GetComponent<Image>()!.Color = Color.White;
                 s.Cache.Refresh();
                 break;
+            case "the inner cache is refreshed after a colour change":
+                s.Post.GetComponent<Image>()!.Color = Color.Black;
+                s.Wall.GetComponent<DrawCache>()!.Refresh();
+                break;
         }
         host.Step(2);
         var (commands, points) = Snapshot(host.DrawList);
 
         s.Cache.Enabled = false;
+        s.Wall.GetComponent<DrawCache>()!.Enabled = false;
         var fresh = host.Engine.Draw();
         var (freshCommands, freshPoints) = Snapshot(fresh);
         Assert.Equal(freshCommands, commands);
