@@ -188,7 +188,7 @@ public sealed class MainMenu : Component
         });
         yield return tween.Run(0f, 1f, VanishDuration);
         yield return afterVanish;
-        Manager?.FadeToChangeScene("LevelSelect");
+        Manager?.FadeToChangeScene(SceneNames.LevelSelect);
     }
 
     // ---- sound and look --------------------------------------------------------------------------------------

@@ -216,7 +216,7 @@ public sealed partial class Game : Component
         {
             Log.Error($"{file.Name}: not a perfect maze: {fault.Message}; back to the level selector");
             maze = null;
-            gm.FadeToChangeScene("LevelSelect");
+            gm.FadeToChangeScene(SceneNames.LevelSelect);
             return false;
         }
         if (Mode == GameMode.TIMETRIAL) ComputeTimeToSolve(levelIndex, d);

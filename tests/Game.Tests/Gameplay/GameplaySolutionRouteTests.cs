@@ -32,6 +32,28 @@ public class GameplaySolutionRouteTests
                 "+--+--+--+",
             ], 4, 2
         },
+        // the first run is one cell: a junction stands next to the start
+        {
+            [
+                "+--+--+--+",
+                "|        |",
+                "+--+  +  +",
+                "|     |  |",
+                "+--+--+--+",
+            ], 4, 2
+        },
+        // the last run is one cell: the goal lies a step past a junction
+        {
+            [
+                "+--+--+--+",
+                "|        |",
+                "+--+--+  +",
+                "|        |",
+                "+  +--+  +",
+                "|     |  |",
+                "+--+--+--+",
+            ], 5, 2
+        },
     };
 
     [Theory, MemberData(nameof(Levels))]

@@ -4,7 +4,7 @@ using Platform;
 public sealed class SplashAnimFunctions : Component
 {
     public AudioClip? sound;
-    public string sceneToGo = "Game";
+    public string sceneToGo = SceneNames.Game;
     /// <summary>The splash's own player: it plays past the sound switch, not through the audio manager.</summary>
     public AudioVoice? AS;
 
