@@ -185,7 +185,7 @@ public class MainMenuTests
     }
 
     [Fact]
-    public void The_back_key_opens_the_exit_prompt_once_and_its_buttons_close_it_or_quit()
+    public void The_back_key_opens_the_exit_prompt_and_its_buttons_close_it_or_quit()
     {
         using var menu = new MainMenuTestGame();
         var m = menu.Menu;
@@ -196,7 +196,9 @@ public class MainMenuTests
         Assert.True(prompt.Object.ActiveSelf);
         Assert.Equal(1f, prompt.Alpha);
         Assert.False(m.isInteractable);
-        menu.Host.PressKey(Key.Escape);
+        // A second open while it is up starts no second fade.
+        m.PressBackToExitGame();
+        menu.Host.Step();
         Assert.Equal(1f, prompt.Alpha);
 
         m.PressCloseExitPrompt();
