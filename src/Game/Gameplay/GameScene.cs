@@ -164,7 +164,7 @@ public static class GameScene
             var filled = ScreenKit.Stretched(o, "Fill");
             fill = filled.AddComponent<Image>();
             fill.Sprite = LevelPictures.Card;
-            fill.Color = LevelLook.PlayerColor;
+            fill.Color = LevelLook.TimeBarColor(dark);
             fill.FillMethod = FillMethod.Vertical;
             fill.FillOrigin = FillOrigin.Bottom;
             fill.RaycastTarget = false;

@@ -54,6 +54,9 @@ public static class LevelLook
     /// <summary>The best win's dot: plainer than the player's, brighter than its route.</summary>
     public static Color GhostDot(bool dark) => Color.Lerp(Floor(dark), PlayerColorFor(dark), 0.55f).WithAlpha(1f);
 
+    /// <summary>The time bars' fill: at least 3:1 against the floor in each look, also at the faintest of their blink.</summary>
+    public static Color TimeBarColor(bool dark) => dark ? PlayerColor : FromHex(0x0B4F6C);
+
     /// <summary>The two enemies that flank the catcher on the lose window's card.</summary>
     public static readonly Color[] CardEnemyColors = { FromHex(0xE87E09), FromHex(0x3EAB8B) };
 
