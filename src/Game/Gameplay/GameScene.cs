@@ -188,11 +188,11 @@ public static class GameScene
         var picture = caught.AddComponent<GameOverEnemy>();
         picture.image = caught.AddComponent<Image>();
         picture.image.RaycastTarget = false;
-        kit.Foreground(caught);
         game.gamoeOverEnemy = picture;
 
-        Decoration(row, "LeftEnemy", -250, EnemyPictures.Spiky, LevelLook.CardEnemyColors[0]);
-        Decoration(row, "RightEnemy", 250, EnemyPictures.Walker, LevelLook.CardEnemyColors[1]);
+        // Two more of the maze's enemies, in their colours there.
+        Decoration(row, "LeftEnemy", -250, EnemyPictures.Spiky, LevelLook.EnemyColor(kit.Dark, Array.IndexOf(EnemyPictures.Looks, EnemyPictures.Spiky)));
+        Decoration(row, "RightEnemy", 250, EnemyPictures.Walker, LevelLook.EnemyColor(kit.Dark, Array.IndexOf(EnemyPictures.Looks, EnemyPictures.Walker)));
     }
 
     private static void Decoration(SceneObject row, string name, float x, EnemySprites look, Color color)
