@@ -256,13 +256,17 @@ public static class MainMenuScene
         row.ChildAlignment = Alignment.MiddleCenter;
         var rate = kit.IconButton(android, "RateButton", LevelPictures.Star, Vector2.One * 0.5f, Vector2.Zero);
         rate.Clicked.Add(menu.PressRateButton);
-        var more = kit.IconButton(android, "MoreGamesButton", MenuPictures.MoreGames, Vector2.One * 0.5f, Vector2.Zero);
-        more.Clicked.Add(menu.PressMoreGamesButton);
         var ghosts = kit.IconButton(android, "GhostButton", MenuPictures.GhostOn, Vector2.One * 0.5f, Vector2.Zero);
         ghosts.Clicked.Add(menu.PressGhostButton);
         menu.ghostButtonIMG = ghosts.GetComponent<Image>();
         var statistics = kit.IconButton(android, "StatisticsButton", MenuPictures.Statistics, Vector2.One * 0.5f, Vector2.Zero);
         statistics.Clicked.Add(menu.PressStatisticsButton);
+        // Its place is kept, shown or not: the advertising may be ready only by the next visit, and the row must not
+        // shift under the pointer then.
+        var moreSlot = android.CreateChild("MoreGamesSlot");
+        var more = kit.IconButton(moreSlot, "MoreGamesButton", MenuPictures.MoreGames, Vector2.One * 0.5f, Vector2.Zero);
+        more.Rect.Stretch();
+        more.Clicked.Add(menu.PressMoreGamesButton);
         menu.androidButtons_ = android;
         menu.Android_rateButton_ = rate.Object;
         menu.MoreGamesButton_Android = more.Object;
