@@ -27,12 +27,14 @@ public sealed class EscapeWindowTests(DisplayFixture display) : IDisposable
         Assert.Equal(0, run.ExitCode);
         var shot = PngImage.Read(shotPath);
         Assert.Equal((540, 960), (shot.Width, shot.Height));
-        // The card in the middle, the catcher in the foreground colour on it, and the two coloured enemies beside it.
+        // The card in the middle, the catcher in its colour in the maze, and two more enemies beside it in theirs.
         Assert.True(shot.Count((0x1E, 0x21, 0x28)) > 20000, "no window card in the middle of the screen");
-        Assert.True(shot.Count((0xE8, 0x7E, 0x09)) > 300, "no orange enemy on the card");
-        Assert.True(shot.Count((0x3E, 0xAB, 0x8B)) > 300, "no teal enemy on the card");
-        // The band of the catcher row, under the level name and above the title, with the card holding three buttons.
-        Assert.True(shot.Count((0xFF, 0xFF, 0xFF), 0.27, 0.37) > 2000, "no catcher on the card");
+        (int, int, int)[] enemyColours = [(0xFF, 0x8A, 0x1F), (0x3E, 0xE0, 0x8F), (0xFF, 0x6F, 0xD8)];
+        Assert.True(shot.Count(enemyColours[1]) > 300, "no green enemy on the card");
+        Assert.True(shot.Count(enemyColours[2]) > 300, "no pink enemy on the card");
+        // The band of the catcher row, under the level name and above the title, with the card holding three buttons:
+        // the large catcher shows more of one colour there than a small enemy beside it could.
+        Assert.True(enemyColours.Max(c => shot.Count(c, 0.27, 0.37)) > 2000, "no catcher on the card");
     }
 
     public void Dispose() => Directory.Delete(dataDir, recursive: true);

@@ -4,8 +4,8 @@ using Window.Tests.Support;
 namespace Window.Tests;
 
 /// <summary>
-/// Plain clicks and zero-delay key taps, whose press and release reach the game between two of its frames, in the
-/// real window. The game runs at a low frame rate so that both halves surely land inside one frame.
+/// Plain clicks, zero-delay key taps and chords, whose press and release reach the game between two of its frames, in
+/// the real window. The game runs at a low frame rate so that both halves surely land inside one frame.
 /// </summary>
 [Trait("Category", "Window")]
 [Collection(DisplayCollection.Name)]
@@ -39,6 +39,55 @@ public sealed class QuickInputWindowTests(DisplayFixture display) : IDisposable
         run.WaitForExit();
 
         Assert.True(StoredPreferences.ClassicRecord(dataDir) == 1, $"the key taps did not solve the level; the game said:\n{run.Stderr}");
+    }
+
+    [SkippableFact]
+    public void AZeroDelayCtrlVPastesACodeIntoPlayACode()
+    {
+        display.RequireDisplay("xdotool", "xclip");
+        const string code = "QQQ-VDK-ZXY";
+        using var run = TrailmazeRun.Start(display.Display, "--data-dir", dataDir, "--scene", "MainMenu",
+            "--window", "540x960", "--quit-after", "60", "--fps", "8");
+        var xdo = new XDoTool(display.Display!);
+        var window = xdo.FindWindow(run);
+        run.WaitForLine("main menu: classic");
+        xdo.Run("windowfocus", window);
+
+        // "Play a code", right of "Daily" under the three modes.
+        xdo.Run("mousemove", "--window", window, "370", "681");
+        xdo.Run("click", "1");
+        run.WaitForLine("CodeWindow is up");
+        using var clipboard = OfferClipboard(code);
+        try
+        {
+            xdo.Run("key", "--window", window, "--delay", "0", "ctrl+v");
+            xdo.Run("key", "--window", window, "--delay", "0", "Return");
+            run.WaitForLine($"maze {code} (", 30);
+        }
+        finally
+        {
+            if (!clipboard.HasExited) clipboard.Kill();
+        }
+        X11CloseRequest.Send(display.Display!, window);
+        run.WaitForExit();
+    }
+
+    // xclip holds the clipboard until it has served one paste.
+    private System.Diagnostics.Process OfferClipboard(string text)
+    {
+        var start = new System.Diagnostics.ProcessStartInfo("xclip", ["-selection", "clipboard", "-loops", "1", "-quiet"])
+        {
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        start.Environment["DISPLAY"] = display.Display;
+        var xclip = System.Diagnostics.Process.Start(start)!;
+        xclip.StandardInput.Write(text);
+        xclip.StandardInput.Close();
+        // It owns the selection once it has read its input.
+        Thread.Sleep(300);
+        return xclip;
     }
 
     public void Dispose() => Directory.Delete(dataDir, recursive: true);

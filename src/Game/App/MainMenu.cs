@@ -82,7 +82,8 @@ public sealed class MainMenu : Component
             if (Input.KeyPressed(Key.Escape) || Input.GamepadPressed(GamepadButton.B)) PressClosePrompt();
             return;
         }
-        if (IsOpen(dailyWindowCG))
+        // Back closes the daily window or the exit prompt, as their Cancel does: the back key never quits.
+        if (shownPrompt is not null)
         {
             if (Input.BackPressed) PressClosePrompt();
             return;

@@ -42,9 +42,10 @@ public static class MainMenuScene
 
         menu.exitPromptCG = kit.Window(root, "ExitPrompt", out var card);
         kit.Title(card, TextCodes.ExitTitle);
+        // Enter, Space and gamepad A take the button that loses nothing.
         kit.Buttons(card,
-            new(TextCodes.Quit, LevelPictures.Close, true, menu.ExitApp),
-            new(TextCodes.Cancel, LevelPictures.Resume, false, menu.PressCloseExitPrompt));
+            new(TextCodes.Cancel, LevelPictures.Back, true, menu.PressCloseExitPrompt),
+            new(TextCodes.Quit, MenuPictures.Quit, false, menu.ExitApp));
         menu.exitPromptCG.Object.SetActive(false);
         menu.statisticsWindow = StatisticsWindow.Build(kit, root);
         BuildDailyWindow(root, menu, kit);
@@ -171,7 +172,7 @@ public static class MainMenuScene
             new(TextCodes.NormalMode, MenuPictures.Classic, true, () => menu.PressDailyMode(GameMode.CLASSIC)),
             new(TextCodes.TimeTrialMode, MenuPictures.TimeTrial, false, () => menu.PressDailyMode(GameMode.TIMETRIAL)),
             new(TextCodes.HardMode, MenuPictures.Escape, false, () => menu.PressDailyMode(GameMode.ESCAPE)),
-            new(TextCodes.Cancel, LevelPictures.Close, false, menu.PressClosePrompt));
+            new(TextCodes.Cancel, LevelPictures.Back, false, menu.PressClosePrompt));
         menu.dailyClassicIcon = ButtonIcon(card, TextCodes.NormalMode);
         menu.dailyTimeTrialIcon = ButtonIcon(card, TextCodes.TimeTrialMode);
         menu.dailyEscapeIcon = ButtonIcon(card, TextCodes.HardMode);
@@ -206,7 +207,7 @@ public static class MainMenuScene
         menu.codeMessageText.Color = LevelLook.PlayerColor;
         kit.Buttons(card,
             new(TextCodes.Play, LevelPictures.Next, true, menu.PressPlayCode),
-            new(TextCodes.Cancel, LevelPictures.Close, false, menu.PressClosePrompt));
+            new(TextCodes.Cancel, LevelPictures.Back, false, menu.PressClosePrompt));
         menu.codeWindowCG.Object.SetActive(false);
     }
 
@@ -255,13 +256,17 @@ public static class MainMenuScene
         row.ChildAlignment = Alignment.MiddleCenter;
         var rate = kit.IconButton(android, "RateButton", LevelPictures.Star, Vector2.One * 0.5f, Vector2.Zero);
         rate.Clicked.Add(menu.PressRateButton);
-        var more = kit.IconButton(android, "MoreGamesButton", MenuPictures.MoreGames, Vector2.One * 0.5f, Vector2.Zero);
-        more.Clicked.Add(menu.PressMoreGamesButton);
         var ghosts = kit.IconButton(android, "GhostButton", MenuPictures.GhostOn, Vector2.One * 0.5f, Vector2.Zero);
         ghosts.Clicked.Add(menu.PressGhostButton);
         menu.ghostButtonIMG = ghosts.GetComponent<Image>();
         var statistics = kit.IconButton(android, "StatisticsButton", MenuPictures.Statistics, Vector2.One * 0.5f, Vector2.Zero);
         statistics.Clicked.Add(menu.PressStatisticsButton);
+        // Its place is kept, shown or not: the advertising may be ready only by the next visit, and the row must not
+        // shift under the pointer then.
+        var moreSlot = android.CreateChild("MoreGamesSlot");
+        var more = kit.IconButton(moreSlot, "MoreGamesButton", MenuPictures.MoreGames, Vector2.One * 0.5f, Vector2.Zero);
+        more.Rect.Stretch();
+        more.Clicked.Add(menu.PressMoreGamesButton);
         menu.androidButtons_ = android;
         menu.Android_rateButton_ = rate.Object;
         menu.MoreGamesButton_Android = more.Object;

@@ -32,7 +32,7 @@ public sealed class StatisticsWindow : Component
         window.movesText = kit.Caption(card, "TotalMoves", TypeScale.Body, gapAbove: 40);
         window.timeText = kit.Caption(card, "TimePlayed", TypeScale.Body);
         window.streakText = kit.Caption(card, "LongestStreak", TypeScale.Body);
-        kit.Buttons(card, new WindowButton(TextCodes.Back, LevelPictures.Close, true, window.Close));
+        kit.Buttons(card, new WindowButton(TextCodes.Back, LevelPictures.Back, true, window.Close));
         group.Alpha = 0;
         group.Object.SetActive(false);
         return window;

@@ -32,7 +32,7 @@ public sealed class EnemyIA : Component
     /// <summary>The game manager's looks, or the drawn ones where a scene left it none.</summary>
     public static EnemySprites[] Looks => GameManager.Instance?.enemySprites is { Length: > 0 } set ? set : EnemyPictures.Looks;
 
-    /// <summary>Builds the enemy template: a soft red halo under the body, which follows the look's colour.</summary>
+    /// <summary>Builds the enemy template: a soft red halo under the body, which takes its look's colour when it is set up.</summary>
     public static SceneObject Build(SceneObject parent)
     {
         var o = parent.CreateChild("Enemy");
@@ -52,9 +52,6 @@ public sealed class EnemyIA : Component
         body.Rect.Stretch();
         enemy.image = body.AddComponent<Image>();
         enemy.image.RaycastTarget = false;
-        var look = body.AddComponent<ColorModifier>();
-        look.darkModeColor = ModeColor.WHITE;
-        look.lightModeColor = ModeColor.BLACK;
         return o;
     }
 
@@ -70,8 +67,10 @@ public sealed class EnemyIA : Component
         if (circleCollider is not null) circleCollider.Radius = 0.8f * r;
         if (level is not null) SetPosition(level.GetCellPos(startingCoords));
         var looks = Looks;
-        sprites = looks[Math.Clamp(spriteIndex, 0, looks.Length - 1)];
-        Object.GetComponentInChildren<ColorModifier>()?.SetColor(1);
+        var look = Math.Clamp(spriteIndex, 0, looks.Length - 1);
+        sprites = looks[look];
+        // Each look has a colour of its own, apart from the walls and the player, and kept on the lose window's card.
+        if (image is not null) image.Color = LevelLook.EnemyColor(GameManager.Instance?.colorMode_ != VisualColorMode.LIGHT, look);
         StartTask(CR_Animation());
         if (level is not null) StartMoving(level.GetRandomDirection(enemyCell, MoveDirection.NONE));
     }

@@ -1,11 +1,15 @@
+using Platform;
 using MazeGeneration;
 
 // Escape levels: the enemies' placement and their catch.
 public sealed partial class Game
 {
+    private readonly List<CellCoords> enemyStarts = new();
+
     /// <summary>
     /// One to three enemies by the maze's height, each started in its own quarter away from the player's
-    /// (bottom right, bottom left, top right), with the looks handed out in turn from a random first one.
+    /// (bottom right, bottom left, top right) and clear of the others, with the looks handed out in turn from a
+    /// random first one.
     /// </summary>
     private void PlaceEnemies()
     {
@@ -17,14 +21,13 @@ public sealed partial class Game
         int Range(int min, int max) => seeded is null || max <= min ? Engine.Random.Range(min, max) : min + seeded.Next(max - min);
         var spriteIndex = Range(0, looks);
         enemies_.Clear();
-        int w = startingColums, h = startingRows, halfW = w / 2, halfH = h / 2;
+        enemyStarts.Clear();
         for (var enemyIndex = 0; enemyIndex < count; enemyIndex++)
         {
             var o = Engine.Instantiate(enemyTemplate!, itemContainer!.Object);
-            // x first, then y, as the quarters are drawn.
-            var x = enemyIndex == 1 ? Range(0, halfW) : Range(halfW, w);
-            var y = enemyIndex == 2 ? Range(0, halfH) : Range(halfH, h);
-            o.GetComponent<EnemyIA>()?.Initialize(cellSize, wallsSize, new CellCoords(x, y), spriteIndex, enemyIndex);
+            var start = EnemyStartCells.Pick(enemyIndex, startingColums, startingRows, enemyStarts, Range);
+            enemyStarts.Add(start);
+            o.GetComponent<EnemyIA>()?.Initialize(cellSize, wallsSize, start, spriteIndex, enemyIndex);
             enemies_.Add(o.Rect);
             spriteIndex = (spriteIndex + 1) % looks;
         }
@@ -35,7 +38,7 @@ public sealed partial class Game
     {
         // A level already ended (won in this frame, or caught by another enemy at once) stays as it ended.
         if (EndWindowShown) return;
-        gamoeOverEnemy?.Initialize(enemy.sprites);
+        gamoeOverEnemy?.Initialize(enemy.sprites, enemy.image?.Color ?? Color.White);
         PAUSED = true;
         if (Manager is { } gm) AudioManager.Instance?.PlaySound(gm.LoseClip, 1f, true);
         updateTimer = false;

@@ -32,7 +32,12 @@ public sealed partial class Game
             }
             else if (Input.FocusLost && sawFocus) PressPauseButton();
         }
-        else if (back && IsShown(pauseMenuCG)) FadeOverlay(CR_PauseMenu(false));
+        else if (back)
+        {
+            // The rate window over the win window answers the back key as its "Not now" does.
+            if (IsShown(rateWindowCG)) FadeOverlay(CR_RateWindow(false));
+            else if (IsShown(pauseMenuCG)) FadeOverlay(CR_PauseMenu(false));
+        }
         if (Input.HasFocus) sawFocus = true;
 
         // While the maze takes the arrow keys, only Tab moves between the header's buttons.
@@ -57,7 +62,7 @@ public sealed partial class Game
     /// <summary>Reads the touch and starts a run once it has travelled far enough.</summary>
     public void CheckSwipe()
     {
-        if (!swipeAvailable) return;
+        if (!swipeAvailable && !InOpening) return;
         if (Input.PointerPressed)
         {
             waitNewInput = false;
@@ -73,7 +78,7 @@ public sealed partial class Game
         MoveDirection heading;
         if (dx > dy) heading = CurrentPos.X < Pos.X ? MoveDirection.LEFT : MoveDirection.RIGHT;
         else heading = CurrentPos.Y < Pos.Y ? MoveDirection.DOWN : MoveDirection.UP;
-        StartMovinPLayer(heading);
+        Play(heading);
     }
 
     /// <summary>
@@ -83,9 +88,16 @@ public sealed partial class Game
     /// </summary>
     private void CheckKeys(MoveDirection stickPushed)
     {
-        if (!swipeAvailable) return;
+        if (!swipeAvailable && !InOpening) return;
         var heading = stickPushed != MoveDirection.NONE ? stickPushed : PressedKeyHeading();
         if (heading == MoveDirection.NONE) return;
+        Play(heading);
+    }
+
+    // A way asked for during the opening is not lost: the opening ends at once and the run starts.
+    private void Play(MoveDirection heading)
+    {
+        SkipOpening();
         StartMovinPLayer(heading);
     }
 

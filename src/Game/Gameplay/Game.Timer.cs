@@ -12,8 +12,12 @@ public sealed partial class Game
     /// <summary>Seconds for the bars to fade out, and again to fade back in.</summary>
     public float blinkHalfPeriod = 0.25f;
 
+    /// <summary>How far the bars fade as they blink: far enough to catch the eye, never so far that they stop reading
+    /// against the floor.</summary>
+    public float blinkLowestAlpha = 0.7f;
+
     /// <summary>A time bar's thickness and its gap from the maze's outer wall, in UI units, whatever the maze's scale.</summary>
-    public float timeBarWidth = 22, timeBarGap = 16;
+    public float timeBarWidth = 34, timeBarGap = 22;
 
     private static bool SoundOn => AudioManager.Instance is { volume_: true };
 
@@ -56,7 +60,7 @@ public sealed partial class Game
         timerAS.Play();
     }
 
-    /// <summary>Fades both bars out and in again, half a period each, until the timer stops; leaves them opaque.</summary>
+    /// <summary>Fades both bars down and up again, half a period each, until the timer stops; leaves them opaque.</summary>
     private IEnumerator CR_TimeBarBlinking()
     {
         var s = Time.Now;
@@ -64,7 +68,8 @@ public sealed partial class Game
         while (true)
         {
             var u = Math.Clamp((Time.Now - s) / blinkHalfPeriod, 0f, 1f);
-            SetTimeBarsAlpha(fadingOut ? 1 - u : u);
+            var shown = fadingOut ? 1 - u : u;
+            SetTimeBarsAlpha(blinkLowestAlpha + (1 - blinkLowestAlpha) * shown);
             if (u >= 1)
             {
                 fadingOut = !fadingOut;

@@ -12,8 +12,9 @@ public sealed partial class Game
 
     private bool RateWindowDue => Manager is { rateWindowAlreadyShown_: false, rateWindowReadyToShow_: true };
 
-    // The pause and rate windows fade while the maze fades the other way. One task at a time runs the fade: a close
-    // pressed while the window still opens takes over from where it is, and the opening's end no longer runs.
+    // The pause and rate windows fade over the level, which their veil dims as it does under the end windows, so the
+    // player still sees where they were. One task at a time runs the fade: a close pressed while the window still
+    // opens takes over from where it is, and the opening's end no longer runs.
     private Tween? overlayFade;
     private AlphaGroup? overlay;
     private FrameTask? overlayTask;
@@ -116,7 +117,6 @@ public sealed partial class Game
         overlayFade ??= new Tween(Time, a =>
         {
             if (overlay is not null) overlay.Alpha = a;
-            if (mazeCG is not null) mazeCG.Alpha = 1 - a;
         });
         var from = overlay?.Alpha ?? (show ? 0 : 1);
         return overlayFade.Run(from, show ? 1 : 0, PopupTime * (show ? 1 - from : from));

@@ -55,8 +55,6 @@ public sealed partial class Game : Component
     public AlphaGroup? loseWindowCG, timeOverWindowCG, winWindowCG, rateWindowCG, pauseMenuCG;
     /// <summary>The burst, pop and count that bring the win window in.</summary>
     public WinCelebration? winCelebration;
-    /// <summary>The maze and everything on it.</summary>
-    public AlphaGroup? mazeCG;
     public ColorModifier[] colorModifiers_ = Array.Empty<ColorModifier>();
     /// <summary>Wall thickness as a fraction of the cell size.</summary>
     public float wallRatio = 0.25f;
@@ -140,7 +138,8 @@ public sealed partial class Game : Component
         }
         foreach (var modifier in colorModifiers_) modifier.SetColor(1);
         if (!LoadGame()) return;
-        StartTask(CR_InitGame());
+        InOpening = true;
+        openingTask = StartTask(CR_InitGame());
     }
 
     /// <summary>
@@ -314,6 +313,14 @@ public sealed partial class Game : Component
         return new Vector3(p.X, p.Y, 0);
     }
 
+    // The opening runs as one task; a run asked for during it ends it at once (SkipOpening), each stage then
+    // jumping to where it would have ended.
+    private FrameTask? openingTask;
+    private bool itemsPlaced;
+
+    /// <summary>The opening is under way: the maze grows in and the markers drop in; no run has begun.</summary>
+    public bool InOpening { get; private set; }
+
     private IEnumerator CR_InitGame()
     {
         var gm = Manager!;
@@ -322,14 +329,37 @@ public sealed partial class Game : Component
             var h = gameAreaRT.Height;
             light_.SizeDelta = new Vector2(2 * h, 2 * h);
         }
-        var start = new CellCoords(0, 0);
         var appear = gm.elementAppearEffectCurve;
-        yield return new Tween(Time, scale =>
-        {
-            if (mazeRT is not null) mazeRT.Scale = scale;
-            PlaceLight(GetCellPos(start));
-        }, appear.Evaluate).Run(0, 1, gm.mazeEnterEffectTime);
+        yield return new Tween(Time, ScaleMaze, appear.Evaluate).Run(0, 1, gm.mazeEnterEffectTime);
+        PlaceItems(gm);
+        yield return new Tween(Time, ShowMarkers, appear.Evaluate).Run(0, 1, 1f);
+        EndOpening(gm);
+    }
 
+    private void ScaleMaze(float scale)
+    {
+        if (mazeRT is not null) mazeRT.Scale = scale;
+        PlaceLight(GetCellPos(new CellCoords(0, 0)));
+    }
+
+    /// <summary>Ends the opening now, the maze at its size and the markers shown, so that a run can start in this frame.</summary>
+    private void SkipOpening()
+    {
+        if (!InOpening) return;
+        StopTask(openingTask);
+        var gm = Manager!;
+        ScaleMaze(1);
+        PlaceItems(gm);
+        ShowMarkers(1);
+        EndOpening(gm);
+    }
+
+    // The player, the goal and the trail or the enemies, the ghost and the hint; once.
+    private void PlaceItems(GameManager gm)
+    {
+        if (itemsPlaced) return;
+        itemsPlaced = true;
+        var start = new CellCoords(0, 0);
         playersCell = start;
         var items = itemContainer!.Object;
         player_ = Engine.Instantiate(playerTemplate!, items).GetComponent<Player>();
@@ -368,22 +398,26 @@ public sealed partial class Game : Component
 
         // The player's dot is drawn over everything else on the board, the goal ring included.
         player_?.Object.SetAsLastSibling();
+    }
 
-        // The markers drop in from ten times their size as they appear.
-        yield return new Tween(Time, a =>
+    // The markers drop in from ten times their size as they appear.
+    private void ShowMarkers(float a)
+    {
+        if (meta_ is not null)
         {
-            if (meta_ is not null)
-            {
-                meta_.Rect.Scale = 10 - 9 * a;
-                meta_.SetAlpha(a);
-            }
-            if (player_ is not null)
-            {
-                player_.Rect.Scale = 10 - 9 * a;
-                player_.SetAlpha(a);
-            }
-        }, appear.Evaluate).Run(0, 1, 1f);
+            meta_.Rect.Scale = 10 - 9 * a;
+            meta_.SetAlpha(a);
+        }
+        if (player_ is not null)
+        {
+            player_.Rect.Scale = 10 - 9 * a;
+            player_.SetAlpha(a);
+        }
+    }
 
+    private void EndOpening(GameManager gm)
+    {
+        InOpening = false;
         if (player_?.circleCollider is { } collider) collider.Enabled = true;
         ShowArrows(true, MoveDirection.NONE, Color.White);
         swipeAvailable = true;

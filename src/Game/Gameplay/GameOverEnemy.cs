@@ -7,11 +7,13 @@ public sealed class GameOverEnemy : Component
     public Image? image;
     public EnemySprites sprites_;
 
-    /// <summary>Takes the catching enemy's look.</summary>
-    public void Initialize(EnemySprites sprites)
+    /// <summary>Takes the catching enemy's look and its colour in the maze.</summary>
+    public void Initialize(EnemySprites sprites, Color color)
     {
         sprites_ = sprites;
-        if (image is not null && sprites.sprites is { Length: > 0 } frames) image.Sprite = frames[0];
+        if (image is null) return;
+        image.Color = color;
+        if (sprites.sprites is { Length: > 0 } frames) image.Sprite = frames[0];
     }
 
     protected override void Start() => StartTask(CR_Animation());

@@ -25,9 +25,6 @@ public static class GameScene
         var header = ScreenKit.Stretched(totalGameArea, "Header");
 
         var mazeGroup = ScreenKit.Stretched(playArea, "MazeGroup");
-        var mazeCG = mazeGroup.AddComponent<AlphaGroup>();
-        // Wall joints and the dot over the trail overlap: fading as one picture, they show no brighter seams.
-        mazeCG.DrawAsLayer = true;
         var mazeArea = ScreenKit.Stretched(mazeGroup, "MazeArea");
         var board = mazeArea.CreateChild("Board");
         var lightLayer = ScreenKit.Stretched(board, "LightLayer");
@@ -78,7 +75,6 @@ public static class GameScene
         game.enemyTemplate = EnemyIA.Build;
         game.ghostTemplate = Ghost.Build;
         game.hintTemplate = HintMarker.Build;
-        game.mazeCG = mazeCG;
 
         BuildHeader(header, game, kit);
         BuildTimeBars(board, playArea, game, kit.Dark);
@@ -124,9 +120,10 @@ public static class GameScene
         StarRow(rateCard);
         kit.Title(rateCard, TextCodes.RateTitle);
         kit.Message(rateCard, TextCodes.RateMessage);
+        // Enter, Space and gamepad A take "Not now": a stray key press does not send the player to the store.
         kit.Buttons(rateCard,
-            new(TextCodes.Rate, LevelPictures.Star, true, game.PressRateButton),
-            new(TextCodes.NotNow, LevelPictures.Close, false, game.PressCloseRateWindow));
+            new(TextCodes.NotNow, LevelPictures.Back, true, game.PressCloseRateWindow),
+            new(TextCodes.Rate, LevelPictures.Star, false, game.PressRateButton));
 
         game.colorModifiers_ = kit.Modifiers.ToArray();
     }
@@ -167,7 +164,7 @@ public static class GameScene
             var filled = ScreenKit.Stretched(o, "Fill");
             fill = filled.AddComponent<Image>();
             fill.Sprite = LevelPictures.Card;
-            fill.Color = LevelLook.PlayerColor;
+            fill.Color = LevelLook.TimeBarColor(dark);
             fill.FillMethod = FillMethod.Vertical;
             fill.FillOrigin = FillOrigin.Bottom;
             fill.RaycastTarget = false;
@@ -191,11 +188,11 @@ public static class GameScene
         var picture = caught.AddComponent<GameOverEnemy>();
         picture.image = caught.AddComponent<Image>();
         picture.image.RaycastTarget = false;
-        kit.Foreground(caught);
         game.gamoeOverEnemy = picture;
 
-        Decoration(row, "LeftEnemy", -250, EnemyPictures.Spiky, LevelLook.CardEnemyColors[0]);
-        Decoration(row, "RightEnemy", 250, EnemyPictures.Walker, LevelLook.CardEnemyColors[1]);
+        // Two more of the maze's enemies, in their colours there.
+        Decoration(row, "LeftEnemy", -250, EnemyPictures.Spiky, LevelLook.EnemyColor(kit.Dark, Array.IndexOf(EnemyPictures.Looks, EnemyPictures.Spiky)));
+        Decoration(row, "RightEnemy", 250, EnemyPictures.Walker, LevelLook.EnemyColor(kit.Dark, Array.IndexOf(EnemyPictures.Looks, EnemyPictures.Walker)));
     }
 
     private static void Decoration(SceneObject row, string name, float x, EnemySprites look, Color color)

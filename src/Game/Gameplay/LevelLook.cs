@@ -54,8 +54,21 @@ public static class LevelLook
     /// <summary>The best win's dot: plainer than the player's, brighter than its route.</summary>
     public static Color GhostDot(bool dark) => Color.Lerp(Floor(dark), PlayerColorFor(dark), 0.55f).WithAlpha(1f);
 
-    /// <summary>The two enemies that flank the catcher on the lose window's card.</summary>
-    public static readonly Color[] CardEnemyColors = { FromHex(0xE87E09), FromHex(0x3EAB8B) };
+    /// <summary>The time bars' fill: at least 3:1 against the floor in each look, also at the faintest of their blink.</summary>
+    public static Color TimeBarColor(bool dark) => dark ? PlayerColor : FromHex(0x0B4F6C);
+
+    /// <summary>The enemies' colours by look (ghost, spiky, walker), in the dark look and in the light one: saturated,
+    /// so they stand apart from the grey walls, from the player's blue and from each other, and at least 3:1 against
+    /// the floor and the window card. The lose window's card shows them as they were in the maze.</summary>
+    private static readonly Color[] DarkEnemyColors = { FromHex(0xFF8A1F), FromHex(0x3EE08F), FromHex(0xFF6FD8) };
+    private static readonly Color[] LightEnemyColors = { FromHex(0xB34700), FromHex(0x008450), FromHex(0xA3008F) };
+
+    /// <summary>The colour of the enemy look numbered <paramref name="look"/>; looks past the palette take its colours in turn.</summary>
+    public static Color EnemyColor(bool dark, int look)
+    {
+        var colors = dark ? DarkEnemyColors : LightEnemyColors;
+        return colors[((look % colors.Length) + colors.Length) % colors.Length];
+    }
 
     /// <summary>The soft red glow under an enemy: danger, whichever look the body takes.</summary>
     public static readonly Color EnemyHalo = FromHex(0xE8323C).WithAlpha(0.45f);

@@ -35,6 +35,8 @@ public sealed class RaylibInput : IInputSource
     ];
 
     private readonly StickyMouseButtons? stickyButtons;
+    private readonly ModifierChord control = new();
+    private bool pasteAsked;
 
     /// <summary>The window's shortcut keys, taken out of what the game sees.</summary>
     public ShortcutKeys Shortcuts { get; } = new();
@@ -82,18 +84,24 @@ public sealed class RaylibInput : IInputSource
     }
 
     /// <summary>Raylib queues every key press of the last poll in order, also those already released again. The typed
-    /// characters come in a queue of their own; they are taken to begin at the first key that types one.</summary>
-    private static void CountKeyPresses(InputSnapshot snapshot)
+    /// characters come in a queue of their own; they are taken to begin at the first key that types one. Ctrl+V is read
+    /// from the same queue, so that a chord tapped between two frames pastes as surely as one held.</summary>
+    private void CountKeyPresses(InputSnapshot snapshot)
     {
         var typing = false;
+        pasteAsked = false;
+        control.BeginPoll();
         for (var pressed = GetKeyPressed(); pressed != 0; pressed = GetKeyPressed())
         {
+            if ((KeyboardKey)pressed is KeyboardKey.LeftControl or KeyboardKey.RightControl) control.ModifierPressed();
+            else if ((KeyboardKey)pressed == KeyboardKey.V && control.Held) pasteAsked = true;
             typing |= TypesACharacter((KeyboardKey)pressed);
             var index = Array.IndexOf(KeyMap, (KeyboardKey)pressed);
             if (index < 0) continue;
             snapshot.KeyPresses.Add((Key)index);
             if (!typing) snapshot.KeyPressesBeforeText = snapshot.KeyPresses.Count;
         }
+        control.EndPoll(IsKeyDown(KeyboardKey.LeftControl) || IsKeyDown(KeyboardKey.RightControl));
     }
 
     // Space, the punctuation, digit and letter keys, and the keypad's digits.
@@ -101,12 +109,11 @@ public sealed class RaylibInput : IInputSource
         key is >= KeyboardKey.Space and <= KeyboardKey.Grave or >= KeyboardKey.Kp0 and <= KeyboardKey.Kp9;
 
     // Characters come as the keyboard layout makes them; Ctrl+V adds the clipboard's text as if typed.
-    private static void ReadTypedText(InputSnapshot snapshot)
+    private void ReadTypedText(InputSnapshot snapshot)
     {
         for (var c = GetCharPressed(); c != 0; c = GetCharPressed())
             if (c is > 0 and <= char.MaxValue) snapshot.TypedText.Append((char)c);
-        var control = IsKeyDown(KeyboardKey.LeftControl) || IsKeyDown(KeyboardKey.RightControl);
-        if (control && IsKeyPressed(KeyboardKey.V) && GetClipboardText_() is { Length: > 0 } pasted)
+        if (pasteAsked && GetClipboardText_() is { Length: > 0 } pasted)
             snapshot.TypedText.Append(pasted.AsSpan(0, Math.Min(pasted.Length, MaxPaste)));
     }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using MazeGeneration;
 using Platform;
 
@@ -82,6 +83,33 @@ public class MainMenuTests
         game.Engine.LoadScene("ManagerOnly");
         game.Engine.LoadScene(SceneNames.MainMenu);
         Assert.False(MainMenu.Instance!.MoreGamesButton_Android!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_footer_row_keeps_its_places_from_the_first_frame_with_or_without_the_more_games_button()
+    {
+        static Vector2[] Places(HeadlessHost host)
+        {
+            var menu = MainMenu.Instance!;
+            return [host.ScreenCenter(menu.ghostButtonIMG!.Object), host.ScreenCenter(menu.ghostButtonIMG.Object.Parent!.FindChild("StatisticsButton")!)];
+        }
+
+        // Advertising not started: the menu's first frame, and a second later.
+        using var early = new GameManagerTestGame();
+        early.Engine.RegisterScene("ManagerOnly", scene => GameScenes.BuildManager(scene));
+        early.Engine.RegisterScene(SceneNames.MainMenu, MainMenuScene.Build);
+        early.Engine.LoadScene("ManagerOnly");
+        early.Engine.LoadScene(SceneNames.MainMenu);
+        early.Host.Step();
+        Assert.False(MainMenu.Instance!.MoreGamesButton_Android!.ActiveSelf);
+        var first = Places(early.Host);
+        early.Host.StepSeconds(1);
+        Assert.Equal(first, Places(early.Host));
+
+        // A later visit, with the advertising ready and its button shown.
+        using var later = new MainMenuTestGame();
+        Assert.True(later.Menu.MoreGamesButton_Android!.ActiveSelf);
+        Assert.Equal(first, Places(later.Host));
     }
 
     [Fact]
@@ -185,7 +213,7 @@ public class MainMenuTests
     }
 
     [Fact]
-    public void The_back_key_opens_the_exit_prompt_once_and_its_buttons_close_it_or_quit()
+    public void The_back_key_opens_the_exit_prompt_and_its_buttons_close_it_or_quit()
     {
         using var menu = new MainMenuTestGame();
         var m = menu.Menu;
@@ -196,7 +224,9 @@ public class MainMenuTests
         Assert.True(prompt.Object.ActiveSelf);
         Assert.Equal(1f, prompt.Alpha);
         Assert.False(m.isInteractable);
-        menu.Host.PressKey(Key.Escape);
+        // A second open while it is up starts no second fade.
+        m.PressBackToExitGame();
+        menu.Host.Step();
         Assert.Equal(1f, prompt.Alpha);
 
         m.PressCloseExitPrompt();

@@ -106,6 +106,68 @@ public class EnemyTests
         }
     }
 
+    public static TheoryData<int, int> StartSizes => new() { { 4, 7 }, { 5, 8 }, { 4, 8 }, { 7, 13 }, { 10, 20 }, { 60, 100 } };
+
+    [Theory]
+    [MemberData(nameof(StartSizes))]
+    public void No_two_enemies_start_on_or_beside_each_other_over_many_seeds(int w, int h)
+    {
+        var taken = new List<CellCoords>();
+        for (var seed = 0; seed < 2000; seed++)
+        {
+            var random = new MazeRandom(seed);
+            taken.Clear();
+            for (var i = 0; i < 3; i++)
+            {
+                var cell = EnemyStartCells.Pick(i, w, h, taken, (min, max) => min + random.Next(max - min));
+                var (xs, ys) = i switch
+                {
+                    0 => ((w / 2, w), (h / 2, h)),
+                    1 => ((0, w / 2), (h / 2, h)),
+                    _ => ((w / 2, w), (0, h / 2)),
+                };
+                Assert.InRange(cell.x, xs.Item1, xs.Item2 - 1);
+                Assert.InRange(cell.y, ys.Item1, ys.Item2 - 1);
+                Assert.True(EnemyStartCells.Clearance(cell, taken) >= 2, $"{w} × {h}, seed {seed}: enemy {i} at ({cell.x}, {cell.y}) beside another");
+                taken.Add(cell);
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(VisualColorMode.DARK)]
+    [InlineData(VisualColorMode.LIGHT)]
+    public void Each_look_has_a_colour_of_its_own_that_reads_on_the_floor_and_the_lose_card_shows_the_same(VisualColorMode look)
+    {
+        using var g = new GameSceneHost(new[] { Serpentine(4, 8) }, mode: GameMode.ESCAPE, look: look);
+        StepUntilPlaced(g);
+        var dark = look == VisualColorMode.DARK;
+        var wall = dark ? Color.White : Color.Black;
+        var colours = new List<Color>();
+        foreach (var rect in g.Game.enemies_)
+        {
+            var enemy = rect.Object.GetComponent<EnemyIA>()!;
+            var colour = enemy.image!.Color;
+            Assert.Equal(LevelLook.EnemyColor(dark, Array.FindIndex(EnemyIA.Looks, l => l.sprites == enemy.sprites.sprites)), colour);
+            foreach (var floor in new[] { LevelLook.Background(dark), LevelLook.Floor(dark) })
+                Assert.True(Contrast.Ratio(colour, floor) >= 3, $"{colour} is {Contrast.Ratio(colour, floor):0.00}:1 on the floor");
+            // Saturated, where the walls are grey: no enemy is taken for a piece of wall.
+            Assert.True(MathF.Max(colour.r, MathF.Max(colour.g, colour.b)) - MathF.Min(colour.r, MathF.Min(colour.g, colour.b)) >= 0.5f);
+            Assert.NotEqual(wall, colour);
+            colours.Add(colour);
+        }
+        Assert.Equal(colours.Count, colours.Distinct().Count());
+
+        var card = new List<GameOverColorEnemy>();
+        g.Game.loseWindowCG!.Object.GetComponentsInChildren(card, includeInactive: true);
+        Assert.Equal(2, card.Count);
+        foreach (var companion in card)
+        {
+            var index = Array.FindIndex(EnemyIA.Looks, l => l.sprites == companion.sprites_.sprites);
+            Assert.Equal(LevelLook.EnemyColor(dark, index), companion.image!.Color);
+        }
+    }
+
     [Fact]
     public void LooksAreHandedOutInTurn()
     {
@@ -209,6 +271,7 @@ public class EnemyTests
         Assert.False(game.updateTimer);
         Assert.Equal(1, g.Plays("lose"));
         Assert.Same(enemy.sprites.sprites, game.gamoeOverEnemy!.sprites_.sprites);
+        Assert.Equal(enemy.image!.Color, game.gamoeOverEnemy.image!.Color);
 
         var at = enemy.RT!.LocalPosition;
         var shown = new HashSet<Sprite>();

@@ -11,7 +11,7 @@ public class GameSceneTests
         new(new[] { GameplayMaze.Junctions }, fillTo, level, prefs: prefs);
 
     [Fact]
-    public void OpeningSetsTheLevelUpAndIgnoresSwipesUntilItEnds()
+    public void OpeningSetsTheLevelUp()
     {
         using var g = Level();
         var game = g.Game;
@@ -20,10 +20,6 @@ public class GameSceneTests
         Assert.Equal(game.cellSize * 0.25f, game.wallsSize);
         Assert.Equal(1, game.colorChangeRatio);
         Assert.Equal(3000, game.playerSpeed);
-
-        g.Host.Drag(new(540, 960), new(840, 960), frames: 4);
-        Assert.False(game.swipeAvailable);
-        Assert.Equal(new CellCoords(0, 0), game.playersCell);
 
         g.StepUntilPlayable();
         var area = game.mazeRT!.Size;

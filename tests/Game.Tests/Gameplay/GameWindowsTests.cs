@@ -23,7 +23,7 @@ public class GameWindowsTests
     }
 
     [Fact]
-    public void WhileThePauseMenuFadesInTheMazeAndTheWindowAreEachOneLayerAndFramesAllocateNothing()
+    public void WhileThePauseMenuFadesInOverTheMazeItIsOneLayerAndFramesAllocateNothing()
     {
         using var g = Playing();
         // Once round first, so that what a first opening makes is made.
@@ -38,13 +38,12 @@ public class GameWindowsTests
         g.Host.Step(4);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        // The maze fading out, then the window fading in over it, each taking its alpha once.
+        // The maze stays as it is under the veil; the window fading in over it takes its alpha once.
         var layers = new List<float>();
         for (var i = 0; i < g.Host.DrawList.Count; i++)
             if (g.Host.DrawList.Commands[i].Kind == DrawKind.BeginLayer) layers.Add(g.Host.DrawList.Commands[i].Factor);
-        Assert.Equal(2, layers.Count);
-        Assert.InRange(layers[1], 0.01f, 0.99f);
-        Assert.Equal(1f, layers[0] + layers[1], 3);
+        Assert.Single(layers);
+        Assert.InRange(layers[0], 0.01f, 0.99f);
         Assert.Equal(0, allocated);
     }
 
@@ -61,7 +60,6 @@ public class GameWindowsTests
         Assert.False(game.isInteractable);
         g.Host.StepSeconds(0.3);
         Assert.Equal(1f, game.pauseMenuCG.Alpha);
-        Assert.Equal(0f, game.mazeCG!.Alpha);
 
         // While the menu is up, screen buttons and runs are dead.
         game.PressPauseButton();
@@ -78,7 +76,6 @@ public class GameWindowsTests
         Assert.False(game.pauseMenuCG.Object.ActiveSelf);
         Assert.False(game.PAUSED);
         Assert.True(game.isInteractable);
-        Assert.Equal(1f, game.mazeCG.Alpha);
     }
 
     [Theory]
@@ -267,10 +264,8 @@ public class GameWindowsTests
         Assert.Equal(1, g.Engine.Prefs.GetInt(RateShownKey));
         Assert.True(g.Manager.rateWindowAlreadyShown_);
 
-        // The level is not interactable under the rate window: the back key leaves it; its own button closes it.
+        // The level is not interactable under the rate window, yet the back key closes it as "Not now" does.
         g.Host.PressKey(Key.Escape);
-        Assert.True(game.rateWindowCG.Object.ActiveSelf);
-        game.PressCloseRateWindow();
         g.Host.StepSeconds(0.3);
         Assert.False(game.rateWindowCG.Object.ActiveSelf);
         Assert.True(game.winWindowCG!.Object.ActiveSelf);

@@ -18,6 +18,40 @@ public class LevelTimerTests
     private static float Fill(Game game) => game.leftTimeBarImg!.FillAmount;
 
     [Theory]
+    [InlineData(VisualColorMode.DARK)]
+    [InlineData(VisualColorMode.LIGHT)]
+    public void The_bars_stand_out_three_to_one_from_the_floor_at_every_stage_of_their_blink(VisualColorMode look)
+    {
+        using var g = new GameSceneHost(new[] { GameplayMaze.Junctions }, mode: GameMode.TIMETRIAL, look: look);
+        g.Game.timeToSolve_ = 60;
+        AudioManager.Instance!.volume_ = true;
+        g.StepUntilPlayable();
+        var game = g.Game;
+        g.StepToTimer(45);
+        Assert.True(game.timerLastSeconds);
+
+        var dark = look == VisualColorMode.DARK;
+        var track = game.leftTimeBarGO!.FindChild("Track")!.GetComponent<Image>()!.Color;
+        var fill = game.leftTimeBarImg!.Color;
+        var lowest = 1f;
+        // Two whole blinks, frame by frame, over the plain floor and where the player's glow lights it most.
+        for (var frame = 0; frame < 60; frame++)
+        {
+            g.Host.Step();
+            var alpha = game.leftTimeBarCG!.Alpha;
+            lowest = MathF.Min(lowest, alpha);
+            foreach (var floor in new[] { LevelLook.Background(dark), LevelLook.Floor(dark) })
+            {
+                var groove = Color.Lerp(floor, track.WithAlpha(1), track.a * alpha);
+                var bar = Color.Lerp(groove, fill.WithAlpha(1), fill.a * alpha);
+                Assert.True(Contrast.Ratio(bar, floor) >= 3, $"{look}, alpha {alpha}: {Contrast.Ratio(bar, floor):0.00}:1 against the floor");
+                Assert.True(Contrast.Ratio(bar, groove) >= 3, $"{look}, alpha {alpha}: {Contrast.Ratio(bar, groove):0.00}:1 against its groove");
+            }
+        }
+        Assert.InRange(lowest, game.blinkLowestAlpha, game.blinkLowestAlpha + 0.05f);
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void ThirtySecondsDrainWarnAndEndInTimeOver(bool sound)
@@ -39,7 +73,8 @@ public class LevelTimerTests
         g.StepToTimer(15.125);
         if (sound)
         {
-            Assert.InRange(game.leftTimeBarCG.Alpha, 0.4f, 0.6f);
+            var halfway = game.blinkLowestAlpha + (1 - game.blinkLowestAlpha) / 2;
+            Assert.InRange(game.leftTimeBarCG.Alpha, halfway - 0.05f, halfway + 0.05f);
             Assert.Equal(game.leftTimeBarCG.Alpha, game.rightTimeBarCG!.Alpha);
         }
         else Assert.Equal(1f, game.leftTimeBarCG.Alpha);

@@ -110,28 +110,33 @@ public sealed partial class SoakBot(TrailmazeRun run, XDoTool xdo, string window
         return Solve("CODE", $"maze {code}", request.Carve());
     }
 
-    /// <summary>The back key on the menu asks whether to quit; the prompt's lowest button, Cancel, stays.</summary>
+    /// <summary>The back key on the menu asks whether to quit; Cancel, above Quit, stays, and so does the back key again.</summary>
     public void VisitExitPrompt()
     {
-        var ups = run.CountLines("ExitPrompt is up");
-        var closes = run.CountLines("ExitPrompt is closed");
-        xdo.Key("Escape");
-        run.WaitForLines("ExitPrompt is up", ups + 1);
-        PressButtonFromTheBottom(0);
-        run.WaitForLines("ExitPrompt is closed", closes + 1);
+        foreach (var close in new[] { "Cancel", "Escape" })
+        {
+            var ups = run.CountLines("ExitPrompt is up");
+            var closes = run.CountLines("ExitPrompt is closed");
+            xdo.Key("Escape");
+            run.WaitForLines("ExitPrompt is up", ups + 1);
+            if (close == "Cancel") PressButtonFromTheBottom(1);
+            else xdo.Key("Escape");
+            run.WaitForLines("ExitPrompt is closed", closes + 1);
+        }
     }
 
     public int StatisticsVisits { get; private set; }
 
     /// <summary>Opens the statistics card from the menu's footer and closes it with its Back button. The footer centres
-    /// the icons it shows (the rate and more-games ones only some of the time), so the card's, always the rightmost,
-    /// is tried where it stands with four, three and two icons; the places between them hit nothing.</summary>
+    /// its places (the rate button's only some of the time; the more-games one keeps its place, last, shown or not), so
+    /// the card's, always the last but one, is tried where it stands in a row of four and of three; the place of the
+    /// other hits nothing.</summary>
     public void VisitStatistics()
     {
         var ups = run.CountLines("StatisticsWindow is up");
         var closes = run.CountLines("StatisticsWindow is closed");
         var opened = false;
-        foreach (var x in new[] { 435, 380, 325 })
+        foreach (var x in new[] { 325, 270 })
         {
             xdo.Run("mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), "860");
             xdo.Run("click", "1");
@@ -254,8 +259,8 @@ public sealed partial class SoakBot(TrailmazeRun run, XDoTool xdo, string window
     {
         RateWindows++;
         var closed = run.CountLines("RateWindow is closed");
-        // "Not now", under the rate button; the back key is not taken while the window is up.
-        PressButtonFromTheBottom(0);
+        // The back key takes "Not now", as the button above the rate button does.
+        xdo.Key("Escape");
         // The window under it takes keys again once this one has faded out.
         run.WaitForLines("RateWindow is closed", closed + 1);
     }

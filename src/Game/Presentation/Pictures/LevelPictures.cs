@@ -51,8 +51,9 @@ public static class LevelPictures
 
     public static readonly Sprite Resume = Next;
 
-    public static readonly Sprite Close = new SpritePainter(IconSize)
-        .Stroke(0.09f, V(0.3f, 0.3f), V(0.7f, 0.7f)).Stroke(0.09f, V(0.7f, 0.3f), V(0.3f, 0.7f)).ToSprite("close");
+    /// <summary>An arrow pointing left: back, or cancel, where nothing is lost.</summary>
+    public static readonly Sprite Back = new SpritePainter(IconSize)
+        .Stroke(0.09f, V(0.44f, 0.26f), V(0.2f, 0.5f), V(0.44f, 0.74f)).Stroke(0.09f, V(0.22f, 0.5f), V(0.8f, 0.5f)).ToSprite("back");
 
     public static readonly Sprite Star = StarShape();
 

@@ -27,6 +27,11 @@ public static class MenuPictures
     public static readonly Sprite ColorNight = new SpritePainter(IconSize)
         .Disc(V(0.5f, 0.5f), 0.3f).CutDisc(V(0.64f, 0.38f), 0.25f).ToSprite("night");
 
+    /// <summary>A power sign: leave the game.</summary>
+    public static readonly Sprite Quit = new SpritePainter(IconSize)
+        .Arc(V(0.5f, 0.54f), 0.27f, 0.09f, -MathF.PI / 2 + 0.7f, MathF.PI * 1.5f - 0.7f)
+        .Stroke(0.09f, V(0.5f, 0.16f), V(0.5f, 0.5f)).ToSprite("quit");
+
     /// <summary>A grid of four tiles, one of them raised: more games.</summary>
     public static readonly Sprite MoreGames = new SpritePainter(IconSize)
         .RoundedBox(V(0.18f, 0.18f), V(0.46f, 0.46f), 0.06f).RoundedBox(V(0.54f, 0.18f), V(0.82f, 0.46f), 0.06f)
