@@ -37,6 +37,9 @@ public sealed partial class Game
             // The rate window over the win window answers the back key as its "Not now" does.
             if (IsShown(rateWindowCG)) FadeOverlay(CR_RateWindow(false));
             else if (IsShown(pauseMenuCG)) FadeOverlay(CR_PauseMenu(false));
+            // An end window, once it takes presses, answers the back key as its Home button does.
+            else if (Arrived(winWindowCG)) PressHomeFromWinWindow();
+            else if (Arrived(loseWindowCG) || Arrived(timeOverWindowCG)) PressHomeButton(true);
         }
         if (Input.HasFocus) sawFocus = true;
 

@@ -86,6 +86,8 @@ public sealed partial class Game
         PAUSED = show;
     }
 
+    private static bool Arrived(AlphaGroup? window) => IsShown(window) && window!.Alpha >= 1 && window.Interactable;
+
     private bool EndWindowShown => IsShown(winWindowCG) || IsShown(loseWindowCG) || IsShown(timeOverWindowCG);
 
     private IEnumerator CR_RateWindow(bool show)

@@ -132,6 +132,47 @@ public class BackKeyTests
         Assert.Null(opened.BackWhere());
     }
 
+    public static TheoryData<string, string> EndWindowsAndBackKeys()
+    {
+        var cases = new TheoryData<string, string>();
+        foreach (var window in new[] { "win", "lose", "time over" })
+        foreach (var back in new[] { "Escape", "quick Escape", "gamepad B", "Backspace" })
+            cases.Add(window, back);
+        return cases;
+    }
+
+    [Theory]
+    [MemberData(nameof(EndWindowsAndBackKeys))]
+    public void The_back_key_on_an_end_window_leaves_as_its_home_button_does_once_the_window_is_up(string window, string back)
+    {
+        using var g = new GameSceneHost([GameSceneHost.Corridor], mode: window == "time over" ? GameMode.TIMETRIAL : GameMode.CLASSIC);
+        g.StepUntilPlayable();
+        var card = window switch
+        {
+            "win" => g.Game.winWindowCG!,
+            "lose" => g.Game.loseWindowCG!,
+            _ => g.Game.timeOverWindowCG!,
+        };
+        switch (window)
+        {
+            case "win": g.Swipe(MoveDirection.RIGHT); break;
+            case "lose": g.Game.OpenLoseWindow(); break;
+            default: g.StepToTimer(g.Game.timeToSolve_); break;
+        }
+        g.Host.Step();
+        Assert.True(card.Object.ActiveSelf);
+
+        // While the card comes in its buttons take no press, and neither does the back key.
+        Press(g.Host, back);
+        g.Host.Step();
+        Assert.Equal(SceneNames.Game, g.Scene);
+
+        g.StepPastWinArrival();
+        Press(g.Host, back);
+        g.Host.StepSeconds(0.3);
+        Assert.Equal(SceneNames.MainMenu, g.Scene);
+    }
+
     [Fact]
     public void Backspace_in_the_code_window_edits_the_code_and_leaves_the_window_up()
     {
