@@ -131,7 +131,7 @@ public static class DesktopGame
             Input = input,
             TextMeasurer = fonts,
             Audio = audio,
-            AddressOpener = new XdgAddressOpener(log.Info),
+            AddressOpener = new SystemAddressOpener(log.Info),
             Identity = TrailmazeProduct.Identity,
             Dispatcher = dispatcher,
             DataDir = options.DataDirectory,
