@@ -13,7 +13,7 @@ namespace Platform.Raylib.Input;
 /// out that record as the window handle: on Windows it is a system window handle and on macOS a Cocoa window, which
 /// are never read or written.
 /// </summary>
-internal sealed unsafe class StickyMouseButtons
+internal sealed unsafe class StickyMouseButtons : IUnseenClicks
 {
     // Offsets into the window record of the native build (64-bit).
     internal const int TitleOffset = 96;
@@ -59,10 +59,6 @@ internal sealed unsafe class StickyMouseButtons
         return titlePointer != IntPtr.Zero && Marshal.PtrToStringUTF8(titlePointer) == title;
     }
 
-    /// <summary>
-    /// Whether the left button was pressed and released again since the last call, unseen by the polled state;
-    /// reading clears it.
-    /// </summary>
     public bool TakeUnseenClick(bool polledPressed, bool polledReleased)
     {
         if (window[MouseButtonsOffset] != Stuck) return false;
