@@ -2,7 +2,7 @@
 # Builds a copy of the game that runs without the .NET SDK, into artifacts/:
 #   linux      self-contained single-file executable for Linux x64, with the menu entry and its installer
 #   linux-aot  the same as one natively compiled executable (no JIT; needs clang and zlib's headers)
-#   windows    self-contained single-file executable for Windows x64 (made here, not run here)
+#   windows    self-contained single-file executable for Windows x64 (compressed; run here under Wine)
 #   macos      self-contained single-file executable for macOS on Apple silicon (made here, not run here)
 # Each lands in artifacts/trailmaze-<target>/ beside its resources folder, and is packed as an archive beside it.
 set -euo pipefail
@@ -26,7 +26,10 @@ mkdir -p artifacts
 
 common=(-c Release -r "$rid" -o "$out" -p:DebugType=none -p:DebugSymbols=false)
 # A player starts the Windows build from Explorer: no console window (lines still go to the log file).
-[ "$rid" = win-x64 ] && common+=(-p:WindowsGuiBuild=true)
+# Its assemblies are compressed inside the executable: the runtime then loads them from memory. Uncompressed, it maps
+# each precompiled image straight out of the file into reserved "placeholder" memory, which Wine 8 (Debian 12) does
+# not provide, so the game stopped before its first line there ("Failed to load System.Private.CoreLib.dll").
+[ "$rid" = win-x64 ] && common+=(-p:WindowsGuiBuild=true -p:EnableCompressionInSingleFile=true)
 if [ "$mode" = aot ]; then
   # The SDK calls "clang"; Debian names its compiler by version.
   linker=()
@@ -50,7 +53,7 @@ fi
 
 if [ "$rid" = win-x64 ]; then
   (cd artifacts && zip -qr "$name.zip" "$name")
-  echo "built $out and artifacts/$name.zip (untested: made on Linux, not run on Windows)"
+  echo "built $out and artifacts/$name.zip (made on Linux and run here under Wine, not on Windows itself)"
 else
   tar -C artifacts -czf "artifacts/$name.tar.gz" "$name"
   case "$rid" in

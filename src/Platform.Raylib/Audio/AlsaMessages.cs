@@ -13,6 +13,8 @@ internal static unsafe partial class AlsaMessages
 
     public static void Silence()
     {
+        // Elsewhere the sound goes through the system's own mixer (even under Wine, whose ALSA is out of reach here).
+        if (RunningSystem.Current != HostSystem.Linux) return;
         try
         {
             _ = SetErrorHandler(&Ignore);

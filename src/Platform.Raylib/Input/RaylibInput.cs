@@ -34,24 +34,27 @@ public sealed class RaylibInput : IInputSource
         Raylib_cs.GamepadButton.RightFaceUp,
     ];
 
-    private readonly StickyMouseButtons? stickyButtons;
+    private readonly IUnseenClicks? unseenClicks;
     private readonly ModifierChord control = new();
     private bool pasteAsked;
 
     /// <summary>The window's shortcut keys, taken out of what the game sees.</summary>
     public ShortcutKeys Shortcuts { get; } = new();
 
-    /// <param name="stickyButtons">Reports clicks that began and ended between two frames; null where unavailable.</param>
-    internal RaylibInput(StickyMouseButtons? stickyButtons) => this.stickyButtons = stickyButtons;
+    /// <param name="unseenClicks">Reports clicks that began and ended between two frames; null where unavailable.</param>
+    internal RaylibInput(IUnseenClicks? unseenClicks) => this.unseenClicks = unseenClicks;
 
-    /// <summary>Input for the open window, with quick clicks caught where the window library allows it.</summary>
+    /// <summary>Input for the open window, with quick clicks caught where the system allows it: through the window
+    /// library's record on Linux, the window's messages on Windows; elsewhere they fall back to the polled state.</summary>
     public static RaylibInput ForWindow(string title, int minimumWidth, int minimumHeight, Action<string> log) =>
-        new(StickyMouseButtons.TryEnable(title, minimumWidth, minimumHeight, log));
+        new(RunningSystem.Current == HostSystem.Windows
+            ? WindowsButtonPresses.TryWatch(log)
+            : StickyMouseButtons.TryEnable(title, minimumWidth, minimumHeight, log));
 
     public void Poll(InputSnapshot snapshot)
     {
         var pressed = IsMouseButtonPressed(MouseButton.Left);
-        var unseenClick = stickyButtons?.TakeUnseenClick(pressed, IsMouseButtonReleased(MouseButton.Left)) ?? false;
+        var unseenClick = unseenClicks?.TakeUnseenClick(pressed, IsMouseButtonReleased(MouseButton.Left)) ?? false;
         if (GetTouchPointCount() > 0)
         {
             snapshot.PointerPosition = GetTouchPosition(0);

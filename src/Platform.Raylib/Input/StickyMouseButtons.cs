@@ -9,28 +9,39 @@ namespace Platform.Raylib.Input;
 /// button "stuck" until it is read; raylib does not expose that switch, so this class sets it in the library's window
 /// record and reads the left button from there. The record's layout belongs to the exact native build that ships with
 /// Raylib-cs, so it is checked against values this program set itself (title, minimum size, cursor mode) first;
-/// when they do not match, nothing is touched and clicks fall back to the polled state.
+/// when they do not match, nothing is touched and clicks fall back to the polled state. Only on Linux does raylib hand
+/// out that record as the window handle: on Windows it is a system window handle and on macOS a Cocoa window, which
+/// are never read or written.
 /// </summary>
-internal sealed unsafe class StickyMouseButtons
+internal sealed unsafe class StickyMouseButtons : IUnseenClicks
 {
     // Offsets into the window record of the native build (64-bit).
-    private const int TitleOffset = 96;
-    private const int MinimumWidthOffset = 104;
-    private const int MinimumHeightOffset = 108;
-    private const int StickyMouseButtonsOffset = 132;
-    private const int CursorModeOffset = 140;
-    private const int MouseButtonsOffset = 144;
-    private const int NormalCursorMode = 0x00034001;
-    private const byte Stuck = 3;
+    internal const int TitleOffset = 96;
+    internal const int MinimumWidthOffset = 104;
+    internal const int MinimumHeightOffset = 108;
+    internal const int StickyMouseButtonsOffset = 132;
+    internal const int CursorModeOffset = 140;
+    internal const int MouseButtonsOffset = 144;
+    internal const int NormalCursorMode = 0x00034001;
+    internal const byte Stuck = 3;
 
     private readonly byte* window;
 
     private StickyMouseButtons(byte* window) => this.window = window;
 
     /// <summary>Switches sticky buttons on for the open window, or returns null (and says why) when the record does not match.</summary>
-    public static StickyMouseButtons? TryEnable(string title, int minimumWidth, int minimumHeight, Action<string> log)
+    public static StickyMouseButtons? TryEnable(string title, int minimumWidth, int minimumHeight, Action<string> log) =>
+        TryEnable((nint)GetWindowHandle(), RunningSystem.Current, title, minimumWidth, minimumHeight, log);
+
+    /// <summary>As above, for the window handle raylib gave on <paramref name="system"/>.</summary>
+    internal static StickyMouseButtons? TryEnable(nint handle, HostSystem system, string title, int minimumWidth, int minimumHeight, Action<string> log)
     {
-        var window = (byte*)GetWindowHandle();
+        if (system != HostSystem.Linux)
+        {
+            log($"quick clicks between two frames may be missed: the window library's record is not reachable on {system}");
+            return null;
+        }
+        var window = (byte*)handle;
         if (window is null || !Environment.Is64BitProcess || !Matches(window, title, minimumWidth, minimumHeight))
         {
             log("quick clicks between two frames may be missed: the window library's record is not the expected one");
@@ -48,10 +59,6 @@ internal sealed unsafe class StickyMouseButtons
         return titlePointer != IntPtr.Zero && Marshal.PtrToStringUTF8(titlePointer) == title;
     }
 
-    /// <summary>
-    /// Whether the left button was pressed and released again since the last call, unseen by the polled state;
-    /// reading clears it.
-    /// </summary>
     public bool TakeUnseenClick(bool polledPressed, bool polledReleased)
     {
         if (window[MouseButtonsOffset] != Stuck) return false;

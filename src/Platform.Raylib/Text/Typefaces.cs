@@ -45,7 +45,7 @@ public sealed class Typefaces : ITextMeasurer, IDisposable
     {
         if (FontLocator.FindSansSerif() is not { } path)
         {
-            problem = "no system sans-serif font either (install fontconfig and fonts-dejavu-core)";
+            problem = FontLocator.WhatToInstall;
             return null;
         }
         return FontAtlasSet.Rasterise(path, codepoints, out problem);

@@ -32,10 +32,14 @@ public sealed unsafe class RaylibWindow : IDisposable
         lastKnown = windowed;
     }
 
-    /// <summary>Whether an X11 or Wayland display is named in the environment.</summary>
-    public static bool HasDisplay() =>
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    /// <summary>Whether there is a desktop to open the window on: on Linux (and other Unix systems) an X11 or Wayland
+    /// display named in the environment; Windows and macOS have their own desktop, which no variable names.</summary>
+    public static bool HasDisplay() => HasDisplay(RunningSystem.Current, Environment.GetEnvironmentVariable);
+
+    internal static bool HasDisplay(HostSystem system, Func<string, string?> environment) =>
+        system is HostSystem.Windows or HostSystem.MacOS ||
+        !string.IsNullOrEmpty(environment("DISPLAY")) ||
+        !string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"));
 
     public bool IsFullscreen => IsWindowState(ConfigFlags.BorderlessWindowMode);
 
@@ -43,7 +47,8 @@ public sealed unsafe class RaylibWindow : IDisposable
     private static bool made, shown;
     // Painted beside the making of the window, which keeps the main thread waiting far longer.
     private static Task<byte[]>? icon;
-    // Asked on a connection of its own once the window library has made Xlib safe for threads, while the run goes on.
+    // On X11 asked on a connection of its own once the window library has made Xlib safe for threads, while the run
+    // goes on; on Windows asked of the system.
     private static Task<ScreenArea?>? publishedWorkArea;
 
     /// <summary>Makes the window, hidden and at its smallest size, before its place and size are known: the part of
@@ -60,7 +65,7 @@ public sealed unsafe class RaylibWindow : IDisposable
                        ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
         InitWindow(MinimumWidth, MinimumHeight, Title);
         X11Display.ReleaseCheckedDisplay();
-        publishedWorkArea = Task.Run(X11Display.WorkArea);
+        publishedWorkArea = Task.Run(() => RunningSystem.Current == HostSystem.Windows ? WindowsWorkArea.Get() : X11Display.WorkArea());
     }
 
     /// <summary>Closes a window made by <see cref="BeginMaking"/> that <see cref="Open"/> never showed.</summary>
@@ -81,7 +86,9 @@ public sealed unsafe class RaylibWindow : IDisposable
         shown = true;
         if (!IsWindowReady())
         {
-            failure = $"cannot open a window on display '{Environment.GetEnvironmentVariable("DISPLAY")}'";
+            failure = RunningSystem.Current is HostSystem.Windows or HostSystem.MacOS
+                ? "cannot open a window on this desktop"
+                : $"cannot open a window on display '{Environment.GetEnvironmentVariable("DISPLAY")}'";
             return null;
         }
         failure = null;

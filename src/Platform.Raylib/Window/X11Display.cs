@@ -7,6 +7,7 @@ namespace Platform.Raylib.Window;
 /// the process when the display named in DISPLAY does not answer. And once the window is up, a lost connection
 /// (the server gone, the window destroyed or the client killed) would end the process inside Xlib with its own
 /// message; instead what can be saved is saved, one line says what happened, and the game exits.
+/// Only Linux has an X display under the window library: elsewhere every member does nothing.
 /// </summary>
 public static unsafe partial class X11Display
 {
@@ -52,9 +53,12 @@ public static unsafe partial class X11Display
     [LibraryImport(Library)]
     private static partial void XFree(nint data);
 
+    private static bool OnX11 => RunningSystem.Current == HostSystem.Linux;
+
     /// <summary>The desktop's work area (without panels and docks) as the window manager publishes it, or null.</summary>
     public static ScreenArea? WorkArea()
     {
+        if (!OnX11) return null;
         try
         {
             var display = XOpenDisplay(null);
@@ -84,11 +88,11 @@ public static unsafe partial class X11Display
     }
 
     /// <summary>Null when the X display in DISPLAY opens (or the window goes through Wayland, or there is no Xlib
-    /// to ask), else why it does not. The first connection that opens is held until <see cref="ReleaseCheckedDisplay"/>.</summary>
+    /// to ask, as on Windows and macOS), else why it does not. The first connection that opens is held until <see cref="ReleaseCheckedDisplay"/>.</summary>
     public static string? WhyItCannotOpen()
     {
         var name = Environment.GetEnvironmentVariable("DISPLAY");
-        if (string.IsNullOrEmpty(name) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return null;
+        if (!OnX11 || string.IsNullOrEmpty(name) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return null;
         try
         {
             var display = XOpenDisplay(null);
@@ -115,6 +119,7 @@ public static unsafe partial class X11Display
     /// <summary>From now on a lost display runs <paramref name="save"/> once, writes one line and exits.</summary>
     public static void WatchForLoss(Action save, Action<string> line)
     {
+        if (!OnX11) return;
         saveWhatCan = save;
         say = line;
         try

@@ -4,11 +4,22 @@ namespace Platform;
 
 /// <summary>
 /// The system's language and country from the locale environment: LC_ALL, then LC_MESSAGES, then LANG
-/// ("pt_BR.UTF-8" → Portuguese, "BR"; "C", "POSIX" or nothing → English, no country).
+/// ("pt_BR.UTF-8" → Portuguese, "BR"; "C", "POSIX" or nothing → English, no country). Windows and macOS keep the
+/// language as a user setting, not in the environment: there an unset environment gives the user's interface culture.
 /// </summary>
 public sealed record SystemLocale(string Language, string Country)
 {
-    public static SystemLocale FromEnvironment() => Parse(FirstSet("LC_ALL", "LC_MESSAGES", "LANG"));
+    public static SystemLocale FromEnvironment() =>
+        FromEnvironment(Environment.GetEnvironmentVariable, RunningSystem.Current, CultureInfo.CurrentUICulture.Name);
+
+    internal static SystemLocale FromEnvironment(Func<string, string?> environment, HostSystem system, string interfaceCulture)
+    {
+        foreach (var variable in LocaleVariables)
+            if (environment(variable) is { Length: > 0 } value) return Parse(value);
+        return Parse(system is HostSystem.Windows or HostSystem.MacOS ? interfaceCulture : null);
+    }
+
+    private static readonly string[] LocaleVariables = ["LC_ALL", "LC_MESSAGES", "LANG"];
 
     public static SystemLocale Parse(string? locale)
     {
@@ -32,12 +43,5 @@ public sealed record SystemLocale(string Language, string Country)
         {
             return english with { Country = country };
         }
-    }
-
-    private static string? FirstSet(params string[] variables)
-    {
-        foreach (var variable in variables)
-            if (Environment.GetEnvironmentVariable(variable) is { Length: > 0 } value) return value;
-        return null;
     }
 }

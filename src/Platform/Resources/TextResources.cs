@@ -63,9 +63,12 @@ public sealed class TextResources(string? root, Log log)
         if (File.Exists(full)) return full;
         var directory = Path.GetDirectoryName(full)!;
         if (!Directory.Exists(directory)) return null;
+        // Matched here, not by a "stem.*" wildcard handed to the system: Windows' wildcards also match short 8.3
+        // names, and Wine's do not know the form the runtime turns that wildcard into (so nothing was found there).
         var stem = Path.GetFileName(full);
-        var matches = Directory.GetFiles(directory, stem + ".*");
-        Array.Sort(matches, StringComparer.Ordinal);
-        return matches.Length > 0 ? matches[0] : null;
+        string? first = null;
+        foreach (var file in Directory.EnumerateFiles(directory))
+            if (Path.GetFileNameWithoutExtension(file) == stem && (first is null || string.CompareOrdinal(file, first) < 0)) first = file;
+        return first;
     }
 }

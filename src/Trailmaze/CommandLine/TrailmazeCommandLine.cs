@@ -60,7 +60,7 @@ public static class TrailmazeCommandLine
     {
         var dataDir = new Option<string>("--data-dir")
         {
-            Description = $"Where preferences and logs live (default $XDG_CONFIG_HOME/trailmaze or ~/.config/trailmaze; env {DataDirectoryVariable}).",
+            Description = $"Where preferences and logs live (default $XDG_CONFIG_HOME/trailmaze or ~/.config/trailmaze, on Windows %APPDATA%\\trailmaze; env {DataDirectoryVariable}).",
             HelpName = "DIR",
         };
         var seed = new Option<int?>("--seed") { Description = "Seeds the game's random range.", HelpName = "N" };
@@ -141,7 +141,7 @@ public static class TrailmazeCommandLine
             var windowSize = result.GetValue(window);
             return startGame(new LaunchOptions
             {
-                DataDirectory = ResolveDataDirectory(result.GetValue(dataDir), Environment.GetEnvironmentVariable),
+                DataDirectory = ResolveDataDirectory(result.GetValue(dataDir), Environment.GetEnvironmentVariable, RunningSystem.Current),
                 Seed = result.GetValue(seed),
                 WindowWidth = windowSize?.width,
                 WindowHeight = windowSize?.height,
@@ -241,12 +241,19 @@ public static class TrailmazeCommandLine
         return null;
     }
 
-    /// <summary>--data-dir, else the environment variable, else $XDG_CONFIG_HOME/trailmaze, else ~/.config/trailmaze.</summary>
-    public static string ResolveDataDirectory(string? option, Func<string, string?> environment)
+    /// <summary>--data-dir, else the environment variable, else $XDG_CONFIG_HOME/trailmaze, else ~/.config/trailmaze;
+    /// on Windows, where programs keep their settings in the roaming application data, %APPDATA%\trailmaze.</summary>
+    public static string ResolveDataDirectory(string? option, Func<string, string?> environment, HostSystem system)
     {
         if (!string.IsNullOrEmpty(option)) return Path.GetFullPath(option);
         var fromEnvironment = environment(DataDirectoryVariable);
         if (!string.IsNullOrEmpty(fromEnvironment)) return Path.GetFullPath(fromEnvironment);
+        if (system == HostSystem.Windows)
+        {
+            var applicationData = environment("APPDATA");
+            if (string.IsNullOrEmpty(applicationData)) applicationData = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData);
+            return Path.Combine(applicationData, "trailmaze");
+        }
         var config = environment("XDG_CONFIG_HOME");
         if (string.IsNullOrEmpty(config))
             config = Path.Combine(environment("HOME") ?? Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config");

@@ -63,7 +63,7 @@ public static class DesktopGame
         }
         catch (StartupException e)
         {
-            Console.Error.WriteLine(e.Message);
+            Say(e.Message);
             return TrailmazeCommandLine.UsageExitCode;
         }
         catch (Exception e)
@@ -71,9 +71,16 @@ public static class DesktopGame
             // The player gets one line; the details go to the log file for a bug report.
             var log = new Log(null, options.DataDirectory, TrailmazeProduct.Identity.LogFileName);
             log.Error("stopped by an internal error", e);
-            Console.Error.WriteLine($"trailmaze stopped by an internal error ({e.GetType().Name}: {e.Message}); details in {log.FilePath}");
+            Say($"trailmaze stopped by an internal error ({e.GetType().Name}: {e.Message}); details in {log.FilePath}");
             return 1;
         }
+    }
+
+    // The one line a run that cannot go on leaves for the player.
+    private static void Say(string line)
+    {
+        Console.Error.WriteLine(line);
+        WindowsErrorBox.ShowIfNoConsole(TrailmazeProduct.Identity.Name, line);
     }
 
     /// <summary>Begins the checks of a run's paths on the command line's worker, while the window is still being made;
@@ -131,7 +138,7 @@ public static class DesktopGame
             Input = input,
             TextMeasurer = fonts,
             Audio = audio,
-            AddressOpener = new XdgAddressOpener(log.Info),
+            AddressOpener = new SystemAddressOpener(log.Info),
             Identity = TrailmazeProduct.Identity,
             Dispatcher = dispatcher,
             DataDir = options.DataDirectory,

@@ -44,9 +44,12 @@ public static class StartupChecks
             throw new StartupException($"cannot save the {what} as {full}: that is a folder");
         if (IsGameFile(full, dataDirectory))
             throw new StartupException($"cannot save the {what} as {full}: that is one of the game's own files in the data dir");
+        // On Windows a reserved name (NUL, CON, COM1.json) is a device, and its full path has no folder to write into.
+        if (Path.GetDirectoryName(full) is not { } folder)
+            throw new StartupException($"cannot save the {what} as {full}: that is a device, not a file");
         try
         {
-            ProbeWrite(Path.GetDirectoryName(full)!, []);
+            ProbeWrite(folder, []);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

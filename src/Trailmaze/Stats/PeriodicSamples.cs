@@ -37,9 +37,13 @@ public sealed class PeriodicSamples : IDisposable
         this.audio = audio;
         file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
         json = new Utf8JsonWriter(file);
-        // Resident memory from the kernel's own page count: cheap, and readable again without reopening.
-        try { statm = new FileStream("/proc/self/statm", FileMode.Open, FileAccess.Read, FileShare.ReadWrite, bufferSize: 0); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { statm = null; }
+        // Resident memory from the Linux kernel's own page count: cheap, and readable again without reopening.
+        // Elsewhere (and where /proc is closed) the runtime's working set stands in.
+        if (RunningSystem.Current == HostSystem.Linux)
+        {
+            try { statm = new FileStream("/proc/self/statm", FileMode.Open, FileAccess.Read, FileShare.ReadWrite, bufferSize: 0); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { statm = null; }
+        }
     }
 
     /// <summary>Call once per presented frame with its length and the real time in seconds.</summary>

@@ -19,6 +19,25 @@ public class AppServicesTests
     }
 
     [Theory]
+    [InlineData(HostSystem.Linux, null, "it_IT.UTF-8", "pt-BR", "Italian", "IT")]
+    // Unix reads the environment only: an unset one is English even when the runtime's culture is not.
+    [InlineData(HostSystem.Linux, null, null, "pt-BR", "English", "")]
+    // Windows and macOS set the language in the user's settings, which the interface culture carries.
+    [InlineData(HostSystem.Windows, null, null, "pt-BR", "Portuguese", "BR")]
+    [InlineData(HostSystem.MacOS, null, null, "fr-FR", "French", "FR")]
+    [InlineData(HostSystem.Windows, null, null, "", "English", "")]
+    // A locale set in the environment still wins (Wine hands the Unix one through).
+    [InlineData(HostSystem.Windows, "de_DE.UTF-8", "it_IT.UTF-8", "pt-BR", "German", "DE")]
+    public void Locale_comes_from_the_environment_then_on_windows_and_macos_the_interface_culture(
+        HostSystem system, string? all, string? lang, string interfaceCulture, string language, string country)
+    {
+        var environment = new Dictionary<string, string?> { ["LC_ALL"] = all, ["LANG"] = lang };
+
+        Assert.Equal(new SystemLocale(language, country),
+            SystemLocale.FromEnvironment(name => environment.GetValueOrDefault(name), system, interfaceCulture));
+    }
+
+    [Theory]
     [InlineData("https://example.org/privacy", true)]
     [InlineData("http://example.org/", true)]
     [InlineData("file:///etc/passwd", false)]

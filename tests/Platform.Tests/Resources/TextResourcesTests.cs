@@ -38,6 +38,19 @@ public class TextResourcesTests
         Assert.Contains("'ClassicLevels/002.txt'", line);
     }
 
+    [Fact]
+    public void A_name_without_extension_loads_the_first_file_of_exactly_that_name_with_one_extension()
+    {
+        using var dir = new TempDir();
+        foreach (var (file, text) in new[] { ("Texts.txt", "second"), ("Texts.csv", "first"), ("Texts.csv.bak", "backup"), ("TextsOld.csv", "other"), ("Text.csv", "shorter") })
+            File.WriteAllText(dir.File(file), text);
+        var resources = new TextResources(dir.Path, new Log(new StringWriter(), null, "test.log"));
+
+        Assert.Equal("first", resources.Load("Texts"));
+        Assert.Equal("shorter", resources.Load("Text"));
+        Assert.Null(resources.Load("Tex"));
+    }
+
     [Theory]
     [InlineData("Nowhere")]
     [InlineData("ClassicLevels/999")]

@@ -1,4 +1,5 @@
 using MazeGeneration;
+using Platform;
 using Trailmaze.CommandLine;
 using Trailmaze.Desktop;
 
@@ -150,20 +151,33 @@ public sealed class CommandLineTests
         return folder?.FullName ?? throw new DirectoryNotFoundException("the repository root is not above the test folder");
     }
 
+    private const string RoamingData = @"C:\Users\player\AppData\Roaming";
+
+    public static TheoryData<HostSystem, string?, string?, string?, string> DataDirectories => new()
+    {
+        { HostSystem.Linux, "/opt/x", "/env/dir", "/xdg", "/opt/x" },
+        { HostSystem.Linux, null, "/env/dir", "/xdg", "/env/dir" },
+        { HostSystem.Linux, null, null, "/xdg", "/xdg/trailmaze" },
+        { HostSystem.Linux, null, null, null, "/home/player/.config/trailmaze" },
+        { HostSystem.MacOS, null, null, null, "/home/player/.config/trailmaze" },
+        // Windows keeps settings in the roaming application data, whatever XDG or HOME say; the option and variable still win.
+        { HostSystem.Windows, null, null, "/xdg", Path.Combine(RoamingData, "trailmaze") },
+        { HostSystem.Windows, null, "/env/dir", "/xdg", "/env/dir" },
+        { HostSystem.Windows, "/opt/x", null, null, "/opt/x" },
+    };
+
     [Theory]
-    [InlineData("/opt/x", "/env/dir", "/xdg", "/opt/x")]
-    [InlineData(null, "/env/dir", "/xdg", "/env/dir")]
-    [InlineData(null, null, "/xdg", "/xdg/trailmaze")]
-    [InlineData(null, null, null, "/home/player/.config/trailmaze")]
-    public void DataDirectoryComesFromOptionThenEnvironmentThenXdg(string? option, string? variable, string? xdg, string expected)
+    [MemberData(nameof(DataDirectories))]
+    public void DataDirectoryComesFromOptionThenEnvironmentThenTheSystemsPlace(HostSystem system, string? option, string? variable, string? xdg, string expected)
     {
         var environment = new Dictionary<string, string?>
         {
             [TrailmazeCommandLine.DataDirectoryVariable] = variable,
             ["XDG_CONFIG_HOME"] = xdg,
             ["HOME"] = "/home/player",
+            ["APPDATA"] = RoamingData,
         };
 
-        Assert.Equal(expected, TrailmazeCommandLine.ResolveDataDirectory(option, name => environment.GetValueOrDefault(name)));
+        Assert.Equal(expected, TrailmazeCommandLine.ResolveDataDirectory(option, name => environment.GetValueOrDefault(name), system));
     }
 }
