@@ -204,7 +204,7 @@ public sealed class GameManager : Component
     }
 
     /// <summary>A stored language name, or EN for anything that is not exactly one of the five names.</summary>
-    private static LanguageCode ParseLanguage(string stored)
+    public static LanguageCode ParseLanguage(string stored)
     {
         foreach (var language in Enum.GetValues<LanguageCode>())
         {
