@@ -104,7 +104,9 @@ public static class GameScene
         kit.Buttons(winCard,
             new(TextCodes.NextLevel, LevelPictures.Next, true, game.PressNextLevelFromWinWindow),
             new(TextCodes.Replay, LevelPictures.Restart, false, game.PressReplayFromWinWindow),
-            new(TextCodes.Home, LevelPictures.Home, false, game.PressHomeFromWinWindow));
+            new(TextCodes.Home, LevelPictures.Home, false, game.PressHomeFromWinWindow),
+            new(TextCodes.CopyResult, LevelPictures.Levels, false, game.PressCopyResult));
+        game.copyResultGO = winCard.Children.Last(child => child.Name == TextCodes.CopyResult);
         game.winCelebration = WinCelebration.Build(game.winWindowCG, winCard);
 
         game.loseWindowCG = kit.Window(root, "LoseWindow", out var loseCard);

@@ -132,6 +132,7 @@ public static class DesktopGame
             TextMeasurer = fonts,
             Audio = audio,
             AddressOpener = new XdgAddressOpener(log.Info),
+            Clipboard = new RaylibClipboard(),
             Identity = TrailmazeProduct.Identity,
             Dispatcher = dispatcher,
             DataDir = options.DataDirectory,
