@@ -161,7 +161,10 @@ public static class ProgressFile
     // Throws FormatException with the fault's description for anything but a file this game could have written.
     private static ProgressSnapshot Parse(byte[] bytes, int levelsPerMode)
     {
-        using var document = JsonDocument.Parse(bytes);
+        // Editors on some systems save with a byte-order mark; the content is still ours.
+        var content = bytes.AsMemory();
+        if (content.Span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) content = content[3..];
+        using var document = JsonDocument.Parse(content);
         var root = document.RootElement;
         if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("format", out var format)
             || format.ValueKind != JsonValueKind.String || format.GetString() != Format)
