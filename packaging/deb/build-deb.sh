@@ -20,7 +20,8 @@ root=artifacts/deb-root
 deb="artifacts/trailmaze_${version}_amd64.deb"
 rm -rf "$root" "$deb"
 install -d "$root/DEBIAN" "$root/usr/lib/trailmaze" "$root/usr/bin" "$root/usr/share/applications" \
-  "$root/usr/share/icons/hicolor/scalable/apps" "$root/usr/share/icons/hicolor/256x256/apps" "$root/usr/share/doc/trailmaze"
+  "$root/usr/share/icons/hicolor/scalable/apps" "$root/usr/share/icons/hicolor/256x256/apps" "$root/usr/share/doc/trailmaze" \
+  "$root/usr/share/man/man6"
 
 # The game finds resources/ beside its executable, so both go into one folder; the desktop installer of the archive
 # builds has no place in a package.
@@ -32,9 +33,12 @@ cp packaging/trailmaze.desktop "$root/usr/share/applications/"
 cp packaging/trailmaze.svg "$root/usr/share/icons/hicolor/scalable/apps/"
 cp packaging/trailmaze.png "$root/usr/share/icons/hicolor/256x256/apps/"
 cp packaging/deb/copyright "$root/usr/share/doc/trailmaze/"
-printf 'trailmaze (%s) unstable; urgency=low\n\n  * Release %s.\n\n -- Trailmaze developers <trailmaze@localhost>  %s\n' \
+gzip -9n < packaging/deb/trailmaze.6 > "$root/usr/share/man/man6/trailmaze.6.gz"
+# The native library comes with its symbols; the game never needs them.
+command -v strip >/dev/null && strip --strip-unneeded "$root/usr/lib/trailmaze/libraylib.so"
+printf 'trailmaze (%s) unstable; urgency=low\n\n  * Release %s.\n\n -- Trailmaze developers <trailmaze@example.org>  %s\n' \
   "$version" "$version" "$(date -R -u -d @"${SOURCE_DATE_EPOCH:-$(git log -1 --format=%ct 2>/dev/null || date +%s)}")" \
-  | gzip -9n > "$root/usr/share/doc/trailmaze/changelog.Debian.gz"
+  | gzip -9n > "$root/usr/share/doc/trailmaze/changelog.gz"
 
 find "$root" -type d -exec chmod 755 {} +
 find "$root/usr" -type f -exec chmod 644 {} +
