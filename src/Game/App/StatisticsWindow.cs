@@ -33,7 +33,7 @@ public sealed class StatisticsWindow : Component
         window.movesText = kit.Caption(card, "TotalMoves", TypeScale.Body, gapAbove: 40);
         window.timeText = kit.Caption(card, "TimePlayed", TypeScale.Body);
         window.streakText = kit.Caption(card, "LongestStreak", TypeScale.Body);
-        window.progressText = kit.Text(ScreenKit.Row(card, "ProgressFile", 110, 30), TypeScale.Caption);
+        window.progressText = kit.Text(ScreenKit.Row(card, "ProgressFile", 110, 30), TypeScale.Body);
         window.progressText.LineSpacing = 1.1f;
         kit.Buttons(card,
             new WindowButton(TextCodes.Back, LevelPictures.Close, true, window.Close),
