@@ -43,8 +43,8 @@ public sealed class DailyWindowTests(DisplayFixture display) : IDisposable
         run.WaitForLine("WinWindow is up");
         // The screenshot at exit shows the whole card, after its celebration.
         run.WaitForLine("win celebration over");
-        // The first Tab lands on the card's main button; three more reach the last one, which copies the result.
-        for (var press = 0; press < 4; press++) xdo.Key("Tab");
+        // The first Tab lands on the card's main button; two more reach the third, which copies the result.
+        for (var press = 0; press < 3; press++) xdo.Key("Tab");
         xdo.Key("Return");
         run.WaitForLine("daily result copied to the clipboard");
         // The game keeps offering the text while it runs: read it before closing.

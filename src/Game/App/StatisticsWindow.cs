@@ -35,10 +35,12 @@ public sealed class StatisticsWindow : Component
         window.streakText = kit.Caption(card, "LongestStreak", TypeScale.Body);
         window.progressText = kit.Text(ScreenKit.Row(card, "ProgressFile", 110, 30), TypeScale.Body);
         window.progressText.LineSpacing = 1.1f;
+        // Back stays last, where it was before the card had the other two: a double click on the statistics button
+        // lands its second click there while the card still fades in, when no button answers.
         kit.Buttons(card,
-            new WindowButton(TextCodes.Back, LevelPictures.Close, true, window.Close),
             new WindowButton(TextCodes.ExportProgress, LevelPictures.Next, false, window.PressExport),
-            new WindowButton(TextCodes.ImportProgress, LevelPictures.Restart, false, window.PressImport));
+            new WindowButton(TextCodes.ImportProgress, LevelPictures.Restart, false, window.PressImport),
+            new WindowButton(TextCodes.Back, LevelPictures.Close, true, window.Close));
         group.Alpha = 0;
         group.Object.SetActive(false);
         return window;

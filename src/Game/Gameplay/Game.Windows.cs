@@ -17,7 +17,6 @@ public sealed partial class Game
     private Tween? overlayFade;
     private AlphaGroup? overlay;
     private FrameTask? overlayTask;
-    private float? winCardMargin;
 
     private IEnumerator CR_WinWindow()
     {
@@ -44,7 +43,6 @@ public sealed partial class Game
             // In the player's colour in both looks, over the look's colour the card's rows were given at the start.
             newBestText.Color = LevelLook.PlayerColor;
         }
-        ShowCopyResult(Manager is { dailyDate: not null });
         var dark = Manager?.colorMode_ != VisualColorMode.LIGHT;
         winCelebration?.Play(meta_?.Rect.CanvasPosition ?? Vector2.Zero, LevelLook.TrailColorsFor(dark), LevelLook.PlayerColorFor(dark),
             yourSwipesText, yours + colon, swipesMade);
@@ -173,34 +171,12 @@ public sealed partial class Game
             gm.Daily.Streak(day).Current, MazeCode.Format(request));
         if (!Engine.App.CopyText(result)) return;
         Log.Info("daily result copied to the clipboard");
-        SetCopyLabel(TextCodes.ResultCopied);
-    }
-
-    // Out of the column when the maze is not a daily one, and the card then ends under the button before it, with the
-    // margin the built card has under its last row.
-    private void ShowCopyResult(bool shown)
-    {
-        if (copyResultGO is not { Parent: { } card }) return;
-        SceneObject? before = null;
-        foreach (var child in card.Children)
+        // The button says it is done; a replay builds the card afresh.
+        if (copyResultGO?.FindChild("Label")?.GetComponent<SetText>() is { } label && label.textCode != TextCodes.ResultCopied)
         {
-            if (child == copyResultGO) break;
-            before = child;
+            label.textCode = TextCodes.ResultCopied;
+            label.textChanged = false;
         }
-        if (before is null) return;
-        winCardMargin ??= card.Rect.SizeDelta.Y - Bottom(copyResultGO);
-        copyResultGO.SetActive(shown);
-        SetCopyLabel(TextCodes.CopyResult);
-        card.Rect.SizeDelta = new Vector2(card.Rect.SizeDelta.X, Bottom(shown ? copyResultGO : before) + winCardMargin.Value);
-    }
-
-    private static float Bottom(SceneObject row) => -row.Rect.AnchoredPosition.Y + row.Rect.SizeDelta.Y / 2;
-
-    private void SetCopyLabel(string code)
-    {
-        if (copyResultGO?.Children.FirstOrDefault(child => child.Name == "Label")?.GetComponent<SetText>() is not { } label || label.textCode == code) return;
-        label.textCode = code;
-        label.textChanged = false;
     }
 
     public void PressHomeFromWinWindow()

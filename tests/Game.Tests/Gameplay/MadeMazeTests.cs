@@ -73,7 +73,7 @@ public class MadeMazeTests
         Assert.Equal("Code: " + MazeCode.Format(request), g.Game.winLevelText!.Text);
         Assert.Equal("", g.Game.bestText!.Text);
         // Only a daily maze has a result to share.
-        Assert.False(g.Game.copyResultGO!.ActiveSelf);
+        Assert.Null(g.Game.copyResultGO);
         Assert.Equal(0, g.Engine.Prefs.GetInt(GameManager.RecordKey(mode), 0));
         Assert.False(File.Exists(Path.Combine(g.DataDir, PersonalBests.FileName)));
 
