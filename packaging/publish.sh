@@ -4,13 +4,15 @@
 #   linux-aot  the same as one natively compiled executable (no JIT; needs clang and zlib's headers)
 #   windows    self-contained single-file executable for Windows x64 (compressed; run here under Wine)
 #   macos      self-contained single-file executable for macOS on Apple silicon (made here, not run here)
+#   deb        a Debian package of the native Linux build (packaging/deb/build-deb.sh)
 # Each lands in artifacts/trailmaze-<target>/ beside its resources folder, and is packed as an archive beside it.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
-usage() { echo "usage: packaging/publish.sh linux|linux-aot|windows|macos" >&2; exit 2; }
+usage() { echo "usage: packaging/publish.sh linux|linux-aot|windows|macos|deb" >&2; exit 2; }
 [ $# -eq 1 ] || usage
 target=$1
+[ "$target" = deb ] && exec bash packaging/deb/build-deb.sh
 case "$target" in
   linux)     rid=linux-x64;  mode=single ;;
   linux-aot) rid=linux-x64;  mode=aot ;;

@@ -112,6 +112,13 @@ public sealed class GameManager : Component
     /// <summary>The moves and the time played in all, in a file of their own.</summary>
     public PlayStatistics Statistics { get; private set; } = null!;
 
+    /// <summary>The file the statistics card exports progress to and imports it from: in the home folder, where a
+    /// player finds it to carry it to another machine.</summary>
+    public string progressFile = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "trailmaze-progress.json");
+
+    /// <summary>The running stores, for carrying progress out and in.</summary>
+    public ProgressStores Progress => new(Prefs, Bests, Daily, Statistics, levelsPerMode);
+
     protected override void Awake()
     {
         // A copy in a scene loaded later leaves before it has touched anything.
@@ -204,7 +211,7 @@ public sealed class GameManager : Component
     }
 
     /// <summary>A stored language name, or EN for anything that is not exactly one of the five names.</summary>
-    private static LanguageCode ParseLanguage(string stored)
+    public static LanguageCode ParseLanguage(string stored)
     {
         foreach (var language in Enum.GetValues<LanguageCode>())
         {

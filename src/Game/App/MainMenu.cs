@@ -111,9 +111,7 @@ public sealed class MainMenu : Component
         Android_rateButton_?.SetActive(rateShown);
         iOS_rateButton_?.SetActive(rateShown);
         StartIntro();
-        ShowRecord(classicRecordText, GameMode.CLASSIC);
-        ShowRecord(timeTrialRecordText, GameMode.TIMETRIAL);
-        ShowRecord(escapeRecordText, GameMode.ESCAPE);
+        ShowRecords();
         Log.Info($"main menu: classic {classicRecordText?.Text}, time trial {timeTrialRecordText?.Text}, escape {escapeRecordText?.Text}");
         Manager?.InitRateWindowSystem();
         // The menu is where the level sets are chosen again after a made maze.
@@ -124,6 +122,14 @@ public sealed class MainMenu : Component
     {
         StartTask(CR_TitleAndMazeEffect());
         if (Manager is { } manager) manager.firstTimeMenu = false;
+    }
+
+    /// <summary>Shows each mode's record as it is stored now.</summary>
+    public void ShowRecords()
+    {
+        ShowRecord(classicRecordText, GameMode.CLASSIC);
+        ShowRecord(timeTrialRecordText, GameMode.TIMETRIAL);
+        ShowRecord(escapeRecordText, GameMode.ESCAPE);
     }
 
     private static void ShowRecord(Label? text, GameMode mode)

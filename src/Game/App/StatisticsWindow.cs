@@ -6,12 +6,13 @@ using Texts;
 
 /// <summary>
 /// The main menu's statistics: the levels solved in each mode, the moves and the time played in all, and the longest
-/// streak of daily wins, on a card over the menu that Back (the button or the back key) closes.
+/// streak of daily wins, on a card over the menu that Back (the button or the back key) closes. Its two other buttons
+/// carry the progress out to a file in the home folder and merge it in from there; one line says where and how it went.
 /// </summary>
 public sealed class StatisticsWindow : Component
 {
     public AlphaGroup? group;
-    public Label? classicText, timeTrialText, escapeText, movesText, timeText, streakText;
+    public Label? classicText, timeTrialText, escapeText, movesText, timeText, streakText, progressText;
     private Tween? fade;
     private FrameTask? fading;
 
@@ -32,7 +33,14 @@ public sealed class StatisticsWindow : Component
         window.movesText = kit.Caption(card, "TotalMoves", TypeScale.Body, gapAbove: 40);
         window.timeText = kit.Caption(card, "TimePlayed", TypeScale.Body);
         window.streakText = kit.Caption(card, "LongestStreak", TypeScale.Body);
-        kit.Buttons(card, new WindowButton(TextCodes.Back, LevelPictures.Back, true, window.Close));
+        window.progressText = kit.Text(ScreenKit.Row(card, "ProgressFile", 110, 30), TypeScale.Body);
+        window.progressText.LineSpacing = 1.1f;
+        // Back stays last, where it was before the card had the other two: a double click on the statistics button
+        // lands its second click there while the card still fades in, when no button answers.
+        kit.Buttons(card,
+            new WindowButton(TextCodes.ExportProgress, LevelPictures.Next, false, window.PressExport),
+            new WindowButton(TextCodes.ImportProgress, LevelPictures.Restart, false, window.PressImport),
+            new WindowButton(TextCodes.Back, LevelPictures.Back, true, window.Close));
         group.Alpha = 0;
         group.Object.SetActive(false);
         return window;
@@ -42,6 +50,78 @@ public sealed class StatisticsWindow : Component
     public void Open()
     {
         if (IsOpen) return;
+        ShowRows();
+        ShowProgressLine(TextCodes.ProgressFile, GameManager.Instance?.progressFile ?? "", colon: true);
+        Run(true);
+    }
+
+    /// <summary>Writes the progress to the progress file; the one there before is kept beside it as ".bak".</summary>
+    public void PressExport()
+    {
+        if (!IsUp || GameManager.Instance is not { } gm) return;
+        try
+        {
+            gm.Progress.Export(gm.progressFile, Engine.Dates.UtcNow, backup: gm.progressFile + ".bak");
+            Log.Info($"progress exported to {gm.progressFile}");
+            ShowProgressLine(TextCodes.ProgressExported, gm.progressFile);
+        }
+        catch (ProgressRefusedException e)
+        {
+            Log.Error($"progress export: {e.Message}");
+            ShowProgressLine(TextCodes.ProgressNotSaved, gm.progressFile);
+        }
+    }
+
+    /// <summary>Merges the progress file into the stores, keeping the better of each side, and shows the result.</summary>
+    public void PressImport()
+    {
+        if (!IsUp || GameManager.Instance is not { } gm) return;
+        if (PathKinds.Of(gm.progressFile) == PathKind.Missing)
+        {
+            ShowProgressLine(TextCodes.ProgressNotFound, gm.progressFile);
+            return;
+        }
+        if (Engine.Options.DataDirReadOnly)
+        {
+            Log.Error($"progress import: the data dir {Engine.Options.DataDir} cannot be written; nothing was imported");
+            ShowProgressLine(TextCodes.ProgressNotSaved, Engine.Options.DataDir ?? "");
+            return;
+        }
+        try
+        {
+            gm.Progress.Import(ProgressFile.Read(gm.progressFile, gm.levelsPerMode));
+            Log.Info($"progress imported from {gm.progressFile}");
+            ShowRows();
+            MainMenu.Instance?.ShowRecords();
+            ShowProgressLine(TextCodes.ProgressImported, gm.progressFile);
+        }
+        catch (ProgressRefusedException e)
+        {
+            Log.Error($"progress import: {e.Message}; nothing was imported");
+            ShowProgressLine(TextCodes.ProgressRefused, gm.progressFile);
+        }
+    }
+
+    // The buttons answer only once the card is up, as Back does.
+    private bool IsUp => IsOpen && group is { Interactable: true };
+
+    private void ShowProgressLine(string code, string path, bool colon = false)
+    {
+        if (progressText is null) return;
+        var separator = !colon ? " " : GameManager.Instance?.language_ == LanguageCode.FR ? "\u00A0: " : ": ";
+        progressText.Text = Text(code) + separator + HomeShortened(path);
+    }
+
+    // A path under the home folder reads as "~/…", as a player's file manager and shell show it.
+    private static string HomeShortened(string path)
+    {
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (home.Length > 1 && path.StartsWith(home + Path.DirectorySeparatorChar, StringComparison.Ordinal)) return "~" + path[home.Length..];
+        return path;
+    }
+
+    private void ShowRows()
+    {
         var gm = GameManager.Instance;
         var colon = gm?.language_ == LanguageCode.FR ? "\u00A0: " : ": ";
         Row(classicText, TextCodes.NormalMode, colon, gm?.Record(GameMode.CLASSIC) ?? 0);
@@ -51,7 +131,6 @@ public sealed class StatisticsWindow : Component
         if (timeText is not null)
             timeText.Text = Text(TextCodes.TimePlayed) + colon + PlayStatistics.FormatDuration(gm?.Statistics.TotalMilliseconds ?? 0);
         Row(streakText, TextCodes.LongestStreak, colon, gm?.Daily.Streak(gm.Today).Longest ?? 0);
-        Run(true);
     }
 
     public void Close()

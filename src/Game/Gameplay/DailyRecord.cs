@@ -16,6 +16,7 @@ public sealed class DailyRecord
     // Only the last day's mazes are remembered: one flag per mode of that day.
     private const string SolvedDayKey = "solved.day";
     private const string SolvedModesKey = "solved.modes";
+    private const int AllModes = 0b111;
 
     private readonly PreferenceStore store;
 
@@ -58,6 +59,43 @@ public sealed class DailyRecord
     /// <summary>Whether the daily maze of that day and mode has been solved.</summary>
     public bool Solved(DateOnly day, GameMode mode) =>
         store.GetInt(SolvedDayKey, -1) == day.DayNumber && (store.GetInt(SolvedModesKey) & ModeFlag(mode)) != 0;
+
+    /// <summary>What the record holds, as it was stored: the streak before today's date breaks it, and the last day
+    /// whose mazes were solved.</summary>
+    public DailyProgress Progress()
+    {
+        var day = store.GetInt(SolvedDayKey, -1);
+        if (day < DateOnly.MinValue.DayNumber || day > DateOnly.MaxValue.DayNumber) return new DailyProgress(Stored(), null, 0);
+        return new DailyProgress(Stored(), day, store.GetInt(SolvedModesKey) & AllModes);
+    }
+
+    /// <summary>Puts <paramref name="progress"/> in place of what the record held, and saves.</summary>
+    public void Restore(DailyProgress progress)
+    {
+        if (progress.Streak.LastSolvedDay is { } last)
+        {
+            store.SetInt(CurrentKey, progress.Streak.Current);
+            store.SetInt(LongestKey, progress.Streak.Longest);
+            store.SetInt(LastDayKey, last);
+        }
+        else
+        {
+            store.DeleteKey(CurrentKey);
+            store.DeleteKey(LongestKey);
+            store.DeleteKey(LastDayKey);
+        }
+        if (progress.SolvedDay is { } day)
+        {
+            store.SetInt(SolvedDayKey, day);
+            store.SetInt(SolvedModesKey, progress.SolvedModes & AllModes);
+        }
+        else
+        {
+            store.DeleteKey(SolvedDayKey);
+            store.DeleteKey(SolvedModesKey);
+        }
+        store.Save();
+    }
 
     private DailyStreak Stored()
     {

@@ -164,6 +164,23 @@ public sealed partial class Game
         Leave(SceneNames.Game, dropBanner: false);
     }
 
+    /// <summary>Puts the daily maze's result on the clipboard, to paste into a chat; the button then says it is done.</summary>
+    public void PressCopyResult()
+    {
+        if (Manager is not { dailyDate: { } day, mazeRequest: { } request } gm || winWindowCG is not { Object.ActiveSelf: true }) return;
+        PlayButtonSound();
+        var result = DailyResult.Text(LevelText, gm.language_, day, Mode, swipesMade, fewestSwipes, WinMilliseconds,
+            gm.Daily.Streak(day).Current, MazeCode.Format(request));
+        if (!Engine.App.CopyText(result)) return;
+        Log.Info("daily result copied to the clipboard");
+        // The button says it is done; a replay builds the card afresh.
+        if (copyResultGO?.FindChild("Label")?.GetComponent<SetText>() is { } label && label.textCode != TextCodes.ResultCopied)
+        {
+            label.textCode = TextCodes.ResultCopied;
+            label.textChanged = false;
+        }
+    }
+
     public void PressHomeFromWinWindow()
     {
         PlayButtonSound();

@@ -84,6 +84,8 @@ public sealed partial class Game : Component
     public Label? yourTimeText, bestText, newBestText;
     /// <summary>Win-window label for the hints used; empty when none were.</summary>
     public Label? hintsText;
+    /// <summary>The win card's button that copies a daily maze's result; a daily maze's card alone has one.</summary>
+    public SceneObject? copyResultGO;
     /// <summary>Seconds played in this level, pauses left out: the time a best is measured by.</summary>
     public float playSeconds;
     private bool timingPlay;

@@ -97,10 +97,14 @@ public static class GameScene
         game.bestText = kit.Caption(winCard, "YourBest", TypeScale.Body);
         game.hintsText = kit.Caption(winCard, "HintsUsed", TypeScale.Body);
         game.newBestText = kit.Caption(winCard, "NewBest", TypeScale.Caption);
-        kit.Buttons(winCard,
-            new(TextCodes.NextLevel, LevelPictures.Next, true, game.PressNextLevelFromWinWindow),
-            new(TextCodes.Replay, LevelPictures.Restart, false, game.PressReplayFromWinWindow),
-            new(TextCodes.Home, LevelPictures.Home, false, game.PressHomeFromWinWindow));
+        // Only a daily maze has a result to share; Menu stays the last button on every win card.
+        var daily = GameManager.Instance is { dailyDate: not null };
+        var next = new WindowButton(TextCodes.NextLevel, LevelPictures.Next, true, game.PressNextLevelFromWinWindow);
+        var replay = new WindowButton(TextCodes.Replay, LevelPictures.Restart, false, game.PressReplayFromWinWindow);
+        var home = new WindowButton(TextCodes.Home, LevelPictures.Home, false, game.PressHomeFromWinWindow);
+        var copy = new WindowButton(TextCodes.CopyResult, LevelPictures.Levels, false, game.PressCopyResult);
+        kit.Buttons(winCard, daily ? [next, replay, copy, home] : [next, replay, home]);
+        game.copyResultGO = daily ? winCard.FindChild(TextCodes.CopyResult) : null;
         game.winCelebration = WinCelebration.Build(game.winWindowCG, winCard);
 
         game.loseWindowCG = kit.Window(root, "LoseWindow", out var loseCard);

@@ -60,6 +60,24 @@ public sealed class PersonalBests
         return new BestOutcome(before, fewerMoves, faster);
     }
 
+    /// <summary>Puts these bests in place of what the levels held, as they stand (a merge has already chosen them), and
+    /// saves once.</summary>
+    public void Restore(IEnumerable<ProgressBest> bests)
+    {
+        foreach (var (mode, level, best, ghost) in bests)
+        {
+            var prefix = Prefix(mode, level);
+            store.SetInt(prefix + "moves", best.Moves);
+            store.SetInt(prefix + "ms", best.Milliseconds);
+            store.SetInt(prefix + "fewest", best.FewestPossible);
+            if (best.Aided) store.SetInt(prefix + "aided", 1);
+            else store.DeleteKey(prefix + "aided");
+            if (ghost.Length > 0) store.SetString(prefix + "ghost", ghost);
+            else store.DeleteKey(prefix + "ghost");
+        }
+        store.Save();
+    }
+
     /// <summary>A time as minutes, seconds and tenths: "1:05.3".</summary>
     public static string FormatTime(int milliseconds)
     {

@@ -37,6 +37,16 @@ public sealed class PlayStatistics
         store.Save();
     }
 
+    /// <summary>Puts these totals in place of the stored ones (held to what the store can keep), and saves.</summary>
+    public void Restore(long moves, long milliseconds)
+    {
+        store.SetInt(MovesKey, (int)Math.Clamp(moves, 0, int.MaxValue));
+        var total = Math.Clamp(milliseconds, 0, MostMilliseconds);
+        store.SetInt(SecondsKey, (int)(total / 1000));
+        store.SetInt(MillisecondsKey, (int)(total % 1000));
+        store.Save();
+    }
+
     /// <summary>A long time as hours, minutes and seconds: "12:05:09", "0:00:41".</summary>
     public static string FormatDuration(long milliseconds)
     {

@@ -34,6 +34,16 @@ public static class TextCodes
     public const string TimePlayed = "timePlayed";
     public const string LongestStreak = "longestStreak";
     public const string Back = "back";
+    public const string ExportProgress = "exportProgress";
+    public const string ImportProgress = "importProgress";
+    public const string CopyResult = "copyResult";
+    public const string ResultCopied = "resultCopied";
+    public const string ProgressFile = "progressFile";
+    public const string ProgressExported = "progressExported";
+    public const string ProgressImported = "progressImported";
+    public const string ProgressNotFound = "progressNotFound";
+    public const string ProgressRefused = "progressRefused";
+    public const string ProgressNotSaved = "progressNotSaved";
     public const string Loading = "loading";
     public const string Daily = "daily";
     public const string PlayCode = "playCode";
@@ -68,14 +78,18 @@ public static class TextCodes
         Level, NormalMode, TimeTrialMode, HardMode, Rate, MoreGames, Quit, Cancel, Resume, Restart, Levels, Home,
         Replay, NextLevel, TryAgain, NotNow, YourSwipes, FewestSwipes, YourTime, YourBest, NewBest, Loading,
         HintsUsed, Daily, PlayCode, Play, DaysInARow, YourCode, Code,
-        LevelsSolved, TotalMoves, TimePlayed, LongestStreak, Back,
+        LevelsSolved, TotalMoves, TimePlayed, LongestStreak, Back, ExportProgress, ImportProgress, CopyResult, ResultCopied,
     };
 
     /// <summary>Window titles: at most <see cref="TitleLength"/> characters.</summary>
     public static readonly string[] Titles = { ExitTitle, PausedTitle, WinTitle, LoseTitle, TimeOverTitle, RateTitle, StatisticsTitle };
 
     /// <summary>Window messages, wrapped over two lines: at most <see cref="MessageLength"/> characters.</summary>
-    public static readonly string[] Messages = { LoseMessage, TimeOverMessage, RateMessage, CodeMalformed, CodeTypo, CodeUnknown };
+    public static readonly string[] Messages =
+    {
+        LoseMessage, TimeOverMessage, RateMessage, CodeMalformed, CodeTypo, CodeUnknown,
+        ProgressFile, ProgressExported, ProgressImported, ProgressNotFound, ProgressRefused, ProgressNotSaved,
+    };
 
     /// <summary>Every code above: the labels, the titles and the messages.</summary>
     public static IEnumerable<string> All => Labels.Concat(Titles).Concat(Messages);

@@ -5,6 +5,7 @@ using MazeGeneration;
 using Platform;
 using Trailmaze.Desktop;
 using Trailmaze.Levels;
+using Trailmaze.Progress;
 
 namespace Trailmaze.CommandLine;
 
@@ -136,6 +137,7 @@ public static class TrailmazeCommandLine
                 result.AddError("--play takes its mode from the code; leave out --mode.");
         });
         root.Subcommands.Add(LevelsCommand.Create());
+        root.Subcommands.Add(ProgressCommand.Create());
         root.SetAction(result =>
         {
             var windowSize = result.GetValue(window);

@@ -139,6 +139,7 @@ public static class DesktopGame
             TextMeasurer = fonts,
             Audio = audio,
             AddressOpener = new SystemAddressOpener(log.Info),
+            Clipboard = new RaylibClipboard(),
             Identity = TrailmazeProduct.Identity,
             Dispatcher = dispatcher,
             DataDir = options.DataDirectory,

@@ -4,8 +4,8 @@ public sealed class StatisticsWindowTests
 {
     private const string Launched = "Fdn7gf66hjwvvx334";
 
-    private static MainMenuTestGame MenuWithProgress() =>
-        new(new Dictionary<string, object> { [Launched] = 1, ["N7uc?SDV$Ef3fAFV9"] = 12, ["CJbqN=6=4f$s5EN*2"] = 3 });
+    private static MainMenuTestGame MenuWithProgress(string? texts = null) =>
+        new(new Dictionary<string, object> { [Launched] = 1, ["N7uc?SDV$Ef3fAFV9"] = 12, ["CJbqN=6=4f$s5EN*2"] = 3 }, texts);
 
     private static void OpenStatistics(MainMenuTestGame menu)
     {
@@ -57,5 +57,47 @@ public sealed class StatisticsWindowTests
         menu.Host.QuickPressKey(Key.Escape);
         menu.Host.StepSeconds(0.5);
         Assert.True(menu.Menu.exitPromptCG.Object.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_card_exports_the_progress_and_imports_a_better_one_into_its_rows_and_the_menu()
+    {
+        using var menu = MenuWithProgress(File.ReadAllText(GameManagerTestGame.ShippedResource("Texts.csv")));
+        var folder = Directory.CreateTempSubdirectory("trailmaze-card-").FullName;
+        try
+        {
+            menu.Manager.progressFile = Path.Combine(folder, "trailmaze-progress.json");
+            var window = menu.Menu.statisticsWindow!;
+            var card = window.Object.FindChild("Card")!;
+            OpenStatistics(menu);
+            Assert.EndsWith("trailmaze-progress.json", window.progressText!.Text);
+
+            menu.Host.QuickClick(card.FindChild("exportProgress")!);
+            Assert.StartsWith("Progress saved to ", window.progressText.Text);
+            var exported = File.ReadAllText(menu.Manager.progressFile);
+
+            // The same file from a machine that got further in classic.
+            File.WriteAllText(menu.Manager.progressFile, exported.Replace("\"classic\": 12", "\"classic\": 40"));
+            menu.Host.QuickClick(card.FindChild("importProgress")!);
+            Assert.StartsWith("Progress imported from ", window.progressText.Text);
+            Assert.EndsWith(": 40", window.classicText!.Text);
+            Assert.EndsWith(": 3", window.escapeText!.Text);
+            Assert.Equal("40/500", menu.Menu.classicRecordText!.Text);
+            Assert.Equal(40, menu.Manager.Record(MazeGeneration.GameMode.CLASSIC));
+
+            File.WriteAllText(menu.Manager.progressFile, exported.Replace("\"version\": 1", "\"version\": 7"));
+            menu.Host.QuickClick(card.FindChild("importProgress")!);
+            Assert.StartsWith("Not imported (see trailmaze.log): ", window.progressText.Text);
+            Assert.Equal(40, menu.Manager.Record(MazeGeneration.GameMode.CLASSIC));
+            Assert.Contains("written by a newer Trailmaze", menu.Host.LogText);
+
+            File.Delete(menu.Manager.progressFile);
+            menu.Host.QuickClick(card.FindChild("importProgress")!);
+            Assert.StartsWith("No progress file at ", window.progressText.Text);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 }

@@ -72,6 +72,8 @@ public class MadeMazeTests
         Assert.True(g.Game.winWindowCG!.Object.ActiveSelf);
         Assert.Equal("Code: " + MazeCode.Format(request), g.Game.winLevelText!.Text);
         Assert.Equal("", g.Game.bestText!.Text);
+        // Only a daily maze has a result to share.
+        Assert.Null(g.Game.copyResultGO);
         Assert.Equal(0, g.Engine.Prefs.GetInt(GameManager.RecordKey(mode), 0));
         Assert.False(File.Exists(Path.Combine(g.DataDir, PersonalBests.FileName)));
 
@@ -82,7 +84,7 @@ public class MadeMazeTests
     }
 
     [Fact]
-    public void A_won_daily_maze_counts_the_day_once_and_shows_the_streak_on_its_card()
+    public void A_won_daily_maze_counts_the_day_once_shows_the_streak_on_its_card_and_copies_its_result()
     {
         var day = new DateOnly(2026, 12, 24);
         var request = DailyMaze.For(day, GameMode.CLASSIC);
@@ -97,6 +99,11 @@ public class MadeMazeTests
         Assert.Equal("Days in a row: 2", g.Game.bestText!.Text);
         Assert.Equal(g.Game.fewestSwipes.ToString(System.Globalization.CultureInfo.InvariantCulture), g.Game.fewestSwipesText!.Text.Split(' ')[^1]);
         Assert.True(g.Manager.Daily.Solved(day, GameMode.CLASSIC));
+        g.Game.PressCopyResult();
+        g.Host.Step();
+        var copied = g.Host.Clipboard.Text!.Split('\n');
+        Assert.Equal(["Trailmaze - Daily 2026-12-24 - Classic", "Days in a row: 2", "Code: " + MazeCode.Format(request)], [copied[0], copied[3], copied[4]]);
+        Assert.Equal("Copied", g.Game.copyResultGO!.FindChild("Label")!.GetComponent<Platform.Label>()!.Text);
 
         // Replayed and won again the same day: still two days.
         g.Game.PressReplayFromWinWindow();
