@@ -55,12 +55,18 @@ public static class StartupChecks
         return full;
     }
 
-    /// <summary>A level asked for on the command line must be one of the mode's set, as the level selector offers.</summary>
+    /// <summary>A level asked for on the command line must be one of the mode's set, as the level selector offers, and
+    /// its file must be there: level N is file N, never the next one along.</summary>
     public static void RequireLevelInSet(string resources, GameMode mode, int level)
     {
-        var count = Math.Min(new TextResources(resources, new Log(null, null, TrailmazeProduct.Identity.LogFileName)).LoadAll(LevelSetFolders.For(mode)).Count, LevelSetDefaults.levelsPerMode);
-        if (level > count)
-            throw new StartupException($"--level {level} is not in the {mode.ToString().ToLowerInvariant()} set, which has levels 1 to {count}");
+        var folder = LevelSetFolders.For(mode);
+        var listed = new TextResources(resources, new Log(null, null, TrailmazeProduct.Identity.LogFileName)).LoadAll(folder);
+        var levels = NumberedLevels.Arrange(listed, LevelSetDefaults.levelsPerMode, folder, null);
+        var name = mode.ToString().ToLowerInvariant();
+        if (level > levels.Count)
+            throw new StartupException($"--level {level} is not in the {name} set, which has levels 1 to {levels.Count}");
+        if (levels[level - 1].IsMissing)
+            throw new StartupException($"--level {level} cannot be played: the {name} set has no level file {folder}/{levels[level - 1].Name}.txt");
     }
 
     // With their companions: the temporary file of a save, a rotated log, a broken file set aside.

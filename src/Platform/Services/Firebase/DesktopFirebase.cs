@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using System.Text.Json;
 
 namespace Platform;
@@ -15,6 +14,9 @@ public sealed class DesktopFirebase : IFirebaseSdk
 {
     public const string EventsFile = "analytics.jsonl";
     public const string RemoteConfigFile = "remote-config.json";
+
+    /// <summary>The largest remote configuration read; a few settings are a few hundred bytes.</summary>
+    public const long MaxRemoteConfigBytes = 1L << 20;
 
     private readonly string? dataDir;
     private readonly Action<string> reportProblem;
@@ -70,8 +72,7 @@ public sealed class DesktopFirebase : IFirebaseSdk
             // One append per line under the lock, so lines from two threads never interleave.
             lock (gate)
             {
-                using var file = new FileStream(Path.Combine(dataDir, EventsFile), FileMode.Append, FileAccess.Write, FileShare.Read);
-                buffer.WriteTo(file);
+                SafeFile.Append(Path.Combine(dataDir, EventsFile), buffer.GetBuffer().AsSpan(0, (int)buffer.Length));
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -111,20 +112,27 @@ public sealed class DesktopFirebase : IFirebaseSdk
 
     public event EventHandler<MessageReceivedEventArgs>? MessageReceived { add { } remove { } }
 
-    /// <summary>A missing file is an empty configuration; a file that is not one JSON object is a failed fetch.</summary>
+    /// <summary>A missing file is an empty configuration; a file that is not one JSON object is a failed fetch, and so is
+    /// anything the file rule refuses (one line names it).</summary>
     private bool RemoteConfigReadable()
     {
         if (dataDir is null)
             return true;
         var path = Path.Combine(dataDir, RemoteConfigFile);
+        var file = SafeFile.Read(path, MaxRemoteConfigBytes);
+        if (file.Status == FileReadStatus.Missing)
+            return true;
+        if (!file.IsRead)
+        {
+            reportProblem($"remote configuration {path} {file.Problem}; it is not used");
+            return false;
+        }
         try
         {
-            if (!File.Exists(path))
-                return true;
-            using var document = JsonDocument.Parse(File.ReadAllText(path, Encoding.UTF8));
+            using var document = JsonDocument.Parse(file.Text());
             return document.RootElement.ValueKind == JsonValueKind.Object;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        catch (JsonException)
         {
             return false;
         }
