@@ -65,7 +65,9 @@ internal static class FlatJsonReader
         try
         {
             var reader = new Utf8JsonReader(token);
-            if (!reader.Read() || reader.TokenType != JsonTokenType.Number || !reader.TryGetInt32(out var number)) return false;
+            // The whole word must be the number: the reader stops after "12" in "12/" without a word.
+            if (!reader.Read() || reader.TokenType != JsonTokenType.Number || reader.BytesConsumed != token.Length
+                || !reader.TryGetInt32(out var number)) return false;
             value = number;
             return true;
         }
