@@ -34,10 +34,12 @@ public static class LevelSetChecker
                 var path = files[i];
                 var name = Path.GetFileName(path);
                 var expectedName = LevelGenerator.GetLevelName(i) + ".txt";
-                // One gap shifts every later name; the first one is the news.
+                // The game plays level N from file N, so a gap leaves a level unplayable; the first one is the news.
                 if (namesInOrder && name != expectedName)
                 {
-                    problems.Add(new LevelSetProblem(path, 1, $"level names must run without gaps: expected {expectedName} here"));
+                    var missing = Path.Combine(folderPath, expectedName);
+                    var what = Directory.Exists(missing) ? "a folder in place of a level file" : "level file is missing";
+                    problems.Add(new LevelSetProblem(missing, 1, $"{what}; level names must run without gaps"));
                     namesInOrder = false;
                 }
                 var maze = CheckLevel(path, isTimeTrial, problems);

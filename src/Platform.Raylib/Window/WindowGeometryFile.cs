@@ -28,7 +28,8 @@ public sealed class WindowGeometryFile(string path, Action<string> log, bool rea
         if (file.Status == FileReadStatus.Missing) return null;
         if (!file.IsRead)
         {
-            unreadable = file.Status == FileReadStatus.Denied;
+            // A file it may not read is not saved over; nor can a folder in its place be (a link or a pipe is replaced).
+            unreadable = file.Status == FileReadStatus.Denied || (Directory.Exists(Path) && new FileInfo(Path).LinkTarget is null);
             log($"window: ignoring unusable {Path} ({file.Problem}); using the default size");
             return null;
         }
