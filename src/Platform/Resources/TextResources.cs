@@ -66,7 +66,8 @@ public sealed class TextResources(string? root, Log log)
         var directory = Path.GetDirectoryName(full)!;
         if (!Directory.Exists(directory)) return null;
         var stem = Path.GetFileName(full);
-        var matches = Directory.GetFiles(directory, stem + ".*");
+        // Folders and pipes too: what stands in a file's place is named when it is refused, not passed over as missing.
+        var matches = Directory.GetFileSystemEntries(directory, stem + ".*");
         Array.Sort(matches, StringComparer.Ordinal);
         return matches.Length > 0 ? matches[0] : null;
     }
