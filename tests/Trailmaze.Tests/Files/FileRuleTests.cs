@@ -139,6 +139,26 @@ public sealed class FileRuleTests : IDisposable
         if (fault == Fault.Unreadable) Assert.Equal(file.Content, ReadAsOwner(path));
     }
 
+    public static TheoryData<GameFile> SavedFiles() => [.. Files.Where(f => f.IsStore || f.Name == WindowGeometryFile.FileName)];
+
+    // A save goes through its temporary file: one planted there as a link must not carry the save to its target.
+    [Theory]
+    [MemberData(nameof(SavedFiles))]
+    public void A_link_at_a_temporary_path_carries_no_save_to_its_target(GameFile file)
+    {
+        File.WriteAllText(victim, VictimContent);
+        var victimStamp = File.GetLastWriteTimeUtc(victim);
+        File.CreateSymbolicLink(Path.Combine(dir, file.Name + ".tmp"), victim);
+        var console = new StringWriter();
+
+        file.TookDefaults(dir, new Log(console, null, "test.log"));
+
+        Assert.Equal(VictimContent, File.ReadAllText(victim));
+        Assert.Equal(victimStamp, File.GetLastWriteTimeUtc(victim));
+        Assert.Contains(file.Name + ".tmp", Assert.Single(console.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+        Assert.False(File.Exists(Path.Combine(dir, file.Name)));
+    }
+
     private async Task Plant(string path, GameFile file, Fault fault)
     {
         switch (fault)
@@ -176,7 +196,7 @@ public sealed class FileRuleTests : IDisposable
         return File.ReadAllText(path);
     }
 
-    public static async Task MakeFifo(string path)
+    private static async Task MakeFifo(string path)
     {
         using var mkfifo = Process.Start("mkfifo", [path]);
         await mkfifo.WaitForExitAsync();
