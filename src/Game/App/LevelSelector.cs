@@ -85,6 +85,8 @@ public sealed class LevelSelector : Component
         var files = gm.LevelFiles(gm.gameMode_);
         gm.levelsAmount_ = files.Count;
         var p = Progress();
+        // A level whose file is missing is passed over, so that a gap does not lock every level after it.
+        while (p < files.Count && files[p].IsMissing) p++;
         var current = 1;
         for (var n = 1; n <= gm.levelsAmount_; n++)
         {

@@ -29,14 +29,17 @@ public class LevelSelectorTests
 
     // Level N is file N: a gap leaves its level unavailable, and no later level moves onto another maze.
     [Theory]
-    [InlineData("001.txt missing", "DEEEECDDDD")]
-    [InlineData("001.txt a folder", "DEEEECDDDD")]
-    [InlineData("004.txt missing", "EEEDECDDDD")]
-    [InlineData("007.txt missing", "EEEEECDDDD")]
-    public void A_level_without_its_file_is_unavailable_and_no_later_level_moves(string damage, string statuses)
+    [InlineData("001.txt missing", 5, "DEEEECDDDD")]
+    [InlineData("001.txt a folder", 5, "DEEEECDDDD")]
+    [InlineData("004.txt missing", 5, "EEEDECDDDD")]
+    [InlineData("007.txt missing", 5, "EEEEECDDDD")]
+    // The level to play next is missing: the one after it opens, or the gap would lock the rest of the set.
+    [InlineData("001.txt missing", 0, "DCDDDDDDDD")]
+    [InlineData("006.txt missing", 5, "EEEEEDCDDD")]
+    public void A_level_without_its_file_is_unavailable_and_no_later_level_moves(string damage, int record, string statuses)
     {
         var name = damage[..damage.IndexOf(' ', StringComparison.Ordinal)];
-        using var screen = new LevelSelectScreen(levels: 10, record: 5, damageSet: folder =>
+        using var screen = new LevelSelectScreen(levels: 10, record, damageSet: folder =>
         {
             File.Delete(Path.Combine(folder, name));
             if (damage.EndsWith("a folder", StringComparison.Ordinal)) Directory.CreateDirectory(Path.Combine(folder, name));
