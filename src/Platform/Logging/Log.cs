@@ -20,7 +20,8 @@ public sealed class Log
     private readonly TextWriter? console;
     private readonly string? path;
     private readonly Func<DateTime> utcNow;
-    private bool fileFailing;
+    // The files that refused their last line, kept under the lock: two logs on one file tell its trouble once.
+    private static readonly HashSet<string> FailingFiles = new(StringComparer.Ordinal);
 
     public Log(TextWriter? console, string? dataDir, string fileName, Func<DateTime>? utcNow = null)
     {
@@ -62,14 +63,13 @@ public sealed class Log
             var info = new FileInfo(path!);
             if (SafeFile.WhatIsInPlace(path!) is null && info.Exists && info.Length >= RotateAtBytes) File.Move(path!, path + ".1", overwrite: true);
             SafeFile.Append(path!, System.Text.Encoding.UTF8.GetBytes(text + Environment.NewLine));
-            fileFailing = false;
+            FailingFiles.Remove(path!);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // The console line is already out; a log file that cannot be written must not stop the game. Why is said
             // once, until the file takes a line again.
-            if (fileFailing) return;
-            fileFailing = true;
+            if (!FailingFiles.Add(path!)) return;
             try { console?.WriteLine($"{Stamp()} error: {LogExcerpt.Printable($"the log file cannot be written ({e.Message}); lines go to the console only")}"); }
             catch (IOException) { }
         }
