@@ -7,8 +7,11 @@ namespace MazeGeneration;
 /// </summary>
 public static class LevelSetChecker
 {
-    public static IReadOnlyList<LevelSetProblem> Check(string directory)
+    /// <param name="readText">Reads a file's whole text, throwing <see cref="LevelFileException"/> for one it refuses
+    /// (the game's file rule: no pipe, no device, nothing past the cap); plain reading by default.</param>
+    public static IReadOnlyList<LevelSetProblem> Check(string directory, Func<string, string>? readText = null)
     {
+        var read = readText ?? File.ReadAllText;
         var problems = new List<LevelSetProblem>();
         if (!Directory.Exists(directory))
         {
@@ -42,21 +45,22 @@ public static class LevelSetChecker
                     problems.Add(new LevelSetProblem(missing, 1, $"{what}; level names must run without gaps"));
                     namesInOrder = false;
                 }
-                var maze = CheckLevel(path, isTimeTrial, problems);
+                var maze = CheckLevel(path, isTimeTrial, problems, read);
                 if (isTimeTrial) timeTrialLevels.Add(maze is null ? null : (path, maze.GetCellsToComplete()));
                 if (maze is not null) CheckRepeat(maze, path, name, bySize, problems);
             }
         }
-        CheckMoves(directory, timeTrialLevels, problems);
+        CheckMoves(directory, timeTrialLevels, problems, read);
         return problems;
     }
 
-    private static Maze? CheckLevel(string path, bool createNodes, List<LevelSetProblem> problems)
+    private static Maze? CheckLevel(string path, bool createNodes, List<LevelSetProblem> problems, Func<string, string> read)
     {
-        var text = File.ReadAllText(path);
         Maze maze;
+        string text;
         try
         {
+            text = read(path);
             maze = new Maze(text, createNodes, path);
         }
         catch (LevelFileException e)
@@ -85,7 +89,7 @@ public static class LevelSetChecker
         same.Add((maze, name));
     }
 
-    private static void CheckMoves(string directory, List<(string path, int cells)?> timeTrialLevels, List<LevelSetProblem> problems)
+    private static void CheckMoves(string directory, List<(string path, int cells)?> timeTrialLevels, List<LevelSetProblem> problems, Func<string, string> read)
     {
         var movesPath = Path.Combine(directory, LevelSetFolders.TimeTrialMovements + ".txt");
         if (!File.Exists(movesPath))
@@ -93,11 +97,10 @@ public static class LevelSetChecker
             problems.Add(new LevelSetProblem(movesPath, 1, "the time-trial moves file is missing"));
             return;
         }
-        var text = File.ReadAllText(movesPath);
         List<(int value, int line)> moves;
         try
         {
-            moves = TimeTrialMovements.ReadAll(text, movesPath);
+            moves = TimeTrialMovements.ReadAll(read(movesPath), movesPath);
         }
         catch (LevelFileException e)
         {

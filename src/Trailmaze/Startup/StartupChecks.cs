@@ -83,16 +83,19 @@ public static class StartupChecks
 
     private static void ProbeWrite(string folder, byte[] content)
     {
-        var probe = Path.Combine(folder, $".trailmaze-write-test-{Environment.ProcessId}");
+        // A name no one can guess, made afresh: a link planted at a known name would take the probe's byte to its target.
+        var probe = Path.Combine(folder, $".trailmaze-write-test-{Environment.ProcessId}-{Guid.NewGuid():N}");
+        var made = false;
         try
         {
-            using var stream = new FileStream(probe, FileMode.Create, FileAccess.Write);
+            using var stream = new FileStream(probe, FileMode.CreateNew, FileAccess.Write);
+            made = true;
             stream.Write(content);
             stream.Flush(flushToDisk: true);
         }
         finally
         {
-            if (File.Exists(probe)) File.Delete(probe);
+            if (made) File.Delete(probe);
         }
     }
 
