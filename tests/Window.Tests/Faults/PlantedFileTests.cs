@@ -70,6 +70,29 @@ public sealed class PlantedFileTests(DisplayFixture display) : IDisposable
         Assert.DoesNotContain("Exception", run.Stderr);
     }
 
+    // The output options are the player's own files: one that cannot be written costs its line, never the run.
+    [SkippableFact]
+    public void Samples_and_statistics_on_a_full_disk_are_a_line_each_and_play_goes_on()
+    {
+        display.RequireDisplay();
+        using var disk = new TinyDisk(kilobytes: 256);
+        Skip.If(disk.Unavailable is not null, disk.Unavailable);
+        disk.Fill();
+        var samples = Path.Combine(disk.Path, "samples.jsonl");
+        var stats = Path.Combine(disk.Path, "stats.json");
+
+        using var run = TrailmazeRun.Start(display.Display, "--data-dir", dataDir, "--window", "540x960", "--quit-after", "5",
+            "--samples", samples, "--stats", stats);
+        run.WaitForExit();
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Single(run.StderrLines, l => l.Contains(samples, StringComparison.Ordinal));
+        Assert.Single(run.StderrLines, l => l.Contains(stats, StringComparison.Ordinal));
+        // Play went on past the first second's sample to the end.
+        Assert.Contains(run.StderrLines, l => l.Contains("scene MainMenu is open", StringComparison.Ordinal));
+        Assert.DoesNotContain("internal error", run.Stderr);
+    }
+
     public void Dispose()
     {
         Directory.Delete(dataDir, recursive: true);
