@@ -35,7 +35,7 @@ public sealed class WindowGeometryFile(string path, Action<string> log, bool rea
         }
         try
         {
-            using var document = JsonDocument.Parse(file.Bytes);
+            using var document = JsonDocument.Parse(file.Text());
             var root = document.RootElement;
             var geometry = new WindowGeometry(
                 root.GetProperty("x").GetInt32(),

@@ -12,6 +12,7 @@ internal static unsafe partial class PosixFiles
 {
     public const int NoSuchFile = 2;
     public const int PermissionDenied = 13;
+    public const int NotADirectory = 20;
 
     private static readonly bool IsLinux = OperatingSystem.IsLinux();
     private static readonly bool IsArm = RuntimeInformation.ProcessArchitecture is Architecture.Arm64 or Architecture.Arm;

@@ -130,7 +130,8 @@ public static class SafeFile
             // A link that leads nowhere is still a link planted in the file's place.
             var inPlace = followLinks ? null : WhatIsInPlace(path);
             if (inPlace is not null) return new FileRead(FileReadStatus.NotAFile, [], $"is {inPlace}");
-            return error == PosixFiles.NoSuchFile
+            // A file in the place of a folder on the way: nothing by that name can be there.
+            return error is PosixFiles.NoSuchFile or PosixFiles.NotADirectory
                 ? new FileRead(FileReadStatus.Missing, [], "is missing")
                 : new FileRead(FileReadStatus.Failed, [], $"could not be read ({new Win32Exception(error).Message})");
         }

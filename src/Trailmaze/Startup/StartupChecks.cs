@@ -44,6 +44,9 @@ public static class StartupChecks
             throw new StartupException($"cannot save the {what} as {full}: that is a folder");
         if (IsGameFile(full, dataDirectory))
             throw new StartupException($"cannot save the {what} as {full}: that is one of the game's own files in the data dir");
+        // A pipe would hold the game up at its last frame, and a device takes no file: only a regular file is written.
+        if (SafeFile.Read(full, 0, followLinks: true) is { Status: FileReadStatus.NotAFile } notAFile)
+            throw new StartupException($"cannot save the {what} as {full}: it {notAFile.Problem}");
         try
         {
             ProbeWrite(Path.GetDirectoryName(full)!, []);

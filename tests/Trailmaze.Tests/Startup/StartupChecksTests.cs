@@ -94,6 +94,21 @@ public sealed class StartupChecksTests : IDisposable
         Assert.Contains("levels 1 to 3", Assert.Throws<StartupException>(() => StartupChecks.RequireLevelInSet(resources, GameMode.CLASSIC, 4)).Message);
     }
 
+    // The screenshot is written by the window library, which would wait at the last frame for a pipe's reader.
+    [Theory]
+    [InlineData("a pipe", "is a named pipe")]
+    [InlineData("a link to /dev/full", "is a device")]
+    public async Task OutputThatIsNoRegularFileIsRefusedBeforeThePlay(string planted, string reason)
+    {
+        var path = Path.Combine(folder, "shot.png");
+        if (planted == "a pipe")
+            using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path])) await mkfifo.WaitForExitAsync();
+        else File.CreateSymbolicLink(path, "/dev/full");
+
+        var refusal = Assert.Throws<StartupException>(() => StartupChecks.RequireWritableScreenshotPath(path, Path.Combine(folder, "data"))).Message;
+        Assert.Equal($"cannot save the screenshot as {path}: it {reason}", refusal);
+    }
+
     [Fact]
     public void DataDirectoryIsCreatedWhenMissing()
     {
