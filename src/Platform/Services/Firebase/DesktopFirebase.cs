@@ -23,6 +23,7 @@ public sealed class DesktopFirebase : IFirebaseSdk
     private readonly TimeSpan checkDelay;
     private readonly DependencyStatus checkResult;
     private readonly object gate = new();
+    private bool writeFailing;
     private RemoteConfigInfo info = new(LastFetchStatus.Pending, FetchFailureReason.Invalid, DateTime.MinValue);
 
     /// <param name="dataDir">Where the files live; null keeps nothing.</param>
@@ -67,17 +68,20 @@ public sealed class DesktopFirebase : IFirebaseSdk
             json.WriteEndObject();
         }
         buffer.WriteByte((byte)'\n');
-        try
+        // One append per line under the lock, so lines from two threads never interleave.
+        lock (gate)
         {
-            // One append per line under the lock, so lines from two threads never interleave.
-            lock (gate)
+            try
             {
                 SafeFile.Append(Path.Combine(dataDir, EventsFile), buffer.GetBuffer().AsSpan(0, (int)buffer.Length));
+                writeFailing = false;
             }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            reportProblem($"analytics event '{name}' could not be written: {e.Message}");
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Every event fails alike until the file can be written again: the first says why.
+                if (!writeFailing) reportProblem($"analytics event '{name}' could not be written: {e.Message}");
+                writeFailing = true;
+            }
         }
     }
 
