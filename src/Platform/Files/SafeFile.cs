@@ -93,7 +93,9 @@ public static class SafeFile
     {
         if (!PosixFiles.CanCreate)
         {
-            Refuse(path, Directory.Exists(path) ? "a folder" : null);
+            // Told by a read that never waits: a pipe, a device or a folder, whatever link leads there.
+            if (Read(path, 0, followLinks: true) is { Status: FileReadStatus.NotAFile } refused)
+                throw new IOException($"{path} {refused.Problem}, which the game neither reads nor writes through");
             return new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
         }
         var handle = PosixFiles.OpenToWrite(path, out var error);
