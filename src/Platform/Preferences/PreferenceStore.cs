@@ -10,8 +10,8 @@ namespace Platform;
 /// <c>prefs.json.broken-&lt;UTC time&gt;</c> with one log line; the game goes on with defaults for what it lost: one bad
 /// value costs its key only, a file cut short keeps the keys before the cut, and a link, a pipe, a device or a folder
 /// in the file's place, or a file over <see cref="MaxBytes"/>, is set aside unread. A file the game may not read is
-/// left as it is, and this run saves nothing over it. Without a data folder the store lives in memory only; in a folder that cannot be written it reads
-/// what is there and saves nothing. A save that fails is one log line, and so is the first of a run of failures (a
+/// left as it is, and this run saves nothing over it. Without a data folder the store lives in memory only; in a
+/// folder that cannot be written it reads what is there and saves nothing. A save that fails is one log line, and so is the first of a run of failures (a
 /// full disk fails every save until space is made). A save of what the file already holds, untouched since, writes
 /// nothing: most starts save values that did not change. Other flat records of the game (its personal
 /// bests) use a store of their own under another file name, saved and recovered the same way.
