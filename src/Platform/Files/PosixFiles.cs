@@ -89,7 +89,8 @@ internal static unsafe partial class PosixFiles
             result = LStat(path, buffer);
             if (result == 0) return *(ushort*)(buffer + 4) & 0xF000;
         }
-        return Marshal.GetLastPInvokeError() == NoSuchFile ? 0 : -1;
+        // A file in the place of a folder on the way: nothing can be there either.
+        return Marshal.GetLastPInvokeError() is NoSuchFile or NotADirectory ? 0 : -1;
     }
 
     /// <summary>What a file-type value names, for a log line.</summary>

@@ -139,6 +139,24 @@ public sealed class FileRuleTests : IDisposable
         if (fault == Fault.Unreadable) Assert.Equal(file.Content, ReadAsOwner(path));
     }
 
+    // A file where the data dir should be: nothing can be under it, which is no fault of any file's.
+    [Theory]
+    [MemberData(nameof(SavedFiles))]
+    public void Under_a_file_in_the_folders_place_a_file_is_simply_missing(GameFile file)
+    {
+        var notAFolder = Path.Combine(dir, "trailmaze");
+        File.WriteAllText(notAFolder, "someone else's file");
+        var console = new StringWriter();
+
+        Assert.Equal(FileReadStatus.Missing, SafeFile.Read(Path.Combine(notAFolder, file.Name), file.Cap).Status);
+        Assert.Null(SafeFile.WhatIsInPlace(Path.Combine(notAFolder, file.Name)));
+        Assert.True(file.TookDefaults(notAFolder, new Log(console, null, "test.log")));
+        // Its save may fail (there is no folder to save in), but nothing is named as standing in the file's place.
+        Assert.DoesNotContain("not a regular file", console.ToString());
+        Assert.DoesNotContain("moved to", console.ToString());
+        Assert.Equal("someone else's file", File.ReadAllText(notAFolder));
+    }
+
     public static TheoryData<GameFile> SavedFiles() => [.. Files.Where(f => f.IsStore || f.Name == WindowGeometryFile.FileName)];
 
     // A save goes through its temporary file: one planted there as a link must not carry the save to its target.
