@@ -12,6 +12,9 @@ public sealed record GameConfig
     /// <summary>The resource name of the settings file.</summary>
     public const string ResourceName = "config";
 
+    /// <summary>The largest settings file read: a handful of addresses and names.</summary>
+    public const long MaxBytes = 1L << 20;
+
     /// <summary>The store's app-details address ending in "details?id="; the package identifier is appended.</summary>
     public string storePageAddress { get; init; } = "";
     public string developerPageAddress { get; init; } = "";
@@ -36,7 +39,7 @@ public sealed record GameConfig
     /// <summary>Reads the settings of the running game, telling any problem in one log line.</summary>
     public static GameConfig Load(Engine engine)
     {
-        var config = Parse(engine.Resources.Load(ResourceName), out var problem);
+        var config = Parse(engine.Resources.Load(ResourceName, MaxBytes), out var problem);
         if (problem is not null)
             engine.Log.Error(problem);
         return config;

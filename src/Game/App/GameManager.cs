@@ -150,13 +150,17 @@ public sealed class GameManager : Component
 
     // ---- level sets and stored data --------------------------------------------------------------------------
 
-    /// <summary>Loads the three level sets, each in ascending order of file name (position i holds level i + 1).</summary>
+    /// <summary>Loads the three level sets: position i holds level i + 1, the file named by its number, or a stand-in
+    /// marked missing where the set has a gap.</summary>
     public void LoadLevelFiles()
     {
-        classicLevelFiles = Engine.Resources.LoadAll(classicLevelsPath);
-        timeTrialLevelFiles = Engine.Resources.LoadAll(timeTrialLevelsPath);
-        escapeLevelFiles = Engine.Resources.LoadAll(escapeLevelsPath);
+        classicLevelFiles = LoadLevelSet(classicLevelsPath);
+        timeTrialLevelFiles = LoadLevelSet(timeTrialLevelsPath);
+        escapeLevelFiles = LoadLevelSet(escapeLevelsPath);
     }
+
+    private IReadOnlyList<TextResource> LoadLevelSet(string folder) =>
+        NumberedLevels.Arrange(Engine.Resources.LoadAll(folder, LevelFile.MaxBytes), levelsPerMode, folder, Log);
 
     /// <summary>The level set of a mode.</summary>
     public IReadOnlyList<TextResource> LevelFiles(GameMode mode) => mode switch

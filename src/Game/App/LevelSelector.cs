@@ -82,12 +82,16 @@ public sealed class LevelSelector : Component
             for (var n = 1; n <= gm.levelsAmount_; n++) MakeButton(n, ButtonStatus.ENABLED);
             return 1;
         }
-        gm.levelsAmount_ = gm.LevelFiles(gm.gameMode_).Count;
+        var files = gm.LevelFiles(gm.gameMode_);
+        gm.levelsAmount_ = files.Count;
         var p = Progress();
+        // A level whose file is missing is passed over, so that a gap does not lock every level after it.
+        while (p < files.Count && files[p].IsMissing) p++;
         var current = 1;
         for (var n = 1; n <= gm.levelsAmount_; n++)
         {
-            var status = StatusOf(n, p, gm.levelsAmount_);
+            // A level whose file is missing cannot be played, whatever the record says.
+            var status = files[n - 1].IsMissing ? ButtonStatus.DISABLED : StatusOf(n, p, gm.levelsAmount_);
             if (status == ButtonStatus.CURRENT) current = n;
             MakeButton(n, status);
         }

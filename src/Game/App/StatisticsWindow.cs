@@ -76,7 +76,7 @@ public sealed class StatisticsWindow : Component
     public void PressImport()
     {
         if (!IsUp || GameManager.Instance is not { } gm) return;
-        if (PathKinds.Of(gm.progressFile) == PathKind.Missing)
+        if (SafeFile.Read(gm.progressFile, 0).Status == FileReadStatus.Missing)
         {
             ShowProgressLine(TextCodes.ProgressNotFound, gm.progressFile);
             return;

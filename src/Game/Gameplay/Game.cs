@@ -204,6 +204,12 @@ public sealed partial class Game : Component
             return false;
         }
         var file = files[levelIndex];
+        if (file.IsMissing)
+        {
+            Log.Error($"level {gm.levelNumber} of the {Mode} set has no level file ({file.Name}.txt); back to the level selector");
+            gm.FadeToChangeScene(SceneNames.LevelSelect);
+            return false;
+        }
         try { maze = new Maze(file.Text, false, file.Name); }
         catch (LevelFileException e)
         {
@@ -286,7 +292,7 @@ public sealed partial class Game : Component
     public void ComputeTimeToSolve(int levelIndex, float difficultyValue)
     {
         var gm = Manager;
-        var text = Engine.Resources.Load("TimeTrialMovements");
+        var text = Engine.Resources.Load("TimeTrialMovements", TimeTrialMovements.MaxBytes);
         if (gm is null || text is null) return;
         int n;
         try { n = TimeTrialMovements.Read(text, levelIndex); }

@@ -23,25 +23,18 @@ public static class ProgressFile
     public static void Write(string path, ProgressSnapshot progress, DateTime utcNow, string? backup = null)
     {
         var target = Path.GetFullPath(path);
-        var kind = PathKinds.Of(target);
-        if (kind is not (PathKind.Missing or PathKind.RegularFile)) throw Refused(target, Describe(kind) + "; nothing was written");
-        var temporary = target + ".tmp";
+        if (SafeFile.WhatIsInPlace(target) is { } inPlace) throw Refused(target, $"is {inPlace}, not a file; nothing was written");
         try
         {
-            // A temporary left by a crash is ours to replace, but only if it is a plain file.
-            if (PathKinds.Of(temporary) == PathKind.RegularFile) File.Delete(temporary);
-            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            if (backup is not null && File.Exists(target))
             {
-                stream.Write(Serialize(progress, utcNow));
-                stream.Flush(flushToDisk: true);
+                var old = SafeFile.Read(target, MaxBytes);
+                if (old.IsRead) SafeFile.Replace(Path.GetFullPath(backup), old.Bytes);
             }
-            if (backup is not null && kind == PathKind.RegularFile) File.Replace(temporary, target, backup);
-            else File.Move(temporary, target, overwrite: true);
+            SafeFile.Replace(target, Serialize(progress, utcNow));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            try { if (PathKinds.Of(temporary) == PathKind.RegularFile) File.Delete(temporary); }
-            catch (Exception again) when (again is IOException or UnauthorizedAccessException) { }
             throw Refused(target, $"could not be written ({e.Message})");
         }
     }
@@ -50,23 +43,17 @@ public static class ProgressFile
     public static ProgressSnapshot Read(string path, int levelsPerMode)
     {
         var source = Path.GetFullPath(path);
-        var kind = PathKinds.Of(source);
-        if (kind != PathKind.RegularFile) throw Refused(source, kind == PathKind.Missing ? "does not exist" : Describe(kind));
-        byte[] bytes;
+        var read = SafeFile.Read(source, MaxBytes);
+        if (!read.IsRead)
+            throw Refused(source, read.Status switch
+            {
+                FileReadStatus.Missing => "does not exist",
+                FileReadStatus.TooLarge => TooBig(),
+                _ => read.Problem,
+            });
         try
         {
-            using var stream = new FileStream(source, FileMode.Open, FileAccess.Read, FileShare.Read);
-            if (stream.Length > MaxBytes) throw Refused(source, TooBig());
-            bytes = new byte[stream.Length];
-            stream.ReadExactly(bytes);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw Refused(source, $"could not be read ({e.Message})");
-        }
-        try
-        {
-            return Parse(bytes, levelsPerMode);
+            return Parse(read.Bytes, levelsPerMode);
         }
         catch (JsonException e)
         {
@@ -84,13 +71,6 @@ public static class ProgressFile
     }
 
     private static string TooBig() => $"is larger than a progress file can be ({MaxBytes / (1024 * 1024)} MiB)";
-
-    private static string Describe(PathKind kind) => kind switch
-    {
-        PathKind.Directory => "is a folder, not a file",
-        PathKind.Link => "is a link; give the file it points to",
-        _ => "is not a regular file",
-    };
 
     private static ProgressRefusedException Refused(string path, string problem) =>
         new($"{LogExcerpt.Printable(path).ReplaceLineEndings(" ")} {problem}");

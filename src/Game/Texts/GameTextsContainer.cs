@@ -8,6 +8,9 @@ public sealed class GameTextsContainer : Component
 {
     public const string TextsResource = "Texts";
 
+    /// <summary>The largest text table read: every text of the game in five languages is a few tens of KiB.</summary>
+    public const long MaxTextsBytes = 8L << 20;
+
     /// <summary>The live container of the running game, or null.</summary>
     public static GameTextsContainer? Instance => Engine.Current?.Singletons.Get<GameTextsContainer>();
 
@@ -33,7 +36,7 @@ public sealed class GameTextsContainer : Component
             return;
         try
         {
-            var csv = Engine.Resources.Load(TextsResource)
+            var csv = Engine.Resources.Load(TextsResource, MaxTextsBytes)
                 ?? throw new TextTableException(null, "the text table \"Texts\" is missing from the resources");
             texts_ = TakePrepared(csv) ?? new TextTable(csv);
             ReportMissingCodes(texts_);

@@ -6,6 +6,11 @@ namespace MazeGeneration;
 /// <summary>The writer's side of the level file: width, height, then the cells column by column, a line each.</summary>
 public static class LevelFile
 {
+    /// <summary>The largest level file read: the width, the height and the cells of a maze of
+    /// <see cref="Maze.MaxSide"/> × <see cref="Maze.MaxSide"/>, each line as long as any 32-bit value can be ("-2147483648")
+    /// with a CR LF, rounded up to 16 MiB for stray blank lines. A larger file is refused before a byte of it is read.</summary>
+    public const long MaxBytes = 16L << 20;
+
     /// <summary>The level file text of a maze; cell values are written whole, <see cref="CellState.Visited"/> included.</summary>
     public static string Format(Maze maze)
     {

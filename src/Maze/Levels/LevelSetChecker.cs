@@ -7,8 +7,11 @@ namespace MazeGeneration;
 /// </summary>
 public static class LevelSetChecker
 {
-    public static IReadOnlyList<LevelSetProblem> Check(string directory)
+    /// <param name="readText">Reads a file's whole text, throwing <see cref="LevelFileException"/> for one it refuses
+    /// (the game's file rule: no pipe, no device, nothing past the cap); plain reading by default.</param>
+    public static IReadOnlyList<LevelSetProblem> Check(string directory, Func<string, string>? readText = null)
     {
+        var read = readText ?? File.ReadAllText;
         var problems = new List<LevelSetProblem>();
         if (!Directory.Exists(directory))
         {
@@ -34,27 +37,30 @@ public static class LevelSetChecker
                 var path = files[i];
                 var name = Path.GetFileName(path);
                 var expectedName = LevelGenerator.GetLevelName(i) + ".txt";
-                // One gap shifts every later name; the first one is the news.
+                // The game plays level N from file N, so a gap leaves a level unplayable; the first one is the news.
                 if (namesInOrder && name != expectedName)
                 {
-                    problems.Add(new LevelSetProblem(path, 1, $"level names must run without gaps: expected {expectedName} here"));
+                    var missing = Path.Combine(folderPath, expectedName);
+                    var what = Directory.Exists(missing) ? "a folder in place of a level file" : "level file is missing";
+                    problems.Add(new LevelSetProblem(missing, 1, $"{what}; level names must run without gaps"));
                     namesInOrder = false;
                 }
-                var maze = CheckLevel(path, isTimeTrial, problems);
+                var maze = CheckLevel(path, isTimeTrial, problems, read);
                 if (isTimeTrial) timeTrialLevels.Add(maze is null ? null : (path, maze.GetCellsToComplete()));
                 if (maze is not null) CheckRepeat(maze, path, name, bySize, problems);
             }
         }
-        CheckMoves(directory, timeTrialLevels, problems);
+        CheckMoves(directory, timeTrialLevels, problems, read);
         return problems;
     }
 
-    private static Maze? CheckLevel(string path, bool createNodes, List<LevelSetProblem> problems)
+    private static Maze? CheckLevel(string path, bool createNodes, List<LevelSetProblem> problems, Func<string, string> read)
     {
-        var text = File.ReadAllText(path);
         Maze maze;
+        string text;
         try
         {
+            text = read(path);
             maze = new Maze(text, createNodes, path);
         }
         catch (LevelFileException e)
@@ -83,7 +89,7 @@ public static class LevelSetChecker
         same.Add((maze, name));
     }
 
-    private static void CheckMoves(string directory, List<(string path, int cells)?> timeTrialLevels, List<LevelSetProblem> problems)
+    private static void CheckMoves(string directory, List<(string path, int cells)?> timeTrialLevels, List<LevelSetProblem> problems, Func<string, string> read)
     {
         var movesPath = Path.Combine(directory, LevelSetFolders.TimeTrialMovements + ".txt");
         if (!File.Exists(movesPath))
@@ -91,11 +97,10 @@ public static class LevelSetChecker
             problems.Add(new LevelSetProblem(movesPath, 1, "the time-trial moves file is missing"));
             return;
         }
-        var text = File.ReadAllText(movesPath);
         List<(int value, int line)> moves;
         try
         {
-            moves = TimeTrialMovements.ReadAll(text, movesPath);
+            moves = TimeTrialMovements.ReadAll(read(movesPath), movesPath);
         }
         catch (LevelFileException e)
         {

@@ -3,6 +3,9 @@ namespace MazeGeneration;
 /// <summary>The time-trial moves file: line i holds the solution length of time-trial level i.</summary>
 public static class TimeTrialMovements
 {
+    /// <summary>The largest moves file read: a line (at most 13 bytes) for each of tens of thousands of levels.</summary>
+    public const long MaxBytes = 1L << 20;
+
     /// <summary>Cuts the whole text as level files are cut and parses piece [levelIndex].</summary>
     /// <exception cref="LevelFileException">The piece is missing or not a decimal integer.</exception>
     public static int Read(string movesFileText, int levelIndex, string fileName = LevelSetFolders.TimeTrialMovements + ".txt")

@@ -74,45 +74,35 @@ public sealed unsafe class FontAtlasSet : ITextMeasurer, IDisposable
     /// </summary>
     public static FontAtlasSet? Rasterise(string path, int[] codepoints, out string? problem)
     {
-        // The file is read into native memory, where the rasteriser reads it for each size's first draw; a managed
-        // copy would be moved about by the collector.
-        byte* data = null;
-        try
+        // Read under the file rule: a pipe or a device in the font's place holds nothing up.
+        var file = SafeFile.Read(path, MaxFileBytes, followLinks: true);
+        switch (file.Status)
         {
-            using var file = File.OpenHandle(path);
-            var length = RandomAccess.GetLength(file);
-            if (length > MaxFileBytes)
-            {
+            case FileReadStatus.Missing:
+                problem = $"{path} is missing";
+                return null;
+            case FileReadStatus.TooLarge:
                 problem = $"{path} is not a usable font (larger than {MaxFileBytes / (1024 * 1024)} MiB)";
                 return null;
-            }
-            data = (byte*)NativeMemory.Alloc((nuint)Math.Max(length, 1));
-            var bytes = new Span<byte>(data, (int)length);
-            for (var read = 0; read < bytes.Length;)
-            {
-                var n = RandomAccess.Read(file, bytes[read..], read);
-                if (n == 0) throw new IOException("the file ended early");
-                read += n;
-            }
-            // The rasteriser trusts the file's table offsets; a cut-off or foreign file is turned away before it reads one.
-            if (FontFileCheck.Problem(bytes) is { } broken)
-            {
-                problem = $"{path} is not a usable font ({broken})";
+            case not FileReadStatus.Read:
+                problem = $"cannot read {path} (it {file.Problem})";
                 return null;
-            }
-            var set = Measure(path, data, bytes.Length, codepoints, out problem);
+        }
+        // The rasteriser trusts the file's table offsets; a cut-off or foreign file is turned away before it reads one.
+        if (FontFileCheck.Problem(file.Bytes) is { } broken)
+        {
+            problem = $"{path} is not a usable font ({broken})";
+            return null;
+        }
+        // The rasteriser reads the font from native memory for each size's first draw; a managed copy would be moved
+        // about by the collector.
+        var data = (byte*)NativeMemory.Alloc((nuint)Math.Max(file.Bytes.Length, 1));
+        try
+        {
+            file.Bytes.CopyTo(new Span<byte>(data, file.Bytes.Length));
+            var set = Measure(path, data, file.Bytes.Length, codepoints, out problem);
             if (set is not null) data = null;
             return set;
-        }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
-        {
-            problem = $"{path} is missing";
-            return null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problem = $"cannot read {path}";
-            return null;
         }
         finally
         {

@@ -6,7 +6,9 @@ namespace Platform;
 /// The platform log: plain lines to the console (stderr) and, when a data folder is given, to the product's log file in
 /// it. The file is kept small: at 1 MiB it is moved aside with ".1" added (replacing the older one) and started afresh.
 /// Writing never fails the caller. Unprintable characters are escaped, since lines often quote outside files.
-/// Safe to write from any thread: lines never interleave, also between two logs on the same file.
+/// Safe to write from any thread: lines never interleave, also between two logs on the same file. The file is written
+/// under the file rule (<see cref="SafeFile"/>): a link or a pipe in its place is named once on the console and the
+/// lines go on to the console only.
 /// </summary>
 public sealed class Log
 {
@@ -18,6 +20,8 @@ public sealed class Log
     private readonly TextWriter? console;
     private readonly string? path;
     private readonly Func<DateTime> utcNow;
+    // The files that refused their last line, kept under the lock: two logs on one file tell its trouble once.
+    private static readonly HashSet<string> FailingFiles = new(StringComparer.Ordinal);
 
     public Log(TextWriter? console, string? dataDir, string fileName, Func<DateTime>? utcNow = null)
     {
@@ -42,7 +46,7 @@ public sealed class Log
     private void Write(string level, string text, Exception? exception)
     {
         text = LogExcerpt.Printable(text);
-        var line = $"{utcNow().ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture)} {level}: {text}";
+        var line = $"{Stamp()} {level}: {text}";
         lock (Writing)
         {
             try { console?.WriteLine(line); }
@@ -55,13 +59,26 @@ public sealed class Log
     {
         try
         {
+            // Only a regular file is moved: a link in its place stays to be named, and its target is never touched.
             var info = new FileInfo(path!);
-            if (info.Exists && info.Length >= RotateAtBytes) File.Move(path!, path + ".1", overwrite: true);
-            File.AppendAllText(path!, text + Environment.NewLine);
+            if (SafeFile.WhatIsInPlace(path!) is null && info.Exists && info.Length >= RotateAtBytes) File.Move(path!, path + ".1", overwrite: true);
+            SafeFile.Append(path!, System.Text.Encoding.UTF8.GetBytes(text + Environment.NewLine));
+            FailingFiles.Remove(path!);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // The console line is already out; a log file that cannot be written must not stop the game.
+            // The console line is already out; a log file that cannot be written must not stop the game. Why is said
+            // once, until the file takes a line again.
+            if (!FailingFiles.Add(path!)) return;
+            try { console?.WriteLine($"{Stamp()} error: {LogExcerpt.Printable($"the log file cannot be written ({e.Message}); lines go to the console only")}"); }
+            catch (IOException) { }
         }
+    }
+
+    // A clock past the calendar's end must not cost the line.
+    private string Stamp()
+    {
+        try { return utcNow().ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture); }
+        catch (ArgumentOutOfRangeException) { return "(time unknown)"; }
     }
 }

@@ -7,9 +7,11 @@ namespace Platform;
 /// Persistent keys holding 32-bit integers or strings, in one flat JSON object at <c>&lt;data dir&gt;/prefs.json</c>.
 /// <see cref="Save"/> writes <c>prefs.json.tmp</c>, flushes it to disk and renames it over <c>prefs.json</c>, so a
 /// kill at any moment leaves either the old or the new file. A file that cannot be read is renamed
-/// <c>prefs.json.broken-&lt;UTC time&gt;</c> with one log line; the game goes on with defaults (keys that could be
-/// read are kept). Without a data folder the store lives in memory only; in a folder that cannot be written it reads
-/// what is there and saves nothing. A save that fails is one log line, and so is the first of a run of failures (a
+/// <c>prefs.json.broken-&lt;UTC time&gt;</c> with one log line; the game goes on with defaults for what it lost: one bad
+/// value costs its key only, a file cut short keeps the keys before the cut, and a link, a pipe, a device or a folder
+/// in the file's place, or a file over <see cref="MaxBytes"/>, is set aside unread. A file the game may not read is
+/// left as it is, and this run saves nothing over it. Without a data folder the store lives in memory only; in a
+/// folder that cannot be written it reads what is there and saves nothing. A save that fails is one log line, and so is the first of a run of failures (a
 /// full disk fails every save until space is made). A save of what the file already holds, untouched since, writes
 /// nothing: most starts save values that did not change. Other flat records of the game (its personal
 /// bests) use a store of their own under another file name, saved and recovered the same way.
@@ -18,14 +20,17 @@ public sealed class PreferenceStore
 {
     public const string FileName = "prefs.json";
 
-    private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
+    /// <summary>The largest store file read: far above what the game writes (every level's best with its ghost).</summary>
+    public const long MaxBytes = 64L << 20;
 
     private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
     private readonly string? path;
     private readonly Log log;
     private readonly Func<DateTime> utcNow;
     private readonly string kind;
+    // The folder cannot be written, or the file may not be read: nothing is saved over it.
     private readonly bool readOnly;
+    private bool unreadable;
     private bool saveFailing;
     private int savesHeld;
     private bool savePending;
@@ -82,19 +87,13 @@ public sealed class PreferenceStore
             savePending = true;
             return;
         }
-        if (path is null || readOnly) return;
+        if (path is null || readOnly || unreadable) return;
         var bytes = Serialize();
-        if (known is not null && bytes.AsSpan().SequenceEqual(known) && File.GetLastWriteTimeUtc(path) == knownStamp) return;
-        var temporary = path + ".tmp";
+        if (known is not null && bytes.AsSpan().SequenceEqual(known) && StampOf(path) == knownStamp) return;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temporary, path, overwrite: true);
+            SafeFile.Replace(path, bytes);
             Remember(bytes);
             saveFailing = false;
         }
@@ -120,7 +119,14 @@ public sealed class PreferenceStore
     private void Remember(byte[] bytes)
     {
         known = bytes;
-        knownStamp = File.GetLastWriteTimeUtc(path!);
+        knownStamp = StampOf(path!);
+    }
+
+    // A clock set past the calendar's end stamps files with times the runtime cannot express; such a stamp is unknown.
+    private static DateTime StampOf(string file)
+    {
+        try { return File.GetLastWriteTimeUtc(file); }
+        catch (ArgumentOutOfRangeException) { return DateTime.MinValue; }
     }
 
     private byte[] Serialize()
@@ -146,68 +152,24 @@ public sealed class PreferenceStore
 
     private void Load()
     {
-        byte[] bytes;
-        try
+        var file = SafeFile.Read(path!, MaxBytes);
+        switch (file.Status)
         {
-            if (!File.Exists(path)) return;
-            bytes = File.ReadAllBytes(path!);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            SetAside($"could not be read ({e.Message})");
-            return;
-        }
-
-        var problem = Read(bytes);
-        if (problem is null) Remember(bytes);
-        else SetAside(problem, values.Count > 0 ? "continuing with the keys that could be read" : "continuing with defaults");
-    }
-
-    /// <summary>Takes every key that reads as an integer or a string; says what was wrong with the rest, or null.</summary>
-    private string? Read(ReadOnlySpan<byte> bytes)
-    {
-        // Editors on some systems save with a byte-order mark; the content is still ours.
-        if (bytes.StartsWith(Utf8Bom)) bytes = bytes[Utf8Bom.Length..];
-        if (!System.Text.Unicode.Utf8.IsValid(bytes)) return "is not valid UTF-8";
-
-        string? problem = null;
-        try
-        {
-            using var document = JsonDocument.Parse(bytes.ToArray());
-            if (document.RootElement.ValueKind != JsonValueKind.Object) return "is not a JSON object";
-            foreach (var property in document.RootElement.EnumerateObject())
-            {
-                if (!TryReadProperty(property, out var key, out var value))
-                    problem ??= $"has a value of the wrong type under \"{LogExcerpt.Of(key)}\"";
-                else values[key] = value;
-            }
-        }
-        catch (JsonException e)
-        {
-            values.Clear();
-            // The reader's own message can quote the rest of the file, line breaks and all; the place is enough.
-            return string.Create(CultureInfo.InvariantCulture, $"is not valid JSON (line {e.LineNumber + 1}, byte {e.BytePositionInLine + 1})");
-        }
-        return problem;
-    }
-
-    private static bool TryReadProperty(JsonProperty property, out string key, out object value)
-    {
-        value = 0;
-        // A lone surrogate escape ("\ud800") is valid JSON but no string; such a name or value cannot be kept.
-        try { key = property.Name; }
-        catch (InvalidOperationException) { key = "(unreadable name)"; return false; }
-        switch (property.Value.ValueKind)
-        {
-            case JsonValueKind.Number when property.Value.TryGetInt32(out var i):
-                value = i;
-                return true;
-            case JsonValueKind.String:
-                try { value = property.Value.GetString()!; }
-                catch (InvalidOperationException) { return false; }
-                return true;
+            case FileReadStatus.Missing:
+                return;
+            case FileReadStatus.Denied:
+                // Someone else's file, or a permission slip: never moved, never saved over, so nothing is lost.
+                unreadable = true;
+                log.Error($"{kind} file {path} {file.Problem}; continuing with defaults, and this session saves nothing over it");
+                return;
+            case FileReadStatus.Read:
+                var problem = FlatJsonReader.Read(file.Bytes, values);
+                if (problem is null) Remember(file.Bytes);
+                else SetAside(problem, values.Count > 0 ? "continuing with the keys that could be read" : "continuing with defaults");
+                return;
             default:
-                return false;
+                SetAside(file.Problem);
+                return;
         }
     }
 
@@ -218,18 +180,29 @@ public sealed class PreferenceStore
             log.Error($"{kind} file {path} {problem}; {outcome}");
             return;
         }
-        var stamp = utcNow().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var stamp = Stamp();
         var aside = $"{path}.broken-{stamp}";
         // Never replace an earlier broken file: each one may hold the only copy of someone's progress.
-        for (var n = 1; File.Exists(aside); n++) aside = $"{path}.broken-{stamp}-{n}";
+        for (var n = 1; Exists(aside); n++) aside = $"{path}.broken-{stamp}-{n}";
         try
         {
-            File.Move(path!, aside, overwrite: false);
+            // A folder in the file's place moves aside as it is; a link moves as a link, its target untouched.
+            if (SafeFile.WhatIsInPlace(path!) == "a folder") Directory.Move(path!, aside);
+            else File.Move(path!, aside, overwrite: false);
             log.Error($"{kind} file {path} {problem}; moved to {aside}, {outcome}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Error($"{kind} file {path} {problem} and could not be moved aside ({e.Message}); {outcome}");
         }
+    }
+
+    private static bool Exists(string entry) => File.Exists(entry) || Directory.Exists(entry) || SafeFile.WhatIsInPlace(entry) is not null;
+
+    /// <summary>The time in a set-aside name; a clock the calendar cannot read gives a name all the same.</summary>
+    private string Stamp()
+    {
+        try { return utcNow().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture); }
+        catch (ArgumentOutOfRangeException) { return "unknown-time"; }
     }
 }

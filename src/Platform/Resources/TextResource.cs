@@ -15,7 +15,13 @@ public sealed class TextResource
         this.read = read;
     }
 
+    /// <summary>A resource that should be in a set and is not (a gap in numbered files): its text is empty.</summary>
+    public static TextResource Missing(string name) => new(name, () => "") { IsMissing = true };
+
     public string Name { get; }
+
+    /// <summary>True for a stand-in made by <see cref="Missing"/>.</summary>
+    public bool IsMissing { get; private init; }
 
     public string Text => text ??= read();
 }

@@ -159,18 +159,28 @@ public static class DesktopGame
         SceneCatalog.Open(engine, scene, ModeNamed(options.Mode), options.Level, options.DebugLog, MazeAskedFor(options));
         // Kept only when asked for: it holds every frame's figures, so over a long session it would grow without end.
         var stats = statsPath is null ? null : new FrameStatistics();
-        using var samples = samplesPath is null ? null : new PeriodicSamples(samplesPath, engine, audio);
+        using var samples = samplesPath is null ? null : new PeriodicSamples(samplesPath, engine, audio, log.Error);
         var pacer = FramePacer.Start(options.FramesPerSecond, log.Info);
         RunFrames(engine, input, window, renderer, pacer, clock, options.QuitAfterSeconds, screenshotPath, stats, samples, signals);
         engine.Prefs.Save();
 
-        if (statsPath is not null) stats!.Write(statsPath);
+        if (statsPath is not null) WriteStatistics(stats!, statsPath, log);
         if (screenshotPath is not null && renderer.LastCaptureSucceeded != true)
         {
             log.Error($"could not save the screenshot to {screenshotPath}");
             return 1;
         }
         return 0;
+    }
+
+    // The run played: figures that cannot be written cost their line, not the run's exit code.
+    private static void WriteStatistics(FrameStatistics stats, string path, Log log)
+    {
+        try { stats.Write(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"could not write the statistics to {path}: {e.Message}");
+        }
     }
 
     /// <summary>Taking the fonts and the game's own preparations need no window, so they overlap opening it.</summary>

@@ -77,15 +77,14 @@ public sealed class StartupWork
 
     private static GameConfig ShippedConfig(string resources)
     {
-        string? json;
-        try { json = File.ReadAllText(Path.Combine(resources, GameConfig.ResourceName + ".json")); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { json = null; }
-        return GameConfig.Parse(json, out _);
+        var file = SafeFile.Read(Path.Combine(resources, GameConfig.ResourceName + ".json"), GameConfig.MaxBytes, followLinks: true);
+        return GameConfig.Parse(file.IsRead ? file.Text() : null, out _);
     }
 
+    // What cannot be read here is read again, and named, where the game reads it.
     private static string InterfaceTexts(string resources)
     {
-        var path = Path.Combine(resources, "Texts.csv");
-        return File.Exists(path) ? File.ReadAllText(path) : "";
+        var file = SafeFile.Read(Path.Combine(resources, GameTextsContainer.TextsResource + ".csv"), GameTextsContainer.MaxTextsBytes, followLinks: true);
+        return file.IsRead ? file.Text() : "";
     }
 }

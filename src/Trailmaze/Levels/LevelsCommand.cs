@@ -87,7 +87,7 @@ public static class LevelsCommand
             IReadOnlyList<LevelSetProblem> problems;
             try
             {
-                problems = LevelSetChecker.Check(directory);
+                problems = LevelSetChecker.Check(directory, ReadUnderTheFileRule);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -101,6 +101,14 @@ public static class LevelsCommand
             return 0;
         });
         return check;
+    }
+
+    // A pipe or a device in a level's place would hold the check up for ever, an oversize file exhaust its memory.
+    private static string ReadUnderTheFileRule(string path)
+    {
+        var cap = Path.GetFileNameWithoutExtension(path) == LevelSetFolders.TimeTrialMovements ? TimeTrialMovements.MaxBytes : LevelFile.MaxBytes;
+        var file = SafeFile.Read(path, cap, followLinks: true);
+        return file.IsRead ? file.Text() : throw new LevelFileException(path, 1, file.Problem);
     }
 
     /// <summary>The problem and the help of the command it was made in, on stderr, as for any unusable command line.</summary>

@@ -47,6 +47,9 @@ public static class StartupChecks
         // On Windows a reserved name (NUL, CON, COM1.json) is a device, and its full path has no folder to write into.
         if (Path.GetDirectoryName(full) is not { } folder)
             throw new StartupException($"cannot save the {what} as {full}: that is a device, not a file");
+        // A pipe would hold the game up at its last frame, and a device takes no file: only a regular file is written.
+        if (SafeFile.Read(full, 0, followLinks: true) is { Status: FileReadStatus.NotAFile } notAFile)
+            throw new StartupException($"cannot save the {what} as {full}: it {notAFile.Problem}");
         try
         {
             ProbeWrite(folder, []);
@@ -58,12 +61,18 @@ public static class StartupChecks
         return full;
     }
 
-    /// <summary>A level asked for on the command line must be one of the mode's set, as the level selector offers.</summary>
+    /// <summary>A level asked for on the command line must be one of the mode's set, as the level selector offers, and
+    /// its file must be there: level N is file N, never the next one along.</summary>
     public static void RequireLevelInSet(string resources, GameMode mode, int level)
     {
-        var count = Math.Min(new TextResources(resources, new Log(null, null, TrailmazeProduct.Identity.LogFileName)).LoadAll(LevelSetFolders.For(mode)).Count, LevelSetDefaults.levelsPerMode);
-        if (level > count)
-            throw new StartupException($"--level {level} is not in the {mode.ToString().ToLowerInvariant()} set, which has levels 1 to {count}");
+        var folder = LevelSetFolders.For(mode);
+        var listed = new TextResources(resources, new Log(null, null, TrailmazeProduct.Identity.LogFileName)).LoadAll(folder);
+        var levels = NumberedLevels.Arrange(listed, LevelSetDefaults.levelsPerMode, folder, null);
+        var name = mode.ToString().ToLowerInvariant();
+        if (level > levels.Count)
+            throw new StartupException($"--level {level} is not in the {name} set, which has levels 1 to {levels.Count}");
+        if (levels[level - 1].IsMissing)
+            throw new StartupException($"--level {level} cannot be played: the {name} set has no level file {folder}/{levels[level - 1].Name}.txt");
     }
 
     // With their companions: the temporary file of a save, a rotated log, a broken file set aside.
@@ -80,16 +89,19 @@ public static class StartupChecks
 
     private static void ProbeWrite(string folder, byte[] content)
     {
-        var probe = Path.Combine(folder, $".trailmaze-write-test-{Environment.ProcessId}");
+        // A name no one can guess, made afresh: a link planted at a known name would take the probe's byte to its target.
+        var probe = Path.Combine(folder, $".trailmaze-write-test-{Environment.ProcessId}-{Guid.NewGuid():N}");
+        var made = false;
         try
         {
-            using var stream = new FileStream(probe, FileMode.Create, FileAccess.Write);
+            using var stream = new FileStream(probe, FileMode.CreateNew, FileAccess.Write);
+            made = true;
             stream.Write(content);
             stream.Flush(flushToDisk: true);
         }
         finally
         {
-            if (File.Exists(probe)) File.Delete(probe);
+            if (made) File.Delete(probe);
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json;
+using Platform;
 
 namespace Trailmaze.Stats;
 
@@ -43,10 +44,12 @@ public sealed class FrameStatistics
         Frames++;
     }
 
+    /// <summary>Writes the figures; throws <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> when the
+    /// file cannot be written.</summary>
     public void Write(string path)
     {
         using var process = Process.GetCurrentProcess();
-        using var stream = File.Create(path);
+        using var stream = SafeFile.CreateOutput(path);
         using var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
         json.WriteStartObject();
         json.WriteNumber("frames", Frames);

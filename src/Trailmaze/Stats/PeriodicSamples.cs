@@ -10,7 +10,8 @@ namespace Trailmaze.Stats;
 /// The managed heap between collections holds garbage too, and a quiet game collects rarely, so every tenth sample also
 /// takes a full collection and notes what stays alive: that figure grows only with a leak.
 /// Lines are flushed as they are written, so a run that is killed keeps all but the line being written.
-/// Sampling allocates nothing, so it does not disturb the memory it measures.
+/// Sampling allocates nothing, so it does not disturb the memory it measures. A file that cannot be opened or written
+/// (a full disk, a device) is one line, and sampling stops there while play goes on.
 /// </summary>
 public sealed class PeriodicSamples : IDisposable
 {
@@ -19,8 +20,11 @@ public sealed class PeriodicSamples : IDisposable
 
     private readonly Engine engine;
     private readonly RaylibAudioDevice? audio;
-    private readonly FileStream file;
-    private readonly Utf8JsonWriter json;
+    private readonly string path;
+    private readonly Action<string> report;
+    private readonly FileStream? file;
+    private readonly Utf8JsonWriter? json;
+    private bool stopped;
     private readonly FileStream? statm;
     private readonly byte[] statmBuffer = new byte[128];
     private double[] frameMs = new double[512];
@@ -31,12 +35,22 @@ public sealed class PeriodicSamples : IDisposable
     private double started = double.NaN;
     private double intervalStarted;
 
-    public PeriodicSamples(string path, Engine engine, RaylibAudioDevice? audio)
+    /// <param name="report">Gets the one line of a file that cannot be written.</param>
+    public PeriodicSamples(string path, Engine engine, RaylibAudioDevice? audio, Action<string> report)
     {
         this.engine = engine;
         this.audio = audio;
-        file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
-        json = new Utf8JsonWriter(file);
+        this.path = path;
+        this.report = report;
+        try
+        {
+            file = SafeFile.CreateOutput(path);
+            json = new Utf8JsonWriter(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Stop(e);
+        }
         // Resident memory from the Linux kernel's own page count: cheap, and readable again without reopening.
         // Elsewhere (and where /proc is closed) the runtime's working set stands in.
         if (RunningSystem.Current == HostSystem.Linux)
@@ -49,20 +63,33 @@ public sealed class PeriodicSamples : IDisposable
     /// <summary>Call once per presented frame with its length and the real time in seconds.</summary>
     public void FrameEnded(double frameMilliseconds, double nowSeconds)
     {
+        if (stopped) return;
         if (double.IsNaN(started)) started = intervalStarted = nowSeconds;
         frames++;
         if (framesInInterval == frameMs.Length) Array.Resize(ref frameMs, frameMs.Length * 2);
         frameMs[framesInInterval++] = frameMilliseconds;
         if (nowSeconds - intervalStarted < IntervalSeconds) return;
-        Write(nowSeconds);
+        try { Write(nowSeconds); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Stop(e);
+        }
         framesInInterval = 0;
         intervalStarted = nowSeconds;
+    }
+
+    private void Stop(Exception e)
+    {
+        stopped = true;
+        report($"samples: cannot write {path} ({e.Message}); no more samples this run");
     }
 
     private void Write(double now)
     {
         var interval = frameMs.AsSpan(0, framesInInterval);
         interval.Sort();
+        var json = this.json!;
+        var file = this.file!;
         json.Reset(file);
         json.WriteStartObject();
         json.WriteNumber("t", Math.Round(now - started, 2));
@@ -104,8 +131,16 @@ public sealed class PeriodicSamples : IDisposable
 
     public void Dispose()
     {
-        json.Dispose();
-        file.Dispose();
+        try
+        {
+            json?.Dispose();
+            file?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // What was buffered is lost with the disk's space; the line was given when it first failed.
+            if (!stopped) Stop(e);
+        }
         statm?.Dispose();
     }
 }

@@ -10,7 +10,7 @@ public sealed class LevelSelectScreen : IDisposable
     private readonly string root = Path.Combine(Path.GetTempPath(), "trailmaze-selector-" + Guid.NewGuid().ToString("N"));
 
     public LevelSelectScreen(int levels, int record, GameMode mode = GameMode.CLASSIC, bool testLevels = false, int width = 1080, int height = 1920,
-        Action<PersonalBests>? bests = null)
+        Action<PersonalBests>? bests = null, Action<string>? damageSet = null)
     {
         var resources = Path.Combine(root, "resources");
         var data = Path.Combine(root, "data");
@@ -19,6 +19,7 @@ public sealed class LevelSelectScreen : IDisposable
         // The selector only counts the files of a set.
         for (var i = 0; i < levels; i++)
             File.WriteAllText(Path.Combine(resources, LevelSetFolders.For(mode), Game.GetLevelName(i) + ".txt"), "1\n1\n15\n");
+        damageSet?.Invoke(Path.Combine(resources, LevelSetFolders.For(mode)));
         File.Copy(GameManagerTestGame.ShippedResource("Texts.csv"), Path.Combine(resources, "Texts.csv"));
         File.WriteAllText(Path.Combine(data, PreferenceStore.FileName), JsonSerializer.Serialize(new Dictionary<string, object>
         {

@@ -27,6 +27,32 @@ public class LevelSelectorTests
         Assert.Equal(Enumerable.Range(1, 10), screen.Buttons().Select(b => b.levelNumber_));
     }
 
+    // Level N is file N: a gap leaves its level unavailable, and no later level moves onto another maze.
+    [Theory]
+    [InlineData("001.txt missing", 5, "DEEEECDDDD")]
+    [InlineData("001.txt a folder", 5, "DEEEECDDDD")]
+    [InlineData("004.txt missing", 5, "EEEDECDDDD")]
+    [InlineData("007.txt missing", 5, "EEEEECDDDD")]
+    // The level to play next is missing: the one after it opens, or the gap would lock the rest of the set.
+    [InlineData("001.txt missing", 0, "DCDDDDDDDD")]
+    [InlineData("006.txt missing", 5, "EEEEEDCDDD")]
+    public void A_level_without_its_file_is_unavailable_and_no_later_level_moves(string damage, int record, string statuses)
+    {
+        var name = damage[..damage.IndexOf(' ', StringComparison.Ordinal)];
+        using var screen = new LevelSelectScreen(levels: 10, record, damageSet: folder =>
+        {
+            File.Delete(Path.Combine(folder, name));
+            if (damage.EndsWith("a folder", StringComparison.Ordinal)) Directory.CreateDirectory(Path.Combine(folder, name));
+        });
+
+        Assert.Equal(statuses, screen.Statuses());
+        Assert.Equal(Enumerable.Range(1, 10), screen.Buttons().Select(b => b.levelNumber_));
+        Assert.Single(screen.Host.LogText.Split('\n'), l => l.Contains(name, StringComparison.Ordinal) && l.Contains("unavailable", StringComparison.Ordinal));
+        var gap = int.Parse(name[..3], System.Globalization.CultureInfo.InvariantCulture);
+        Assert.True(screen.Manager.LevelFiles(GameMode.CLASSIC)[gap - 1].IsMissing);
+        Assert.Equal("010", screen.Manager.LevelFiles(GameMode.CLASSIC)[9].Name);
+    }
+
     [Fact]
     public void Each_status_has_its_look_and_a_locked_level_shows_no_number()
     {

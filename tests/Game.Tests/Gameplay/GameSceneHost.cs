@@ -31,7 +31,8 @@ public sealed class GameSceneHost : IDisposable
     /// <param name="dailyDate">Marks <paramref name="maze"/> as that date's daily maze.</param>
     public GameSceneHost(IReadOnlyList<string[]> levels, int fillTo = 0, int level = 1, VisualColorMode look = VisualColorMode.DARK,
         Action<PreferenceStore>? prefs = null, int width = 1080, int height = 1920, string? firstLevelText = null, GameMode mode = GameMode.CLASSIC,
-        bool focused = true, bool withMenuScreens = true, bool sceneFade = false, MazeRequest? maze = null, int seed = 7, DateOnly? dailyDate = null)
+        bool focused = true, bool withMenuScreens = true, bool sceneFade = false, MazeRequest? maze = null, int seed = 7, DateOnly? dailyDate = null,
+        Action<string>? damageSet = null)
     {
         resources = Path.Combine(Path.GetTempPath(), "trailmaze-gameplay-" + Guid.NewGuid().ToString("N"));
         foreach (var folder in LevelSetFolders.All) Directory.CreateDirectory(Path.Combine(resources, folder));
@@ -43,6 +44,7 @@ public sealed class GameSceneHost : IDisposable
             var text = i == 0 && firstLevelText is not null ? firstLevelText : GameplayMaze.LevelText(picture);
             File.WriteAllText(Path.Combine(levelFolder, Game.GetLevelName(i) + ".txt"), text);
         }
+        damageSet?.Invoke(levelFolder);
         // The moves file holds each level's route length, as the level tool writes it.
         var moves = new List<string>();
         for (var i = 0; i < count; i++)

@@ -342,6 +342,18 @@ public class GameSceneTests
         Assert.Contains("back to the level selector", line);
     }
 
+    // Reached in the game ("next" after level 1, a stored number): level 2 is file 002, never the next file along.
+    [Fact]
+    public void ALevelWhoseFileIsMissingIsNamedAndLeadsBackToTheLevelSelector()
+    {
+        using var g = new GameSceneHost(new[] { GameplayMaze.Junctions, GameplayMaze.Junctions, GameSceneHost.Corridor }, level: 2,
+            damageSet: folder => File.Delete(Path.Combine(folder, "002.txt")));
+        g.Host.Step();
+        Assert.Equal("LevelSelect", g.Scene);
+        var line = Assert.Single(g.Host.LogText.Split('\n'), l => l.Contains("level 2 of the CLASSIC set has no level file (002.txt)"));
+        Assert.Contains("back to the level selector", line);
+    }
+
     // A ring on the left that never reaches the goal column: a run into it used to circle for ever.
     private static readonly string[] Ring = { "+--+--+--+", "|     |  |", "+  +  +  +", "|     |  |", "+--+--+--+" };
     private static readonly string[] CutOff = { "+--+--+", "|  |  |", "+--+  +", "|     |", "+--+--+" };

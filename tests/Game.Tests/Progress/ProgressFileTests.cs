@@ -144,11 +144,12 @@ public sealed class ProgressFileTests : IDisposable
         var path = place.StartsWith('/') ? place : In(place);
         var fault = place switch
         {
-            "link" => "is a link",
+            "link" => "is a symbolic link",
             "folder" => "is a folder",
             "missing" => "does not exist",
             "huge" => "is larger than a progress file can be",
-            _ => "is not a regular file",
+            "fifo" => "is a named pipe",
+            _ => "is a device",
         };
         switch (place)
         {

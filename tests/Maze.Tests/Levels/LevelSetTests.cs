@@ -79,7 +79,8 @@ public sealed class LevelSetTests : IDisposable
     /// <remarks>A fault in a time-trial level also shows as a wrong count in the moves file.</remarks>
     public static TheoryData<string, string[]> Faults() => new()
     {
-        { "gap", ["ClassicLevels/004.txt:1: level names must run without gaps: expected 003.txt here"] },
+        { "gap", ["ClassicLevels/003.txt:1: level file is missing; level names must run without gaps"] },
+        { "folder in a level's place", ["ClassicLevels/001.txt:1: a folder in place of a level file; level names must run without gaps"] },
         { "not a number", ["EscapeLevels/002.txt:5: \"x7\" is not a decimal integer"] },
         { "one-sided wall", ["ClassicLevels/001.txt:3: cell (0, 0) and cell (0, 1) disagree about their shared wall"] },
         { "loop", ["ClassicLevels/001.txt:", "closes a loop"] },
@@ -110,6 +111,7 @@ public sealed class LevelSetTests : IDisposable
         switch (fault)
         {
             case "gap": File.Delete(P("ClassicLevels", "003.txt")); break;
+            case "folder in a level's place": File.Delete(first); Directory.CreateDirectory(first); break;
             case "not a number": { var l = Lines(P("EscapeLevels", "002.txt")); l[4] = "x7"; File.WriteAllLines(P("EscapeLevels", "002.txt"), l[..^1]); break; }
             case "one-sided wall": SetCell(first, 0, 0, v => v ^ (int)CellState.Bottom); break;
             case "loop":

@@ -32,9 +32,17 @@ public class DesktopServicesTests
         Directory.CreateDirectory(Path.Combine(dir.Path, DesktopFirebase.EventsFile));
         var problems = new List<string>();
 
-        new DesktopFirebase(dir.Path, problems.Add, TimeSpan.Zero).LogEvent("RateWindow_OPEN");
+        var firebase = new DesktopFirebase(dir.Path, problems.Add, TimeSpan.Zero);
+        firebase.LogEvent("RateWindow_OPEN");
+        // Every later event fails alike: the first line said why.
+        firebase.LogEvent("level");
+        firebase.LogEvent("level");
 
-        Assert.Single(problems, p => p.StartsWith("analytics event 'RateWindow_OPEN' could not be written", StringComparison.Ordinal));
+        Assert.StartsWith("analytics event 'RateWindow_OPEN' could not be written", Assert.Single(problems), StringComparison.Ordinal);
+        Directory.Delete(Path.Combine(dir.Path, DesktopFirebase.EventsFile));
+        firebase.LogEvent("level");
+        Assert.Single(problems);
+        Assert.Contains("\"level\"", File.ReadAllText(Path.Combine(dir.Path, DesktopFirebase.EventsFile)));
     }
 
     [Theory]

@@ -75,6 +75,40 @@ public sealed class StartupChecksTests : IDisposable
         else Assert.Contains($"--level {level} is not in the", Assert.Throws<StartupException>(check).Message);
     }
 
+    // Level N is file N: with 002.txt gone (or a folder in its place) level 2 is refused by name, and level 3 is still
+    // file 003.txt, not the next file along.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void LevelWhoseFileIsMissingIsRefusedAndTheLevelsAfterItStay(bool folderInItsPlace)
+    {
+        var resources = Path.Combine(folder, "resources");
+        var levels = Path.Combine(resources, "ClassicLevels");
+        Directory.CreateDirectory(levels);
+        foreach (var name in new[] { "001.txt", "003.txt" }) File.WriteAllText(Path.Combine(levels, name), "");
+        if (folderInItsPlace) Directory.CreateDirectory(Path.Combine(levels, "002.txt"));
+
+        var refusal = Assert.Throws<StartupException>(() => StartupChecks.RequireLevelInSet(resources, GameMode.CLASSIC, 2)).Message;
+        Assert.Equal("--level 2 cannot be played: the classic set has no level file ClassicLevels/002.txt", refusal);
+        StartupChecks.RequireLevelInSet(resources, GameMode.CLASSIC, 3);
+        Assert.Contains("levels 1 to 3", Assert.Throws<StartupException>(() => StartupChecks.RequireLevelInSet(resources, GameMode.CLASSIC, 4)).Message);
+    }
+
+    // The screenshot is written by the window library, which would wait at the last frame for a pipe's reader.
+    [Theory]
+    [InlineData("a pipe", "is a named pipe")]
+    [InlineData("a link to /dev/full", "is a device")]
+    public async Task OutputThatIsNoRegularFileIsRefusedBeforeThePlay(string planted, string reason)
+    {
+        var path = Path.Combine(folder, "shot.png");
+        if (planted == "a pipe")
+            using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path])) await mkfifo.WaitForExitAsync();
+        else File.CreateSymbolicLink(path, "/dev/full");
+
+        var refusal = Assert.Throws<StartupException>(() => StartupChecks.RequireWritableScreenshotPath(path, Path.Combine(folder, "data"))).Message;
+        Assert.Equal($"cannot save the screenshot as {path}: it {reason}", refusal);
+    }
+
     [Fact]
     public void DataDirectoryIsCreatedWhenMissing()
     {

@@ -14,7 +14,7 @@ public sealed class PeriodicSamplesTests : IDisposable
         var host = new HeadlessHost();
         var root = host.Engine.CreateObject("Root");
         root.CreateChild("Child").AddComponent<AudioVoice>();
-        using (var samples = new PeriodicSamples(path, host.Engine, audio: null))
+        using (var samples = new PeriodicSamples(path, host.Engine, audio: null, report: line => Assert.Fail(line)))
         {
             // A line closes with the frame that ends a second: 10, 30, 20 and 40 ms in the first, 50 and 60 in the
             // second; the last frame starts a third, unwritten.
@@ -39,7 +39,7 @@ public sealed class PeriodicSamplesTests : IDisposable
     public void SamplingAllocatesNothing()
     {
         var host = new HeadlessHost();
-        using var samples = new PeriodicSamples(path, host.Engine, audio: null);
+        using var samples = new PeriodicSamples(path, host.Engine, audio: null, report: line => Assert.Fail(line));
         var now = 0.0;
         void Frames(int count)
         {
@@ -53,5 +53,36 @@ public sealed class PeriodicSamplesTests : IDisposable
         Assert.True(File.ReadAllLines(path).Length >= 19);
     }
 
-    public void Dispose() => File.Delete(path);
+    // A full disk fails the first flush; a pipe with no reader, a device or a folder fails the open.
+    [Theory]
+    [InlineData("/dev/full")]
+    [InlineData("pipe")]
+    [InlineData("folder")]
+    public async Task A_file_that_cannot_be_written_is_one_line_and_play_goes_on(string target)
+    {
+        File.Delete(path);
+        if (target == "pipe")
+        {
+            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", path);
+            await mkfifo.WaitForExitAsync();
+        }
+        if (target == "folder") Directory.CreateDirectory(path);
+        var where = target == "/dev/full" ? target : path;
+        var lines = new List<string>();
+        var host = new HeadlessHost();
+        var run = Task.Run(() =>
+        {
+            using var samples = new PeriodicSamples(where, host.Engine, audio: null, report: lines.Add);
+            for (var i = 0; i < 40; i++) samples.FrameEnded(16, i * 0.25);
+        });
+        // A generous bound: only a hang ever reaches it.
+        await run.WaitAsync(TimeSpan.FromMinutes(1));
+        Assert.Contains(where, Assert.Single(lines));
+        if (target == "folder") Directory.Delete(path);
+    }
+
+    public void Dispose()
+    {
+        if (File.Exists(path)) File.Delete(path);
+    }
 }

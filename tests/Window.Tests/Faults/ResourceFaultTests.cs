@@ -44,6 +44,17 @@ public sealed class ResourceFaultTests(DisplayFixture display, GameCopy game) : 
         { "TimeTrialMovements.txt missing", ["--scene", "Game", "--mode", "timetrial", "--level", "1"], "text resource 'TimeTrialMovements' not found", LevelPlays },
         { "TimeTrialMovements.txt random bytes", ["--scene", "Game", "--mode", "timetrial", "--level", "1"], "TimeTrialMovements.txt:1: ", LevelPlays },
         { "TimeTrialMovements.txt too short", ["--scene", "Game", "--mode", "timetrial", "--level", "5"], "TimeTrialMovements.txt:3: no line for level index 4", LevelPlays },
+        // Nothing but a regular file is read, and none past its cap: a pipe or a device never holds the game up.
+        { "Texts.csv a pipe", [], "Texts.csv) is a named pipe", null },
+        { "Texts.csv a link to /dev/zero", [], "Texts.csv) is a device", null },
+        { "Texts.csv too large", [], "Texts.csv) is larger than the 8 MiB such a file may hold", null },
+        { "config.json a pipe", [], "config.json) is a named pipe", MainMenu },
+        { "ClassicLevels/001.txt a pipe", ["--scene", "Game", "--mode", "classic", "--level", "1"], "001.txt' is a named pipe", LevelSelector },
+        { "ClassicLevels/001.txt too large", ["--scene", "Game", "--mode", "classic", "--level", "1"], "001.txt' is larger than the 16 MiB", LevelSelector },
+        { "TimeTrialMovements.txt a pipe", ["--scene", "Game", "--mode", "timetrial", "--level", "1"], "TimeTrialMovements.txt) is a named pipe", LevelPlays },
+        // Level N is file N: a gap is named and its level unavailable, and the next level is the one after it.
+        { "ClassicLevels/001.txt missing", ["--scene", "LevelSelect", "--mode", "classic"], "level set ClassicLevels has no level file 001.txt", "level 2 is next" },
+        { "ClassicLevels/001.txt a folder", ["--scene", "LevelSelect", "--mode", "classic"], "level set ClassicLevels has no level file 001.txt", "level 2 is next" },
         { "Fonts/Fredoka-SemiBold.ttf missing", [], "font: ", MainMenu },
         { "Fonts/Nunito-Bold.ttf random bytes", [], "font: ", MainMenu },
         { "Fonts/Nunito-Bold.ttf cut short", [], "font: ", MainMenu },
@@ -105,6 +116,16 @@ public sealed class ResourceFaultTests(DisplayFixture display, GameCopy game) : 
                 break;
             case "random bytes":
                 File.WriteAllBytes(path, RandomBytes);
+                break;
+            case "a pipe":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path])) mkfifo.WaitForExit();
+                break;
+            case "a link to /dev/zero":
+                File.CreateSymbolicLink(path, "/dev/zero");
+                break;
+            case "too large":
+                // Sparse: a size past any cap costs no disk.
+                using (var stream = File.Create(path)) stream.SetLength(17L << 20);
                 break;
             case "empty" when folder.Length == 0:
                 Directory.CreateDirectory(path);

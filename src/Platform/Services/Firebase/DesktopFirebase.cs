@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using System.Text.Json;
 
 namespace Platform;
@@ -16,11 +15,15 @@ public sealed class DesktopFirebase : IFirebaseSdk
     public const string EventsFile = "analytics.jsonl";
     public const string RemoteConfigFile = "remote-config.json";
 
+    /// <summary>The largest remote configuration read; a few settings are a few hundred bytes.</summary>
+    public const long MaxRemoteConfigBytes = 1L << 20;
+
     private readonly string? dataDir;
     private readonly Action<string> reportProblem;
     private readonly TimeSpan checkDelay;
     private readonly DependencyStatus checkResult;
     private readonly object gate = new();
+    private bool writeFailing;
     private RemoteConfigInfo info = new(LastFetchStatus.Pending, FetchFailureReason.Invalid, DateTime.MinValue);
 
     /// <param name="dataDir">Where the files live; null keeps nothing.</param>
@@ -65,18 +68,20 @@ public sealed class DesktopFirebase : IFirebaseSdk
             json.WriteEndObject();
         }
         buffer.WriteByte((byte)'\n');
-        try
+        // One append per line under the lock, so lines from two threads never interleave.
+        lock (gate)
         {
-            // One append per line under the lock, so lines from two threads never interleave.
-            lock (gate)
+            try
             {
-                using var file = new FileStream(Path.Combine(dataDir, EventsFile), FileMode.Append, FileAccess.Write, FileShare.Read);
-                buffer.WriteTo(file);
+                SafeFile.Append(Path.Combine(dataDir, EventsFile), buffer.GetBuffer().AsSpan(0, (int)buffer.Length));
+                writeFailing = false;
             }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            reportProblem($"analytics event '{name}' could not be written: {e.Message}");
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Every event fails alike until the file can be written again: the first says why.
+                if (!writeFailing) reportProblem($"analytics event '{name}' could not be written: {e.Message}");
+                writeFailing = true;
+            }
         }
     }
 
@@ -111,20 +116,27 @@ public sealed class DesktopFirebase : IFirebaseSdk
 
     public event EventHandler<MessageReceivedEventArgs>? MessageReceived { add { } remove { } }
 
-    /// <summary>A missing file is an empty configuration; a file that is not one JSON object is a failed fetch.</summary>
+    /// <summary>A missing file is an empty configuration; a file that is not one JSON object is a failed fetch, and so is
+    /// anything the file rule refuses (one line names it).</summary>
     private bool RemoteConfigReadable()
     {
         if (dataDir is null)
             return true;
         var path = Path.Combine(dataDir, RemoteConfigFile);
+        var file = SafeFile.Read(path, MaxRemoteConfigBytes);
+        if (file.Status == FileReadStatus.Missing)
+            return true;
+        if (!file.IsRead)
+        {
+            reportProblem($"remote configuration {path} {file.Problem}; it is not used");
+            return false;
+        }
         try
         {
-            if (!File.Exists(path))
-                return true;
-            using var document = JsonDocument.Parse(File.ReadAllText(path, Encoding.UTF8));
+            using var document = JsonDocument.Parse(file.Text());
             return document.RootElement.ValueKind == JsonValueKind.Object;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        catch (JsonException)
         {
             return false;
         }
