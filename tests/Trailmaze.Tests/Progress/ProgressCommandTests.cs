@@ -52,8 +52,8 @@ public sealed class ProgressCommandTests : IDisposable
     {
         { "a file that is not ours", ["import", "{played}/prefs.json"], "is not a Trailmaze progress file; nothing was imported" },
         { "a missing file", ["import", "{root}/none.json"], "does not exist; nothing was imported" },
-        { "a device", ["import", "/dev/zero"], "is not a regular file; nothing was imported" },
-        { "a folder", ["import", "{root}"], "is a folder, not a file; nothing was imported" },
+        { "a device", ["import", "/dev/zero"], "is a device; nothing was imported" },
+        { "a folder", ["import", "{root}"], "is a folder; nothing was imported" },
         { "the game's own file as the export", ["export", "{played}/bests.json"], "one of the game's own files in the data dir" },
         { "an export into a folder that is not there", ["export", "{root}/no/such/carry.json"], "cannot save the progress" },
     };
