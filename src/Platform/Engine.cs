@@ -49,7 +49,7 @@ public sealed class Engine
         Physics = new TriggerPhysics();
         Prefs = new PreferenceStore(options.DataDir, Log, readOnly: options.DataDirReadOnly);
         Random = new RandomRange(options.Seed);
-        App = new AppServices(this, options.AddressOpener, options.Identity, options.Locale ?? SystemLocale.FromEnvironment());
+        App = new AppServices(this, options.AddressOpener, options.Clipboard ?? new RecordingClipboard(), options.Identity, options.Locale ?? SystemLocale.FromEnvironment());
         Resources = new TextResources(options.ResourcesDir, Log);
         Services = new OutsideServices(
             options.Firebase ?? new DesktopFirebase(writableDataDir, Log.Error, OutsideServices.DesktopAnswerDelay),

@@ -12,6 +12,9 @@ public sealed class EngineOptions
     public required IAudioDevice Audio { get; init; }
     public required IAddressOpener AddressOpener { get; init; }
 
+    /// <summary>The system clipboard; null keeps copied text in memory only.</summary>
+    public IClipboard? Clipboard { get; init; }
+
     /// <summary>The product's name, identifier, log file name, reference resolution and version.</summary>
     public required ProductIdentity Identity { get; init; }
 

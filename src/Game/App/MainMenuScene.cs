@@ -132,8 +132,8 @@ public static class MainMenuScene
     private static void BuildModeButtons(SceneObject menuArea, MainMenu menu, ScreenKit kit)
     {
         var column = menuArea.CreateChild("ModeButtons");
-        // Under the three modes, a row of two: the daily maze and a shared code.
-        var extra = SmallButtonHeight + ModeButtonGap;
+        // Under the three modes, two rows of two: the daily maze and a shared code, the editor and the player's mazes.
+        var extra = 2 * (SmallButtonHeight + ModeButtonGap);
         column.Rect.SizeDelta = new Vector2(ModeButtonWidth, 3 * ModeButtonHeight + 2 * ModeButtonGap + extra);
         var y = ModeButtonHeight + ModeButtonGap;
         var up = extra / 2;
@@ -147,6 +147,9 @@ public static class MainMenuScene
         var half = (ModeButtonWidth - ModeButtonGap / 2) / 2;
         SmallButton(column, "DailyButton", TextCodes.Daily, new Vector2(-(half + ModeButtonGap / 2) / 2, rowY), half, menu.PressDaily, kit);
         SmallButton(column, "CodeButton", TextCodes.PlayCode, new Vector2((half + ModeButtonGap / 2) / 2, rowY), half, menu.PressCode, kit);
+        rowY -= SmallButtonHeight + ModeButtonGap;
+        SmallButton(column, "EditorButton", TextCodes.MakeMaze, new Vector2(-(half + ModeButtonGap / 2) / 2, rowY), half, menu.PressMakeMaze, kit);
+        SmallButton(column, "MyMazesButton", TextCodes.MyMazes, new Vector2((half + ModeButtonGap / 2) / 2, rowY), half, menu.PressMyMazes, kit);
     }
 
     private static void SmallButton(SceneObject column, string name, string code, Vector2 at, float width, Action press, ScreenKit kit)
@@ -196,8 +199,9 @@ public static class MainMenuScene
         label.RaycastTarget = false;
         var field = text.AddComponent<TextField>();
         field.label = label;
-        field.MaxLength = 16;
-        field.Transform = char.ToUpperInvariant;
+        // Long enough for a hand-made maze's code, which is case-sensitive (a short code reads in either case).
+        field.MaxLength = MazeWallCode.MaxLength;
+        field.ShownLength = 18;
         field.Accepts = c => char.IsAsciiLetterOrDigit(c) || c == '-';
         menu.codeField = field;
         var message = ScreenKit.Row(card, "Message", 130, 24);

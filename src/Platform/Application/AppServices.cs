@@ -5,13 +5,15 @@ public sealed class AppServices
 {
     private readonly Engine engine;
     private readonly IAddressOpener opener;
+    private readonly IClipboard clipboard;
 
     private readonly ProductIdentity identity;
 
-    internal AppServices(Engine engine, IAddressOpener opener, ProductIdentity identity, SystemLocale locale)
+    internal AppServices(Engine engine, IAddressOpener opener, IClipboard clipboard, ProductIdentity identity, SystemLocale locale)
     {
         this.engine = engine;
         this.opener = opener;
+        this.clipboard = clipboard;
         this.identity = identity;
         Locale = locale;
     }
@@ -25,6 +27,14 @@ public sealed class AppServices
     public string SystemLanguage => Locale.Language;
 
     public void Quit() => engine.Quit();
+
+    /// <summary>Puts text on the system clipboard; a failure costs one log line.</summary>
+    public bool CopyText(string text)
+    {
+        if (clipboard.SetText(text)) return true;
+        engine.Log.Error("the text could not be copied to the clipboard");
+        return false;
+    }
 
     /// <summary>Opens an http or https address in the system's browser; anything else is refused with one log line.</summary>
     public bool OpenAddress(string address)

@@ -39,6 +39,7 @@ public sealed class HeadlessHost
             TextMeasurer = textMeasurer ?? new HeadlessTextMeasurer(),
             Audio = Audio,
             AddressOpener = Addresses,
+            Clipboard = Clipboard,
             Identity = identity ?? TestProduct,
             DataDir = dataDir,
             ResourcesDir = resourcesDir,
@@ -82,6 +83,9 @@ public sealed class HeadlessHost
     public ScriptedInput Input { get; }
     public HeadlessAudioDevice Audio { get; }
     public RecordingAddressOpener Addresses { get; } = new();
+
+    /// <summary>What the game copied to the clipboard.</summary>
+    public RecordingClipboard Clipboard { get; } = new();
 
     /// <summary>The default time step of <see cref="Step"/>: 60 frames a second.</summary>
     public double TimeStep { get; set; } = 1.0 / 60.0;
