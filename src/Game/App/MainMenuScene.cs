@@ -199,10 +199,16 @@ public static class MainMenuScene
         label.RaycastTarget = false;
         var field = text.AddComponent<TextField>();
         field.label = label;
-        // Long enough for a hand-made maze's code, which is case-sensitive (a short code reads in either case).
+        // Long enough for a hand-made maze's code. That one is case-sensitive, so only a short code is shown in capitals:
+        // a long one comes pasted whole, never typed.
         field.MaxLength = MazeWallCode.MaxLength;
         field.ShownLength = 18;
         field.Accepts = c => char.IsAsciiLetterOrDigit(c) || c == '-';
+        field.Changed.Add(() =>
+        {
+            var upper = field.Text.ToUpperInvariant();
+            if (!MazeWallCode.Claims(field.Text) && !string.Equals(upper, field.Text, StringComparison.Ordinal)) field.SetText(upper);
+        });
         menu.codeField = field;
         var message = ScreenKit.Row(card, "Message", 130, 24);
         menu.codeMessageText = kit.Text(message, TypeScale.Body);
