@@ -132,8 +132,9 @@ public static class MainMenuScene
     private static void BuildModeButtons(SceneObject menuArea, MainMenu menu, ScreenKit kit)
     {
         var column = menuArea.CreateChild("ModeButtons");
-        // Under the three modes, two rows of two: the daily maze and a shared code, the editor and the player's mazes.
-        var extra = 2 * (SmallButtonHeight + ModeButtonGap);
+        // Under the three modes, a row of two: the daily maze and a shared code. The row of the editor and the player's
+        // mazes hangs below the column, so that everything above it stays where it was.
+        var extra = SmallButtonHeight + ModeButtonGap;
         column.Rect.SizeDelta = new Vector2(ModeButtonWidth, 3 * ModeButtonHeight + 2 * ModeButtonGap + extra);
         var y = ModeButtonHeight + ModeButtonGap;
         var up = extra / 2;

@@ -12,7 +12,8 @@ public static class EditorScene
 {
     private const float HeaderHeight = 170;
     private const float StatusHeight = 120;
-    private const float FooterHeight = 190;
+    private const float FooterButtonHeight = 110;
+    private const float FooterHeight = 2 * FooterButtonHeight + 3 * ButtonGap;
     private const float Margin = 40;
     private const float ButtonGap = 24;
 
@@ -82,6 +83,7 @@ public static class EditorScene
         editor.facingRT = facing.Rect;
 
         var footer = Strip(safe, "Footer", 0, 0, FooterHeight);
+        // Two rows of two: wide enough for the longest label in every language.
         var actions = new (string code, Action press)[]
         {
             (TextCodes.TestPlay, editor.PressTestPlay),
@@ -89,11 +91,12 @@ public static class EditorScene
             (TextCodes.Share, editor.PressShare),
             (TextCodes.NewMaze, editor.PressNew),
         };
-        var width = (1080 - 2 * Margin - (actions.Length - 1) * ButtonGap) / actions.Length;
+        var width = (1080 - 2 * Margin - ButtonGap) / 2;
         for (var i = 0; i < actions.Length; i++)
         {
             var o = footer.CreateChild(actions[i].code);
-            o.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2((i - (actions.Length - 1) / 2f) * (width + ButtonGap), 0), new Vector2(width, 130));
+            var at = new Vector2((i % 2 - 0.5f) * (width + ButtonGap), (0.5f - i / 2) * (FooterButtonHeight + ButtonGap));
+            o.Rect.Place(new Vector2(0.5f, 0.5f), at, new Vector2(width, FooterButtonHeight));
             kit.OutlinedCardButton(o, actions[i].press);
             ButtonLabel(o, kit).Object.AddComponent<SetText>().textCode = actions[i].code;
         }
