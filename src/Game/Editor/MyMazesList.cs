@@ -9,8 +9,9 @@ using Texts;
 public sealed class MyMazesList : Component
 {
     public const float RowWidth = 1000;
-    public const float RowHeight = 150;
-    private const float ActionWidth = 200;
+    public const float RowHeight = 210;
+    private const float ActionWidth = 310;
+    private const float ActionHeight = 110;
 
     public SceneObject? content, emptyObject;
     public ScrollView? scroll;
@@ -54,28 +55,29 @@ public sealed class MyMazesList : Component
         foreach (var modifier in kit.Modifiers) modifier.SetColor(1);
     }
 
+    // The maze's name on a line of its own, its three buttons below.
     private SceneObject Row(SavedMaze maze, ScreenKit kit)
     {
         var row = content!.CreateChild("Maze " + Name(maze));
         var text = row.CreateChild("Text");
-        text.Rect.Place(Vector2.Zero, Vector2.One, new Vector2(-1.5f * ActionWidth - 20, 0), new Vector2(-3 * ActionWidth - 60, 0));
+        text.Rect.Place(new Vector2(0, 1), Vector2.One, new Vector2(0, -40), new Vector2(-40, 80));
         var label = kit.Text(text, TypeScale.Caption);
         label.Alignment = Alignment.MiddleLeft;
         label.Wrap = false;
         label.Text = Name(maze);
-        Action(row, kit, 2, TextCodes.Play, () => PressPlay(maze));
+        Action(row, kit, 0, TextCodes.Play, () => PressPlay(maze));
         Action(row, kit, 1, TextCodes.Edit, () => PressEdit(maze));
-        Action(row, kit, 0, TextCodes.Delete, () => PressDelete(maze));
+        Action(row, kit, 2, TextCodes.Delete, () => PressDelete(maze));
         return row;
     }
 
-    private static void Action(SceneObject row, ScreenKit kit, int fromRight, string code, Action press)
+    private static void Action(SceneObject row, ScreenKit kit, int index, string code, Action press)
     {
         var o = row.CreateChild(code);
-        o.Rect.Place(new Vector2(1, 0.5f), new Vector2(-(fromRight + 0.5f) * (ActionWidth + 10), 0), new Vector2(ActionWidth, 120));
+        o.Rect.Place(new Vector2(0.5f, 0), new Vector2((index - 1) * (ActionWidth + 35), ActionHeight / 2), new Vector2(ActionWidth, ActionHeight));
         kit.OutlinedCardButton(o, press);
         var text = ScreenKit.Stretched(o, "Label");
-        var label = kit.Text(text, TypeScale.Small);
+        var label = kit.Text(text, TypeScale.Button);
         label.Wrap = false;
         text.AddComponent<SetText>().textCode = code;
     }

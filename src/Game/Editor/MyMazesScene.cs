@@ -38,7 +38,7 @@ public static class MyMazesScene
         var grid = content.AddComponent<GridLayout>();
         grid.Columns = 1;
         grid.CellSize = new Vector2(MyMazesList.RowWidth, MyMazesList.RowHeight);
-        grid.Spacing = new Vector2(0, 24);
+        grid.Spacing = new Vector2(0, 50);
         grid.PaddingTop = 20;
         grid.PaddingBottom = 40;
         grid.ChildAlignment = Alignment.UpperCenter;
