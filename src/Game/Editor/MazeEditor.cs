@@ -100,7 +100,12 @@ public sealed class MazeEditor : Component
         var wallColor = Manager?.colorMode_ == VisualColorMode.LIGHT ? Color.Black : Color.White;
         if (grid is not null && cellTemplate is not null)
         {
-            foreach (var old in grid.Object.Children.ToList()) old.Destroy();
+            // Hidden at once: the grid lays out its active children, and the old cells live on until the frame ends.
+            foreach (var old in grid.Object.Children.ToList())
+            {
+                old.SetActive(false);
+                old.Destroy();
+            }
             grid.Columns = columns;
             grid.CellSize = new Vector2(CellSize, CellSize);
             cells = new MazeCell[columns, rows];

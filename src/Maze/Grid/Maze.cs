@@ -34,13 +34,8 @@ public sealed class Maze : IEquatable<Maze>
     }
 
     internal Maze(int width, int height, MazeRandom rng)
+        : this(width, height, CellState.Initial)
     {
-        ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
-        ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
-        _width = width;
-        _height = height;
-        _cells = new CellState[width, height];
-        AllCells().Fill(CellState.Initial);
         _rng = rng;
         var x = rng.Next(width);
         var y = rng.Next(height);

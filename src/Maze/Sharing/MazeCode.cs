@@ -14,9 +14,6 @@ public static class MazeCode
 
     private const int DataLength = 8;
     private const int Length = DataLength + 1;
-
-    /// <summary>Characters of a code, dashes and spaces aside.</summary>
-    public const int SignificantLength = Length;
     private const int Base = 32;
 
     // Eight characters hold 40 bits. Multiplying by an odd number is a one-to-one shuffle of them, so that codes of

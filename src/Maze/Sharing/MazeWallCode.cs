@@ -27,13 +27,17 @@ public static class MazeWallCode
     // Characters of a block of 1 … 8 bytes: the fewest whose values reach 256^n.
     private static readonly int[] BlockChars = [0, 2, 3, 5, 6, 7, 9, 10, 11];
 
-    /// <summary>Whether typed text is meant as a wall code rather than a short code: it has more characters than a
-    /// short code, separators aside.</summary>
+    // The fewest bytes a code holds (the header, the range coder's last four bytes, the CRC) take 16 characters, and
+    // the check two more: text shorter than that is a short code, mistyped or not.
+    private const int ShortestLength = 18;
+
+    /// <summary>Whether typed text is meant as a wall code rather than a short code: it has at least as many characters
+    /// as the shortest wall code, separators aside.</summary>
     public static bool Claims(string? text)
     {
         var count = 0;
         foreach (var c in text ?? "")
-            if (!IsSeparator(c) && ++count > MazeCode.SignificantLength) return true;
+            if (!IsSeparator(c) && ++count >= ShortestLength) return true;
         return false;
     }
 
@@ -73,7 +77,7 @@ public static class MazeWallCode
             if (digit < 0 || digits.Count == MaxLength) return MazeCodeRefusal.Malformed;
             digits.Add(digit);
         }
-        if (digits.Count < 4) return MazeCodeRefusal.Malformed;
+        if (digits.Count < ShortestLength) return MazeCodeRefusal.Malformed;
         var body = digits.Count - 2;
         if (CheckOf(digits, body) != digits[body] * Base + digits[body + 1]) return MazeCodeRefusal.CheckFailed;
         if (FromDigits(digits, body) is not { Length: > HeaderLength + CrcLength } bytes) return MazeCodeRefusal.Malformed;

@@ -79,8 +79,9 @@ public class MazeWallCodeTests
     [InlineData("")]
     [InlineData(null)]
     [InlineData("abc")]
-    [InlineData("0123456789_abcdef")]
-    [InlineData("0123456789éabcdef")]
+    [InlineData("0123456789_abcdefgh")]
+    [InlineData("0123456789éabcdefgh")]
+    [InlineData("0123456789abcdefg")]
     public void Malformed_text_is_refused(string? typed)
     {
         Assert.Equal(MazeCodeRefusal.Malformed, MazeWallCode.TryParse(typed, out var read));
@@ -99,8 +100,10 @@ public class MazeWallCodeTests
     [InlineData("QQQ-VDK-ZXY", false)]
     [InlineData("qqqvdkzxy", false)]
     [InlineData(" QQQ VDK ZXY ", false)]
-    [InlineData("QQQ-VDK-ZXYA", true)]
-    public void Only_text_longer_than_a_short_code_claims_to_be_a_wall_code(string typed, bool claims) =>
+    [InlineData("QQQ-VDK-ZXYA", false)]
+    [InlineData("QQQ-VDK-ZXY-QQQ-VDK-ZX", false)]
+    [InlineData("QQQ-VDK-ZXY-QQQ-VDK-ZXY", true)]
+    public void Only_text_as_long_as_the_shortest_wall_code_claims_to_be_one(string typed, bool claims) =>
         Assert.Equal(claims, MazeWallCode.Claims(typed));
 
     [Fact]
