@@ -117,6 +117,12 @@ public sealed class SavedMazes
                 log.Error($"{path} is not a regular file; not read");
                 return null;
             }
+            // A pipe or a device reads as empty here, and opening one could wait for ever; no maze file is empty.
+            if (info.Length == 0)
+            {
+                log.Error($"{path} is empty or not a regular file; not read");
+                return null;
+            }
             if (info.Length > MaxFileBytes)
             {
                 log.Error($"{path} is larger than any maze ({info.Length} bytes); not read");
@@ -163,6 +169,8 @@ public sealed class SavedMazes
     {
         var modeFolder = ModeFolder(mode);
         if (!Directory.Exists(modeFolder)) return [];
+        if (new DirectoryInfo(folder!).LinkTarget is not null || new DirectoryInfo(modeFolder).LinkTarget is not null)
+            throw new IOException($"{modeFolder} or the folder around it is a link; links are not followed");
         var files = Directory.GetFiles(modeFolder, "*.txt");
         Array.Sort(files, StringComparer.Ordinal);
         return files;

@@ -52,6 +52,8 @@ public sealed class SavedMazesTests : IDisposable
         { "too small to play", path => File.WriteAllText(path, LevelFile.Format(new Maze(3, 5, 1))), true },
         { "too large", path => File.WriteAllBytes(path, Encoding.ASCII.GetBytes(new string('1', 2 << 20))), true },
         { "a link", path => File.CreateSymbolicLink(path, "/dev/zero"), true },
+        { "a pipe", path => System.Diagnostics.Process.Start("mkfifo", path).WaitForExit(), true },
+        { "empty", path => File.WriteAllText(path, ""), true },
         { "a folder", path => Directory.CreateDirectory(path), false },
     };
 
@@ -70,6 +72,21 @@ public sealed class SavedMazesTests : IDisposable
         Assert.Equal(SaveResult.Saved, store.Save(Made(2)));
         Assert.Equal(2, store.List().Count);
         Assert.True(Path.Exists(Path.Combine(Folder, "ClassicLevels", "002.txt")), what);
+    }
+
+    [Fact]
+    public void A_linked_mode_folder_is_not_followed()
+    {
+        var elsewhere = Path.Combine(dataDir, "elsewhere");
+        Directory.CreateDirectory(elsewhere);
+        File.WriteAllText(Path.Combine(elsewhere, "001.txt"), LevelFile.Format(new Maze(8, 14, 1)));
+        Directory.CreateDirectory(Folder);
+        Directory.CreateSymbolicLink(Path.Combine(Folder, "ClassicLevels"), elsewhere);
+        var store = new SavedMazes(dataDir, log);
+        Assert.Empty(store.List());
+        Assert.Equal(SaveResult.Failed, store.Save(Made(2)));
+        Assert.Single(Directory.GetFiles(elsewhere));
+        Assert.Contains("is a link", console.ToString());
     }
 
     [Fact]
