@@ -80,6 +80,13 @@ public sealed class GameManager : Component
     public MazeRequest? mazeRequest;
     /// <summary>The UTC date whose daily maze <see cref="mazeRequest"/> is; null for any other maze.</summary>
     public DateOnly? dailyDate;
+    /// <summary>The hand-made maze being played (test-played from the editor, one of the player's own, or a shared
+    /// code's); null plays a made maze or the level sets.</summary>
+    public HandMadeMaze? handMadeMaze;
+    /// <summary>Where a hand-made maze's "next" leads back to: the editor or the list of the player's mazes.</summary>
+    public string handMadeReturnScene = SceneNames.MainMenu;
+    /// <summary>The maze in the editor, kept while it is test-played; null opens the editor on a new maze.</summary>
+    public EditorSession? editorSession;
     public int levelsAmount_;
     public LanguageCode language_;
     public VisualColorMode colorMode_ = VisualColorMode.DARK;
@@ -119,6 +126,9 @@ public sealed class GameManager : Component
     /// <summary>The running stores, for carrying progress out and in.</summary>
     public ProgressStores Progress => new(Prefs, Bests, Daily, Statistics, levelsPerMode);
 
+    /// <summary>The player's own mazes, made in the editor.</summary>
+    public SavedMazes MyMazes { get; private set; } = null!;
+
     protected override void Awake()
     {
         // A copy in a scene loaded later leaves before it has touched anything.
@@ -131,6 +141,7 @@ public sealed class GameManager : Component
         Bests = new PersonalBests(Engine.Options.DataDir, Log, readOnly: Engine.Options.DataDirReadOnly);
         Daily = new DailyRecord(Engine.Options.DataDir, Log, readOnly: Engine.Options.DataDirReadOnly);
         Statistics = new PlayStatistics(Engine.Options.DataDir, Log, readOnly: Engine.Options.DataDirReadOnly);
+        MyMazes = new SavedMazes(Engine.Options.DataDir, Log, readOnly: Engine.Options.DataDirReadOnly);
         Object.AddComponent<AudioManager>();
         Object.AddComponent<GameTextsContainer>();
         LoadLevelFiles();
@@ -239,15 +250,31 @@ public sealed class GameManager : Component
     {
         mazeRequest = request;
         dailyDate = day;
+        handMadeMaze = null;
         gameMode_ = request.mode;
         FadeToChangeScene(SceneNames.Game);
     }
+
+    /// <summary>Plays a hand-made maze in its mode; its win's "next" goes to <paramref name="returnScene"/>.</summary>
+    public void PlayHandMade(HandMadeMaze made, string returnScene)
+    {
+        mazeRequest = null;
+        dailyDate = null;
+        handMadeMaze = made;
+        handMadeReturnScene = returnScene;
+        gameMode_ = made.Mode;
+        FadeToChangeScene(SceneNames.Game);
+    }
+
+    /// <summary>A maze made on demand or by hand is being played, rather than a level of the sets.</summary>
+    public bool PlaysMadeMaze => mazeRequest is not null || handMadeMaze is not null;
 
     /// <summary>Back to the level sets: the next level scene plays <see cref="levelNumber"/> again.</summary>
     public void PlayLevelSets()
     {
         mazeRequest = null;
         dailyDate = null;
+        handMadeMaze = null;
     }
 
     // ---- colour mode -----------------------------------------------------------------------------------------

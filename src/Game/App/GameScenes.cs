@@ -19,6 +19,8 @@ public static class GameScenes
         [SceneNames.TextsError] = TextsErrorScreen.Build,
         [SceneNames.Game] = GameScene.Build,
         [SceneNames.LevelSelect] = LevelSelectScene.Build,
+        [SceneNames.Editor] = EditorScene.Build,
+        [SceneNames.MyMazes] = MyMazesScene.Build,
     };
 
     // The clips are made once per process and shared: they never change after they are made.
@@ -67,14 +69,20 @@ public static class GameScenes
     /// lets the app begin, <paramref name="firstScene"/> opens with the given mode and level, or, for a plain start,
     /// the splash and then the main menu. When the text table cannot be built the error screen opens instead.</summary>
     /// <param name="maze">A maze made on demand: the first scene is then the level scene, playing it.</param>
+    /// <param name="handMade">A hand-made maze of a shared code, played the same way.</param>
     public static void Boot(Engine engine, string? firstScene = null, GameMode? mode = null, int? level = null, bool debugLog = false,
-        MazeRequest? maze = null)
+        MazeRequest? maze = null, HandMadeMaze? handMade = null)
     {
         Register(engine);
         if (maze is { } asked)
         {
             firstScene = SceneNames.Game;
             mode = asked.mode;
+        }
+        if (handMade is not null)
+        {
+            firstScene = SceneNames.Game;
+            mode = handMade.Mode;
         }
         // Asking for the start-up scene itself is a plain start: it cannot follow itself.
         var next = firstScene is null or SceneNames.Startup ? SceneNames.Splash : firstScene;
@@ -84,6 +92,7 @@ public static class GameScenes
         if (mode is { } m) manager.gameMode_ = m;
         if (level is { } n) manager.levelNumber = n;
         manager.mazeRequest = maze;
+        manager.handMadeMaze = handMade;
         // The menu starts the music; a scene opened past it gets the music the menu would have started.
         if (next is not (SceneNames.Splash or SceneNames.MainMenu)) AudioManager.Instance?.PlayMusic(manager.backMusicLoop, AudioManager.MusicVolume);
     }

@@ -342,8 +342,8 @@ public sealed class MainMenu : Component
     {
         // A space typed into the code is not a press of Play, as Space is elsewhere.
         if (leaving || Manager is not { } gm || Input.KeyPressed(Key.Space)) return;
-        var refusal = MazeCode.TryParse(codeField?.Text, out var request);
-        if (refusal != MazeCodeRefusal.None)
+        var refusal = SharedMaze.TryParse(codeField?.Text, out var shared);
+        if (refusal != MazeCodeRefusal.None || shared is null)
         {
             if (codeMessageText is not null)
                 codeMessageText.Text = Text(refusal switch
@@ -357,7 +357,25 @@ public sealed class MainMenu : Component
         }
         leaving = true;
         PlayClick();
-        gm.PlayMaze(request);
+        if (shared.HandMade is { } handMade) gm.PlayHandMade(handMade, SceneNames.MainMenu);
+        else gm.PlayMaze(shared.Request!.Value);
+    }
+
+    /// <summary>Opens the editor, on the maze left in it when one was being test-played.</summary>
+    public void PressMakeMaze()
+    {
+        if (!isInteractable || leaving || Manager is not { } gm) return;
+        leaving = true;
+        PlayClick();
+        gm.FadeToChangeScene(SceneNames.Editor);
+    }
+
+    public void PressMyMazes()
+    {
+        if (!isInteractable || leaving || Manager is not { } gm) return;
+        leaving = true;
+        PlayClick();
+        gm.FadeToChangeScene(SceneNames.MyMazes);
     }
 
     public void PressClosePrompt()

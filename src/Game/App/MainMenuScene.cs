@@ -133,7 +133,8 @@ public static class MainMenuScene
     private static void BuildModeButtons(SceneObject menuArea, MainMenu menu, ScreenKit kit)
     {
         var column = menuArea.CreateChild("ModeButtons");
-        // Under the three modes, a row of two: the daily maze and a shared code.
+        // Under the three modes, a row of two: the daily maze and a shared code. The row of the editor and the player's
+        // mazes hangs below the column, so that everything above it stays where it was.
         var extra = SmallButtonHeight + ModeButtonGap;
         column.Rect.SizeDelta = new Vector2(ModeButtonWidth, 3 * ModeButtonHeight + 2 * ModeButtonGap + extra);
         var y = ModeButtonHeight + ModeButtonGap;
@@ -148,6 +149,9 @@ public static class MainMenuScene
         var half = (ModeButtonWidth - ModeButtonGap / 2) / 2;
         SmallButton(column, "DailyButton", TextCodes.Daily, new Vector2(-(half + ModeButtonGap / 2) / 2, rowY), half, menu.PressDaily, kit);
         SmallButton(column, "CodeButton", TextCodes.PlayCode, new Vector2((half + ModeButtonGap / 2) / 2, rowY), half, menu.PressCode, kit);
+        rowY -= SmallButtonHeight + ModeButtonGap;
+        SmallButton(column, "EditorButton", TextCodes.MakeMaze, new Vector2(-(half + ModeButtonGap / 2) / 2, rowY), half, menu.PressMakeMaze, kit);
+        SmallButton(column, "MyMazesButton", TextCodes.MyMazes, new Vector2((half + ModeButtonGap / 2) / 2, rowY), half, menu.PressMyMazes, kit);
     }
 
     private static void SmallButton(SceneObject column, string name, string code, Vector2 at, float width, Action press, ScreenKit kit)
@@ -197,9 +201,16 @@ public static class MainMenuScene
         label.RaycastTarget = false;
         var field = text.AddComponent<TextField>();
         field.label = label;
-        field.MaxLength = 16;
-        field.Transform = char.ToUpperInvariant;
+        // Long enough for a hand-made maze's code. That one is case-sensitive, so only a short code is shown in capitals:
+        // a long one comes pasted whole, never typed.
+        field.MaxLength = MazeWallCode.MaxLength;
+        field.ShownLength = 18;
         field.Accepts = c => char.IsAsciiLetterOrDigit(c) || c == '-';
+        field.Changed.Add(() =>
+        {
+            var upper = field.Text.ToUpperInvariant();
+            if (!MazeWallCode.Claims(field.Text) && !string.Equals(upper, field.Text, StringComparison.Ordinal)) field.SetText(upper);
+        });
         menu.codeField = field;
         var message = ScreenKit.Row(card, "Message", 130, 24);
         menu.codeMessageText = kit.Text(message, TypeScale.Body);

@@ -9,6 +9,10 @@ public static class SceneNames
     public const string MainMenu = "MainMenu";
     public const string LevelSelect = "LevelSelect";
     public const string Game = "Game";
+    /// <summary>The maze editor.</summary>
+    public const string Editor = "Editor";
+    /// <summary>The list of the player's own mazes.</summary>
+    public const string MyMazes = "MyMazes";
     /// <summary>Shown in place of every screen when the interface texts cannot be read.</summary>
     public const string TextsError = "TextsError";
 }

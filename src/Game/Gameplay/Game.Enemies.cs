@@ -17,7 +17,9 @@ public sealed partial class Game
         var looks = EnemyIA.Looks.Length;
         var count = Math.Clamp((int)MathF.Ceiling(startingRows / (gm.minMazeSize.y * 0.5f)), 1, 3);
         // A maze made from a code places its enemies from the code too, so a shared maze is the same game.
-        var seeded = gm.mazeRequest is { } request ? new MazeRandom(request.seed) : null;
+        var seeded = gm.mazeRequest is { } request ? new MazeRandom(request.seed)
+            : gm.handMadeMaze is { } made ? new MazeRandom(made.Maze.GetHashCode())
+            : null;
         int Range(int min, int max) => seeded is null || max <= min ? Engine.Random.Range(min, max) : min + seeded.Next(max - min);
         var spriteIndex = Range(0, looks);
         enemies_.Clear();

@@ -259,7 +259,7 @@ public sealed partial class Game
         isInteractable = false;
         timingPlay = false;
         var gm = Manager;
-        if (gm is { mazeRequest: not null })
+        if (gm is { PlaysMadeMaze: true })
         {
             AudioManager.Instance?.PlaySound(gm.winClip, 1f, true);
             if (gm.dailyDate is { } day) gm.Daily.Solve(day, Mode);

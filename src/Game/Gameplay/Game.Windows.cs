@@ -29,7 +29,7 @@ public sealed partial class Game
         if (fewestSwipesText is not null) fewestSwipesText.Text = fewest + colon + fewestSwipes.ToString(CultureInfo.InvariantCulture);
         if (yourTimeText is not null) yourTimeText.Text = LevelText(TextCodes.YourTime) + colon + PersonalBests.FormatTime(WinMilliseconds);
         // A maze made on demand has no level to keep bests for.
-        var best = Manager is { mazeRequest: null } gm ? gm.Bests.Get(Mode, gm.levelNumber) : LevelBest.None;
+        var best = Manager is { PlaysMadeMaze: false } gm ? gm.Bests.Get(Mode, gm.levelNumber) : LevelBest.None;
         if (bestText is not null && Manager is { dailyDate: { } day } daily)
             bestText.Text = LevelText(TextCodes.DaysInARow) + colon + daily.Daily.Streak(day).Current.ToString(CultureInfo.InvariantCulture);
         else if (bestText is not null)
@@ -201,7 +201,12 @@ public sealed partial class Game
         if (OfferRateWindow()) return;
         isInteractable = false;
         Manager?.MostrarIntersticial();
-        if (Manager is { mazeRequest: { } made } maker)
+        if (Manager is { handMadeMaze: not null } player)
+        {
+            // After a hand-made maze: back to where it came from.
+            player.FadeToChangeScene(player.handMadeReturnScene);
+        }
+        else if (Manager is { mazeRequest: { } made } maker)
         {
             // After a made maze comes another of its size and mode.
             maker.PlayMaze(MazeRequest.Of(made.size, made.mode, made.seed + 1));

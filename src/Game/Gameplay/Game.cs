@@ -125,6 +125,11 @@ public sealed partial class Game : Component
             if (winLevelText is not null)
                 winLevelText.Text = LevelText(TextCodes.Code) + (made.language_ == LanguageCode.FR ? "\u00A0: " : ": ") + MazeCode.Format(request);
         }
+        else if (Manager is { handMadeMaze: not null })
+        {
+            foreach (var label in new[] { levelNameText, winLevelText, loseLevelText })
+                if (label is not null) label.Text = LevelText(TextCodes.MyMaze);
+        }
         else if (Manager is { } gm)
         {
             if (gm.levelNumber == 0) gm.levelNumber = 1;
@@ -193,6 +198,7 @@ public sealed partial class Game : Component
             Log.Info($"maze {MazeCode.Format(request)} ({request.size}) carved, solved and built in {made.Elapsed.TotalMilliseconds.ToString("0.0", CultureInfo.InvariantCulture)} ms");
             return true;
         }
+        if (gm.handMadeMaze is { } handMade) return LoadHandMade(gm, handMade);
         var levelIndex = gm.levelNumber - 1;
         var d = gm.difficultyCurve.Evaluate(levelIndex / (float)(gm.levelsPerMode - 1));
         SetDifficulty(d);
@@ -227,6 +233,24 @@ public sealed partial class Game : Component
             return false;
         }
         if (Mode == GameMode.TIMETRIAL) ComputeTimeToSolve(levelIndex, d);
+        LayOutMaze(gm);
+        return true;
+    }
+
+    // A copy: the game never changes its maze, but the editor keeps the one it was given.
+    private bool LoadHandMade(GameManager gm, HandMadeMaze made)
+    {
+        var request = MazeRequest.Of(new GridSize(made.Maze._width, made.Maze._height), made.Mode, 0);
+        maze = new Maze(LevelFile.Format(made.Maze), false);
+        if (!request.SizeAllowed || PerfectMazeCheck.Faults(maze) is [_, ..])
+        {
+            Log.Error($"a hand-made maze of {request.size} is not a perfect maze of a size the game plays; back to {gm.handMadeReturnScene}");
+            maze = null;
+            gm.FadeToChangeScene(gm.handMadeReturnScene);
+            return false;
+        }
+        SetDifficulty(request.Difficulty);
+        if (Mode == GameMode.TIMETRIAL) timeToSolve_ = SecondsPerCell(request.Difficulty) * SolutionRoute.Find(maze).Count;
         LayOutMaze(gm);
         return true;
     }
@@ -431,7 +455,9 @@ public sealed partial class Game : Component
         swipeAvailable = true;
         playSeconds = 0;
         timingPlay = true;
-        var name = gm.mazeRequest is { } request ? "maze " + MazeCode.Format(request) : "level " + gm.levelNumber.ToString(CultureInfo.InvariantCulture);
+        var name = gm.mazeRequest is { } request ? "maze " + MazeCode.Format(request)
+            : gm.handMadeMaze is not null ? "hand-made maze"
+            : "level " + gm.levelNumber.ToString(CultureInfo.InvariantCulture);
         Log.Info($"{name} ({Mode}, {startingColums} × {startingRows}) is ready to play");
         // A level whose limit could not be read is played without a timer rather than lost at once.
         if (Mode == GameMode.TIMETRIAL && timeToSolve_ > 0)
@@ -445,7 +471,7 @@ public sealed partial class Game : Component
     private void PlaceGhost(GameManager gm)
     {
         // A maze made on demand keeps no bests, so it has no ghost.
-        if (ghostTemplate is null || maze is null || !gm.GhostsShown || gm.mazeRequest is not null) return;
+        if (ghostTemplate is null || maze is null || !gm.GhostsShown || gm.PlaysMadeMaze) return;
         if (gm.Bests.Ghost(Mode, gm.levelNumber) is not { } runs) return;
         if (GhostPath.Follow(maze, runs) is not { } path)
         {

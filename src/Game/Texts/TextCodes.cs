@@ -52,6 +52,22 @@ public static class TextCodes
     public const string YourCode = "yourCode";
     public const string Code = "code";
 
+    // The maze editor and the player's own mazes.
+    public const string MakeMaze = "makeMaze";
+    public const string MyMazes = "myMazes";
+    public const string MyMaze = "myMaze";
+    public const string TestPlay = "testPlay";
+    public const string Save = "save";
+    public const string Share = "share";
+    public const string NewMaze = "newMaze";
+    public const string EmptyGrid = "emptyGrid";
+    public const string ReadyMadeMaze = "readyMadeMaze";
+    public const string Columns = "columns";
+    public const string Rows = "rows";
+    public const string Edit = "edit";
+    public const string Delete = "delete";
+    public const string Leave = "leave";
+
     // Window titles.
     public const string ExitTitle = "exitTitle";
     public const string PausedTitle = "pausedTitle";
@@ -60,6 +76,11 @@ public static class TextCodes
     public const string TimeOverTitle = "timeOverTitle";
     public const string RateTitle = "rateTitle";
     public const string StatisticsTitle = "statisticsTitle";
+    public const string EditorTitle = "editorTitle";
+    public const string NewMazeTitle = "newMazeTitle";
+    public const string ShareTitle = "shareTitle";
+    public const string DeleteTitle = "deleteTitle";
+    public const string LeaveTitle = "leaveTitle";
 
     // Window messages.
     public const string LoseMessage = "loseMessage";
@@ -68,6 +89,18 @@ public static class TextCodes
     public const string CodeMalformed = "codeMalformed";
     public const string CodeTypo = "codeTypo";
     public const string CodeUnknown = "codeUnknown";
+    public const string EditorPerfect = "editorPerfect";
+    public const string EditorLoop = "editorLoop";
+    public const string EditorCutOff = "editorCutOff";
+    public const string EditorNotPerfect = "editorNotPerfect";
+    public const string EditorHelp = "editorHelp";
+    public const string CodeCopied = "codeCopied";
+    public const string MazeSaved = "mazeSaved";
+    public const string MazeAlreadySaved = "mazeAlreadySaved";
+    public const string SaveFailed = "saveFailed";
+    public const string NoMazes = "noMazes";
+    public const string LeaveMessage = "leaveMessage";
+    public const string DeleteMessage = "deleteMessage";
 
     // The rooms were measured in the interface's bold sans: a 16-character label is at most about 460 UI units wide at
     // 48 px, a 16-character title about 700 at 76 px, and a 48-character message takes two lines of 700 at 44 px.
@@ -79,16 +112,20 @@ public static class TextCodes
         Replay, NextLevel, TryAgain, NotNow, YourSwipes, FewestSwipes, YourTime, YourBest, NewBest, Loading,
         HintsUsed, Daily, PlayCode, Play, DaysInARow, YourCode, Code,
         LevelsSolved, TotalMoves, TimePlayed, LongestStreak, Back, ExportProgress, ImportProgress, CopyResult, ResultCopied,
+        MakeMaze, MyMazes, MyMaze, TestPlay, Save, Share, NewMaze, EmptyGrid, ReadyMadeMaze, Columns, Rows, Edit, Delete, Leave,
     };
 
     /// <summary>Window titles: at most <see cref="TitleLength"/> characters.</summary>
-    public static readonly string[] Titles = { ExitTitle, PausedTitle, WinTitle, LoseTitle, TimeOverTitle, RateTitle, StatisticsTitle };
+    public static readonly string[] Titles = { ExitTitle, PausedTitle, WinTitle, LoseTitle, TimeOverTitle, RateTitle, StatisticsTitle,
+        EditorTitle, NewMazeTitle, ShareTitle, DeleteTitle, LeaveTitle };
 
     /// <summary>Window messages, wrapped over two lines: at most <see cref="MessageLength"/> characters.</summary>
     public static readonly string[] Messages =
     {
         LoseMessage, TimeOverMessage, RateMessage, CodeMalformed, CodeTypo, CodeUnknown,
         ProgressFile, ProgressExported, ProgressImported, ProgressNotFound, ProgressRefused, ProgressNotSaved,
+        EditorPerfect, EditorLoop, EditorCutOff, EditorNotPerfect, EditorHelp, CodeCopied, MazeSaved, MazeAlreadySaved, SaveFailed, NoMazes,
+        LeaveMessage, DeleteMessage,
     };
 
     /// <summary>Every code above: the labels, the titles and the messages.</summary>

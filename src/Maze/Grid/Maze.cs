@@ -34,17 +34,26 @@ public sealed class Maze : IEquatable<Maze>
     }
 
     internal Maze(int width, int height, MazeRandom rng)
+        : this(width, height, CellState.Initial)
+    {
+        _rng = rng;
+        var x = rng.Next(width);
+        var y = rng.Next(height);
+        VisitCell(new CellCoords(x, y));
+    }
+
+    /// <summary>A maze with every wall standing, to be carved by hand: each cell is <see cref="CellState.Initial"/> with
+    /// the <see cref="CellState.Visited"/> mark, as a carved maze's cells are.</summary>
+    public static Maze Walled(int width, int height) => new(width, height, CellState.Initial | CellState.Visited);
+
+    private Maze(int width, int height, CellState fill)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
         ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
         _width = width;
         _height = height;
         _cells = new CellState[width, height];
-        AllCells().Fill(CellState.Initial);
-        _rng = rng;
-        var x = rng.Next(width);
-        var y = rng.Next(height);
-        VisitCell(new CellCoords(x, y));
+        AllCells().Fill(fill);
     }
 
     /// <summary>The widest and tallest maze a level file may hold: a million cells, far beyond any level that can be

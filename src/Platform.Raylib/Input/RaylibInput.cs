@@ -121,7 +121,7 @@ public sealed class RaylibInput : IInputSource
     }
 
     /// <summary>More than any field takes: a huge clipboard is not copied whole.</summary>
-    private const int MaxPaste = 256;
+    private const int MaxPaste = 8192;
 
     private static int FirstGamepad()
     {

@@ -83,6 +83,8 @@ public sealed class HeadlessHost
     public ScriptedInput Input { get; }
     public HeadlessAudioDevice Audio { get; }
     public RecordingAddressOpener Addresses { get; } = new();
+
+    /// <summary>What the game copied to the clipboard.</summary>
     public RecordingClipboard Clipboard { get; } = new();
 
     /// <summary>The default time step of <see cref="Step"/>: 60 frames a second.</summary>

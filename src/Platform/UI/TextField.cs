@@ -13,6 +13,9 @@ public sealed class TextField : Component
 
     public Label? label;
     public int MaxLength = 32;
+    /// <summary>At most this many of the last characters are shown, after an ellipsis; 0 shows the whole text. A field
+    /// that takes long pasted text keeps to one line this way.</summary>
+    public int ShownLength;
     /// <summary>Which characters are taken, after <see cref="Transform"/>; null takes every printable one.</summary>
     public Func<char, bool>? Accepts;
     /// <summary>Maps a typed character before it is taken, such as to upper case; null keeps it.</summary>
@@ -26,6 +29,7 @@ public sealed class TextField : Component
 
     private readonly StringBuilder buffer = new();
     private string withCaret = "|";
+    private string shownText = "";
 
     public string Text { get; private set; } = "";
 
@@ -55,7 +59,7 @@ public sealed class TextField : Component
         if (label is null || Text.Length == 0) return;
         // Strings made only when the text changes: the blink itself swaps two of them.
         var caretShown = (int)(Time.Now / BlinkSeconds) % 2 == 0;
-        label.Text = caretShown ? withCaret : Text;
+        label.Text = caretShown ? withCaret : shownText;
     }
 
     private bool Take(char c)
@@ -70,7 +74,9 @@ public sealed class TextField : Component
     private void Refresh()
     {
         Text = buffer.ToString();
-        withCaret = Text + "|";
+        var shown = ShownLength > 0 && Text.Length > ShownLength ? "…" + Text[^ShownLength..] : Text;
+        withCaret = shown + "|";
+        shownText = shown;
         if (label is null) return;
         label.Text = Text.Length == 0 ? Placeholder : withCaret;
         label.Color = Text.Length == 0 ? PlaceholderColor : TextColor;

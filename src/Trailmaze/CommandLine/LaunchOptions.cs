@@ -18,6 +18,9 @@ public sealed record LaunchOptions
     public GridSize? MazeSize { get; init; }
     /// <summary>The maze of a shared code, already read.</summary>
     public MazeRequest? Code { get; init; }
+
+    /// <summary>The hand-made maze of a long --play code.</summary>
+    public HandMadeMaze? HandMadeCode { get; init; }
     public double? QuitAfterSeconds { get; init; }
     public string? ScreenshotPath { get; init; }
     public string? StatsPath { get; init; }

@@ -91,7 +91,7 @@ public static class TrailmazeCommandLine
             HelpName = "WxH",
             CustomParser = ParseMazeSize,
         };
-        var play = new Option<MazeRequest?>("--play") { Description = "Plays the maze of a shared code.", HelpName = "CODE", CustomParser = ParseCode };
+        var play = new Option<SharedMaze?>("--play") { Description = "Plays the maze of a shared code, short or hand-made.", HelpName = "CODE", CustomParser = ParseCode };
         var quitAfter = new Option<double?>("--quit-after")
         {
             Description = "Quits by itself after that much real time.",
@@ -152,7 +152,8 @@ public static class TrailmazeCommandLine
                 Mode = result.GetValue(mode),
                 Level = result.GetValue(level),
                 MazeSize = result.GetValue(size),
-                Code = result.GetValue(play),
+                Code = result.GetValue(play)?.Request,
+                HandMadeCode = result.GetValue(play)?.HandMade,
                 QuitAfterSeconds = result.GetValue(quitAfter),
                 ScreenshotPath = result.GetValue(screenshot),
                 StatsPath = result.GetValue(stats),
@@ -187,11 +188,11 @@ public static class TrailmazeCommandLine
         return null;
     }
 
-    private static MazeRequest? ParseCode(ArgumentResult result)
+    private static SharedMaze? ParseCode(ArgumentResult result)
     {
         var text = SingleToken(result);
-        var refusal = MazeCode.TryParse(text, out var request);
-        if (refusal == MazeCodeRefusal.None) return request;
+        var refusal = SharedMaze.TryParse(text, out var maze);
+        if (refusal == MazeCodeRefusal.None) return maze;
         result.AddError(refusal switch
         {
             MazeCodeRefusal.CheckFailed => $"--play: the code '{LogExcerpt.Of(text)}' has a typo; check it against the one you were given.",

@@ -156,7 +156,7 @@ public static class DesktopGame
         engine.SceneLoaded.Add(name => log.Info($"scene {name} is open"));
         // What the first screens save is written once the first frame is up (then shown sooner), in one write.
         engine.Prefs.HoldSaves();
-        SceneCatalog.Open(engine, scene, ModeNamed(options.Mode), options.Level, options.DebugLog, MazeAskedFor(options));
+        SceneCatalog.Open(engine, scene, ModeNamed(options.Mode), options.Level, options.DebugLog, MazeAskedFor(options), options.HandMadeCode);
         // Kept only when asked for: it holds every frame's figures, so over a long session it would grow without end.
         var stats = statsPath is null ? null : new FrameStatistics();
         using var samples = samplesPath is null ? null : new PeriodicSamples(samplesPath, engine, audio, log.Error);

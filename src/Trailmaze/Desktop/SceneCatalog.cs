@@ -39,7 +39,8 @@ public static class SceneCatalog
     /// Opens the named scene (null: the game's own start). Game scenes go through the game's boot, which makes
     /// the game manager first and hands it the mode and level.
     /// </summary>
-    public static void Open(Engine engine, string? scene, GameMode? mode, int? level, bool debugLog, MazeRequest? maze = null)
+    public static void Open(Engine engine, string? scene, GameMode? mode, int? level, bool debugLog, MazeRequest? maze = null,
+        HandMadeMaze? handMade = null)
     {
         if (scene is not null && IsShowcase(scene))
         {
@@ -48,6 +49,6 @@ public static class SceneCatalog
             engine.LoadScene(scene);
             return;
         }
-        GameScenes.Boot(engine, scene, mode, level, debugLog, maze);
+        GameScenes.Boot(engine, scene, mode, level, debugLog, maze, handMade);
     }
 }

@@ -14,6 +14,8 @@ public sealed class TypeScaleTests
     [InlineData(SceneNames.LevelSelect, null)]
     [InlineData(SceneNames.Game, null)]
     [InlineData(SceneNames.TextsError, null)]
+    [InlineData(SceneNames.Editor, null)]
+    [InlineData(SceneNames.MyMazes, null)]
     public void EveryTextOfTheScreenIsAStepOfTheTypeScale(string scene, string? country)
     {
         using var game = new GameManagerTestGame(

@@ -47,6 +47,29 @@ public sealed class TextFieldTests
     }
 
     [Fact]
+    public void A_long_text_shows_only_its_tail_and_keeps_every_character()
+    {
+        var (ui, field, label) = Field(f =>
+        {
+            f.MaxLength = 5000;
+            f.ShownLength = 6;
+        });
+        var pasted = string.Concat(Enumerable.Repeat("abcdefghij", 300));
+        Type(ui, pasted);
+        Assert.Equal(pasted, field.Text);
+        // The caret blinks: the label shows the tail with or without it, never the whole text.
+        Assert.StartsWith("…efghij", label.Text, StringComparison.Ordinal);
+        ui.Host.StepSeconds(0.6);
+        Assert.StartsWith("…efghij", label.Text, StringComparison.Ordinal);
+        ui.Host.PressKey(Key.Backspace);
+        Assert.StartsWith("…defghi", label.Text, StringComparison.Ordinal);
+        // A text that fits is shown whole.
+        field.SetText("abc");
+        ui.Host.Step();
+        Assert.StartsWith("abc", label.Text, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Backspace_takes_back_the_last_character_and_an_empty_field_shows_its_placeholder()
     {
         var (ui, field, label) = Field();

@@ -96,6 +96,20 @@ public sealed class CommandLineTests
     {
         Assert.Equal(new GridSize(60, 100), Parse("--size", "60x100", "--seed", "5", "--mode", "escape").options!.MazeSize);
         Assert.Equal(new MazeRequest(new GridSize(10, 20), GameMode.ESCAPE, 1234), Parse("--play", "qqq vdk zxy").options!.Code);
+        var made = new HandMadeMaze(new Maze(20, 35, 3), GameMode.TIMETRIAL);
+        var handMade = Parse("--play", MazeWallCode.Format(made)).options!;
+        Assert.Null(handMade.Code);
+        Assert.Equal(GameMode.TIMETRIAL, handMade.HandMadeCode!.Mode);
+        Assert.True(handMade.HandMadeCode.Maze == made.Maze);
+    }
+
+    [Fact]
+    public void A_long_code_cut_short_is_refused_as_a_typo()
+    {
+        var code = MazeWallCode.Format(new HandMadeMaze(new Maze(20, 35, 3), GameMode.CLASSIC));
+        var line = TrailmazeCommandLine.UsageErrorLine(TrailmazeCommandLine.Create(_ => 0).Parse(["--play", code[..^5]]));
+        Assert.Contains("has a typo", line, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', line);
     }
 
     [Theory]

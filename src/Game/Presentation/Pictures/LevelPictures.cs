@@ -55,6 +55,10 @@ public static class LevelPictures
     public static readonly Sprite Back = new SpritePainter(IconSize)
         .Stroke(0.09f, V(0.44f, 0.26f), V(0.2f, 0.5f), V(0.44f, 0.74f)).Stroke(0.09f, V(0.22f, 0.5f), V(0.8f, 0.5f)).ToSprite("back");
 
+    /// <summary>A cross: what takes something away (a saved maze deleted).</summary>
+    public static readonly Sprite Close = new SpritePainter(IconSize)
+        .Stroke(0.09f, V(0.3f, 0.3f), V(0.7f, 0.7f)).Stroke(0.09f, V(0.7f, 0.3f), V(0.3f, 0.7f)).ToSprite("close");
+
     public static readonly Sprite Star = StarShape();
 
     private static Sprite LevelsGrid()
