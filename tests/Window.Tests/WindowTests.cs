@@ -200,8 +200,12 @@ public sealed class WindowTests(DisplayFixture display) : IDisposable
         Assert.Contains(message, Assert.Single(run.StderrLines));
     }
 
-    [SkippableFact]
-    public void TerminationSignalQuitsLikeTheCloseButtonAndSavesTheWindowState()
+    // SIGTERM from the session, SIGHUP when the terminal that started the game closes, SIGINT from Ctrl+C in it.
+    [SkippableTheory]
+    [InlineData(Signal.Terminate)]
+    [InlineData(Signal.HangUp)]
+    [InlineData(Signal.Interrupt)]
+    public void QuitSignalQuitsLikeTheCloseButtonAndSavesTheWindowState(int signal)
     {
         display.RequireDisplay("xdotool");
         // Left fullscreen last time: it opens fullscreen, the player leaves fullscreen, then ends it from the terminal.
@@ -213,7 +217,7 @@ public sealed class WindowTests(DisplayFixture display) : IDisposable
         xdo.Key("F11");
         xdo.WaitForSize(window, 600, 900);
 
-        Signal.Send(run.ProcessId, Signal.Terminate);
+        Signal.Send(run.ProcessId, signal);
         run.WaitForExit();
 
         Assert.Equal(0, run.ExitCode);
