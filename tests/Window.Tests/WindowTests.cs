@@ -228,6 +228,33 @@ public sealed class WindowTests(DisplayFixture display) : IDisposable
     }
 
     [SkippableFact]
+    public void APlayersTerminalShowsWarningsOnlyTheLogFileEveryLineAndAnUnknownLocalePlaysInEnglish()
+    {
+        display.RequireDisplay("xdotool");
+        var locale = new Dictionary<string, string> { ["LC_ALL"] = "\u00e9\u00e9" };
+        using var run = TrailmazeRun.StartAsPlayer(display.Display, locale, "--data-dir", dataDir, "--scene", "MainMenu", "--window", "540x960");
+        var window = new XDoTool(display.Display!).FindWindow(run);
+        // The terminal no longer says when the menu is up; the log file does.
+        var deadline = DateTime.UtcNow.AddSeconds(60);
+        while (!LogFile().Contains(" info: scene MainMenu is open", StringComparison.Ordinal) && DateTime.UtcNow < deadline) Thread.Sleep(100);
+        CloseAndWait(run, window);
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.All(run.StderrLines, line => Assert.Matches(@"^\S+ (warning|error): ", line));
+        var localeLine = Assert.Single(run.StderrLines, line => line.Contains("locale: '\u00e9\u00e9'", StringComparison.Ordinal));
+        Assert.Contains(" warning: ", localeLine);
+        // The tests' own runs have no sound server, which is the other warning a player would see here.
+        Assert.Contains(run.StderrLines, line => line.Contains("audio: ", StringComparison.Ordinal));
+        var log = LogFile();
+        Assert.Contains(" info: scene MainMenu is open", log);
+        Assert.Contains(localeLine[localeLine.IndexOf(' ', StringComparison.Ordinal)..], log);
+        using var prefs = JsonDocument.Parse(File.ReadAllText(InData("prefs.json")));
+        Assert.Equal("EN", prefs.RootElement.GetProperty(GameManager.PP_language____________).GetString());
+    }
+
+    private string LogFile() => File.Exists(InData("trailmaze.log")) ? File.ReadAllText(InData("trailmaze.log")) : "";
+
+    [SkippableFact]
     public void LostDisplayConnectionSavesWhatItCanAndEndsWithOneLine()
     {
         display.RequireDisplay("xdotool");
