@@ -12,14 +12,13 @@ namespace Window.Tests;
 [Collection(DisplayCollection.Name)]
 public sealed class ResizeMemoryWindowTests(DisplayFixture display, ITestOutputHelper output) : IDisposable
 {
-    private const int Width = 540, Height = 960;
     private const int Rounds = 100;
-    private const string LaidOut = "window: laid out at ";
 
     // The allocator and the software renderer keep some of what they freed, up to a high-water mark that a fullscreen
-    // frame reaches (its buffers are tens of MB); repeated runs here ended from 2 to 60 MB above the start. Anything
-    // kept for each new size is far beyond it: one window-sized texture a change is 600 MB over these 300 changes.
-    private const long SlackKb = 96 * 1024;
+    // frame reaches (its buffers are tens of MB): runs here ended 2 to 8 MB above the start (9 to 60 MB before the
+    // window had the C heap hand freed memory back). Anything kept for each new size is far beyond the slack: one
+    // window-sized texture a change is 600 MB over these 300 changes.
+    private const long SlackKb = 48 * 1024;
 
     private readonly string dataDir = Directory.CreateTempSubdirectory("trailmaze-resize-memory-").FullName;
 
@@ -27,19 +26,20 @@ public sealed class ResizeMemoryWindowTests(DisplayFixture display, ITestOutputH
     public void ThreeHundredResizesAndFullscreenSwitchesLeaveResidentMemoryWhereItWas()
     {
         display.RequireDisplay("xdotool");
-        using var run = TrailmazeRun.Start(display.Display, "--data-dir", dataDir, "--window", $"{Width}x{Height}", "--scene", "Game", "--level", "1");
+        using var run = TrailmazeRun.Start(display.Display, "--data-dir", dataDir, "--window", $"{SoakBot.Width}x{SoakBot.Height}", "--scene", "Game", "--level", "1");
         var xdo = new XDoTool(display.Display!);
         var window = xdo.FindWindow(run);
         run.WaitForLine("level 1 (CLASSIC, ");
         xdo.Run("windowfocus", window);
+        var bot = new SoakBot(run, xdo, window);
 
         // A few rounds first, so that the first fullscreen frame's one-time costs (and the JIT) are in the baseline.
-        for (var round = 0; round < 3; round++) Shake(run, xdo, window, round);
-        var before = SettledResidentKb(run, xdo, window);
-        for (var round = 0; round < Rounds; round++) Shake(run, xdo, window, round);
-        var after = SettledResidentKb(run, xdo, window);
+        for (var round = 0; round < 3; round++) Shake(bot, round);
+        var before = SettledResidentKb(run, bot);
+        for (var round = 0; round < Rounds; round++) Shake(bot, round);
+        var after = SettledResidentKb(run, bot);
 
-        output.WriteLine(FormattableString.Invariant($"resident memory at {Width} x {Height}: {before / 1024} MB before {Rounds * 3} changes, {after / 1024} MB after"));
+        output.WriteLine(FormattableString.Invariant($"resident memory at {SoakBot.Width} x {SoakBot.Height}: {before / 1024} MB before {Rounds * 3} changes, {after / 1024} MB after"));
         Assert.True(after <= before + SlackKb, FormattableString.Invariant($"resident memory grew from {before / 1024} MB to {after / 1024} MB"));
         Assert.DoesNotContain(run.StderrLines, line => line.Contains(" error: ", StringComparison.Ordinal));
         X11CloseRequest.Send(display.Display!, window);
@@ -47,30 +47,19 @@ public sealed class ResizeMemoryWindowTests(DisplayFixture display, ITestOutputH
         Assert.Equal(0, run.ExitCode);
     }
 
-    /// <summary>Three changes, each drawn before the next: a new window size, fullscreen, and back.</summary>
-    private static void Shake(TrailmazeRun run, XDoTool xdo, string window, int round)
+    /// <summary>Three changes, each drawn before the next: a new window size, fullscreen, and back. The sizes differ
+    /// from round to round, so that anything kept per size would pile up too.</summary>
+    private static void Shake(SoakBot bot, int round)
     {
         var (width, height) = (400 + round * 37 % 500, 500 + round * 53 % 700);
-        Resize(run, xdo, window, width, height);
-        var layouts = run.CountLines(LaidOut);
-        xdo.Key("F11");
-        run.WaitForLines(LaidOut, layouts + 1);
-        var windowed = run.CountLines(LaidOutAt(width, height));
-        xdo.Key("F11");
-        run.WaitForLines(LaidOutAt(width, height), windowed + 1);
-    }
-
-    private static void Resize(TrailmazeRun run, XDoTool xdo, string window, int width, int height)
-    {
-        var layouts = run.CountLines(LaidOutAt(width, height));
-        xdo.Run("windowsize", window, width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture));
-        run.WaitForLines(LaidOutAt(width, height), layouts + 1);
+        bot.Resize(width, height);
+        bot.FullscreenAndBack(width, height);
     }
 
     /// <summary>Back at the first size, the lowest resident set read over a few frames' time (frees can trail a frame).</summary>
-    private static long SettledResidentKb(TrailmazeRun run, XDoTool xdo, string window)
+    private static long SettledResidentKb(TrailmazeRun run, SoakBot bot)
     {
-        Resize(run, xdo, window, Width, Height);
+        bot.Resize(SoakBot.Width, SoakBot.Height);
         var lowest = long.MaxValue;
         for (var i = 0; i < 10; i++)
         {
@@ -85,8 +74,6 @@ public sealed class ResizeMemoryWindowTests(DisplayFixture display, ITestOutputH
         var line = File.ReadLines($"/proc/{processId}/status").First(l => l.StartsWith("VmRSS:", StringComparison.Ordinal));
         return long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], CultureInfo.InvariantCulture);
     }
-
-    private static string LaidOutAt(int width, int height) => FormattableString.Invariant($"{LaidOut}{width} x {height}");
 
     public void Dispose() => Directory.Delete(dataDir, recursive: true);
 }
