@@ -59,11 +59,33 @@ public static class TrailmazeCommandLine
         return (parsed, asked);
     }
 
+    /// <summary>Exit code for an answer that could not be written (a closed output, a full disk).</summary>
+    public const int OutputFailedExitCode = 1;
+
     private static int Act(ParseResult parsed)
     {
-        if (parsed.Errors.Count == 0) return parsed.Invoke(Quiet);
-        Console.Error.WriteLine(UsageErrorLine(parsed));
-        return UsageExitCode;
+        if (parsed.Errors.Count > 0)
+        {
+            SayOnStderr(UsageErrorLine(parsed));
+            return UsageExitCode;
+        }
+        try
+        {
+            return parsed.Invoke(Quiet);
+        }
+        // The help or the version into a closed or full output: one line where it can still go, not a stack trace.
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            SayOnStderr($"trailmaze: cannot write its answer: {e.GetBaseException().Message}");
+            return OutputFailedExitCode;
+        }
+    }
+
+    // A closed stderr leaves only the exit code to tell.
+    private static void SayOnStderr(string line)
+    {
+        try { Console.Error.WriteLine(line); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
     /// <summary>The one line a command line that cannot be used gets: its first problem and where the options are.</summary>

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Trailmaze.CommandLine;
 using Trailmaze.Desktop;
 
 namespace Trailmaze.Tests;
@@ -43,10 +44,25 @@ public sealed class ExecutableCommandLineTests
         else Assert.Contains(stderrLine, Assert.Single(lines), StringComparison.Ordinal);
     }
 
-    private static (int Code, string Stdout, string Stderr) Run(string[] args, string? locale)
+    [Theory]
+    [InlineData("--version")]
+    [InlineData("--help")]
+    public void An_answer_into_a_full_output_is_one_line_and_exit_one(string option)
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "trailmaze.dll"));
+        var (code, _, errors) = Run([option], locale: null, stdoutTo: "/dev/full");
+
+        Assert.Equal(TrailmazeCommandLine.OutputFailedExitCode, code);
+        Assert.Contains("cannot write its answer", Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries)), StringComparison.Ordinal);
+    }
+
+    private static (int Code, string Stdout, string Stderr) Run(string[] args, string? locale, string? stdoutTo = null)
+    {
+        var game = Path.Combine(AppContext.BaseDirectory, "trailmaze.dll");
+        // Through a shell only to point stdout at a file of its choosing.
+        var start = stdoutTo is null ? new ProcessStartInfo("dotnet") : new ProcessStartInfo("sh");
+        (start.RedirectStandardOutput, start.RedirectStandardError, start.UseShellExecute) = (true, true, false);
+        if (stdoutTo is not null) foreach (var word in new[] { "-c", $"exec dotnet \"$0\" \"$@\" > {stdoutTo}" }) start.ArgumentList.Add(word);
+        start.ArgumentList.Add(game);
         foreach (var arg in args) start.ArgumentList.Add(arg);
         foreach (var name in new[] { "DISPLAY", "WAYLAND_DISPLAY", "LC_ALL", "LC_MESSAGES", "TRAILMAZE_DATA_DIR" }) start.Environment.Remove(name);
         start.Environment["LANG"] = "C.UTF-8";
