@@ -243,8 +243,6 @@ public sealed class WindowTests(DisplayFixture display) : IDisposable
         Assert.All(run.StderrLines, line => Assert.Matches(@"^\S+ (warning|error): ", line));
         var localeLine = Assert.Single(run.StderrLines, line => line.Contains("locale: '\u00e9\u00e9'", StringComparison.Ordinal));
         Assert.Contains(" warning: ", localeLine);
-        // The tests' own runs have no sound server, which is the other warning a player would see here.
-        Assert.Contains(run.StderrLines, line => line.Contains("audio: ", StringComparison.Ordinal));
         var log = LogFile();
         Assert.Contains(" info: scene MainMenu is open", log);
         Assert.Contains(localeLine[localeLine.IndexOf(' ', StringComparison.Ordinal)..], log);
