@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text;
+using Trailmaze.CommandLine;
 
 namespace Window.Tests.Support;
 
@@ -49,7 +50,8 @@ public sealed class TrailmazeRun : IDisposable
             UseShellExecute = false,
         };
         start.ArgumentList.Add(executable);
-        if (verbose) start.ArgumentList.Add("--verbose");
+        // An option of the game's own, not of its subcommands.
+        if (verbose && !(args.Length > 0 && TrailmazeCommandLine.SubcommandNames.Contains(args[0]))) start.ArgumentList.Add("--verbose");
         foreach (var a in args) start.ArgumentList.Add(a);
         start.Environment.Remove("WAYLAND_DISPLAY");
         start.Environment.Remove("TRAILMAZE_DATA_DIR");
