@@ -4,7 +4,8 @@ namespace Platform;
 
 /// <summary>
 /// The platform log: plain lines to the console (stderr) from a given level up and, when a data folder is given, every
-/// line to the product's log file in it. The file is kept small: at 1 MiB it is moved aside with ".1" added (replacing the older one) and started afresh.
+/// line to the product's log file in it. The file is kept small: at 1 MiB it is moved aside with ".1" added (replacing
+/// the older one) and started afresh.
 /// Writing never fails the caller. Unprintable characters are escaped, since lines often quote outside files.
 /// Safe to write from any thread: lines never interleave, also between two logs on the same file.
 /// </summary>
@@ -51,9 +52,9 @@ public sealed class Log
         var line = $"{utcNow().ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture)} {name}: {text}";
         lock (Writing)
         {
-            // A terminal that went away (a closed session) must not stop the game either.
+            // A terminal that went away or was never there (a closed stderr) must not stop the game either.
             try { if (level >= consoleLevel) console?.WriteLine(line); }
-            catch (IOException) { }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
             if (path is not null) AppendToFile(exception is null ? line : $"{line}{Environment.NewLine}{exception}");
         }
     }

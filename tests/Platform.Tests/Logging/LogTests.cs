@@ -43,6 +43,26 @@ public class LogTests
         Assert.Contains("error: broke: InvalidOperationException: inner", file);
     }
 
+    // What writing to a closed stderr (EBADF) or a full one raises.
+    [Theory]
+    [InlineData(typeof(UnauthorizedAccessException))]
+    [InlineData(typeof(IOException))]
+    public void A_console_that_cannot_be_written_still_leaves_every_line_in_the_file(Type failure)
+    {
+        using var dir = new TempDir();
+        var log = new Log(new FailingWriter((Exception)Activator.CreateInstance(failure)!), dir.Path, "test.log");
+
+        log.Warning("no sound");
+        log.Error("broke");
+
+        Assert.Equal(2, File.ReadAllLines(dir.File("test.log")).Length);
+    }
+
+    private sealed class FailingWriter(Exception failure) : StringWriter
+    {
+        public override void WriteLine(string? value) => throw failure;
+    }
+
     [Fact]
     public void Two_logs_on_one_file_written_from_many_threads_lose_no_line_and_never_mix_two()
     {
