@@ -37,7 +37,7 @@ public sealed class Engine
         current = this;
         var writableDataDir = options.DataDirReadOnly ? null : options.DataDir;
         if (writableDataDir is not null) CreateDataDir(writableDataDir, options.Console);
-        Log = new Log(options.Console, writableDataDir, options.Identity.LogFileName);
+        Log = new Log(options.Console, writableDataDir, options.Identity.LogFileName, consoleLevel: options.ConsoleLevel);
         Dispatcher = options.Dispatcher ?? new FrameDispatcher();
         Workers = new WorkerJobs(Log, Dispatcher);
         Time = new FrameTime(options.Clock);

@@ -46,6 +46,9 @@ public sealed class EngineOptions
     /// <summary>Where log lines are echoed; stderr by default.</summary>
     public TextWriter? Console { get; init; } = System.Console.Error;
 
+    /// <summary>The least level of line echoed on <see cref="Console"/>: warnings and errors unless told otherwise.</summary>
+    public LogLevel ConsoleLevel { get; init; } = LogLevel.Warning;
+
 
     /// <summary>A dispatcher made before the engine, for workers started early; null makes a new one.</summary>
     public FrameDispatcher? Dispatcher { get; init; }

@@ -1,5 +1,6 @@
 using Trailmaze.CommandLine;
 using Trailmaze.Desktop;
+using Trailmaze.Startup;
 
 namespace Trailmaze;
 
@@ -7,9 +8,10 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        RuntimeCulture.UseEnglishMessages();
         try
         {
-            return TrailmazeCommandLine.Run(args, DesktopGame.Play, () => DesktopGame.BeginMakingTheWindow(args), DesktopGame.CheckEarly);
+            return TrailmazeCommandLine.Run(args, DesktopGame.Play, DesktopGame.BeginMakingTheWindow, DesktopGame.CheckEarly);
         }
         finally
         {

@@ -9,7 +9,8 @@ namespace Window.Tests;
 /// <summary>
 /// A bot plays every mode and the daily maze for minutes in one run of the game - wins, losses, pauses, looks and sound
 /// switched, every screen, resizes and fullscreen - while the game samples its memory, objects, voices and frame times each second.
-/// Nothing may grow from the first third of the run to the last, and no error may reach the log.
+/// No memory, object, component, task or voice count may grow from the first third of the run to the last, and no error
+/// may reach the log. Frame times are in the summary only: they follow the machine's load, which a test cannot hold still.
 /// TRAILMAZE_SOAK_MINUTES sets the length (3 by default); TRAILMAZE_SOAK_KEEP names a folder for the samples, the log
 /// and the summary.
 /// </summary>
@@ -62,7 +63,7 @@ public sealed class SoakTests(DisplayFixture display, ITestOutputHelper output) 
         run.WaitForExit();
         var samples = SoakSample.ReadAll(samplesPath);
         var growth = Growth(samples, atMenu);
-        var report = Report(run, bot, rounds, samples, atMenu) + verdicts;
+        var report = Report(run, bot, rounds, samples, atMenu) + verdicts + LoadLine();
         output.WriteLine(report);
         Keep(report, samplesPath);
 
@@ -100,9 +101,8 @@ public sealed class SoakTests(DisplayFixture display, ITestOutputHelper output) 
         // fullscreen toggles (47 MB between the first and the second in a 3-minute run, 8 MB from the first third to
         // the last in a 30-minute one), hence the resident set's wider slack.
         NoGrowth("resident memory (kB)", steady.Select(s => (double)s.RssKb).ToList(), ratio: 1.05, slack: 65536);
-        // Frame times: the median frame may not get slower; software rendering on a shared machine is noisy, hence
-        // the generous ratio, which a per-round leak in the frame's work would still exceed.
-        NoGrowth("median frame time (ms)", steady.Select(s => s.FrameMsMedian).ToList(), ratio: 1.5, slack: 2, peak: false);
+        // Frame times go to the summary, not to a verdict: on a shared machine they rise and fall with its load.
+        if (steady.Count >= 3) Thirds("median frame time (ms)", steady.Select(s => s.FrameMsMedian).ToList(), peak: false);
         // Counts on the main menu, the same screen each time: anything left behind by a level shows here. A button's
         // sound may still be playing on one visit and not on another, hence one voice of slack.
         NoGrowth("objects on the menu", atMenu.Select(s => (double)s.Objects).ToList(), ratio: 1, slack: 0);
@@ -189,12 +189,19 @@ public sealed class SoakTests(DisplayFixture display, ITestOutputHelper output) 
     private string? Grew(string what, List<double> series, double ratio, double slack, bool peak)
     {
         if (series.Count < 3) return $"{what}: only {series.Count} samples";
+        var (first, last) = Thirds(what, series, peak);
+        return last <= first * ratio + slack ? null : $"{what} grew from {first:0.##} in the first third to {last:0.##} in the last";
+    }
+
+    /// <summary>The first and the last third's peak (or median), also written to the summary.</summary>
+    private (double First, double Last) Thirds(string what, List<double> series, bool peak)
+    {
         var third = series.Count / 3;
         double Of(IEnumerable<double> part) => peak ? part.Max() : Median(part);
         var first = Of(series.Take(third));
         var last = Of(series.Skip(series.Count - third));
         verdicts.AppendLine(CultureInfo.InvariantCulture, $"{what}: first third {first:0.##}, last third {last:0.##}");
-        return last <= first * ratio + slack ? null : $"{what} grew from {first:0.##} in the first third to {last:0.##} in the last";
+        return (first, last);
     }
 
     private static double Median(IEnumerable<double> values)
@@ -218,6 +225,13 @@ public sealed class SoakTests(DisplayFixture display, ITestOutputHelper output) 
         }
         foreach (var s in atMenu) text.AppendLine(CultureInfo.InvariantCulture, $"menu at {s.T:0} s: {s.Objects} objects, {s.Components} components, {s.Tasks} tasks, {s.Voices} voices, {s.Channels} channels");
         return text.ToString();
+    }
+
+    // The machine's load beside the frame times, so a slower last third can be read against a busier machine.
+    private static string LoadLine()
+    {
+        try { return $"load average (1, 5, 15 min): {string.Join(", ", File.ReadAllText("/proc/loadavg").Split(' ').Take(3))}{Environment.NewLine}"; }
+        catch (IOException) { return ""; }
     }
 
     private void Keep(string report, string samplesPath)

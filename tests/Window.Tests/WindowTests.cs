@@ -200,8 +200,12 @@ public sealed class WindowTests(DisplayFixture display) : IDisposable
         Assert.Contains(message, Assert.Single(run.StderrLines));
     }
 
-    [SkippableFact]
-    public void TerminationSignalQuitsLikeTheCloseButtonAndSavesTheWindowState()
+    // SIGTERM from the session, SIGHUP when the terminal that started the game closes, SIGINT from Ctrl+C in it.
+    [SkippableTheory]
+    [InlineData(Signal.Terminate)]
+    [InlineData(Signal.HangUp)]
+    [InlineData(Signal.Interrupt)]
+    public void QuitSignalQuitsLikeTheCloseButtonAndSavesTheWindowState(int signal)
     {
         display.RequireDisplay("xdotool");
         // Left fullscreen last time: it opens fullscreen, the player leaves fullscreen, then ends it from the terminal.
@@ -213,7 +217,7 @@ public sealed class WindowTests(DisplayFixture display) : IDisposable
         xdo.Key("F11");
         xdo.WaitForSize(window, 600, 900);
 
-        Signal.Send(run.ProcessId, Signal.Terminate);
+        Signal.Send(run.ProcessId, signal);
         run.WaitForExit();
 
         Assert.Equal(0, run.ExitCode);
@@ -222,6 +226,31 @@ public sealed class WindowTests(DisplayFixture display) : IDisposable
         Assert.Equal(600, saved.RootElement.GetProperty("width").GetInt32());
         Assert.True(File.Exists(InData("prefs.json")));
     }
+
+    [SkippableFact]
+    public void APlayersTerminalShowsWarningsOnlyTheLogFileEveryLineAndAnUnknownLocalePlaysInEnglish()
+    {
+        display.RequireDisplay("xdotool");
+        var locale = new Dictionary<string, string> { ["LC_ALL"] = "\u00e9\u00e9" };
+        using var run = TrailmazeRun.StartAsPlayer(display.Display, locale, "--data-dir", dataDir, "--scene", "MainMenu", "--window", "540x960");
+        var window = new XDoTool(display.Display!).FindWindow(run);
+        // The terminal no longer says when the menu is up; the log file does.
+        var deadline = DateTime.UtcNow.AddSeconds(60);
+        while (!LogFile().Contains(" info: scene MainMenu is open", StringComparison.Ordinal) && DateTime.UtcNow < deadline) Thread.Sleep(100);
+        CloseAndWait(run, window);
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.All(run.StderrLines, line => Assert.Matches(@"^\S+ (warning|error): ", line));
+        var localeLine = Assert.Single(run.StderrLines, line => line.Contains("locale: '\u00e9\u00e9'", StringComparison.Ordinal));
+        Assert.Contains(" warning: ", localeLine);
+        var log = LogFile();
+        Assert.Contains(" info: scene MainMenu is open", log);
+        Assert.Contains(localeLine[localeLine.IndexOf(' ', StringComparison.Ordinal)..], log);
+        using var prefs = JsonDocument.Parse(File.ReadAllText(InData("prefs.json")));
+        Assert.Equal("EN", prefs.RootElement.GetProperty(GameManager.PP_language____________).GetString());
+    }
+
+    private string LogFile() => File.Exists(InData("trailmaze.log")) ? File.ReadAllText(InData("trailmaze.log")) : "";
 
     [SkippableFact]
     public void LostDisplayConnectionSavesWhatItCanAndEndsWithOneLine()

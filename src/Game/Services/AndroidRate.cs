@@ -42,7 +42,7 @@ public sealed class AndroidRate : Component
         var error = requested.Error == ReviewErrorCode.NoError && requested.Info is null ? ReviewErrorCode.ErrorRequestingFlow : requested.Error;
         if (error != ReviewErrorCode.NoError)
         {
-            Log.Error("Android Request flow operation error: " + error);
+            LogFailure("Android Request flow operation error: ", error);
             OpenStorePage();
             yield break;
         }
@@ -52,11 +52,19 @@ public sealed class AndroidRate : Component
         var launched = launch.IsCompletedSuccessfully ? launch.Result : ReviewErrorCode.ErrorLaunchingFlow;
         if (launched != ReviewErrorCode.NoError)
         {
-            Log.Error("Android Request launch operation error: " + launched);
+            LogFailure("Android Request launch operation error: ", launched);
             OpenStorePage();
             yield break;
         }
         androidRateRequested = false;
+    }
+
+    // No store app is the usual case on a machine without one (every desktop), where the store page opens instead:
+    // an information line, not an error.
+    private void LogFailure(string step, ReviewErrorCode error)
+    {
+        if (error == ReviewErrorCode.PlayStoreNotFound) Log.Info(step + error);
+        else Log.Error(step + error);
     }
 
     private void OpenStorePage()

@@ -170,6 +170,7 @@ public sealed unsafe class RaylibWindow : IDisposable
         if (shownSize == reportedSize || ++framesAtShownSize < FramesToSettle) return;
         reportedSize = shownSize;
         log(FormattableString.Invariant($"window: laid out at {shownSize.Width} x {shownSize.Height}"));
+        NativeHeap.GiveBackFreedMemory();
     }
 
     public void ToggleFullscreen()

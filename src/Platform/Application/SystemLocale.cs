@@ -6,9 +6,14 @@ namespace Platform;
 /// The system's language and country from the locale environment: LC_ALL, then LC_MESSAGES, then LANG
 /// ("pt_BR.UTF-8" → Portuguese, "BR"; "C", "POSIX" or nothing → English, no country). Windows and macOS keep the
 /// language as a user setting, not in the environment: there an unset environment gives the user's interface culture.
+/// A locale whose language this system does not know ("éé", "xx_YY") is English too, and keeps the text in
+/// <see cref="Unknown"/> for one log line.
 /// </summary>
 public sealed record SystemLocale(string Language, string Country)
 {
+    /// <summary>The locale text whose language could not be read; null when it was read or none was set.</summary>
+    public string? Unknown { get; init; }
+
     public static SystemLocale FromEnvironment() =>
         FromEnvironment(Environment.GetEnvironmentVariable, RunningSystem.Current, CultureInfo.CurrentUICulture.Name);
 
@@ -33,7 +38,8 @@ public sealed record SystemLocale(string Language, string Country)
         var country = parts.Length > 1 && parts[1].Length == 2 ? parts[1].ToUpperInvariant() : "";
         try
         {
-            var culture = CultureInfo.GetCultureInfo(code);
+            // Only the languages the system knows: the runtime would make up a culture for any well-formed code.
+            var culture = CultureInfo.GetCultureInfo(code, predefinedOnly: true);
             var language = culture.EnglishName;
             var bracket = language.IndexOf(" (", StringComparison.Ordinal);
             if (bracket > 0) language = language[..bracket];
@@ -41,7 +47,7 @@ public sealed record SystemLocale(string Language, string Country)
         }
         catch (CultureNotFoundException)
         {
-            return english with { Country = country };
+            return english with { Country = country, Unknown = locale };
         }
     }
 }

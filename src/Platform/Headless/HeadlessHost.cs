@@ -44,7 +44,9 @@ public sealed class HeadlessHost
             DataDir = dataDir,
             ResourcesDir = resourcesDir,
             Seed = seed,
+            // A test reads every line the game writes.
             Console = logWriter,
+            ConsoleLevel = LogLevel.Info,
             ScreenWidth = screenWidth,
             ScreenHeight = screenHeight,
             Firebase = firebase ?? new DesktopFirebase(dataDir, line => Engine!.Log.Error(line), TimeSpan.Zero),

@@ -3,8 +3,9 @@ using System.Globalization;
 namespace Platform;
 
 /// <summary>
-/// The platform log: plain lines to the console (stderr) and, when a data folder is given, to the product's log file in
-/// it. The file is kept small: at 1 MiB it is moved aside with ".1" added (replacing the older one) and started afresh.
+/// The platform log: plain lines to the console (stderr) from a given level up and, when a data folder is given, every
+/// line to the product's log file in it. The file is kept small: at 1 MiB it is moved aside with ".1" added (replacing
+/// the older one) and started afresh.
 /// Writing never fails the caller. Unprintable characters are escaped, since lines often quote outside files.
 /// Safe to write from any thread: lines never interleave, also between two logs on the same file. The file is written
 /// under the file rule (<see cref="SafeFile"/>): a link or a pipe in its place is named once on the console and the
@@ -22,10 +23,13 @@ public sealed class Log
     private readonly Func<DateTime> utcNow;
     // The files that refused their last line, kept under the lock: two logs on one file tell its trouble once.
     private static readonly HashSet<string> FailingFiles = new(StringComparer.Ordinal);
+    private readonly LogLevel consoleLevel;
 
-    public Log(TextWriter? console, string? dataDir, string fileName, Func<DateTime>? utcNow = null)
+    /// <param name="consoleLevel">The least level of line the console shows; the file keeps every line.</param>
+    public Log(TextWriter? console, string? dataDir, string fileName, Func<DateTime>? utcNow = null, LogLevel consoleLevel = LogLevel.Info)
     {
         this.console = console;
+        this.consoleLevel = consoleLevel;
         path = dataDir is null ? null : Path.Combine(dataDir, fileName);
         this.utcNow = utcNow ?? (() => DateTime.UtcNow);
     }
@@ -33,24 +37,28 @@ public sealed class Log
     /// <summary>The file lines go to, or null.</summary>
     public string? FilePath => path;
 
-    public void Info(string text) => Write("info", text, null);
+    public void Info(string text) => Write(LogLevel.Info, text, null);
 
-    public void Error(string text) => Write("error", text, null);
+    public void Warning(string text) => Write(LogLevel.Warning, text, null);
+
+    public void Error(string text) => Write(LogLevel.Error, text, null);
 
     /// <summary>
     /// One line "text: type: message" on the console; the file gets the whole exception (inner ones and stack traces
     /// included) below that line, for a bug report.
     /// </summary>
-    public void Error(string text, Exception exception) => Write("error", $"{text}: {exception.GetType().Name}: {exception.Message}", exception);
+    public void Error(string text, Exception exception) => Write(LogLevel.Error, $"{text}: {exception.GetType().Name}: {exception.Message}", exception);
 
-    private void Write(string level, string text, Exception? exception)
+    private void Write(LogLevel level, string text, Exception? exception)
     {
         text = LogExcerpt.Printable(text);
-        var line = $"{Stamp()} {level}: {text}";
+        var name = level switch { LogLevel.Warning => "warning", LogLevel.Error => "error", _ => "info" };
+        var line = $"{Stamp()} {name}: {text}";
         lock (Writing)
         {
-            try { console?.WriteLine(line); }
-            catch (IOException) { }
+            // A terminal that went away or was never there (a closed stderr) must not stop the game either.
+            try { if (level >= consoleLevel) console?.WriteLine(line); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
             if (path is not null) AppendToFile(exception is null ? line : $"{line}{Environment.NewLine}{exception}");
         }
     }

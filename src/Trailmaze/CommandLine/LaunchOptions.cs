@@ -30,4 +30,6 @@ public sealed record LaunchOptions
     public int? FramesPerSecond { get; init; }
     /// <summary>Shows the on-screen debug log.</summary>
     public bool DebugLog { get; init; }
+    /// <summary>Every log line in the terminal, not only the warnings and errors.</summary>
+    public bool Verbose { get; init; }
 }

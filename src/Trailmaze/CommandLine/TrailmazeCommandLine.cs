@@ -22,18 +22,32 @@ public static class TrailmazeCommandLine
 
     private static readonly InvocationConfiguration Quiet = new() { EnableDefaultExceptionHandler = false };
 
+    /// <summary>The names of the subcommands, which never play; <see cref="Create"/> adds each.</summary>
+    public static readonly string[] SubcommandNames = [LevelsCommand.Name, ProgressCommand.Name];
+
+    // The parser's own answers; a command line with one of these does not play.
+    private static readonly string[] AnswerOptions = ["--help", "-h", "-?", "/h", "/?", "--version"];
+
     /// <param name="beside">Runs on this thread while the command line is read on a worker, before any of it acts (the
-    /// game begins making its window there).</param>
+    /// game begins making its window there); only for a command line that may play.</param>
     /// <param name="meanwhile">For a command line that plays, runs on that worker with its options while
     /// <paramref name="beside"/> may still run; <paramref name="play"/> then gets the same options here.</param>
     public static int Run(string[] args, Func<LaunchOptions, int> play, Action? beside = null, Action<LaunchOptions>? meanwhile = null)
     {
-        if (beside is null) return Act(Create(play).Parse(args));
+        if (beside is null || !MayPlay(args)) return Act(Create(play).Parse(args));
         var reading = Task.Run(() => Read(args, meanwhile));
         beside();
         var (parsed, options) = reading.GetAwaiter().GetResult();
         return options is null ? Act(parsed) : play(options);
     }
+
+    /// <summary>
+    /// Whether a command line may play, judged from its words alone before it is parsed: a subcommand, help or the
+    /// version never does, and answers without the start-up work that a run begins beside the reading. A wrong guess
+    /// costs only time: a run that plays after all does that work itself.
+    /// </summary>
+    public static bool MayPlay(string[] args) =>
+        !(args.Length > 0 && SubcommandNames.Contains(args[0], StringComparer.Ordinal)) && !args.Any(a => AnswerOptions.Contains(a, StringComparer.Ordinal));
 
     // A command line that plays has its options made on the worker too: its action only keeps them.
     private static (ParseResult Parsed, LaunchOptions? Options) Read(string[] args, Action<LaunchOptions>? meanwhile)
@@ -46,11 +60,33 @@ public static class TrailmazeCommandLine
         return (parsed, asked);
     }
 
+    /// <summary>Exit code for an answer that could not be written (a closed output, a full disk).</summary>
+    public const int OutputFailedExitCode = 1;
+
     private static int Act(ParseResult parsed)
     {
-        if (parsed.Errors.Count == 0) return parsed.Invoke(Quiet);
-        Console.Error.WriteLine(UsageErrorLine(parsed));
-        return UsageExitCode;
+        if (parsed.Errors.Count > 0)
+        {
+            SayOnStderr(UsageErrorLine(parsed));
+            return UsageExitCode;
+        }
+        try
+        {
+            return parsed.Invoke(Quiet);
+        }
+        // The help or the version into a closed or full output: one line where it can still go, not a stack trace.
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            SayOnStderr($"trailmaze: cannot write its answer: {e.GetBaseException().Message}");
+            return OutputFailedExitCode;
+        }
+    }
+
+    // A closed stderr leaves only the exit code to tell.
+    private static void SayOnStderr(string line)
+    {
+        try { Console.Error.WriteLine(line); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
     /// <summary>The one line a command line that cannot be used gets: its first problem and where the options are.</summary>
@@ -63,6 +99,7 @@ public static class TrailmazeCommandLine
         {
             Description = $"Where preferences and logs live (default $XDG_CONFIG_HOME/trailmaze or ~/.config/trailmaze, on Windows %APPDATA%\\trailmaze; env {DataDirectoryVariable}).",
             HelpName = "DIR",
+            CustomParser = ParseDataDirectory,
         };
         var seed = new Option<int?>("--seed") { Description = "Seeds the game's random range.", HelpName = "N" };
         var window = new Option<(int width, int height)?>("--window")
@@ -119,10 +156,11 @@ public static class TrailmazeCommandLine
         };
 
         var debugLog = new Option<bool>("--debug-log") { Description = "Shows the on-screen debug log over the game." };
+        var verbose = new Option<bool>("--verbose") { Description = "Shows every log line in the terminal, not only warnings and errors." };
 
         var root = new RootCommand("Trailmaze: slide a dot through a maze, leaving a trail in cycling colours.")
         {
-            dataDir, seed, window, fullscreen, scene, mode, level, size, play, quitAfter, screenshot, stats, samples, fps, debugLog,
+            dataDir, seed, window, fullscreen, scene, mode, level, size, play, quitAfter, screenshot, stats, samples, fps, debugLog, verbose,
         };
         // A made maze is a level of its own: it cannot also be a level of a set, another scene or another maze.
         root.Validators.Add(result =>
@@ -160,6 +198,7 @@ public static class TrailmazeCommandLine
                 SamplesPath = result.GetValue(samples),
                 FramesPerSecond = result.GetValue(fps),
                 DebugLog = result.GetValue(debugLog),
+                Verbose = result.GetValue(verbose),
             });
         });
         return root;
@@ -227,6 +266,15 @@ public static class TrailmazeCommandLine
         return null;
     }
 
+    // An empty folder name would quietly mean the default dir, which the player did not ask for.
+    private static string? ParseDataDirectory(ArgumentResult result)
+    {
+        var text = SingleToken(result);
+        if (text.Trim().Length > 0) return text;
+        result.AddError("--data-dir takes a folder, not an empty name; leave the option out for the default folder.");
+        return null;
+    }
+
     private static string OptionName(ArgumentResult result) => (result.Parent as OptionResult)?.Option.Name ?? "the option";
 
     private static string SingleToken(SymbolResult result) => result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
@@ -245,12 +293,13 @@ public static class TrailmazeCommandLine
     }
 
     /// <summary>--data-dir, else the environment variable, else $XDG_CONFIG_HOME/trailmaze, else ~/.config/trailmaze;
-    /// on Windows, where programs keep their settings in the roaming application data, %APPDATA%\trailmaze.</summary>
+    /// on Windows, where programs keep their settings in the roaming application data, %APPDATA%\trailmaze. An empty (or
+    /// blank) variable counts as unset, as the shell's <c>VAR= command</c> means.</summary>
     public static string ResolveDataDirectory(string? option, Func<string, string?> environment, HostSystem system)
     {
         if (!string.IsNullOrEmpty(option)) return Path.GetFullPath(option);
         var fromEnvironment = environment(DataDirectoryVariable);
-        if (!string.IsNullOrEmpty(fromEnvironment)) return Path.GetFullPath(fromEnvironment);
+        if (!string.IsNullOrWhiteSpace(fromEnvironment)) return Path.GetFullPath(fromEnvironment);
         if (system == HostSystem.Windows)
         {
             var applicationData = environment("APPDATA");

@@ -7,7 +7,6 @@ using Platform.Raylib.Rendering;
 using Platform.Raylib.Text;
 using Platform.Raylib.Window;
 using Trailmaze.CommandLine;
-using Trailmaze.Levels;
 using Trailmaze.Startup;
 using Trailmaze.Stats;
 
@@ -28,11 +27,10 @@ public static class DesktopGame
     /// <summary>
     /// Making the window takes longer than all the rest of the start, so a run that will likely play begins it (hidden)
     /// while its command line is still being read; <see cref="Play"/> then places and shows it. Nothing begins when
-    /// there is no display to make it on (the run then says so itself) or for the authoring commands.
+    /// there is no display to make it on (the run then says so itself).
     /// </summary>
-    public static void BeginMakingTheWindow(string[] args)
+    public static void BeginMakingTheWindow()
     {
-        if (args.Length > 0 && args[0] == LevelsCommand.Name) return;
         try
         {
             if (!RaylibWindow.HasDisplay() || X11Display.WhyItCannotOpen() is not null) return;
@@ -115,8 +113,11 @@ public static class DesktopGame
         var scene = options.Scene;
         var resources = ResourcesFolder;
         var playsGame = scene is null || !SceneCatalog.IsShowcase(scene);
-        var log = new Log(Console.Error, unwritable is null ? options.DataDirectory : null, TrailmazeProduct.Identity.LogFileName);
+        var consoleLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning;
+        var log = new Log(Console.Error, unwritable is null ? options.DataDirectory : null, TrailmazeProduct.Identity.LogFileName, consoleLevel: consoleLevel);
         if (unwritable is not null) log.Error(unwritable);
+        var locale = SystemLocale.FromEnvironment();
+        if (locale.Unknown is { } unknown) log.Warning($"locale: '{LogExcerpt.Of(unknown)}' names no language this system knows; English stands in for it");
         // Workers start before the engine exists; their failures reach it through this dispatcher.
         var dispatcher = new FrameDispatcher();
         var workers = new WorkerJobs(log, dispatcher);
@@ -125,27 +126,29 @@ public static class DesktopGame
         var clock = work.Clock;
         var starting = Task.Run(() => StartWorkWithoutWindow(work, playsGame, workers, log));
 
-        var geometry = new WindowGeometryFile(Path.Combine(options.DataDirectory, WindowGeometryFile.FileName), log.Info, readOnly: unwritable is not null);
+        var geometry = new WindowGeometryFile(Path.Combine(options.DataDirectory, WindowGeometryFile.FileName), log.Warning, readOnly: unwritable is not null);
         var settings = new WindowSettings(options.WindowWidth, options.WindowHeight, options.Fullscreen, geometry);
         using var window = RaylibWindow.Open(settings, log.Info, out var failure) ?? throw new StartupException(failure!);
         using var fonts = new Typefaces(starting.GetAwaiter().GetResult());
-        using var renderer = new RaylibRenderer(fonts, log.Info);
-        using var audio = work.TakeAudio(log.Info);
-        var input = RaylibInput.ForWindow(RaylibWindow.Title, RaylibWindow.MinimumWidth, RaylibWindow.MinimumHeight, log.Info);
+        using var renderer = new RaylibRenderer(fonts, log.Warning);
+        using var audio = work.TakeAudio(log.Warning);
+        var input = RaylibInput.ForWindow(RaylibWindow.Title, RaylibWindow.MinimumWidth, RaylibWindow.MinimumHeight, log.Warning);
         var engine = new Engine(new EngineOptions
         {
             Clock = clock,
             Input = input,
             TextMeasurer = fonts,
             Audio = audio,
-            AddressOpener = new SystemAddressOpener(log.Info),
+            AddressOpener = new SystemAddressOpener(log.Warning),
             Clipboard = new RaylibClipboard(),
             Identity = TrailmazeProduct.Identity,
             Dispatcher = dispatcher,
             DataDir = options.DataDirectory,
+            ConsoleLevel = consoleLevel,
             DataDirReadOnly = unwritable is not null,
             ResourcesDir = resources,
             Seed = options.Seed,
+            Locale = locale,
             ScreenWidth = Raylib_cs.Raylib.GetScreenWidth(),
             ScreenHeight = Raylib_cs.Raylib.GetScreenHeight(),
             Firebase = new DesktopFirebase(unwritable is null ? options.DataDirectory : null, log.Error, OutsideServices.DesktopAnswerDelay, work.TakeConfig().analyticsDependencyCheck),
@@ -187,7 +190,7 @@ public static class DesktopGame
     private static Task<(FontAtlasSet? Body, FontAtlasSet? Display)> StartWorkWithoutWindow(StartupWork work, bool playsGame, WorkerJobs workers, Log log)
     {
         if (playsGame) GameScenes.PrepareStartup(workers, work.TakeInterfaceTexts());
-        return workers.Run("rasterising the fonts", () => work.TakeFonts(log.Info));
+        return workers.Run("rasterising the fonts", () => work.TakeFonts(log.Warning));
     }
 
     private static void RunFrames(Engine engine, RaylibInput input, RaylibWindow window, RaylibRenderer renderer, FramePacer pacer, SystemClock clock,

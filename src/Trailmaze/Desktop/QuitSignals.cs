@@ -3,9 +3,10 @@ using System.Runtime.InteropServices;
 namespace Trailmaze.Desktop;
 
 /// <summary>
-/// Ctrl+C (SIGINT) and SIGTERM, as a terminal or the session sends them, quit the way the close button does: the
-/// frame loop ends after the current frame and the preferences and the window's state are saved. A second signal
-/// while that is under way ends the process at once, for a game that no longer answers.
+/// Ctrl+C (SIGINT), SIGTERM and SIGHUP (the terminal the game was started from closed), as a terminal or the session
+/// sends them, quit the way the close button does: the frame loop ends after the current frame and the preferences and
+/// the window's state are saved. A second signal while that is under way ends the process at once, for a game that no
+/// longer answers.
 /// </summary>
 public sealed class QuitSignals : IDisposable
 {
@@ -13,7 +14,7 @@ public sealed class QuitSignals : IDisposable
     private volatile bool received;
 
     private QuitSignals() =>
-        registrations = [PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal), PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal)];
+        registrations = [.. new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP }.Select(signal => PosixSignalRegistration.Create(signal, OnSignal))];
 
     public static QuitSignals Listen() => new();
 

@@ -16,11 +16,12 @@ public class AndroidRateTests
         game.Host.Step(4);
     }
 
+    // No store app (every desktop) is the usual case there, so it is an information line; any other failure is an error.
     [Theory]
-    [InlineData(ReviewErrorCode.ErrorRequestingFlow, ReviewErrorCode.NoError, "Android Request flow operation error: ErrorRequestingFlow", 0)]
-    [InlineData(ReviewErrorCode.PlayStoreNotFound, ReviewErrorCode.NoError, "Android Request flow operation error: PlayStoreNotFound", 0)]
-    [InlineData(ReviewErrorCode.NoError, ReviewErrorCode.ErrorLaunchingFlow, "Android Request launch operation error: ErrorLaunchingFlow", 1)]
-    [InlineData(ReviewErrorCode.NoError, ReviewErrorCode.PlayStoreNotFound, "Android Request launch operation error: PlayStoreNotFound", 1)]
+    [InlineData(ReviewErrorCode.ErrorRequestingFlow, ReviewErrorCode.NoError, "error: Android Request flow operation error: ErrorRequestingFlow", 0)]
+    [InlineData(ReviewErrorCode.PlayStoreNotFound, ReviewErrorCode.NoError, "info: Android Request flow operation error: PlayStoreNotFound", 0)]
+    [InlineData(ReviewErrorCode.NoError, ReviewErrorCode.ErrorLaunchingFlow, "error: Android Request launch operation error: ErrorLaunchingFlow", 1)]
+    [InlineData(ReviewErrorCode.NoError, ReviewErrorCode.PlayStoreNotFound, "info: Android Request launch operation error: PlayStoreNotFound", 1)]
     public void An_error_at_either_step_logs_its_line_and_opens_the_store_page(ReviewErrorCode request, ReviewErrorCode launch, string line, int launches)
     {
         var game = new ServicesGame();

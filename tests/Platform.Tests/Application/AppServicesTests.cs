@@ -38,6 +38,16 @@ public class AppServicesTests
     }
 
     [Theory]
+    [InlineData("\u00e9\u00e9", "")]
+    [InlineData("xx_YY.garbage", "YY")]
+    [InlineData("\u00e9\u00e9_DE.UTF-8", "DE")]
+    [InlineData("12_34", "34")]
+    public void A_locale_of_no_known_language_is_english_and_kept_for_its_log_line(string locale, string country)
+    {
+        Assert.Equal(new SystemLocale("English", country) { Unknown = locale }, SystemLocale.Parse(locale));
+    }
+
+    [Theory]
     [InlineData("https://example.org/privacy", true)]
     [InlineData("http://example.org/", true)]
     [InlineData("file:///etc/passwd", false)]

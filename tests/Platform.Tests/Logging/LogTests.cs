@@ -21,6 +21,48 @@ public class LogTests
         Assert.EndsWith("error: broke", lines[1]);
     }
 
+    [Theory]
+    [InlineData(LogLevel.Info, new[] { "info: done", "warning: no sound", "error: broke" })]
+    [InlineData(LogLevel.Warning, new[] { "warning: no sound", "error: broke" })]
+    [InlineData(LogLevel.Error, new[] { "error: broke" })]
+    public void The_console_shows_lines_from_its_level_up_and_the_file_keeps_every_line(LogLevel consoleLevel, string[] shown)
+    {
+        using var dir = new TempDir();
+        var console = new StringWriter();
+        var log = new Log(console, dir.Path, "test.log", consoleLevel: consoleLevel);
+
+        log.Info("done");
+        log.Warning("no sound");
+        log.Error("broke", new InvalidOperationException("inner"));
+
+        var consoleLines = console.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(shown, consoleLines.Select(l => l[(l.IndexOf(' ', StringComparison.Ordinal) + 1)..].Replace(": InvalidOperationException: inner", "", StringComparison.Ordinal)));
+        var file = File.ReadAllText(dir.File("test.log"));
+        Assert.Contains("info: done", file);
+        Assert.Contains("warning: no sound", file);
+        Assert.Contains("error: broke: InvalidOperationException: inner", file);
+    }
+
+    // What writing to a closed stderr (EBADF) or a full one raises.
+    [Theory]
+    [InlineData(typeof(UnauthorizedAccessException))]
+    [InlineData(typeof(IOException))]
+    public void A_console_that_cannot_be_written_still_leaves_every_line_in_the_file(Type failure)
+    {
+        using var dir = new TempDir();
+        var log = new Log(new FailingWriter((Exception)Activator.CreateInstance(failure)!), dir.Path, "test.log");
+
+        log.Warning("no sound");
+        log.Error("broke");
+
+        Assert.Equal(2, File.ReadAllLines(dir.File("test.log")).Length);
+    }
+
+    private sealed class FailingWriter(Exception failure) : StringWriter
+    {
+        public override void WriteLine(string? value) => throw failure;
+    }
+
     [Fact]
     public void Two_logs_on_one_file_written_from_many_threads_lose_no_line_and_never_mix_two()
     {

@@ -20,14 +20,14 @@ public sealed class CommandLineTests
     {
         var (options, errors) = Parse("--data-dir", "/tmp/tm", "--seed", "7", "--window", "540x960", "--fullscreen",
             "--scene", "Game", "--mode", "escape", "--level", "12", "--quit-after", "2.5",
-            "--screenshot", "/tmp/s.png", "--stats", "/tmp/s.json", "--fps", "30");
+            "--screenshot", "/tmp/s.png", "--stats", "/tmp/s.json", "--fps", "30", "--verbose");
 
         Assert.Equal(0, errors);
         Assert.Equal(new LaunchOptions
         {
             DataDirectory = "/tmp/tm", Seed = 7, WindowWidth = 540, WindowHeight = 960, Fullscreen = true,
             Scene = "Game", Mode = "escape", Level = 12, QuitAfterSeconds = 2.5,
-            ScreenshotPath = "/tmp/s.png", StatsPath = "/tmp/s.json", FramesPerSecond = 30,
+            ScreenshotPath = "/tmp/s.png", StatsPath = "/tmp/s.json", FramesPerSecond = 30, Verbose = true,
         }, options);
     }
 
@@ -67,6 +67,9 @@ public sealed class CommandLineTests
     [InlineData("--play", "QQQ-VDK-ZXZ")]
     [InlineData("--play", "QQQ-VDK")]
     [InlineData("--play", "")]
+    [InlineData("--data-dir", "")]
+    [InlineData("--data-dir", "  ")]
+    [InlineData("--data-dir")]
     public void UnusableArgumentsAreErrorsAndDoNotPlay(params string[] args)
     {
         var (options, errors) = Parse(args);
@@ -75,20 +78,31 @@ public sealed class CommandLineTests
         Assert.Null(options);
     }
 
+    // Help, the version and the subcommands answer before any start-up work: no window, fonts or sound for them.
     [Theory]
-    [InlineData(0, true, "--seed", "7")]
-    [InlineData(TrailmazeCommandLine.UsageExitCode, false, "--bogus")]
-    [InlineData(0, false, "--help")]
-    public void Work_beside_the_reading_runs_first_and_leaves_the_outcome_as_it_was(int exitCode, bool plays, params string[] args)
+    [InlineData(0, "beside play", "--seed", "7")]
+    [InlineData(TrailmazeCommandLine.UsageExitCode, "beside", "--bogus")]
+    [InlineData(0, "", "--help")]
+    [InlineData(0, "", "-h")]
+    [InlineData(0, "", "--version")]
+    [InlineData(TrailmazeCommandLine.UsageExitCode, "", "--seed", "7", "--version")]
+    [InlineData(TrailmazeCommandLine.UsageExitCode, "", "levels")]
+    public void Work_beside_the_reading_runs_first_only_for_a_command_line_that_may_play(int exitCode, string expectedOrder, params string[] args)
     {
         var order = new List<string>();
         LaunchOptions? played = null, metMeanwhile = null;
         var code = TrailmazeCommandLine.Run(args, options => { played = options; order.Add("play"); return 0; }, () => order.Add("beside"),
             options => metMeanwhile = options);
         Assert.Equal(exitCode, code);
-        Assert.Equal(plays ? ["beside", "play"] : ["beside"], order);
+        Assert.Equal(expectedOrder, string.Join(' ', order));
         // The work begun meanwhile is for the very run that plays, and for nothing that does not play.
         Assert.Same(played, metMeanwhile);
+    }
+
+    [Fact]
+    public void The_words_that_never_play_name_every_subcommand()
+    {
+        Assert.Equal(TrailmazeCommandLine.Create(_ => 0).Subcommands.Select(c => c.Name), TrailmazeCommandLine.SubcommandNames);
     }
 
     [Fact]
@@ -178,6 +192,9 @@ public sealed class CommandLineTests
         { HostSystem.Windows, null, null, "/xdg", Path.Combine(RoamingData, "trailmaze") },
         { HostSystem.Windows, null, "/env/dir", "/xdg", "/env/dir" },
         { HostSystem.Windows, "/opt/x", null, null, "/opt/x" },
+        // An empty variable is an unset one, as `TRAILMAZE_DATA_DIR= trailmaze` means in the shell.
+        { HostSystem.Linux, null, "", "/xdg", "/xdg/trailmaze" },
+        { HostSystem.Linux, null, " ", "/xdg", "/xdg/trailmaze" },
     };
 
     [Theory]

@@ -297,13 +297,20 @@ public sealed partial class SoakBot(TrailmazeRun run, XDoTool xdo, string window
     {
         Resize(720, 1280);
         Resize(900, 600);
+        FullscreenAndBack(900, 600);
+        Resize(Width, Height);
+    }
+
+    /// <summary>Fullscreen, then back to the window's size of <paramref name="width"/> × <paramref name="height"/>; returns
+    /// once the game has laid its screen out at each.</summary>
+    public void FullscreenAndBack(int width, int height)
+    {
         var layouts = run.CountLines(LaidOut);
         xdo.Key("F11");
         run.WaitForLines(LaidOut, layouts + 1);
-        var windowed = run.CountLines(LaidOutAt(900, 600));
+        var windowed = run.CountLines(LaidOutAt(width, height));
         xdo.Key("F11");
-        run.WaitForLines(LaidOutAt(900, 600), windowed + 1);
-        Resize(Width, Height);
+        run.WaitForLines(LaidOutAt(width, height), windowed + 1);
     }
 
     /// <summary>Resizes the window and returns once the game has laid its screen out at the new size.</summary>

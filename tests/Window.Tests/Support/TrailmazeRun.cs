@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text;
+using Trailmaze.CommandLine;
 
 namespace Window.Tests.Support;
 
@@ -31,8 +32,16 @@ public sealed class TrailmazeRun : IDisposable
     public static TrailmazeRun Start(string? display, IReadOnlyDictionary<string, string> environment, params string[] args) =>
         StartExecutable(Executable, display, environment, args);
 
+    /// <summary>Starts the game as a player would, without --verbose: its terminal then shows only warnings and errors.</summary>
+    public static TrailmazeRun StartAsPlayer(string? display, IReadOnlyDictionary<string, string> environment, params string[] args) =>
+        Launch(Executable, display, environment, verbose: false, args);
+
     /// <summary>Starts a copy of the game kept elsewhere (beside resources of its own).</summary>
-    public static TrailmazeRun StartExecutable(string executable, string? display, IReadOnlyDictionary<string, string> environment, params string[] args)
+    public static TrailmazeRun StartExecutable(string executable, string? display, IReadOnlyDictionary<string, string> environment, params string[] args) =>
+        Launch(executable, display, environment, verbose: true, args);
+
+    // Tests follow the game by the lines it writes, so a run shows every line unless it plays the player's terminal.
+    private static TrailmazeRun Launch(string executable, string? display, IReadOnlyDictionary<string, string> environment, bool verbose, string[] args)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -41,6 +50,8 @@ public sealed class TrailmazeRun : IDisposable
             UseShellExecute = false,
         };
         start.ArgumentList.Add(executable);
+        // An option of the game's own, not of its subcommands.
+        if (verbose && !(args.Length > 0 && TrailmazeCommandLine.SubcommandNames.Contains(args[0]))) start.ArgumentList.Add("--verbose");
         foreach (var a in args) start.ArgumentList.Add(a);
         start.Environment.Remove("WAYLAND_DISPLAY");
         start.Environment.Remove("TRAILMAZE_DATA_DIR");
