@@ -53,6 +53,15 @@ public sealed partial class Game : Component
     public UIRect? itemContainer;
     public TemplateBuilder? playerTemplate, metaTemplate, trailTemplate, trailStartTemplate, enemyTemplate, ghostTemplate, hintTemplate;
     public AlphaGroup? loseWindowCG, timeOverWindowCG, winWindowCG, rateWindowCG, pauseMenuCG;
+    /// <summary>The options, opened from the pause window.</summary>
+    public OptionsWindow? optionsWindow;
+    /// <summary>Whether an assist of the options helps in this level (more time, slower enemies): a win is then aided.
+    /// Taken when the level starts; a change made in the pause window counts from the next level.</summary>
+    public bool assisted;
+    /// <summary>The enemies' speed is multiplied by this (the slower-enemies assist).</summary>
+    public float enemySpeedFactor = 1f;
+    /// <summary>Reduced motion, as it was when the level started.</summary>
+    public bool reducedMotion;
     /// <summary>The burst, pop and count that bring the win window in.</summary>
     public WinCelebration? winCelebration;
     /// <summary>The maze and everything on it.</summary>
@@ -92,6 +101,9 @@ public sealed partial class Game : Component
 
     public Vector2 Pos { get; private set; }
     public Vector2 CurrentPos { get; private set; }
+
+    /// <summary>How long what fades in reduced motion takes: a short cross-fade.</summary>
+    public const float ReducedFadeSeconds = 0.3f;
 
     private static GameManager? Manager => GameManager.Instance;
     private GameMode Mode => Manager?.gameMode_ ?? GameMode.CLASSIC;
@@ -140,6 +152,13 @@ public sealed partial class Game : Component
         }
         foreach (var modifier in colorModifiers_) modifier.SetColor(1);
         if (!LoadGame()) return;
+        if (Manager?.Settings is { } settings)
+        {
+            assisted = settings.AssistsIn(Mode);
+            enemySpeedFactor = Mode == GameMode.ESCAPE ? settings.EnemySpeedFactor : 1f;
+            if (Mode == GameMode.TIMETRIAL) timeToSolve_ *= settings.TimeFactor;
+            reducedMotion = settings.ReducedMotion;
+        }
         StartTask(CR_InitGame());
     }
 
@@ -324,11 +343,20 @@ public sealed partial class Game : Component
         }
         var start = new CellCoords(0, 0);
         var appear = gm.elementAppearEffectCurve;
-        yield return new Tween(Time, scale =>
+        // Reduced motion: the maze stands at once, without the zoom.
+        if (reducedMotion)
         {
-            if (mazeRT is not null) mazeRT.Scale = scale;
+            if (mazeRT is not null) mazeRT.Scale = 1;
             PlaceLight(GetCellPos(start));
-        }, appear.Evaluate).Run(0, 1, gm.mazeEnterEffectTime);
+        }
+        else
+        {
+            yield return new Tween(Time, scale =>
+            {
+                if (mazeRT is not null) mazeRT.Scale = scale;
+                PlaceLight(GetCellPos(start));
+            }, appear.Evaluate).Run(0, 1, gm.mazeEnterEffectTime);
+        }
 
         playersCell = start;
         var items = itemContainer!.Object;
@@ -369,20 +397,21 @@ public sealed partial class Game : Component
         // The player's dot is drawn over everything else on the board, the goal ring included.
         player_?.Object.SetAsLastSibling();
 
-        // The markers drop in from ten times their size as they appear.
+        // The markers drop in from ten times their size as they appear; in reduced motion they only fade in, briefly.
+        var drop = reducedMotion ? 0 : 9;
         yield return new Tween(Time, a =>
         {
             if (meta_ is not null)
             {
-                meta_.Rect.Scale = 10 - 9 * a;
+                meta_.Rect.Scale = 1 + drop * (1 - a);
                 meta_.SetAlpha(a);
             }
             if (player_ is not null)
             {
-                player_.Rect.Scale = 10 - 9 * a;
+                player_.Rect.Scale = 1 + drop * (1 - a);
                 player_.SetAlpha(a);
             }
-        }, appear.Evaluate).Run(0, 1, 1f);
+        }, appear.Evaluate).Run(0, 1, reducedMotion ? ReducedFadeSeconds : 1f);
 
         if (player_?.circleCollider is { } collider) collider.Enabled = true;
         ShowArrows(true, MoveDirection.NONE, Color.White);
