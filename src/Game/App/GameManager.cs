@@ -199,7 +199,7 @@ public sealed class GameManager : Component
     {
         ApplySoundLevels();
         AudioManager.Instance?.SetVolume(Prefs.GetInt(PP_audioOnOff__________, 1) == 1);
-        language_ = Settings.LanguageFollowsSystem
+        language_ = Settings.LanguageFollowsSystem == true
             ? TextTable.GetSystemLanguage()
             : ParseLanguage(Prefs.GetString(PP_language____________, TextTable.GetSystemLanguage().ToString()));
         Engine.Display.SetFrameCap(Settings.FramesPerSecond);

@@ -41,11 +41,12 @@ public sealed class GameSettings
 
     public int EffectsVolume { get => Read(EffectsVolumeKey, Volumes, 100); set => Write(EffectsVolumeKey, Volumes, value); }
 
-    /// <summary>True (the default) takes the system's language at every start; false keeps the one stored in the preferences.</summary>
-    public bool LanguageFollowsSystem
+    /// <summary>True takes the system's language at every start; false keeps the one chosen, stored in the preferences.
+    /// Null until the player chooses: the preferences' language then stands, which the first start set to the system's.</summary>
+    public bool? LanguageFollowsSystem
     {
-        get => Read(LanguageFollowsSystemKey, Switch, 1) == 1;
-        set => Write(LanguageFollowsSystemKey, Switch, value ? 1 : 0);
+        get => store.HasKey(LanguageFollowsSystemKey) ? Read(LanguageFollowsSystemKey, Switch, 1) == 1 : null;
+        set => Write(LanguageFollowsSystemKey, Switch, value == false ? 0 : 1);
     }
 
     /// <summary>One of <see cref="FrameCaps"/>: <see cref="DisplayPace"/>, a number of frames a second, or <see cref="NoCap"/>.</summary>

@@ -96,7 +96,7 @@ public sealed class OptionsWindow : Component
     {
         if (Manager is not { } gm) return;
         var languages = Enum.GetValues<LanguageCode>();
-        var at = gm.Settings.LanguageFollowsSystem ? 0 : 1 + Array.IndexOf(languages, gm.language_);
+        var at = gm.Settings.LanguageFollowsSystem != false ? 0 : 1 + Array.IndexOf(languages, gm.language_);
         var next = Math.Clamp(at + by, 0, languages.Length);
         gm.ChooseLanguage(next == 0 ? null : languages[next - 1]);
         Click();
@@ -168,7 +168,7 @@ public sealed class OptionsWindow : Component
 
     private static string LanguageValue()
     {
-        if (Manager is not { } gm || gm.Settings.LanguageFollowsSystem) return Text(TextCodes.SystemChoice);
+        if (Manager is not { } gm || gm.Settings.LanguageFollowsSystem != false) return Text(TextCodes.SystemChoice);
         return Text(TextCodes.LanguageName(gm.language_));
     }
 

@@ -171,9 +171,12 @@ public sealed class AudioManager : Component
     public void SetVolume(bool opt)
     {
         volume_ = opt;
-        ApplyToVoices();
+        var level = opt ? effectsLevel_ : 0f;
+        foreach (var voice in fxSources_)
+            voice.Volume = level;
         foreach (var voice in fxSourcesManual_)
-            voice.Volume = opt ? effectsLevel_ : 0f;
+            voice.Volume = level;
+        musicSource_!.Volume = opt ? currentMusicVolume_ * musicLevel_ : 0f;
         Engine.Prefs.SetInt(GameManager.PP_audioOnOff__________, opt ? 1 : 0);
         Engine.Prefs.Save();
     }
@@ -182,7 +185,9 @@ public sealed class AudioManager : Component
     public void ToggleVolume()
     {
         volume_ = !volume_;
-        ApplyToVoices();
+        foreach (var voice in fxSources_)
+            voice.Volume = volume_ ? effectsLevel_ : 0f;
+        musicSource_!.Volume = volume_ ? musicLevel_ : 0f;
         Engine.Prefs.SetInt(GameManager.PP_audioOnOff__________, volume_ ? 1 : 0);
         Engine.Prefs.Save();
     }
@@ -193,17 +198,11 @@ public sealed class AudioManager : Component
     {
         musicLevel_ = Math.Clamp(music, 0f, 1f);
         effectsLevel_ = Math.Clamp(effects, 0f, 1f);
-        if (!changingMusic_) ApplyToVoices();
-    }
-
-    // The sound switch over the levels: each effect at the volume it was asked for, the music at its own.
-    private void ApplyToVoices()
-    {
         for (var i = 0; i < fxSources_.Count; i++)
         {
             if (!fxSources_BajarVolumen[i]) fxSources_[i].Volume = volume_ ? fxSources_PlayVolume[i] * effectsLevel_ : 0f;
         }
-        musicSource_!.Volume = volume_ ? currentMusicVolume_ * musicLevel_ : 0f;
+        if (!changingMusic_) musicSource_!.Volume = volume_ ? currentMusicVolume_ * musicLevel_ : 0f;
     }
 
     /// <summary>Marks every scene-dependant effect to fade out over <see cref="fadeTimeInSeconds_"/>. Not registered for
