@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using Platform;
 using Texts;
@@ -14,10 +13,9 @@ public sealed class OptionsWindow : Component
     public readonly List<OptionRow> rows = new();
     /// <summary>Switches the look over (the menu's own switch); null leaves the look out of the card.</summary>
     public Action? switchLook;
-    private Tween? fade;
-    private FrameTask? fading;
+    private CardFade? fade;
 
-    public bool IsOpen => group is { Object.ActiveSelf: true };
+    public bool IsOpen => fade?.IsOpen ?? false;
 
     private static GameManager? Manager => GameManager.Instance;
     private static GameSettings? Settings => Manager?.Settings;
@@ -28,6 +26,7 @@ public sealed class OptionsWindow : Component
         var group = kit.Window(root, "OptionsWindow", out var card);
         var window = group.Object.AddComponent<OptionsWindow>();
         window.group = group;
+        window.fade = new CardFade(window, group);
         window.switchLook = switchLook;
         kit.Title(card, TextCodes.Options, gapAbove: 40);
         window.Add(kit, card, TextCodes.Music, () => Percent(Settings?.MusicVolume ?? 100), StepMusic);
@@ -58,12 +57,12 @@ public sealed class OptionsWindow : Component
     {
         if (IsOpen) return;
         Refresh();
-        Run(true);
+        fade?.Run(true);
     }
 
     public void Close()
     {
-        if (IsOpen) Run(false);
+        if (IsOpen) fade?.Run(false);
     }
 
     /// <summary>Shows every value as it stands (a step may change another row's text, such as the language).</summary>
@@ -181,31 +180,4 @@ public sealed class OptionsWindow : Component
 
     private static string Text(string code) =>
         GameTextsContainer.Instance?.texts_?.GetText(Manager?.language_ ?? LanguageCode.EN, code) ?? "";
-
-    // ---- fading ----------------------------------------------------------------------------------------------
-
-    // One fade at a time: a close pressed while the card still opens takes over from where it is.
-    private void Run(bool show)
-    {
-        StopTask(fading);
-        fading = StartTask(CR_Fade(show));
-    }
-
-    private IEnumerator CR_Fade(bool show)
-    {
-        if (group is null) yield break;
-        group.Object.SetActive(true);
-        fade ??= new Tween(Time, a =>
-        {
-            if (group is not null) group.Alpha = a;
-        });
-        var duration = Manager?.popupShowTime ?? 0.2f;
-        var from = group.Alpha;
-        // Nothing on the card takes a press until it is up, so a double click on the button that opens it changes nothing.
-        group.Interactable = false;
-        yield return fade.Run(from, show ? 1 : 0, duration * (show ? 1 - from : from));
-        group.Interactable = show;
-        if (!show) group.Object.SetActive(false);
-        Log.Info(show ? "OptionsWindow is up" : "OptionsWindow is closed");
-    }
 }
