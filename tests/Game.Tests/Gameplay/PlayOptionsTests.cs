@@ -55,6 +55,32 @@ public sealed class PlayOptionsTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
+    public void Reduced_motion_keeps_the_dot_from_breathing_while_it_waits_and_from_squashing_when_it_stops(bool reduced)
+    {
+        using var g = Level(reduced, level: GameplayMaze.Junctions);
+        g.StepUntilPlayable();
+        var player = g.Game.player_!;
+        var smallest = 1f;
+        for (var i = 0; i < 120; i++)
+        {
+            g.Host.Step();
+            smallest = MathF.Min(smallest, player.disc!.Rect.Scale);
+        }
+        var squashed = false;
+        g.Host.PressKey(Key.Right);
+        for (var i = 0; i < 120; i++)
+        {
+            g.Host.Step();
+            squashed |= player.squashedDot!.Enabled;
+        }
+
+        Assert.Equal(reduced, smallest == 1f);
+        Assert.Equal(!reduced, squashed);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
     public void Reduced_motion_turns_the_time_bars_blink_into_a_steady_warning(bool reduced)
     {
         using var g = Level(reduced, GameMode.TIMETRIAL, GameplayMaze.Junctions);
