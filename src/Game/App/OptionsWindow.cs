@@ -14,6 +14,7 @@ public sealed class OptionsWindow : Component
     /// <summary>Switches the look over (the menu's own switch); null leaves the look out of the card.</summary>
     public Action? switchLook;
     private CardFade? fade;
+    private bool shownFullscreen;
 
     public bool IsOpen => fade?.IsOpen ?? false;
 
@@ -68,7 +69,14 @@ public sealed class OptionsWindow : Component
     /// <summary>Shows every value as it stands (a step may change another row's text, such as the language).</summary>
     public void Refresh()
     {
+        shownFullscreen = Engine.Display.IsFullscreen;
         foreach (var row in rows) row.Refresh();
+    }
+
+    // F11 or Alt+Enter may change the window while the card is up.
+    protected override void Update()
+    {
+        if (IsOpen && Engine.Display.IsFullscreen != shownFullscreen) Refresh();
     }
 
     // ---- the steps -------------------------------------------------------------------------------------------

@@ -160,6 +160,11 @@ public sealed class OptionsWindowTests
         Press(menu, display, -1, 1);
         Assert.False(menu.Engine.Display.IsFullscreen);
         Assert.Equal("Window", display.valueText.Text);
+
+        // The fullscreen shortcut, pressed while the card is up.
+        menu.Engine.Display.SetFullscreen(true);
+        menu.Host.Step();
+        Assert.Equal("Full screen", display.valueText.Text);
     }
 
     [Fact]
