@@ -223,7 +223,7 @@ public sealed class GameManager : Component
         Prefs.Save();
     }
 
-    /// <summary>Whether the running level is played with reduced motion.</summary>
+    /// <summary>Whether motion is reduced: no zooms, bursts, pops, pulses or blinking, as the options say now.</summary>
     public static bool ReducedMotion => Instance?.Settings.ReducedMotion ?? false;
 
     /// <summary>A stored language name, or EN for anything that is not exactly one of the five names.</summary>

@@ -31,7 +31,7 @@ public sealed partial class Game
         {
             timerLastSeconds = true;
             PlayTimerClip(Manager?.timeWarnClip);
-            if (reducedMotion) ShowSteadyWarning();
+            if (GameManager.ReducedMotion) ShowSteadyWarning();
             else StartTask(CR_TimeBarBlinking());
         }
         // Sees the flag as the warning left it, so both can happen in one frame.

@@ -60,8 +60,6 @@ public sealed partial class Game : Component
     public bool assisted;
     /// <summary>The enemies' speed is multiplied by this (the slower-enemies assist).</summary>
     public float enemySpeedFactor = 1f;
-    /// <summary>Reduced motion, as it was when the level started.</summary>
-    public bool reducedMotion;
     /// <summary>The burst, pop and count that bring the win window in.</summary>
     public WinCelebration? winCelebration;
     /// <summary>The maze and everything on it.</summary>
@@ -157,7 +155,6 @@ public sealed partial class Game : Component
             assisted = settings.AssistsIn(Mode);
             enemySpeedFactor = Mode == GameMode.ESCAPE ? settings.EnemySpeedFactor : 1f;
             if (Mode == GameMode.TIMETRIAL) timeToSolve_ *= settings.TimeFactor;
-            reducedMotion = settings.ReducedMotion;
         }
         StartTask(CR_InitGame());
     }
@@ -343,6 +340,7 @@ public sealed partial class Game : Component
         }
         var start = new CellCoords(0, 0);
         var appear = gm.elementAppearEffectCurve;
+        var reducedMotion = GameManager.ReducedMotion;
         // Reduced motion: the maze stands at once, without the zoom.
         if (reducedMotion)
         {
