@@ -191,12 +191,14 @@ public sealed class MainMenu : Component
         if (mode != GameMode.ESCAPE) StartTask(CR_ButtonVanish(enemyButtonEffect, enemyButtonCG));
     }
 
-    // Runs once per button and menu: each vanishing button has a tween of its own.
+    // Runs once per button and menu: each vanishing button has a tween of its own. Reduced motion leaves the dissolve's
+    // crumbling out: the button only fades.
     private IEnumerator CR_ButtonVanish(Dissolve? dissolve, AlphaGroup? group)
     {
+        var crumbles = !GameManager.ReducedMotion;
         var tween = new Tween(Time, t =>
         {
-            if (dissolve is not null) dissolve.Factor = t;
+            if (dissolve is not null && crumbles) dissolve.Factor = t;
             if (group is not null) group.Alpha = 1f - t;
         });
         yield return tween.Run(0f, 1f, VanishDuration);

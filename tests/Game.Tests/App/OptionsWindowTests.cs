@@ -239,4 +239,22 @@ public sealed class OptionsWindowTests
         var stored = JsonDocument.Parse(File.ReadAllText(Path.Combine(root, "data", GameSettings.FileName))).RootElement;
         Assert.Equal(90, stored.GetProperty("musicVolume").GetInt32());
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Reduced_motion_stands_the_menus_title_at_once_and_fades_the_mode_buttons_without_crumbling(bool reduced)
+    {
+        using var first = Menu();
+        first.Manager.Settings.ReducedMotion = reduced;
+        using var menu = Menu(first.Root);
+        var title = menu.Menu.titleText!;
+        Assert.Equal(reduced, title.CharacterSpacing == 50f);
+
+        menu.Host.QuickClick(menu.Menu.normalButtonCG!.Object);
+        menu.Host.StepSeconds(0.25);
+        var crumbled = menu.Menu.timeTrialButtonEffect!.Factor;
+        Assert.True(menu.Menu.timeTrialButtonCG!.Alpha < 1f);
+        Assert.Equal(reduced, crumbled == 0f);
+    }
 }
