@@ -51,6 +51,7 @@ public sealed class Engine
         Random = new RandomRange(options.Seed);
         App = new AppServices(this, options.AddressOpener, options.Clipboard ?? new RecordingClipboard(), options.Identity, options.Locale ?? SystemLocale.FromEnvironment());
         Resources = new TextResources(options.ResourcesDir, Log);
+        Display = options.Display ?? new HeadlessDisplay();
         Services = new OutsideServices(
             options.Firebase ?? new DesktopFirebase(writableDataDir, Log.Error, OutsideServices.DesktopAnswerDelay),
             options.Review ?? new DesktopInAppReview(),
@@ -99,6 +100,9 @@ public sealed class Engine
     public RandomRange Random { get; }
     public AppServices App { get; }
     public TextResources Resources { get; }
+
+    /// <summary>Fullscreen and the frame cap of the window (a headless stand-in when there is none).</summary>
+    public IDisplayControl Display { get; }
 
     /// <summary>The live instance of each singleton component kind (what the static <c>Instance</c> properties read).</summary>
     public SingletonRegistry Singletons { get; } = new();

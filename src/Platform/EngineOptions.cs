@@ -27,6 +27,9 @@ public sealed class EngineOptions
     /// <summary>The store's in-app review; null uses the desktop one, which has no store app.</summary>
     public IInAppReview? Review { get; init; }
 
+    /// <summary>The window's fullscreen and frame cap; null uses a headless stand-in that only records them.</summary>
+    public IDisplayControl? Display { get; init; }
+
     /// <summary>The advert network; null uses the desktop one, which has no adverts.</summary>
     public IAdvertNetwork? Adverts { get; init; }
 

@@ -31,11 +31,11 @@ public sealed class KeyboardWindowTests(DisplayFixture display) : IDisposable
             Thread.Sleep(500);
         }
 
-        // Escape pauses; the first arrow lands on Resume, the window's main button, the next one on Restart. Each key
-        // is held for a moment, so that two presses never fall into one frame.
+        // Escape pauses; the first arrow lands on Resume, the window's main button, the next ones on Options and
+        // Restart. Each key is held for a moment, so that two presses never fall into one frame.
         xdo.Key("Escape");
         run.WaitForLine("PauseMenu is up");
-        foreach (var key in new[] { "Down", "Down", "Return" }) xdo.Key(key);
+        foreach (var key in new[] { "Down", "Down", "Down", "Return" }) xdo.Key(key);
         run.WaitForLines(ReadyLine, 2, timeoutSeconds: 20);
         X11CloseRequest.Send(display.Display!, window);
         run.WaitForExit();

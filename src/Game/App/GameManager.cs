@@ -129,6 +129,9 @@ public sealed class GameManager : Component
     /// <summary>The player's own mazes, made in the editor.</summary>
     public SavedMazes MyMazes { get; private set; } = null!;
 
+    /// <summary>The options: volumes, frame cap, reduced motion, assists, in a file of their own.</summary>
+    public GameSettings Settings { get; private set; } = null!;
+
     protected override void Awake()
     {
         // A copy in a scene loaded later leaves before it has touched anything.
@@ -142,6 +145,7 @@ public sealed class GameManager : Component
         Daily = new DailyRecord(Engine.Options.DataDir, Log, readOnly: Engine.Options.DataDirReadOnly);
         Statistics = new PlayStatistics(Engine.Options.DataDir, Log, readOnly: Engine.Options.DataDirReadOnly);
         MyMazes = new SavedMazes(Engine.Options.DataDir, Log, readOnly: Engine.Options.DataDirReadOnly);
+        Settings = new GameSettings(Engine.Options.DataDir, Log, readOnly: Engine.Options.DataDirReadOnly);
         Object.AddComponent<AudioManager>();
         Object.AddComponent<GameTextsContainer>();
         LoadLevelFiles();
@@ -211,12 +215,16 @@ public sealed class GameManager : Component
         Prefs.Save();
     }
 
-    /// <summary>Applies the stored sound switch, language and look, then writes back the launch marker, the switch and
-    /// the language, and saves.</summary>
+    /// <summary>Applies the stored sound switch, language and look and the options, then writes back the launch marker,
+    /// the switch and the language, and saves. A language that follows the system is the system's at every start.</summary>
     public void LoadStoredData()
     {
+        ApplySoundLevels();
         AudioManager.Instance?.SetVolume(Prefs.GetInt(PP_audioOnOff__________, 1) == 1);
-        language_ = ParseLanguage(Prefs.GetString(PP_language____________, TextTable.GetSystemLanguage().ToString()));
+        language_ = Settings.LanguageFollowsSystem == true
+            ? TextTable.GetSystemLanguage()
+            : ParseLanguage(Prefs.GetString(PP_language____________, TextTable.GetSystemLanguage().ToString()));
+        Engine.Display.SetFrameCap(Settings.FramesPerSecond);
         SetCurrentColorMode(Prefs.GetInt(PP_colorMode___________, 0) == 0 ? VisualColorMode.DARK : VisualColorMode.LIGHT);
 
         Prefs.SetInt(PP_gameLaunched________, 1);
@@ -224,6 +232,21 @@ public sealed class GameManager : Component
         Prefs.SetString(PP_language____________, language_.ToString());
         Prefs.Save();
     }
+
+    /// <summary>Gives the audio manager the stored music and effects volumes.</summary>
+    public void ApplySoundLevels() => AudioManager.Instance?.SetLevels(Settings.MusicVolume / 100f, Settings.EffectsVolume / 100f);
+
+    /// <summary>Plays in <paramref name="language"/> from now on, or in the system's when it is null, and stores the choice.</summary>
+    public void ChooseLanguage(LanguageCode? language)
+    {
+        Settings.LanguageFollowsSystem = language is null;
+        language_ = language ?? TextTable.GetSystemLanguage();
+        Prefs.SetString(PP_language____________, language_.ToString());
+        Prefs.Save();
+    }
+
+    /// <summary>Whether motion is reduced: no zooms, bursts, pops, pulses or blinking, as the options say now.</summary>
+    public static bool ReducedMotion => Instance?.Settings.ReducedMotion ?? false;
 
     /// <summary>A stored language name, or EN for anything that is not exactly one of the five names.</summary>
     public static LanguageCode ParseLanguage(string stored)

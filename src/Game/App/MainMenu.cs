@@ -39,6 +39,7 @@ public sealed class MainMenu : Component
     /// <summary>The switch of the best win's replay in the levels.</summary>
     public Image? ghostButtonIMG;
     public StatisticsWindow? statisticsWindow;
+    public OptionsWindow? optionsWindow;
     public Sprite? colorDay, colorNight;
     public SceneObject? MoreGamesButton_Android;
     public SceneObject? androidButtons_, iOSButtons_;
@@ -71,6 +72,11 @@ public sealed class MainMenu : Component
 
     protected override void Update()
     {
+        if (optionsWindow is { IsOpen: true })
+        {
+            if (Input.BackPressed) optionsWindow.Close();
+            return;
+        }
         if (statisticsWindow is { IsOpen: true })
         {
             if (Input.BackPressed) statisticsWindow.Close();
@@ -151,6 +157,13 @@ public sealed class MainMenu : Component
 
     private IEnumerator CR_TitleAndMazeEffect()
     {
+        // Reduced motion: the title and the maze stand as the intro leaves them.
+        if (GameManager.ReducedMotion)
+        {
+            ApplyIntro(1f);
+            Log.Info("main menu: intro done");
+            yield break;
+        }
         intro ??= new Tween(Time, ApplyIntro);
         yield return intro.Run(0f, 1f, titleEffectDuration);
         Log.Info("main menu: intro done");
@@ -185,12 +198,14 @@ public sealed class MainMenu : Component
         if (mode != GameMode.ESCAPE) StartTask(CR_ButtonVanish(enemyButtonEffect, enemyButtonCG));
     }
 
-    // Runs once per button and menu: each vanishing button has a tween of its own.
+    // Runs once per button and menu: each vanishing button has a tween of its own. Reduced motion leaves the dissolve's
+    // crumbling out: the button only fades.
     private IEnumerator CR_ButtonVanish(Dissolve? dissolve, AlphaGroup? group)
     {
+        var crumbles = !GameManager.ReducedMotion;
         var tween = new Tween(Time, t =>
         {
-            if (dissolve is not null) dissolve.Factor = t;
+            if (dissolve is not null && crumbles) dissolve.Factor = t;
             if (group is not null) group.Alpha = 1f - t;
         });
         yield return tween.Run(0f, 1f, VanishDuration);
@@ -231,6 +246,13 @@ public sealed class MainMenu : Component
         if (!isInteractable || statisticsWindow is null) return;
         PlayClick();
         statisticsWindow.Open();
+    }
+
+    public void PressOptionsButton()
+    {
+        if (!isInteractable || optionsWindow is null) return;
+        PlayClick();
+        optionsWindow.Open();
     }
 
     public void PressColorModeButton()

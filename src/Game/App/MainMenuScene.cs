@@ -3,7 +3,7 @@ using MazeGeneration;
 using Platform;
 using Texts;
 
-/// <summary>Builds the main menu in code: the header with the title and the two switches, the background maze, the
+/// <summary>Builds the main menu in code: the header with the title, the two switches and the options, the background maze, the
 /// three mode buttons with their records, the footer's platform buttons and the exit prompt.</summary>
 public static class MainMenuScene
 {
@@ -48,6 +48,7 @@ public static class MainMenuScene
             new(TextCodes.Quit, MenuPictures.Quit, false, menu.ExitApp));
         menu.exitPromptCG.Object.SetActive(false);
         menu.statisticsWindow = StatisticsWindow.Build(kit, root);
+        menu.optionsWindow = OptionsWindow.Build(kit, root, menu.PressColorModeButton);
         BuildDailyWindow(root, menu, kit);
         BuildCodeWindow(root, menu, kit);
 
@@ -82,8 +83,10 @@ public static class MainMenuScene
         audio.Clicked.Add(menu.PressAudioButton);
         var color = kit.IconButton(header, "ColorButton", MenuPictures.ColorNight, Vector2.One * 0.5f, Vector2.Zero);
         color.Clicked.Add(menu.PressColorModeButton);
+        var options = kit.IconButton(header, "OptionsButton", MenuPictures.Options, Vector2.One * 0.5f, Vector2.Zero);
+        options.Clicked.Add(menu.PressOptionsButton);
         // The header's fitter sets their anchor boxes; the boxes alone size them.
-        audio.Rect.SizeDelta = color.Rect.SizeDelta = Vector2.Zero;
+        audio.Rect.SizeDelta = color.Rect.SizeDelta = options.Rect.SizeDelta = Vector2.Zero;
         menu.audioButtonIMG = audio.GetComponent<Image>();
         menu.audioON = MenuPictures.AudioOn;
         menu.audioOFF = MenuPictures.AudioOff;
@@ -116,6 +119,7 @@ public static class MainMenuScene
         fit.titleReflectionRT = reflection.Rect;
         fit.audioRT = audio.Rect;
         fit.colorRT = color.Rect;
+        fit.optionsRT = options.Rect;
     }
 
     private static RichLabel TitleLabel(SceneObject header, string name, float drop)

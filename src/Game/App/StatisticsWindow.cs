@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using MazeGeneration;
 using Platform;
@@ -13,10 +12,9 @@ public sealed class StatisticsWindow : Component
 {
     public AlphaGroup? group;
     public Label? classicText, timeTrialText, escapeText, movesText, timeText, streakText, progressText;
-    private Tween? fade;
-    private FrameTask? fading;
+    private CardFade? fade;
 
-    public bool IsOpen => group is { Object.ActiveSelf: true };
+    public bool IsOpen => fade?.IsOpen ?? false;
 
     /// <summary>Builds the card on the menu's root, hidden.</summary>
     public static StatisticsWindow Build(ScreenKit kit, SceneObject root)
@@ -24,6 +22,7 @@ public sealed class StatisticsWindow : Component
         var group = kit.Window(root, "StatisticsWindow", out var card);
         var window = group.Object.AddComponent<StatisticsWindow>();
         window.group = group;
+        window.fade = new CardFade(window, group);
         kit.Title(card, TextCodes.StatisticsTitle);
         var heading = kit.Caption(card, "LevelsSolved", TypeScale.Caption, gapAbove: 30);
         heading.Object.AddComponent<SetText>().textCode = TextCodes.LevelsSolved;
@@ -52,7 +51,7 @@ public sealed class StatisticsWindow : Component
         if (IsOpen) return;
         ShowRows();
         ShowProgressLine(TextCodes.ProgressFile, GameManager.Instance?.progressFile ?? "", colon: true);
-        Run(true);
+        fade?.Run(true);
     }
 
     /// <summary>Writes the progress to the progress file; the one there before is kept beside it as ".bak".</summary>
@@ -135,7 +134,7 @@ public sealed class StatisticsWindow : Component
 
     public void Close()
     {
-        if (IsOpen) Run(false);
+        if (IsOpen) fade?.Run(false);
     }
 
     private static void Row(Label? label, string code, string colon, long value)
@@ -145,29 +144,4 @@ public sealed class StatisticsWindow : Component
 
     private static string Text(string code) =>
         GameTextsContainer.Instance?.texts_?.GetText(GameManager.Instance?.language_ ?? LanguageCode.EN, code) ?? "";
-
-    // One fade at a time: a close pressed while the card still opens takes over from where it is.
-    private void Run(bool show)
-    {
-        StopTask(fading);
-        fading = StartTask(CR_Fade(show));
-    }
-
-    private IEnumerator CR_Fade(bool show)
-    {
-        if (group is null) yield break;
-        group.Object.SetActive(true);
-        fade ??= new Tween(Time, a =>
-        {
-            if (group is not null) group.Alpha = a;
-        });
-        var duration = GameManager.Instance?.popupShowTime ?? 0.2f;
-        var from = group.Alpha;
-        // Back waits for the card to be up, so a double click on the button that opens it does not close it.
-        group.Interactable = false;
-        yield return fade.Run(from, show ? 1 : 0, duration * (show ? 1 - from : from));
-        group.Interactable = show;
-        if (!show) group.Object.SetActive(false);
-        Log.Info(show ? "StatisticsWindow is up" : "StatisticsWindow is closed");
-    }
 }

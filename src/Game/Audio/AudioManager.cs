@@ -2,7 +2,8 @@ using Platform;
 
 /// <summary>Plays every sound of the game: effects on voices of their own, voices that a caller keeps and restarts, and
 /// one looping music track that fades out over <see cref="fadeTimeInSeconds_"/> when it changes. Owns the sound switch,
-/// which it applies to everything that plays and stores.</summary>
+/// which it applies to everything that plays and stores, and the music and effects levels of the options, which scale
+/// what each voice is asked to play at.</summary>
 public sealed class AudioManager : Component
 {
     public static AudioManager? Instance => Engine.Current?.Singletons.Get<AudioManager>();
@@ -17,6 +18,8 @@ public sealed class AudioManager : Component
     public readonly List<AudioVoice> fxSources_ = new();
     public readonly List<bool> fxSources_SceneDependant = new();
     public readonly List<bool> fxSources_BajarVolumen = new();
+    /// <summary>The volume each effect was asked to play at, before the effects level.</summary>
+    public readonly List<float> fxSources_PlayVolume = new();
     public readonly List<AudioVoice> fxSourcesManual_ = new();
     public AudioVoice? musicSource_;
     public AudioClip? nextMusicClip_;
@@ -27,6 +30,8 @@ public sealed class AudioManager : Component
     public float currentMusicVolume_ = 1f;
     public float nextMusicVolume_ = 1f;
     public float cuurentMusicMaxVolume_;
+    /// <summary>The options' music and effects levels, 0 … 1.</summary>
+    public float musicLevel_ = 1f, effectsLevel_ = 1f;
 
     protected override void Awake()
     {
@@ -47,11 +52,12 @@ public sealed class AudioManager : Component
     {
         var voice = Object.AddComponent<AudioVoice>();
         voice.Clip = clip;
-        voice.Volume = volume_ ? playVolume : 0f;
+        voice.Volume = volume_ ? playVolume * effectsLevel_ : 0f;
         voice.Play();
         fxSources_.Add(voice);
         fxSources_SceneDependant.Add(sceneDependant);
         fxSources_BajarVolumen.Add(false);
+        fxSources_PlayVolume.Add(playVolume);
         return voice;
     }
 
@@ -81,7 +87,7 @@ public sealed class AudioManager : Component
             return null;
         }
         voice.Clip = clip;
-        voice.Volume = volume_ ? playVolume : 0f;
+        voice.Volume = volume_ ? playVolume * effectsLevel_ : 0f;
         voice.Play();
         return voice;
     }
@@ -111,7 +117,7 @@ public sealed class AudioManager : Component
             if (volume_)
             {
                 currentMusicVolume_ = playVolume;
-                volume = playVolume;
+                volume = playVolume * musicLevel_;
             }
             music.Clip = clip;
             music.Volume = volume;
@@ -143,14 +149,14 @@ public sealed class AudioManager : Component
     public void ChangeMusicVolume(float volume)
     {
         if (IsMusicPlaying() && volume_)
-            musicSource_!.Volume = volume;
+            musicSource_!.Volume = volume * musicLevel_;
     }
 
     public void SetMusicVolume(float newVolume)
     {
         newVolume = Math.Clamp(newVolume, 0f, 1f);
         if (volume_)
-            musicSource_!.Volume = newVolume;
+            musicSource_!.Volume = newVolume * musicLevel_;
     }
 
     public float GetMusicVolume() => musicSource_!.Volume;
@@ -165,12 +171,12 @@ public sealed class AudioManager : Component
     public void SetVolume(bool opt)
     {
         volume_ = opt;
-        var level = opt ? 1f : 0f;
+        var level = opt ? effectsLevel_ : 0f;
         foreach (var voice in fxSources_)
             voice.Volume = level;
         foreach (var voice in fxSourcesManual_)
             voice.Volume = level;
-        musicSource_!.Volume = opt ? currentMusicVolume_ : 0f;
+        musicSource_!.Volume = opt ? currentMusicVolume_ * musicLevel_ : 0f;
         Engine.Prefs.SetInt(GameManager.PP_audioOnOff__________, opt ? 1 : 0);
         Engine.Prefs.Save();
     }
@@ -179,12 +185,24 @@ public sealed class AudioManager : Component
     public void ToggleVolume()
     {
         volume_ = !volume_;
-        var level = volume_ ? 1f : 0f;
         foreach (var voice in fxSources_)
-            voice.Volume = level;
-        musicSource_!.Volume = level;
+            voice.Volume = volume_ ? effectsLevel_ : 0f;
+        musicSource_!.Volume = volume_ ? musicLevel_ : 0f;
         Engine.Prefs.SetInt(GameManager.PP_audioOnOff__________, volume_ ? 1 : 0);
         Engine.Prefs.Save();
+    }
+
+    /// <summary>Sets the music and effects levels (each 0 … 1) and applies them at once to the music and to every effect
+    /// that plays; a manual voice takes the new level when it next plays.</summary>
+    public void SetLevels(float music, float effects)
+    {
+        musicLevel_ = Math.Clamp(music, 0f, 1f);
+        effectsLevel_ = Math.Clamp(effects, 0f, 1f);
+        for (var i = 0; i < fxSources_.Count; i++)
+        {
+            if (!fxSources_BajarVolumen[i]) fxSources_[i].Volume = volume_ ? fxSources_PlayVolume[i] * effectsLevel_ : 0f;
+        }
+        if (!changingMusic_) musicSource_!.Volume = volume_ ? currentMusicVolume_ * musicLevel_ : 0f;
     }
 
     /// <summary>Marks every scene-dependant effect to fade out over <see cref="fadeTimeInSeconds_"/>. Not registered for
@@ -239,7 +257,7 @@ public sealed class AudioManager : Component
         if (nextMusicClip_ is not null)
         {
             currentMusicVolume_ = nextMusicVolume_;
-            music.Volume = volume_ ? nextMusicVolume_ : 0f;
+            music.Volume = volume_ ? nextMusicVolume_ * musicLevel_ : 0f;
             music.Clip = nextMusicClip_;
             music.Play();
         }
@@ -252,5 +270,6 @@ public sealed class AudioManager : Component
         fxSources_.RemoveAt(index);
         fxSources_SceneDependant.RemoveAt(index);
         fxSources_BajarVolumen.RemoveAt(index);
+        fxSources_PlayVolume.RemoveAt(index);
     }
 }

@@ -61,7 +61,7 @@ public sealed class EnemyIA : Component
         var level = Level;
         enemyIndex_ = enemyIndex;
         enemyCell = startingCoords;
-        enemySpeed = (level?.playerSpeed ?? 0) * 0.05f;
+        enemySpeed = (level?.playerSpeed ?? 0) * 0.05f * (level?.enemySpeedFactor ?? 1f);
         var r = (cellSize * 0.5f - wallSize * 0.5f) * 0.9f;
         if (RT is not null) RT.SizeDelta = new Vector2(2 * r, 2 * r);
         if (circleCollider is not null) circleCollider.Radius = 0.8f * r;

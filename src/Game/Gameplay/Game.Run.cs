@@ -22,6 +22,12 @@ public sealed partial class Game
     protected override void Update()
     {
         var back = Input.BackPressed;
+        // The options lie over the pause window: the back key closes them alone.
+        if (optionsWindow is { IsOpen: true })
+        {
+            if (back) optionsWindow.Close();
+            back = false;
+        }
         if (isInteractable)
         {
             if (back)
@@ -274,7 +280,7 @@ public sealed partial class Game
                 prefs.Save();
             }
             AudioManager.Instance?.PlaySound(gm.winClip, 1f, true);
-            bestOutcome = gm.Bests.Record(Mode, gm.levelNumber, swipesMade, WinMilliseconds, fewestSwipes, runsMade, aided: hintsUsed > 0);
+            bestOutcome = gm.Bests.Record(Mode, gm.levelNumber, swipesMade, WinMilliseconds, fewestSwipes, runsMade, aided: hintsUsed > 0 || assisted);
         }
         updateTimer = false;
         timerAS?.Stop();

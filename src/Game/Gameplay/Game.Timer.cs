@@ -35,7 +35,8 @@ public sealed partial class Game
         {
             timerLastSeconds = true;
             PlayTimerClip(Manager?.timeWarnClip);
-            StartTask(CR_TimeBarBlinking());
+            if (GameManager.ReducedMotion) ShowSteadyWarning();
+            else StartTask(CR_TimeBarBlinking());
         }
         // Sees the flag as the warning left it, so both can happen in one frame.
         if (sound && timerLastSeconds && !timerEndSeconds && secondsLeft <= finalSeconds)
@@ -57,6 +58,7 @@ public sealed partial class Game
     {
         if (timerAS is null) return;
         timerAS.Clip = clip;
+        timerAS.Volume = AudioManager.Instance?.effectsLevel_ ?? 1f;
         timerAS.Play();
     }
 
@@ -81,6 +83,17 @@ public sealed partial class Game
                 SetTimeBarsAlpha(1);
                 yield break;
             }
+        }
+    }
+
+    /// <summary>Reduced motion's warning in place of the blink: the bars turn the warning colour and hollow, and stay so.</summary>
+    private void ShowSteadyWarning()
+    {
+        foreach (var bar in new[] { leftTimeBarImg, rightTimeBarImg })
+        {
+            if (bar is null) continue;
+            bar.Color = LevelLook.TimeWarning;
+            bar.Sprite = LevelPictures.CardOutline;
         }
     }
 

@@ -142,6 +142,11 @@ public sealed partial class Game
         FadeOverlay(CR_PauseMenu(true));
     }
 
+    public void PressOptionsButton()
+    {
+        if (IsShown(pauseMenuCG)) optionsWindow?.Open();
+    }
+
     public void PressClosePauseButton() => FadeOverlay(CR_PauseMenu(false));
 
     public void PressHomeButton(bool force)

@@ -53,6 +53,13 @@ public sealed partial class Game : Component
     public UIRect? itemContainer;
     public TemplateBuilder? playerTemplate, metaTemplate, trailTemplate, trailStartTemplate, enemyTemplate, ghostTemplate, hintTemplate;
     public AlphaGroup? loseWindowCG, timeOverWindowCG, winWindowCG, rateWindowCG, pauseMenuCG;
+    /// <summary>The options, opened from the pause window.</summary>
+    public OptionsWindow? optionsWindow;
+    /// <summary>Whether an assist of the options helps in this level (more time, slower enemies): a win is then aided.
+    /// Taken when the level starts; a change made in the pause window counts from the next level.</summary>
+    public bool assisted;
+    /// <summary>The enemies' speed is multiplied by this (the slower-enemies assist).</summary>
+    public float enemySpeedFactor = 1f;
     /// <summary>The burst, pop and count that bring the win window in.</summary>
     public WinCelebration? winCelebration;
     public ColorModifier[] colorModifiers_ = Array.Empty<ColorModifier>();
@@ -92,6 +99,9 @@ public sealed partial class Game : Component
 
     public Vector2 Pos { get; private set; }
     public Vector2 CurrentPos { get; private set; }
+
+    /// <summary>How long what fades in reduced motion takes: a short cross-fade.</summary>
+    public const float ReducedFadeSeconds = 0.3f;
 
     private static GameManager? Manager => GameManager.Instance;
     private GameMode Mode => Manager?.gameMode_ ?? GameMode.CLASSIC;
@@ -145,6 +155,12 @@ public sealed partial class Game : Component
         }
         foreach (var modifier in colorModifiers_) modifier.SetColor(1);
         if (!LoadGame()) return;
+        if (Manager?.Settings is { } settings)
+        {
+            assisted = settings.AssistsIn(Mode);
+            enemySpeedFactor = Mode == GameMode.ESCAPE ? settings.EnemySpeedFactor : 1f;
+            if (Mode == GameMode.TIMETRIAL) timeToSolve_ *= settings.TimeFactor;
+        }
         InOpening = true;
         openingTask = StartTask(CR_InitGame());
     }
@@ -362,9 +378,11 @@ public sealed partial class Game : Component
             light_.SizeDelta = new Vector2(2 * h, 2 * h);
         }
         var appear = gm.elementAppearEffectCurve;
-        yield return new Tween(Time, ScaleMaze, appear.Evaluate).Run(0, 1, gm.mazeEnterEffectTime);
+        // Reduced motion: the maze stands at once, without the zoom, and the markers only fade in, briefly.
+        if (GameManager.ReducedMotion) ScaleMaze(1);
+        else yield return new Tween(Time, ScaleMaze, appear.Evaluate).Run(0, 1, gm.mazeEnterEffectTime);
         PlaceItems(gm);
-        yield return new Tween(Time, ShowMarkers, appear.Evaluate).Run(0, 1, 1f);
+        yield return new Tween(Time, ShowMarkers, appear.Evaluate).Run(0, 1, GameManager.ReducedMotion ? ReducedFadeSeconds : 1f);
         EndOpening(gm);
     }
 
@@ -432,17 +450,18 @@ public sealed partial class Game : Component
         player_?.Object.SetAsLastSibling();
     }
 
-    // The markers drop in from ten times their size as they appear.
+    // The markers drop in from ten times their size as they appear; in reduced motion they only fade in.
     private void ShowMarkers(float a)
     {
+        var scale = GameManager.ReducedMotion ? 1 : 10 - 9 * a;
         if (meta_ is not null)
         {
-            meta_.Rect.Scale = 10 - 9 * a;
+            meta_.Rect.Scale = scale;
             meta_.SetAlpha(a);
         }
         if (player_ is not null)
         {
-            player_.Rect.Scale = 10 - 9 * a;
+            player_.Rect.Scale = scale;
             player_.SetAlpha(a);
         }
     }

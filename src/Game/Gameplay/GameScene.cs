@@ -83,6 +83,7 @@ public static class GameScene
         kit.Title(pauseCard, TextCodes.PausedTitle);
         kit.Buttons(pauseCard,
             new(TextCodes.Resume, LevelPictures.Resume, true, game.PressClosePauseButton),
+            new(TextCodes.Options, MenuPictures.Options, false, game.PressOptionsButton),
             new(TextCodes.Restart, LevelPictures.Restart, false, () => game.PressRestartButton(true)),
             new(TextCodes.Levels, LevelPictures.Levels, false, () => game.PressLevelsButton(true)),
             new(TextCodes.Home, LevelPictures.Home, false, () => game.PressHomeButton(true)));
@@ -128,6 +129,9 @@ public static class GameScene
         kit.Buttons(rateCard,
             new(TextCodes.NotNow, LevelPictures.Back, true, game.PressCloseRateWindow),
             new(TextCodes.Rate, LevelPictures.Star, false, game.PressRateButton));
+
+        // Over the pause window; the look is switched on the main menu, where all of a screen follows it.
+        game.optionsWindow = OptionsWindow.Build(kit, root, null);
 
         game.colorModifiers_ = kit.Modifiers.ToArray();
     }

@@ -77,7 +77,8 @@ public sealed class HintMarker : Component
 
     private void Apply(float t)
     {
-        if (group is not null) group.Alpha = t < Steady ? 1 : (1 - t) / (1 - Steady);
+        // Reduced motion keeps the glow steady for its second, with no fade.
+        if (group is not null) group.Alpha = t < Steady || (t < 1 && GameManager.ReducedMotion) ? 1 : (1 - t) / (1 - Steady);
         if (t >= 1) Object.SetActive(false);
     }
 }

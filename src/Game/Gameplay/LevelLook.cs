@@ -83,6 +83,9 @@ public static class LevelLook
     public static readonly Color DarkCardEdge = FromHex(0x555C6E), LightCardEdge = FromHex(0x8E95A3);
 
     /// <summary>Text on the accent-coloured buttons.</summary>
+    /// <summary>The time bars' steady warning in reduced motion, in place of the blink: clear of the accent in both looks.</summary>
+    public static readonly Color TimeWarning = FromHex(0xF0603A);
+
     public static readonly Color OnAccent = FromHex(0x0B1320);
 
     public static Color FromHex(int rgb) =>

@@ -64,7 +64,8 @@ public sealed class Meta : Component
     protected override void Update()
     {
         if (glow is null || !glow.Object.ActiveSelf) return;
-        var pulse = 0.5f + 0.5f * MathF.Sin(Time.Now * (MathF.Tau / PulsePeriod));
+        // Reduced motion: a steady glow at the pulse's middle.
+        var pulse = GameManager.ReducedMotion ? 0.5f : 0.5f + 0.5f * MathF.Sin(Time.Now * (MathF.Tau / PulsePeriod));
         glow.Color = glow.Color.WithAlpha(alpha_ * (0.35f + 0.3f * pulse));
     }
 }

@@ -78,13 +78,15 @@ public sealed class Player : Component, ITriggerListener
     {
         if (disc is null) return;
         var s = MathF.Sin(MathF.PI * phase);
-        disc.Rect.Scale = idle ? 1f - PulseDepth * s * s : 1f;
+        // Reduced motion keeps the waiting dot still.
+        disc.Rect.Scale = idle && !GameManager.ReducedMotion ? 1f - PulseDepth * s * s : 1f;
     }
 
     /// <summary>The run just stopped, heading <paramref name="direction"/> (in the board's space): the dot squashes
-    /// along it and springs back.</summary>
+    /// along it and springs back, unless motion is reduced.</summary>
     public void Squash(Vector2 direction)
     {
+        if (GameManager.ReducedMotion) return;
         squashAxis = direction;
         StopTask(squashTask);
         squash ??= new Tween(Time, SquashStep);

@@ -75,7 +75,9 @@ public sealed class WinCelebration : Component
         burst?.SetActive(true);
         progress ??= new Tween(Time, Show);
         StopTask(task);
-        task = StartTask(CR_Play());
+        // Reduced motion: the card stands as it ends, with no burst, pop or count.
+        if (GameManager.ReducedMotion) Finish();
+        else task = StartTask(CR_Play());
     }
 
     private IEnumerator CR_Play()

@@ -51,6 +51,31 @@ public static class TextCodes
     public const string DaysInARow = "daysInARow";
     public const string YourCode = "yourCode";
     public const string Code = "code";
+    public const string Options = "options";
+
+    // The options' names and values.
+    public const string Music = "music";
+    public const string SoundEffects = "soundEffects";
+    public const string Language = "language";
+    public const string Look = "look";
+    public const string Display = "display";
+    public const string FrameRate = "frameRate";
+    public const string ReducedMotion = "reducedMotion";
+    public const string MoreTime = "moreTime";
+    public const string SlowerEnemies = "slowerEnemies";
+    public const string SystemChoice = "system";
+    public const string Light = "light";
+    public const string Dark = "dark";
+    public const string Windowed = "windowed";
+    public const string Fullscreen = "fullscreen";
+    public const string DisplayPace = "displayPace";
+    public const string NoCap = "noCap";
+    public const string On = "on";
+    public const string Off = "off";
+    public const string FramesPerSecond = "fps";
+
+    /// <summary>A language's own name, the same in every column: "languageFR" is "Français".</summary>
+    public static string LanguageName(LanguageCode language) => "language" + language;
 
     // The maze editor and the player's own mazes.
     public const string MakeMaze = "makeMaze";
@@ -107,13 +132,17 @@ public static class TextCodes
 
     /// <summary>Codes shown on buttons and captions: at most <see cref="LabelLength"/> characters in every language.</summary>
     public static readonly string[] Labels =
-    {
+    [
         Level, NormalMode, TimeTrialMode, HardMode, Rate, MoreGames, Quit, Cancel, Resume, Restart, Levels, Home,
         Replay, NextLevel, TryAgain, NotNow, YourSwipes, FewestSwipes, YourTime, YourBest, NewBest, Loading,
         HintsUsed, Daily, PlayCode, Play, DaysInARow, YourCode, Code,
         LevelsSolved, TotalMoves, TimePlayed, LongestStreak, Back, ExportProgress, ImportProgress, CopyResult, ResultCopied,
         MakeMaze, MyMazes, MyMaze, TestPlay, Save, Share, NewMaze, EmptyGrid, ReadyMadeMaze, Columns, Rows, Edit, Delete, Leave,
-    };
+        Options,
+        Music, SoundEffects, Language, Look, Display, FrameRate, ReducedMotion, MoreTime, SlowerEnemies,
+        SystemChoice, Light, Dark, Windowed, Fullscreen, DisplayPace, NoCap, On, Off, FramesPerSecond,
+        .. Enum.GetValues<LanguageCode>().Select(LanguageName),
+    ];
 
     /// <summary>Window titles: at most <see cref="TitleLength"/> characters.</summary>
     public static readonly string[] Titles = { ExitTitle, PausedTitle, WinTitle, LoseTitle, TimeOverTitle, RateTitle, StatisticsTitle,

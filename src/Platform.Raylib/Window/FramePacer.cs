@@ -31,13 +31,27 @@ public sealed class FramePacer
     public static FramePacer Start(int? cap, Action<string> log)
     {
         var pacer = new FramePacer(log);
+        pacer.SetCap(cap);
+        return pacer;
+    }
+
+    /// <summary>Changes the pace while the window is open: <paramref name="cap"/> frames a second, or null for the
+    /// display's pace, which is found again from the next frames.</summary>
+    public void SetCap(int? cap)
+    {
         if (cap is { } fps)
         {
+            deciding = false;
             if (fps == 0) ClearWindowState(ConfigFlags.VSyncHint);
+            else SetWindowState(ConfigFlags.VSyncHint);
             SetTargetFPS(fps);
+            return;
         }
-        else pacer.deciding = true;
-        return pacer;
+        SetWindowState(ConfigFlags.VSyncHint);
+        SetTargetFPS(0);
+        timed = 0;
+        lastPresented = double.NaN;
+        deciding = true;
     }
 
     /// <summary>The display's refresh rate, or <see cref="DefaultRefreshRate"/> when it is not known.</summary>

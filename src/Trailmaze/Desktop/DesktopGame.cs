@@ -133,6 +133,8 @@ public static class DesktopGame
         using var renderer = new RaylibRenderer(fonts, log.Warning);
         using var audio = work.TakeAudio(log.Warning);
         var input = RaylibInput.ForWindow(RaylibWindow.Title, RaylibWindow.MinimumWidth, RaylibWindow.MinimumHeight, log.Warning);
+        var pacer = FramePacer.Start(options.FramesPerSecond, log.Info);
+        var display = new RaylibDisplayControl(window, pacer, options.FramesPerSecond is not null, log.Info);
         var engine = new Engine(new EngineOptions
         {
             Clock = clock,
@@ -149,6 +151,7 @@ public static class DesktopGame
             ResourcesDir = resources,
             Seed = options.Seed,
             Locale = locale,
+            Display = display,
             ScreenWidth = Raylib_cs.Raylib.GetScreenWidth(),
             ScreenHeight = Raylib_cs.Raylib.GetScreenHeight(),
             Firebase = new DesktopFirebase(unwritable is null ? options.DataDirectory : null, log.Error, OutsideServices.DesktopAnswerDelay, work.TakeConfig().analyticsDependencyCheck),
@@ -163,8 +166,7 @@ public static class DesktopGame
         // Kept only when asked for: it holds every frame's figures, so over a long session it would grow without end.
         var stats = statsPath is null ? null : new FrameStatistics();
         using var samples = samplesPath is null ? null : new PeriodicSamples(samplesPath, engine, audio, log.Error);
-        var pacer = FramePacer.Start(options.FramesPerSecond, log.Info);
-        RunFrames(engine, input, window, renderer, pacer, clock, options.QuitAfterSeconds, screenshotPath, stats, samples, signals);
+        RunFrames(engine, input, window, display, renderer, pacer, clock, options.QuitAfterSeconds, screenshotPath, stats, samples, signals);
         engine.Prefs.Save();
 
         if (statsPath is not null) WriteStatistics(stats!, statsPath, log);
@@ -193,7 +195,7 @@ public static class DesktopGame
         return workers.Run("rasterising the fonts", () => work.TakeFonts(log.Warning));
     }
 
-    private static void RunFrames(Engine engine, RaylibInput input, RaylibWindow window, RaylibRenderer renderer, FramePacer pacer, SystemClock clock,
+    private static void RunFrames(Engine engine, RaylibInput input, RaylibWindow window, RaylibDisplayControl display, RaylibRenderer renderer, FramePacer pacer, SystemClock clock,
         double? quitAfterSeconds, string? screenshotPath, FrameStatistics? stats, PeriodicSamples? samples, QuitSignals signals)
     {
         var firstFrame = true;
@@ -203,7 +205,7 @@ public static class DesktopGame
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
 
             engine.Update();
-            window.Update(input.Shortcuts.FullscreenToggled);
+            window.Update(input.Shortcuts.FullscreenToggled ^ display.TakeFullscreenToggle());
             var updated = Stopwatch.GetTimestamp();
 
             var frame = engine.Draw();

@@ -14,14 +14,17 @@ public sealed class GameManagerTestGame : IDisposable
     public const string StorePage = "https://store.test/apps/details?id=";
     public const string DeveloperPage = "https://store.test/dev/quarnvale";
 
-    private readonly string root = Path.Combine(Path.GetTempPath(), "trailmaze-test-" + Guid.NewGuid().ToString("N"));
+    private readonly string root;
 
     /// <param name="texts">The text table's content, or null for none.</param>
     /// <param name="prefs">Values already stored before the game starts, or null for a first launch.</param>
     /// <param name="locale">The system's language and country, or null to read the locale environment.</param>
     /// <param name="firebase">The analytics service, or null for the desktop one.</param>
-    public GameManagerTestGame(string? texts = SmallTable, IReadOnlyDictionary<string, object>? prefs = null, SystemLocale? locale = null, IFirebaseSdk? firebase = null)
+    /// <param name="earlier">The folder of an earlier game to start again on (its data kept), or null for a fresh one.</param>
+    public GameManagerTestGame(string? texts = SmallTable, IReadOnlyDictionary<string, object>? prefs = null, SystemLocale? locale = null, IFirebaseSdk? firebase = null,
+        string? earlier = null)
     {
+        root = earlier ?? Path.Combine(Path.GetTempPath(), "trailmaze-test-" + Guid.NewGuid().ToString("N"));
         DataDir = Path.Combine(root, "data");
         ResourcesDir = Path.Combine(root, "resources");
         Directory.CreateDirectory(DataDir);
@@ -42,6 +45,8 @@ public sealed class GameManagerTestGame : IDisposable
     }
 
     public string DataDir { get; }
+    /// <summary>The folder that holds the data and the resources.</summary>
+    public string Root => root;
     public string ResourcesDir { get; }
     public HeadlessHost Host { get; }
     public Engine Engine => Host.Engine;

@@ -6,9 +6,10 @@ public sealed class MainMenuTestGame : IDisposable
     private readonly GameManagerTestGame game;
 
     /// <param name="texts">The text table's content; the small test table when null.</param>
-    public MainMenuTestGame(IReadOnlyDictionary<string, object>? prefs = null, string? texts = null)
+    /// <param name="root">The folder of an earlier game to start again on, or null for a fresh one.</param>
+    public MainMenuTestGame(IReadOnlyDictionary<string, object>? prefs = null, string? texts = null, string? root = null)
     {
-        game = new GameManagerTestGame(texts ?? GameManagerTestGame.SmallTable, prefs: prefs);
+        game = new GameManagerTestGame(texts ?? GameManagerTestGame.SmallTable, prefs: prefs, earlier: root);
         Manager = game.StartUp();
         // The advertising starts during the first frames, as it does behind the splash.
         for (var i = 0; i < 100 && Quarnvale.AdmobAdsManager.Instance is { IsInitialized: false }; i++) Host.Step();
@@ -22,6 +23,7 @@ public sealed class MainMenuTestGame : IDisposable
     public HeadlessHost Host => game.Host;
     public Engine Engine => game.Engine;
     public GameManager Manager { get; }
+    public string Root => game.Root;
     public MainMenu Menu { get; }
     public int LevelSelectLoads { get; private set; }
     public int Stored(string key) => game.StoredValues()[key].GetInt32();

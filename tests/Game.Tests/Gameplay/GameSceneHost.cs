@@ -29,10 +29,12 @@ public sealed class GameSceneHost : IDisposable
     /// <param name="maze">A maze made on demand to play in place of the level.</param>
     /// <param name="seed">Seeds the global random range.</param>
     /// <param name="dailyDate">Marks <paramref name="maze"/> as that date's daily maze.</param>
+    /// <param name="settings">Options set before the level starts.</param>
     public GameSceneHost(IReadOnlyList<string[]> levels, int fillTo = 0, int level = 1, VisualColorMode look = VisualColorMode.DARK,
         Action<PreferenceStore>? prefs = null, int width = 1080, int height = 1920, string? firstLevelText = null, GameMode mode = GameMode.CLASSIC,
         bool focused = true, bool withMenuScreens = true, bool sceneFade = false, MazeRequest? maze = null, int seed = 7, DateOnly? dailyDate = null,
-        Action<string>? damageSet = null)
+        Action<string>? damageSet = null,
+        Action<GameSettings>? settings = null)
     {
         resources = Path.Combine(Path.GetTempPath(), "trailmaze-gameplay-" + Guid.NewGuid().ToString("N"));
         foreach (var folder in LevelSetFolders.All) Directory.CreateDirectory(Path.Combine(resources, folder));
@@ -77,6 +79,7 @@ public sealed class GameSceneHost : IDisposable
         }
         Host.LoadScene("Boot");
         prefs?.Invoke(Engine.Prefs);
+        settings?.Invoke(Manager.Settings);
         Manager.gameMode_ = mode;
         Manager.levelNumber = level;
         Manager.colorMode_ = look;

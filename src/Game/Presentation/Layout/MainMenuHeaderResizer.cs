@@ -1,7 +1,8 @@
 using System.Numerics;
 using Platform;
 
-/// <summary>The main menu's header: sound icon top left, colour icon top right, the title between, the version below.</summary>
+/// <summary>The main menu's header: sound icon top left, colour icon top right with the options icon beside it, the
+/// title between, the version below.</summary>
 public sealed class MainMenuHeaderResizer : Component
 {
     public float iconMargin = 20;
@@ -13,6 +14,7 @@ public sealed class MainMenuHeaderResizer : Component
     public UIRect? titleReflectionRT;
     public UIRect? audioRT;
     public UIRect? colorRT;
+    public UIRect? optionsRT;
 
     protected override void Start() => SetSize();
 
@@ -32,6 +34,11 @@ public sealed class MainMenuHeaderResizer : Component
         audioRT.AnchorMax = new Vector2(mx + sx, 1 - my);
         colorRT.AnchorMin = new Vector2(1 - (mx + sx), iconBottom);
         colorRT.AnchorMax = new Vector2(1 - mx, 1 - my);
+        if (optionsRT is not null)
+        {
+            optionsRT.AnchorMin = new Vector2(1 - (2 * mx + 2 * sx), iconBottom);
+            optionsRT.AnchorMax = new Vector2(1 - (2 * mx + sx), 1 - my);
+        }
         versionTextRT.SetSize(new Vector2(versionTextRT.Width, versionTextHeight));
         foreach (var title in new[] { titleRT, titleReflectionRT })
         {

@@ -32,6 +32,13 @@ public static class MenuPictures
         .Arc(V(0.5f, 0.54f), 0.27f, 0.09f, -MathF.PI / 2 + 0.7f, MathF.PI * 1.5f - 0.7f)
         .Stroke(0.09f, V(0.5f, 0.16f), V(0.5f, 0.5f)).ToSprite("quit");
 
+    /// <summary>Three sliders set at different places: the options.</summary>
+    public static readonly Sprite Options = new SpritePainter(IconSize)
+        .Stroke(0.06f, V(0.16f, 0.28f), V(0.84f, 0.28f)).Disc(V(0.36f, 0.28f), 0.1f)
+        .Stroke(0.06f, V(0.16f, 0.5f), V(0.84f, 0.5f)).Disc(V(0.66f, 0.5f), 0.1f)
+        .Stroke(0.06f, V(0.16f, 0.72f), V(0.84f, 0.72f)).Disc(V(0.46f, 0.72f), 0.1f)
+        .ToSprite("options");
+
     /// <summary>A grid of four tiles, one of them raised: more games.</summary>
     public static readonly Sprite MoreGames = new SpritePainter(IconSize)
         .RoundedBox(V(0.18f, 0.18f), V(0.46f, 0.46f), 0.06f).RoundedBox(V(0.54f, 0.18f), V(0.82f, 0.46f), 0.06f)
