@@ -208,19 +208,20 @@ public sealed class OptionsWindowTests
         Assert.False(File.Exists(Path.Combine(menu.Root, "data", GameSettings.FileName)));
     }
 
-    public static TheoryData<string, string> DamagedFiles => new()
+    public static TheoryData<string, string, int> DamagedFiles => new()
     {
         // Values no option offers: each reads as its default.
-        { """{ "musicVolume": 37, "effectsVolume": -5, "frameCap": 75, "reducedMotion": 2, "timeAssist": 1000, "enemySpeed": 0 }""", "" },
-        { """{ "musicVolume": "loud", "reducedMotion": "yes", "languageFollowsSystem": 7 }""", "" },
-        // Not a settings file at all: it is set aside, and one line says so.
-        { "{ \"musicVolume\": 40, ", "settings.json.broken-" },
-        { "\0\0\0\0", "settings.json.broken-" },
+        { """{ "musicVolume": 37, "effectsVolume": -5, "frameCap": 75, "reducedMotion": 2, "timeAssist": 1000, "enemySpeed": 0 }""", "", 100 },
+        { """{ "musicVolume": "loud", "reducedMotion": "yes", "languageFollowsSystem": 7 }""", "", 100 },
+        // Cut short: set aside, one line says so, and what was read whole before the cut is kept.
+        { "{ \"musicVolume\": 40, ", "settings.json.broken-", 40 },
+        // Not a settings file at all.
+        { "\0\0\0\0", "settings.json.broken-", 100 },
     };
 
     [Theory]
     [MemberData(nameof(DamagedFiles))]
-    public void A_damaged_settings_file_gives_the_defaults_and_the_game_plays_on(string content, string setAside)
+    public void A_damaged_settings_file_gives_the_defaults_and_the_game_plays_on(string content, string setAside, int music)
     {
         using var first = Menu();
         var root = first.Root;
@@ -228,7 +229,7 @@ public sealed class OptionsWindowTests
 
         using var menu = Menu(root);
         var settings = menu.Manager.Settings;
-        Assert.Equal((100, 100, GameSettings.DisplayPace, false, 100, 100),
+        Assert.Equal((music, 100, GameSettings.DisplayPace, false, 100, 100),
             (settings.MusicVolume, settings.EffectsVolume, settings.FrameCap, settings.ReducedMotion, settings.TimeAssist, settings.EnemySpeed));
         Assert.Null(((HeadlessDisplay)menu.Engine.Display).FrameCap);
         if (setAside.Length > 0) Assert.Contains(Directory.GetFiles(Path.Combine(root, "data")), f => Path.GetFileName(f).StartsWith(setAside, StringComparison.Ordinal));
@@ -237,7 +238,7 @@ public sealed class OptionsWindowTests
         var window = Open(menu);
         Press(menu, Row(window, TextCodes.Music), -1, 1);
         var stored = JsonDocument.Parse(File.ReadAllText(Path.Combine(root, "data", GameSettings.FileName))).RootElement;
-        Assert.Equal(90, stored.GetProperty("musicVolume").GetInt32());
+        Assert.Equal(music - 10, stored.GetProperty("musicVolume").GetInt32());
     }
 
     [Theory]

@@ -110,7 +110,8 @@ public sealed class PlayOptionsTests
         }
         else
         {
-            Assert.Contains(alphas, a => a < 0.5f);
+            // The blink dims the bars (never below what keeps them readable) and brightens them again.
+            Assert.Contains(alphas, a => a < 0.9f);
             Assert.Equal(accent, bar.Color);
         }
     }
