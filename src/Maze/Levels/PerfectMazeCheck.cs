@@ -25,29 +25,13 @@ public static class PerfectMazeCheck
         return faults;
     }
 
-    // A walk over the open passages from (0, 0): a passage back into a reached cell other than the one we
-    // came from closes a loop, and a cell never reached is cut off.
+    // Walls agree here, so the editor's check reads them as the file does: a loop, else a cell cut off.
     private static MazeFault? SpanningTreeFault(Maze maze)
     {
-        var reached = new bool[maze._width, maze._height];
-        var stack = new Stack<(int x, int y, int fromX, int fromY)>();
-        stack.Push((0, 0, -1, -1));
-        reached[0, 0] = true;
-        while (stack.Count > 0)
-        {
-            var (x, y, fromX, fromY) = stack.Pop();
-            var cell = maze[x, y];
-            foreach (var (wall, nx, ny) in (ReadOnlySpan<(CellState, int, int)>)[(CellState.Top, x, y - 1), (CellState.Left, x - 1, y), (CellState.Bottom, x, y + 1), (CellState.Right, x + 1, y)])
-            {
-                if ((cell & wall) != 0 || (nx == fromX && ny == fromY)) continue;
-                if (reached[nx, ny]) return new MazeFault(x, y, $"the passage from cell ({x}, {y}) to cell ({nx}, {ny}) closes a loop");
-                reached[nx, ny] = true;
-                stack.Push((nx, ny, x, y));
-            }
-        }
-        for (var x = 0; x < maze._width; x++)
-            for (var y = 0; y < maze._height; y++)
-                if (!reached[x, y]) return new MazeFault(x, y, $"cell ({x}, {y}) cannot be reached from the start");
+        var shape = MazeShapeCheck.Of(maze);
+        if (shape.Loop is [var from, var to, ..])
+            return new MazeFault(from.x, from.y, $"the passage from cell ({from.x}, {from.y}) to cell ({to.x}, {to.y}) closes a loop");
+        if (shape.CutOff is [var cut, ..]) return new MazeFault(cut.x, cut.y, $"cell ({cut.x}, {cut.y}) cannot be reached from the start");
         return null;
     }
 }
