@@ -80,6 +80,8 @@ public sealed class GameManager : Component
     public MazeRequest? mazeRequest;
     /// <summary>The UTC date whose daily maze <see cref="mazeRequest"/> is; null for any other maze.</summary>
     public DateOnly? dailyDate;
+    /// <summary>The endless run <see cref="mazeRequest"/> belongs to; null for any other maze.</summary>
+    public EndlessRun? endlessRun;
     public int levelsAmount_;
     public LanguageCode language_;
     public VisualColorMode colorMode_ = VisualColorMode.DARK;
@@ -106,6 +108,9 @@ public sealed class GameManager : Component
     /// <summary>The daily mazes solved and the streak of days, in a file of their own.</summary>
     public DailyRecord Daily { get; private set; } = null!;
 
+    /// <summary>The best endless run of each mode, in a file of its own.</summary>
+    public EndlessRecord Endless { get; private set; } = null!;
+
     /// <summary>Today's UTC date by the engine's calendar.</summary>
     public DateOnly Today => DailyMaze.DateOf(Engine.Dates.UtcNow);
 
@@ -124,6 +129,7 @@ public sealed class GameManager : Component
         Bests = new PersonalBests(Engine.Options.DataDir, Log, readOnly: Engine.Options.DataDirReadOnly);
         Daily = new DailyRecord(Engine.Options.DataDir, Log, readOnly: Engine.Options.DataDirReadOnly);
         Statistics = new PlayStatistics(Engine.Options.DataDir, Log, readOnly: Engine.Options.DataDirReadOnly);
+        Endless = new EndlessRecord(Engine.Options.DataDir, Log, readOnly: Engine.Options.DataDirReadOnly);
         Object.AddComponent<AudioManager>();
         Object.AddComponent<GameTextsContainer>();
         LoadLevelFiles();
@@ -228,7 +234,34 @@ public sealed class GameManager : Component
     {
         mazeRequest = request;
         dailyDate = day;
+        endlessRun = null;
         gameMode_ = request.mode;
+        FadeToChangeScene(SceneNames.Game);
+    }
+
+    /// <summary>Starts an endless run of <paramref name="mode"/> at its first, smallest maze.</summary>
+    public void PlayEndless(GameMode mode, int firstSeed)
+    {
+        StartEndless(mode, firstSeed);
+        FadeToChangeScene(SceneNames.Game);
+    }
+
+    /// <summary>Sets up a new endless run for the next level scene, without changing the scene.</summary>
+    public void StartEndless(GameMode mode, int firstSeed)
+    {
+        var run = new EndlessRun(mode, firstSeed);
+        mazeRequest = run.Current;
+        dailyDate = null;
+        endlessRun = run;
+        gameMode_ = mode;
+        Log.Info($"endless run of {mode} from seed {firstSeed}");
+    }
+
+    /// <summary>The endless run's next maze, the one after those cleared.</summary>
+    public void PlayEndlessNext()
+    {
+        if (endlessRun is not { } run) return;
+        mazeRequest = run.Current;
         FadeToChangeScene(SceneNames.Game);
     }
 
@@ -237,6 +270,7 @@ public sealed class GameManager : Component
     {
         mazeRequest = null;
         dailyDate = null;
+        endlessRun = null;
     }
 
     // ---- colour mode -----------------------------------------------------------------------------------------

@@ -39,6 +39,8 @@ public sealed class MainMenu : Component
     /// <summary>The switch of the best win's replay in the levels.</summary>
     public Image? ghostButtonIMG;
     public StatisticsWindow? statisticsWindow;
+    /// <summary>The card of a maze of the player's own size, mode and seed, and of the endless run.</summary>
+    public CustomMazeWindow? customMazeWindow;
     public Sprite? colorDay, colorNight;
     public SceneObject? MoreGamesButton_Android;
     public SceneObject? androidButtons_, iOSButtons_;
@@ -76,6 +78,8 @@ public sealed class MainMenu : Component
             if (Input.BackPressed) statisticsWindow.Close();
             return;
         }
+        // The card takes its back key itself: Backspace edits its seed.
+        if (customMazeWindow is { IsOpen: true }) return;
         // In the code window Backspace edits the code: only Escape and the gamepad's B leave it.
         if (IsOpen(codeWindowCG))
         {
@@ -225,6 +229,13 @@ public sealed class MainMenu : Component
         if (!isInteractable || statisticsWindow is null) return;
         PlayClick();
         statisticsWindow.Open();
+    }
+
+    public void PressCustomButton()
+    {
+        if (!isInteractable || customMazeWindow is null) return;
+        PlayClick();
+        customMazeWindow.Open();
     }
 
     public void PressColorModeButton()

@@ -9,7 +9,8 @@ public static class MainMenuScene
 {
     private const float ModeButtonWidth = 780;
     private const float ModeButtonHeight = 210;
-    private const float ModeButtonGap = 60;
+    // Five rows fill the space between the header and the footer at the reference size.
+    private const float ModeButtonGap = 44;
     private const float IconSize = 110;
     private const float SmallButtonHeight = 150;
 
@@ -48,6 +49,7 @@ public static class MainMenuScene
             new(TextCodes.Quit, MenuPictures.Quit, false, menu.ExitApp));
         menu.exitPromptCG.Object.SetActive(false);
         menu.statisticsWindow = StatisticsWindow.Build(kit, root);
+        menu.customMazeWindow = CustomMazeWindow.Build(kit, root);
         BuildDailyWindow(root, menu, kit);
         BuildCodeWindow(root, menu, kit);
 
@@ -133,8 +135,8 @@ public static class MainMenuScene
     private static void BuildModeButtons(SceneObject menuArea, MainMenu menu, ScreenKit kit)
     {
         var column = menuArea.CreateChild("ModeButtons");
-        // Under the three modes, a row of two: the daily maze and a shared code.
-        var extra = SmallButtonHeight + ModeButtonGap;
+        // Under the three modes, a row of two (the daily maze and a shared code) and a row for a maze of one's own.
+        var extra = 2 * (SmallButtonHeight + ModeButtonGap);
         column.Rect.SizeDelta = new Vector2(ModeButtonWidth, 3 * ModeButtonHeight + 2 * ModeButtonGap + extra);
         var y = ModeButtonHeight + ModeButtonGap;
         var up = extra / 2;
@@ -148,6 +150,8 @@ public static class MainMenuScene
         var half = (ModeButtonWidth - ModeButtonGap / 2) / 2;
         SmallButton(column, "DailyButton", TextCodes.Daily, new Vector2(-(half + ModeButtonGap / 2) / 2, rowY), half, menu.PressDaily, kit);
         SmallButton(column, "CodeButton", TextCodes.PlayCode, new Vector2((half + ModeButtonGap / 2) / 2, rowY), half, menu.PressCode, kit);
+        SmallButton(column, "CustomButton", TextCodes.Custom, new Vector2(0, rowY - SmallButtonHeight - ModeButtonGap), ModeButtonWidth,
+            menu.PressCustomButton, kit);
     }
 
     private static void SmallButton(SceneObject column, string name, string code, Vector2 at, float width, Action press, ScreenKit kit)

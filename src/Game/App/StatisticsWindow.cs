@@ -5,13 +5,15 @@ using Platform;
 using Texts;
 
 /// <summary>
-/// The main menu's statistics: the levels solved in each mode, the moves and the time played in all, and the longest
-/// streak of daily wins, on a card over the menu that Back (the button or the back key) closes.
+/// The main menu's statistics: the levels solved in each mode, the moves and the time played in all, the longest
+/// streak of daily wins and the best endless run of each mode, on a card over the menu that Back (the button or the back key) closes.
 /// </summary>
 public sealed class StatisticsWindow : Component
 {
     public AlphaGroup? group;
     public Label? classicText, timeTrialText, escapeText, movesText, timeText, streakText;
+    /// <summary>The best endless run of each mode.</summary>
+    public Label? endlessClassicText, endlessTimeTrialText, endlessEscapeText;
     private Tween? fade;
     private FrameTask? fading;
 
@@ -32,6 +34,11 @@ public sealed class StatisticsWindow : Component
         window.movesText = kit.Caption(card, "TotalMoves", TypeScale.Body, gapAbove: 40);
         window.timeText = kit.Caption(card, "TimePlayed", TypeScale.Body);
         window.streakText = kit.Caption(card, "LongestStreak", TypeScale.Body);
+        var endless = kit.Caption(card, "BestEndless", TypeScale.Caption, gapAbove: 40);
+        endless.Object.AddComponent<SetText>().textCode = TextCodes.BestEndless;
+        window.endlessClassicText = kit.Caption(card, "EndlessClassic", TypeScale.Body, gapAbove: 8);
+        window.endlessTimeTrialText = kit.Caption(card, "EndlessTimeTrial", TypeScale.Body, gapAbove: 8);
+        window.endlessEscapeText = kit.Caption(card, "EndlessEscape", TypeScale.Body, gapAbove: 8);
         kit.Buttons(card, new WindowButton(TextCodes.Back, LevelPictures.Back, true, window.Close));
         group.Alpha = 0;
         group.Object.SetActive(false);
@@ -51,6 +58,9 @@ public sealed class StatisticsWindow : Component
         if (timeText is not null)
             timeText.Text = Text(TextCodes.TimePlayed) + colon + PlayStatistics.FormatDuration(gm?.Statistics.TotalMilliseconds ?? 0);
         Row(streakText, TextCodes.LongestStreak, colon, gm?.Daily.Streak(gm.Today).Longest ?? 0);
+        Row(endlessClassicText, TextCodes.NormalMode, colon, gm?.Endless.Best(GameMode.CLASSIC) ?? 0);
+        Row(endlessTimeTrialText, TextCodes.TimeTrialMode, colon, gm?.Endless.Best(GameMode.TIMETRIAL) ?? 0);
+        Row(endlessEscapeText, TextCodes.HardMode, colon, gm?.Endless.Best(GameMode.ESCAPE) ?? 0);
         Run(true);
     }
 

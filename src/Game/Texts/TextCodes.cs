@@ -41,6 +41,17 @@ public static class TextCodes
     public const string DaysInARow = "daysInARow";
     public const string YourCode = "yourCode";
     public const string Code = "code";
+    public const string Custom = "custom";
+    public const string Endless = "endless";
+    public const string Width = "width";
+    public const string Height = "height";
+    public const string Small = "small";
+    public const string Medium = "medium";
+    public const string Large = "large";
+    public const string Huge = "huge";
+    public const string Seed = "seed";
+    public const string RandomSeed = "randomSeed";
+    public const string BestEndless = "bestEndless";
 
     // Window titles.
     public const string ExitTitle = "exitTitle";
@@ -69,6 +80,7 @@ public static class TextCodes
         Replay, NextLevel, TryAgain, NotNow, YourSwipes, FewestSwipes, YourTime, YourBest, NewBest, Loading,
         HintsUsed, Daily, PlayCode, Play, DaysInARow, YourCode, Code,
         LevelsSolved, TotalMoves, TimePlayed, LongestStreak, Back,
+        Custom, Endless, Width, Height, Small, Medium, Large, Huge, Seed, RandomSeed, BestEndless,
     };
 
     /// <summary>Window titles: at most <see cref="TitleLength"/> characters.</summary>
