@@ -6,9 +6,10 @@ using Platform;
 using Texts;
 
 /// <summary>
-/// The main menu's card for a maze of the player's own making: width and height (stepped or from a preset), the mode
-/// and the seed (typed digits, or a random one). Play plays that maze, the one <c>--size</c> makes from the same
-/// size, mode and seed; Endless starts a run of ever larger mazes in the mode chosen. The back key closes it.
+/// The main menu's card for a maze of the player's own making: width and height (stepped by − and +, by the arrow keys
+/// on them, or set by a preset), the mode and the seed (typed digits, or a random one). Play plays that maze, the one
+/// <c>--size</c> makes from the same size, mode and seed; Endless starts a run of ever larger mazes in the mode chosen.
+/// The back key closes it.
 /// </summary>
 public sealed class CustomMazeWindow : Component
 {
@@ -30,6 +31,8 @@ public sealed class CustomMazeWindow : Component
     public Label? widthText, heightText, modeText;
     public TextField? seedField;
     public Image?[] modeIcons = new Image?[Modes.Length];
+    /// <summary>The − and + of the width and the height: with one of them focused, Left and Right step that value.</summary>
+    public Button? widthLess, widthMore, heightLess, heightMore;
 
     public GridSize Size { get; private set; } = Presets[1].Size;
     public GameMode Mode { get; private set; } = GameMode.CLASSIC;
@@ -38,6 +41,7 @@ public sealed class CustomMazeWindow : Component
     private FrameTask? fading;
     // A maze is on its way: a second press must not start another.
     private bool leaving;
+    private Button? focusBefore;
 
     public bool IsOpen => group is { Object.ActiveSelf: true };
 
@@ -49,8 +53,10 @@ public sealed class CustomMazeWindow : Component
         var window = group.Object.AddComponent<CustomMazeWindow>();
         window.group = group;
         kit.Title(card, TextCodes.Custom, gapAbove: 50);
-        window.widthText = Stepper(card, kit, "Width", TextCodes.Width, () => window.Step(1, 0), () => window.Step(-1, 0));
-        window.heightText = Stepper(card, kit, "Height", TextCodes.Height, () => window.Step(0, 1), () => window.Step(0, -1));
+        window.widthText = Stepper(card, kit, "Width", TextCodes.Width, () => window.Step(1, 0), () => window.Step(-1, 0),
+            out window.widthLess, out window.widthMore);
+        window.heightText = Stepper(card, kit, "Height", TextCodes.Height, () => window.Step(0, 1), () => window.Step(0, -1),
+            out window.heightLess, out window.heightMore);
         PresetRow(card, kit, window);
         ModeRow(card, kit, window);
         window.modeText = kit.Caption(card, "ModeName", TypeScale.Body, gapAbove: 8);
@@ -65,15 +71,16 @@ public sealed class CustomMazeWindow : Component
     }
 
     /// <summary>A row with its name on the left and −, the value and + on the right; returns the value's label.</summary>
-    private static Label Stepper(SceneObject card, ScreenKit kit, string name, string code, Action more, Action less)
+    private static Label Stepper(SceneObject card, ScreenKit kit, string name, string code, Action more, Action less,
+        out Button lessButton, out Button moreButton)
     {
         var row = ScreenKit.Row(card, name, StepperSize, 24);
         RowName(row, kit, code);
-        SmallButton(row, kit, "Less", MenuPictures.Minus, new Vector2(-StepperSize * 2.7f, 0), new Vector2(StepperSize, StepperSize), less);
+        lessButton = SmallButton(row, kit, "Less", MenuPictures.Minus, new Vector2(-StepperSize * 2.7f, 0), new Vector2(StepperSize, StepperSize), less);
         var value = row.CreateChild("Value");
         value.Rect.Place(new Vector2(1, 0.5f), new Vector2(-StepperSize * 1.6f, 0), new Vector2(StepperSize * 1.2f, StepperSize));
         var label = kit.Text(value, TypeScale.Heading);
-        SmallButton(row, kit, "More", MenuPictures.Plus, new Vector2(-StepperSize * 0.5f, 0), new Vector2(StepperSize, StepperSize), more);
+        moreButton = SmallButton(row, kit, "More", MenuPictures.Plus, new Vector2(-StepperSize * 0.5f, 0), new Vector2(StepperSize, StepperSize), more);
         return label;
     }
 
@@ -85,21 +92,22 @@ public sealed class CustomMazeWindow : Component
         name.AddComponent<SetText>().textCode = code;
     }
 
-    /// <summary>An outlined button pinned to the row's right-hand end, or its middle when <paramref name="fromMiddle"/>.</summary>
-    private static SceneObject SmallButton(SceneObject row, ScreenKit kit, string name, Sprite? icon, Vector2 at, Vector2 size,
+    /// <summary>An outlined button pinned to the row's right-hand end, or its middle when <paramref name="fromMiddle"/>;
+    /// the button takes presses on its outline, a child of the object named <paramref name="name"/>.</summary>
+    private static Button SmallButton(SceneObject row, ScreenKit kit, string name, Sprite? icon, Vector2 at, Vector2 size,
         Action press, bool fromMiddle = false)
     {
         var o = row.CreateChild(name);
         o.Rect.Place(fromMiddle ? new Vector2(0.5f, 0.5f) : new Vector2(1, 0.5f), at, size);
-        kit.OutlinedCardButton(o, press);
-        if (icon is null) return o;
+        var button = kit.OutlinedCardButton(o, press);
+        if (icon is null) return button;
         var glyph = o.CreateChild("Icon");
         glyph.Rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(76, 76));
         var image = glyph.AddComponent<Image>();
         image.Sprite = icon;
         image.RaycastTarget = false;
         kit.Foreground(glyph);
-        return o;
+        return button;
     }
 
     private static void PresetRow(SceneObject card, ScreenKit kit, CustomMazeWindow window)
@@ -110,7 +118,8 @@ public sealed class CustomMazeWindow : Component
         {
             var size = Presets[i].Size;
             var x = (i - (Presets.Length - 1) / 2f) * (width + gap);
-            var o = SmallButton(row, kit, Presets[i].Code, null, new Vector2(x, 0), new Vector2(width, 96), () => window.SetSize(size), fromMiddle: true);
+            var o = SmallButton(row, kit, Presets[i].Code, null, new Vector2(x, 0), new Vector2(width, 96), () => window.SetSize(size), fromMiddle: true)
+                .Object.Parent!;
             var text = ScreenKit.Stretched(o, "Label");
             text.Rect.OffsetMin = new Vector2(8, 0);
             text.Rect.OffsetMax = new Vector2(-8, 0);
@@ -127,7 +136,7 @@ public sealed class CustomMazeWindow : Component
         {
             var mode = Modes[i];
             var o = SmallButton(row, kit, mode.ToString(), null, new Vector2((i - 1) * 230f, 0), new Vector2(200, StepperSize),
-                () => window.SetMode(mode), fromMiddle: true);
+                () => window.SetMode(mode), fromMiddle: true).Object.Parent!;
             var glyph = o.CreateChild("Icon");
             glyph.Rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(84, 84));
             var image = glyph.AddComponent<Image>();
@@ -161,11 +170,41 @@ public sealed class CustomMazeWindow : Component
 
     protected override void Update()
     {
-        if (!IsOpen || group is not { Interactable: true }) return;
+        if (!IsOpen || group is not { Interactable: true })
+        {
+            focusBefore = null;
+            return;
+        }
         // Backspace edits the seed while it has digits; with none it is the back key, as Escape and the gamepad's B are.
         var back = Input.KeyPressed(Key.Escape) || Input.GamepadPressed(GamepadButton.B)
             || (Input.KeyPressed(Key.Backspace) && seedField is { Text.Length: 0 });
-        if (back) Close();
+        if (back)
+        {
+            Close();
+            return;
+        }
+        StepByArrows();
+    }
+
+    // With a row's − or + focused before the keys of this frame, Left and Right step its value, and the focus (which
+    // they have moved by now, perhaps to another row) goes to the − or + of that row.
+    private void StepByArrows()
+    {
+        var before = focusBefore;
+        focusBefore = Engine.Focus.Focused;
+        var left = Input.KeyPressed(Key.Left) || Input.GamepadPressed(GamepadButton.DpadLeft);
+        var right = Input.KeyPressed(Key.Right) || Input.GamepadPressed(GamepadButton.DpadRight);
+        if (left == right || before is null) return;
+        if (before == widthLess || before == widthMore)
+        {
+            Step(right ? 1 : -1, 0);
+            Engine.Focus.SetFocus(focusBefore = right ? widthMore : widthLess);
+        }
+        else if (before == heightLess || before == heightMore)
+        {
+            Step(0, right ? 1 : -1);
+            Engine.Focus.SetFocus(focusBefore = right ? heightMore : heightLess);
+        }
     }
 
     /// <summary>Shows the card with the last choices and an empty seed, and fades it in.</summary>

@@ -265,7 +265,11 @@ public sealed partial class Game
             AudioManager.Instance?.PlaySound(gm.winClip, 1f, true);
             if (gm.dailyDate is { } day) gm.Daily.Solve(day, Mode);
             // The best is kept at each maze cleared, so a run cut short by closing the window still counts.
-            if (gm.endlessRun is { } run && run.Clear(played)) endlessBestBeaten = gm.Endless.Offer(Mode, run.Cleared);
+            if (gm.endlessRun is { } run && run.Clear(played))
+            {
+                endlessBestBeaten = gm.Endless.Offer(Mode, run.Cleared);
+                if (levelNameText is not null) levelNameText.Text = EndlessScore(run.Cleared);
+            }
         }
         else if (gm is not null)
         {

@@ -63,6 +63,33 @@ public class CustomMazeWindowTests
         Assert.Equal(rows.ToString(System.Globalization.CultureInfo.InvariantCulture), window.heightText!.Text);
     }
 
+    [Fact]
+    public void Left_and_Right_on_a_rows_minus_or_plus_step_its_value_and_the_other_arrows_only_move()
+    {
+        using var menu = Menu();
+        var window = Open(menu);
+        menu.Engine.Focus.SetFocus(window.widthMore);
+        menu.Host.Step();
+        foreach (var (key, focused, size) in new (Key, Button?, GridSize)[]
+        {
+            (Key.Right, window.widthMore, new(21, 35)),
+            (Key.Left, window.widthLess, new(20, 35)),
+            (Key.Left, window.widthLess, new(19, 35)),
+            (Key.Down, window.heightLess, new(19, 35)),
+            (Key.Left, window.heightLess, new(19, 34)),
+            (Key.Right, window.heightMore, new(19, 35)),
+            (Key.Right, window.heightMore, new(19, 36)),
+            (Key.Up, window.widthMore, new(19, 36)),
+        })
+        {
+            menu.Host.QuickPressKey(key);
+            menu.Host.Step();
+            var now = menu.Engine.Focus.Focused;
+            Assert.True(ReferenceEquals(focused, now), $"after {key}: {now?.Object.Parent?.Parent?.Name}/{now?.Object.Parent?.Name}");
+            Assert.Equal(size, window.Size);
+        }
+    }
+
     public static TheoryData<string, string, string, GameMode, int> Plays => new()
     {
         // The preset, the mode's button, the digits typed, the mode, and the seed given to --seed for them.
