@@ -1,4 +1,4 @@
-using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Numerics;
 using MazeGeneration;
@@ -11,7 +11,7 @@ using Texts;
 /// <c>--size</c> makes from the same size, mode and seed; Endless starts a run of ever larger mazes in the mode chosen.
 /// The back key closes it.
 /// </summary>
-public sealed class CustomMazeWindow : Component
+public sealed class CustomMazeWindow : MenuCard
 {
     private const float StepperSize = 110;
     private const int SeedDigits = 9;
@@ -27,7 +27,6 @@ public sealed class CustomMazeWindow : Component
 
     private static readonly GameMode[] Modes = [GameMode.CLASSIC, GameMode.TIMETRIAL, GameMode.ESCAPE];
 
-    public AlphaGroup? group;
     public Label? widthText, heightText, modeText;
     public TextField? seedField;
     public Image?[] modeIcons = new Image?[Modes.Length];
@@ -37,13 +36,9 @@ public sealed class CustomMazeWindow : Component
     public GridSize Size { get; private set; } = Presets[1].Size;
     public GameMode Mode { get; private set; } = GameMode.CLASSIC;
 
-    private Tween? fade;
-    private FrameTask? fading;
     // A maze is on its way: a second press must not start another.
     private bool leaving;
     private Button? focusBefore;
-
-    public bool IsOpen => group is { Object.ActiveSelf: true };
 
     /// <summary>Builds the card on the menu's root, hidden.</summary>
     public static CustomMazeWindow Build(ScreenKit kit, SceneObject root)
@@ -153,16 +148,7 @@ public sealed class CustomMazeWindow : Component
         RowName(row, kit, TextCodes.Seed);
         var box = row.CreateChild("Field");
         box.Rect.Stretch(new Vector2(0.42f, 0), Vector2.One);
-        box.AddComponent<Image>().Sprite = LevelPictures.CardOutline;
-        kit.Foreground(box);
-        var text = ScreenKit.Stretched(box, "Text");
-        text.Rect.OffsetMin = new Vector2(30, 0);
-        text.Rect.OffsetMax = new Vector2(-30, 0);
-        var label = TypeScale.Heading.ApplyTo(text.AddComponent<Label>());
-        label.Alignment = Alignment.MiddleLeft;
-        label.RaycastTarget = false;
-        var field = text.AddComponent<TextField>();
-        field.label = label;
+        var field = kit.Field(box, 30);
         field.MaxLength = SeedDigits;
         field.Accepts = char.IsAsciiDigit;
         return field;
@@ -170,7 +156,7 @@ public sealed class CustomMazeWindow : Component
 
     protected override void Update()
     {
-        if (!IsOpen || group is not { Interactable: true })
+        if (!IsUp)
         {
             focusBefore = null;
             return;
@@ -221,12 +207,12 @@ public sealed class CustomMazeWindow : Component
             seedField.SetText("");
         }
         Refresh();
-        Run(true);
+        Fade(true);
     }
 
     public void Close()
     {
-        if (IsOpen && !leaving) Run(false);
+        if (IsOpen && !leaving) Fade(false);
     }
 
     /// <summary>Steps the width and the height by whole cells, within the sizes a maze can have.</summary>
@@ -268,10 +254,10 @@ public sealed class CustomMazeWindow : Component
         gm.PlayEndless(Mode, TypedSeed ?? RandomSeed());
     }
 
-    private bool Ready(out GameManager gm)
+    private bool Ready([NotNullWhen(true)] out GameManager? gm)
     {
-        gm = GameManager.Instance!;
-        if (leaving || gm is null || !IsOpen || group is not { Interactable: true }) return false;
+        gm = GameManager.Instance;
+        if (leaving || gm is null || !IsUp) return false;
         leaving = true;
         AudioManager.Instance?.PlaySound(gm.buttonClip, 1f, true);
         return true;
@@ -295,33 +281,5 @@ public sealed class CustomMazeWindow : Component
         var idle = (Dark ? Color.White : Color.Black).WithAlpha(0.35f);
         for (var i = 0; i < Modes.Length; i++)
             if (modeIcons[i] is { } icon) icon.Color = Modes[i] == Mode ? LevelLook.PlayerColorFor(Dark) : idle;
-    }
-
-    private static string Text(string code) =>
-        GameTextsContainer.Instance?.texts_?.GetText(GameManager.Instance?.language_ ?? LanguageCode.EN, code) ?? "";
-
-    // One fade at a time: a close pressed while the card still opens takes over from where it is.
-    private void Run(bool show)
-    {
-        StopTask(fading);
-        fading = StartTask(CR_Fade(show));
-    }
-
-    private IEnumerator CR_Fade(bool show)
-    {
-        if (group is null) yield break;
-        group.Object.SetActive(true);
-        fade ??= new Tween(Time, a =>
-        {
-            if (group is not null) group.Alpha = a;
-        });
-        var duration = GameManager.Instance?.popupShowTime ?? 0.2f;
-        var from = group.Alpha;
-        // Its buttons wait for the card to be up, so a double click on the menu's button does not press one under it.
-        group.Interactable = false;
-        yield return fade.Run(from, show ? 1 : 0, duration * (show ? 1 - from : from));
-        group.Interactable = show;
-        if (!show) group.Object.SetActive(false);
-        Log.Info(show ? "CustomWindow is up" : "CustomWindow is closed");
     }
 }

@@ -9,10 +9,11 @@ public static class MainMenuScene
 {
     private const float ModeButtonWidth = 780;
     private const float ModeButtonHeight = 210;
-    // Five rows fill the space between the header and the footer at the reference size.
-    private const float ModeButtonGap = 44;
+    private const float ModeButtonGap = 60;
     private const float IconSize = 110;
     private const float SmallButtonHeight = 150;
+    private const float CustomButtonHeight = 120;
+    private const float CustomButtonGap = 36;
 
     public static void Build(Scene scene)
     {
@@ -135,8 +136,8 @@ public static class MainMenuScene
     private static void BuildModeButtons(SceneObject menuArea, MainMenu menu, ScreenKit kit)
     {
         var column = menuArea.CreateChild("ModeButtons");
-        // Under the three modes, a row of two (the daily maze and a shared code) and a row for a maze of one's own.
-        var extra = 2 * (SmallButtonHeight + ModeButtonGap);
+        // Under the three modes, a row of two: the daily maze and a shared code.
+        var extra = SmallButtonHeight + ModeButtonGap;
         column.Rect.SizeDelta = new Vector2(ModeButtonWidth, 3 * ModeButtonHeight + 2 * ModeButtonGap + extra);
         var y = ModeButtonHeight + ModeButtonGap;
         var up = extra / 2;
@@ -150,14 +151,18 @@ public static class MainMenuScene
         var half = (ModeButtonWidth - ModeButtonGap / 2) / 2;
         SmallButton(column, "DailyButton", TextCodes.Daily, new Vector2(-(half + ModeButtonGap / 2) / 2, rowY), half, menu.PressDaily, kit);
         SmallButton(column, "CodeButton", TextCodes.PlayCode, new Vector2((half + ModeButtonGap / 2) / 2, rowY), half, menu.PressCode, kit);
-        SmallButton(column, "CustomButton", TextCodes.Custom, new Vector2(0, rowY - SmallButtonHeight - ModeButtonGap), ModeButtonWidth,
-            menu.PressCustomButton, kit);
+        // Under them a lower one for a maze of one's own, in the room left above the footer's icons, so that nothing
+        // above moves.
+        var customY = rowY - SmallButtonHeight / 2 - CustomButtonGap - CustomButtonHeight / 2;
+        SmallButton(column, "CustomButton", TextCodes.Custom, new Vector2(0, customY), ModeButtonWidth, menu.PressCustomButton, kit,
+            CustomButtonHeight);
     }
 
-    private static void SmallButton(SceneObject column, string name, string code, Vector2 at, float width, Action press, ScreenKit kit)
+    private static void SmallButton(SceneObject column, string name, string code, Vector2 at, float width, Action press, ScreenKit kit,
+        float height = SmallButtonHeight)
     {
         var o = column.CreateChild(name);
-        o.Rect.Place(Vector2.One * 0.5f, at, new Vector2(width, SmallButtonHeight));
+        o.Rect.Place(Vector2.One * 0.5f, at, new Vector2(width, height));
         kit.OutlinedCardButton(o, press);
         var label = ScreenKit.Stretched(o, "Label");
         label.Rect.OffsetMin = new Vector2(20, 0);
@@ -190,17 +195,7 @@ public static class MainMenuScene
     {
         menu.codeWindowCG = kit.Window(root, "CodeWindow", out var card);
         kit.Title(card, TextCodes.PlayCode);
-        var box = ScreenKit.Row(card, "CodeField", 120, 30);
-        box.AddComponent<Image>().Sprite = LevelPictures.CardOutline;
-        kit.Foreground(box);
-        var text = ScreenKit.Stretched(box, "Text");
-        text.Rect.OffsetMin = new Vector2(40, 0);
-        text.Rect.OffsetMax = new Vector2(-40, 0);
-        var label = TypeScale.Heading.ApplyTo(text.AddComponent<Label>());
-        label.Alignment = Alignment.MiddleLeft;
-        label.RaycastTarget = false;
-        var field = text.AddComponent<TextField>();
-        field.label = label;
+        var field = kit.Field(ScreenKit.Row(card, "CodeField", 120, 30), 40);
         field.MaxLength = 16;
         field.Transform = char.ToUpperInvariant;
         field.Accepts = c => char.IsAsciiLetterOrDigit(c) || c == '-';

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using MazeGeneration;
 using Platform;
@@ -8,16 +7,11 @@ using Texts;
 /// The main menu's statistics: the levels solved in each mode, the moves and the time played in all, the longest
 /// streak of daily wins and the best endless run of each mode, on a card over the menu that Back (the button or the back key) closes.
 /// </summary>
-public sealed class StatisticsWindow : Component
+public sealed class StatisticsWindow : MenuCard
 {
-    public AlphaGroup? group;
     public Label? classicText, timeTrialText, escapeText, movesText, timeText, streakText;
     /// <summary>The best endless run of each mode.</summary>
     public Label? endlessClassicText, endlessTimeTrialText, endlessEscapeText;
-    private Tween? fade;
-    private FrameTask? fading;
-
-    public bool IsOpen => group is { Object.ActiveSelf: true };
 
     /// <summary>Builds the card on the menu's root, hidden.</summary>
     public static StatisticsWindow Build(ScreenKit kit, SceneObject root)
@@ -61,44 +55,16 @@ public sealed class StatisticsWindow : Component
         Row(endlessClassicText, TextCodes.NormalMode, colon, gm?.Endless.Best(GameMode.CLASSIC) ?? 0);
         Row(endlessTimeTrialText, TextCodes.TimeTrialMode, colon, gm?.Endless.Best(GameMode.TIMETRIAL) ?? 0);
         Row(endlessEscapeText, TextCodes.HardMode, colon, gm?.Endless.Best(GameMode.ESCAPE) ?? 0);
-        Run(true);
+        Fade(true);
     }
 
     public void Close()
     {
-        if (IsOpen) Run(false);
+        if (IsOpen) Fade(false);
     }
 
     private static void Row(Label? label, string code, string colon, long value)
     {
         if (label is not null) label.Text = Text(code) + colon + value.ToString(CultureInfo.InvariantCulture);
-    }
-
-    private static string Text(string code) =>
-        GameTextsContainer.Instance?.texts_?.GetText(GameManager.Instance?.language_ ?? LanguageCode.EN, code) ?? "";
-
-    // One fade at a time: a close pressed while the card still opens takes over from where it is.
-    private void Run(bool show)
-    {
-        StopTask(fading);
-        fading = StartTask(CR_Fade(show));
-    }
-
-    private IEnumerator CR_Fade(bool show)
-    {
-        if (group is null) yield break;
-        group.Object.SetActive(true);
-        fade ??= new Tween(Time, a =>
-        {
-            if (group is not null) group.Alpha = a;
-        });
-        var duration = GameManager.Instance?.popupShowTime ?? 0.2f;
-        var from = group.Alpha;
-        // Back waits for the card to be up, so a double click on the button that opens it does not close it.
-        group.Interactable = false;
-        yield return fade.Run(from, show ? 1 : 0, duration * (show ? 1 - from : from));
-        group.Interactable = show;
-        if (!show) group.Object.SetActive(false);
-        Log.Info(show ? "StatisticsWindow is up" : "StatisticsWindow is closed");
     }
 }
