@@ -156,20 +156,13 @@ public sealed class CustomMazeWindow : MenuCard
 
     protected override void Update()
     {
-        if (!IsUp)
-        {
-            focusBefore = null;
-            return;
-        }
-        // Backspace edits the seed while it has digits; with none it is the back key, as Escape and the gamepad's B are.
-        var back = Input.KeyPressed(Key.Escape) || Input.GamepadPressed(GamepadButton.B)
-            || (Input.KeyPressed(Key.Backspace) && seedField is { Text.Length: 0 });
-        if (back)
-        {
-            Close();
-            return;
-        }
-        StepByArrows();
+        // The back key works while the card still fades in, as the menu's other cards do; the arrows once it is up.
+        var back = IsOpen && (Input.KeyPressed(Key.Escape) || Input.GamepadPressed(GamepadButton.B)
+            // Backspace edits the seed while it has digits; with none it is the back key, as Escape and the gamepad's B are.
+            || (Input.KeyPressed(Key.Backspace) && seedField is { Text.Length: 0 }));
+        if (back) Close();
+        if (back || !IsUp) focusBefore = null;
+        else StepByArrows();
     }
 
     // With a row's − or + focused before the keys of this frame, Left and Right step its value, and the focus (which

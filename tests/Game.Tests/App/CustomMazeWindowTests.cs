@@ -70,19 +70,23 @@ public class CustomMazeWindowTests
         var window = Open(menu);
         menu.Engine.Focus.SetFocus(window.widthMore);
         menu.Host.Step();
-        foreach (var (key, focused, size) in new (Key, Button?, GridSize)[]
+        foreach (var (key, focused, size) in new (string, Button?, GridSize)[]
         {
-            (Key.Right, window.widthMore, new(21, 35)),
-            (Key.Left, window.widthLess, new(20, 35)),
-            (Key.Left, window.widthLess, new(19, 35)),
-            (Key.Down, window.heightLess, new(19, 35)),
-            (Key.Left, window.heightLess, new(19, 34)),
-            (Key.Right, window.heightMore, new(19, 35)),
-            (Key.Right, window.heightMore, new(19, 36)),
-            (Key.Up, window.widthMore, new(19, 36)),
+            ("Right", window.widthMore, new(21, 35)),
+            ("Left", window.widthLess, new(20, 35)),
+            ("Left", window.widthLess, new(19, 35)),
+            ("Down", window.heightLess, new(19, 35)),
+            ("Left", window.heightLess, new(19, 34)),
+            ("Right", window.heightMore, new(19, 35)),
+            ("Right", window.heightMore, new(19, 36)),
+            ("Up", window.widthMore, new(19, 36)),
+            // The gamepad's d-pad does as the arrows do.
+            ("DpadLeft", window.widthLess, new(18, 36)),
+            ("DpadRight", window.widthMore, new(19, 36)),
         })
         {
-            menu.Host.QuickPressKey(key);
+            if (key.StartsWith("Dpad", StringComparison.Ordinal)) menu.Host.QuickPressGamepad(Enum.Parse<GamepadButton>(key));
+            else menu.Host.QuickPressKey(Enum.Parse<Key>(key));
             menu.Host.Step();
             var now = menu.Engine.Focus.Focused;
             Assert.True(ReferenceEquals(focused, now), $"after {key}: {now?.Object.Parent?.Parent?.Name}/{now?.Object.Parent?.Name}");
@@ -153,8 +157,7 @@ public class CustomMazeWindowTests
     {
         using var menu = Menu();
         var window = Open(menu);
-        if (key == "GamepadB") menu.Host.QuickPressGamepad(GamepadButton.B);
-        else menu.Host.QuickPressKey(Enum.Parse<Key>(key));
+        Back(menu, key);
         menu.Host.StepSeconds(0.5);
 
         Assert.False(window.IsOpen);
@@ -165,6 +168,27 @@ public class CustomMazeWindowTests
         menu.Host.QuickPressKey(Key.Escape);
         menu.Host.StepSeconds(0.5);
         Assert.True(menu.Menu.exitPromptCG.Object.ActiveSelf);
+    }
+
+    [Theory]
+    [MemberData(nameof(BackKeys))]
+    public void The_back_key_pressed_while_the_card_still_fades_in_closes_it(string key)
+    {
+        using var menu = Menu();
+        menu.Host.QuickClick(Button(menu.Engine, "CustomButton"));
+        menu.Host.Step();
+        var window = menu.Menu.customMazeWindow!;
+        Assert.True(window.IsOpen && window.group!.Alpha < 1);
+        Back(menu, key);
+        menu.Host.StepSeconds(0.5);
+        Assert.False(window.IsOpen);
+        Assert.False(menu.Menu.exitPromptCG!.Object.ActiveSelf);
+    }
+
+    private static void Back(MainMenuTestGame menu, string key)
+    {
+        if (key == "GamepadB") menu.Host.QuickPressGamepad(GamepadButton.B);
+        else menu.Host.QuickPressKey(Enum.Parse<Key>(key));
     }
 
     [Fact]
