@@ -87,6 +87,8 @@ public sealed class GameManager : Component
     public string handMadeReturnScene = SceneNames.MainMenu;
     /// <summary>The maze in the editor, kept while it is test-played; null opens the editor on a new maze.</summary>
     public EditorSession? editorSession;
+    /// <summary>The endless run <see cref="mazeRequest"/> belongs to; null for any other maze.</summary>
+    public EndlessRun? endlessRun;
     public int levelsAmount_;
     public LanguageCode language_;
     public VisualColorMode colorMode_ = VisualColorMode.DARK;
@@ -112,6 +114,9 @@ public sealed class GameManager : Component
 
     /// <summary>The daily mazes solved and the streak of days, in a file of their own.</summary>
     public DailyRecord Daily { get; private set; } = null!;
+
+    /// <summary>The best endless run of each mode, in a file of its own.</summary>
+    public EndlessRecord Endless { get; private set; } = null!;
 
     /// <summary>Today's UTC date by the engine's calendar.</summary>
     public DateOnly Today => DailyMaze.DateOf(Engine.Dates.UtcNow);
@@ -146,6 +151,7 @@ public sealed class GameManager : Component
         Statistics = new PlayStatistics(Engine.Options.DataDir, Log, readOnly: Engine.Options.DataDirReadOnly);
         MyMazes = new SavedMazes(Engine.Options.DataDir, Log, readOnly: Engine.Options.DataDirReadOnly);
         Settings = new GameSettings(Engine.Options.DataDir, Log, readOnly: Engine.Options.DataDirReadOnly);
+        Endless = new EndlessRecord(Engine.Options.DataDir, Log, readOnly: Engine.Options.DataDirReadOnly);
         Object.AddComponent<AudioManager>();
         Object.AddComponent<GameTextsContainer>();
         LoadLevelFiles();
@@ -274,6 +280,7 @@ public sealed class GameManager : Component
         mazeRequest = request;
         dailyDate = day;
         handMadeMaze = null;
+        endlessRun = null;
         gameMode_ = request.mode;
         FadeToChangeScene(SceneNames.Game);
     }
@@ -285,6 +292,7 @@ public sealed class GameManager : Component
         dailyDate = null;
         handMadeMaze = made;
         handMadeReturnScene = returnScene;
+        endlessRun = null;
         gameMode_ = made.Mode;
         FadeToChangeScene(SceneNames.Game);
     }
@@ -292,12 +300,40 @@ public sealed class GameManager : Component
     /// <summary>A maze made on demand or by hand is being played, rather than a level of the sets.</summary>
     public bool PlaysMadeMaze => mazeRequest is not null || handMadeMaze is not null;
 
+    /// <summary>Starts an endless run of <paramref name="mode"/> at its first, smallest maze.</summary>
+    public void PlayEndless(GameMode mode, int firstSeed)
+    {
+        StartEndless(mode, firstSeed);
+        FadeToChangeScene(SceneNames.Game);
+    }
+
+    /// <summary>Sets up a new endless run for the next level scene, without changing the scene.</summary>
+    public void StartEndless(GameMode mode, int firstSeed)
+    {
+        var run = new EndlessRun(mode, firstSeed);
+        mazeRequest = run.Current;
+        dailyDate = null;
+        handMadeMaze = null;
+        endlessRun = run;
+        gameMode_ = mode;
+        Log.Info($"endless run of {mode} from seed {firstSeed}");
+    }
+
+    /// <summary>The endless run's next maze, the one after those cleared.</summary>
+    public void PlayEndlessNext()
+    {
+        if (endlessRun is not { } run) return;
+        mazeRequest = run.Current;
+        FadeToChangeScene(SceneNames.Game);
+    }
+
     /// <summary>Back to the level sets: the next level scene plays <see cref="levelNumber"/> again.</summary>
     public void PlayLevelSets()
     {
         mazeRequest = null;
         dailyDate = null;
         handMadeMaze = null;
+        endlessRun = null;
     }
 
     // ---- colour mode -----------------------------------------------------------------------------------------

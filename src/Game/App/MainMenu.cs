@@ -40,6 +40,8 @@ public sealed class MainMenu : Component
     public Image? ghostButtonIMG;
     public StatisticsWindow? statisticsWindow;
     public OptionsWindow? optionsWindow;
+    /// <summary>The card of a maze of the player's own size, mode and seed, and of the endless run.</summary>
+    public CustomMazeWindow? customMazeWindow;
     public Sprite? colorDay, colorNight;
     public SceneObject? MoreGamesButton_Android;
     public SceneObject? androidButtons_, iOSButtons_;
@@ -82,6 +84,8 @@ public sealed class MainMenu : Component
             if (Input.BackPressed) statisticsWindow.Close();
             return;
         }
+        // The card takes its back key itself: Backspace edits its seed.
+        if (customMazeWindow is { IsOpen: true }) return;
         // In the code window Backspace edits the code: only Escape and the gamepad's B leave it.
         if (IsOpen(codeWindowCG))
         {
@@ -253,6 +257,13 @@ public sealed class MainMenu : Component
         if (!isInteractable || optionsWindow is null) return;
         PlayClick();
         optionsWindow.Open();
+    }
+
+    public void PressCustomButton()
+    {
+        if (!isInteractable || customMazeWindow is null) return;
+        PlayClick();
+        customMazeWindow.Open();
     }
 
     public void PressColorModeButton()

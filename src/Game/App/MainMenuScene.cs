@@ -12,6 +12,8 @@ public static class MainMenuScene
     private const float ModeButtonGap = 60;
     private const float IconSize = 110;
     private const float SmallButtonHeight = 150;
+    private const float CustomButtonHeight = 120;
+    private const float CustomButtonGap = 36;
 
     public static void Build(Scene scene)
     {
@@ -49,6 +51,7 @@ public static class MainMenuScene
         menu.exitPromptCG.Object.SetActive(false);
         menu.statisticsWindow = StatisticsWindow.Build(kit, root);
         menu.optionsWindow = OptionsWindow.Build(kit, root, menu.PressColorModeButton);
+        menu.customMazeWindow = CustomMazeWindow.Build(kit, root);
         BuildDailyWindow(root, menu, kit);
         BuildCodeWindow(root, menu, kit);
 
@@ -138,8 +141,8 @@ public static class MainMenuScene
     {
         var column = menuArea.CreateChild("ModeButtons");
         // Under the three modes, a row of two: the daily maze and a shared code. The row of the editor and the player's
-        // mazes hangs below the column, so that everything above it stays where it was.
-        var extra = SmallButtonHeight + ModeButtonGap;
+        // mazes, and the custom maze's button, hang below the column, so that everything above them stays where it was.
+        var extra = SmallButtonHeight + ModeButtonGap + CustomButtonHeight + CustomButtonGap;
         column.Rect.SizeDelta = new Vector2(ModeButtonWidth, 3 * ModeButtonHeight + 2 * ModeButtonGap + extra);
         var y = ModeButtonHeight + ModeButtonGap;
         var up = extra / 2;
@@ -156,12 +159,17 @@ public static class MainMenuScene
         rowY -= SmallButtonHeight + ModeButtonGap;
         SmallButton(column, "EditorButton", TextCodes.MakeMaze, new Vector2(-(half + ModeButtonGap / 2) / 2, rowY), half, menu.PressMakeMaze, kit);
         SmallButton(column, "MyMazesButton", TextCodes.MyMazes, new Vector2((half + ModeButtonGap / 2) / 2, rowY), half, menu.PressMyMazes, kit);
+        // Last, a lower one for a maze of one's own size and the endless run.
+        var customY = rowY - SmallButtonHeight / 2 - CustomButtonGap - CustomButtonHeight / 2;
+        SmallButton(column, "CustomButton", TextCodes.Custom, new Vector2(0, customY), ModeButtonWidth, menu.PressCustomButton, kit,
+            CustomButtonHeight);
     }
 
-    private static void SmallButton(SceneObject column, string name, string code, Vector2 at, float width, Action press, ScreenKit kit)
+    private static void SmallButton(SceneObject column, string name, string code, Vector2 at, float width, Action press, ScreenKit kit,
+        float height = SmallButtonHeight)
     {
         var o = column.CreateChild(name);
-        o.Rect.Place(Vector2.One * 0.5f, at, new Vector2(width, SmallButtonHeight));
+        o.Rect.Place(Vector2.One * 0.5f, at, new Vector2(width, height));
         kit.OutlinedCardButton(o, press);
         var label = ScreenKit.Stretched(o, "Label");
         label.Rect.OffsetMin = new Vector2(20, 0);
@@ -194,17 +202,7 @@ public static class MainMenuScene
     {
         menu.codeWindowCG = kit.Window(root, "CodeWindow", out var card);
         kit.Title(card, TextCodes.PlayCode);
-        var box = ScreenKit.Row(card, "CodeField", 120, 30);
-        box.AddComponent<Image>().Sprite = LevelPictures.CardOutline;
-        kit.Foreground(box);
-        var text = ScreenKit.Stretched(box, "Text");
-        text.Rect.OffsetMin = new Vector2(40, 0);
-        text.Rect.OffsetMax = new Vector2(-40, 0);
-        var label = TypeScale.Heading.ApplyTo(text.AddComponent<Label>());
-        label.Alignment = Alignment.MiddleLeft;
-        label.RaycastTarget = false;
-        var field = text.AddComponent<TextField>();
-        field.label = label;
+        var field = kit.Field(ScreenKit.Row(card, "CodeField", 120, 30), 40);
         // Long enough for a hand-made maze's code. That one is case-sensitive, so only a short code is shown in capitals:
         // a long one comes pasted whole, never typed.
         field.MaxLength = MazeWallCode.MaxLength;

@@ -4,17 +4,17 @@ using Platform;
 using Texts;
 
 /// <summary>
-/// The main menu's statistics: the levels solved in each mode, the moves and the time played in all, and the longest
-/// streak of daily wins, on a card over the menu that Back (the button or the back key) closes. Its two other buttons
-/// carry the progress out to a file in the home folder and merge it in from there; one line says where and how it went.
+/// The main menu's statistics: the levels solved in each mode, the moves and the time played in all, the longest
+/// streak of daily wins and the best endless run of each mode, on a card over the menu that Back (the button or the back
+/// key) closes. Its two other buttons carry the progress out to a file in the home folder and merge it in from there;
+/// one line says where and how it went.
 /// </summary>
-public sealed class StatisticsWindow : Component
+public sealed class StatisticsWindow : MenuCard
 {
-    public AlphaGroup? group;
-    public Label? classicText, timeTrialText, escapeText, movesText, timeText, streakText, progressText;
-    private CardFade? fade;
-
-    public bool IsOpen => fade?.IsOpen ?? false;
+    public Label? classicText, timeTrialText, escapeText, movesText, timeText, streakText;
+    /// <summary>The best endless run of each mode.</summary>
+    public Label? endlessClassicText, endlessTimeTrialText, endlessEscapeText;
+    public Label? progressText;
 
     /// <summary>Builds the card on the menu's root, hidden.</summary>
     public static StatisticsWindow Build(ScreenKit kit, SceneObject root)
@@ -22,7 +22,6 @@ public sealed class StatisticsWindow : Component
         var group = kit.Window(root, "StatisticsWindow", out var card);
         var window = group.Object.AddComponent<StatisticsWindow>();
         window.group = group;
-        window.fade = new CardFade(window, group);
         kit.Title(card, TextCodes.StatisticsTitle);
         var heading = kit.Caption(card, "LevelsSolved", TypeScale.Caption, gapAbove: 30);
         heading.Object.AddComponent<SetText>().textCode = TextCodes.LevelsSolved;
@@ -32,6 +31,11 @@ public sealed class StatisticsWindow : Component
         window.movesText = kit.Caption(card, "TotalMoves", TypeScale.Body, gapAbove: 40);
         window.timeText = kit.Caption(card, "TimePlayed", TypeScale.Body);
         window.streakText = kit.Caption(card, "LongestStreak", TypeScale.Body);
+        var endless = kit.Caption(card, "BestEndless", TypeScale.Caption, gapAbove: 40);
+        endless.Object.AddComponent<SetText>().textCode = TextCodes.BestEndless;
+        window.endlessClassicText = kit.Caption(card, "EndlessClassic", TypeScale.Body, gapAbove: 8);
+        window.endlessTimeTrialText = kit.Caption(card, "EndlessTimeTrial", TypeScale.Body, gapAbove: 8);
+        window.endlessEscapeText = kit.Caption(card, "EndlessEscape", TypeScale.Body, gapAbove: 8);
         window.progressText = kit.Text(ScreenKit.Row(card, "ProgressFile", 110, 30), TypeScale.Body);
         window.progressText.LineSpacing = 1.1f;
         // Back stays last, where it was before the card had the other two: a double click on the statistics button
@@ -51,7 +55,7 @@ public sealed class StatisticsWindow : Component
         if (IsOpen) return;
         ShowRows();
         ShowProgressLine(TextCodes.ProgressFile, GameManager.Instance?.progressFile ?? "", colon: true);
-        fade?.Run(true);
+        Fade(true);
     }
 
     /// <summary>Writes the progress to the progress file; the one there before is kept beside it as ".bak".</summary>
@@ -101,9 +105,6 @@ public sealed class StatisticsWindow : Component
         }
     }
 
-    // The buttons answer only once the card is up, as Back does.
-    private bool IsUp => IsOpen && group is { Interactable: true };
-
     private void ShowProgressLine(string code, string path, bool colon = false)
     {
         if (progressText is null) return;
@@ -130,18 +131,18 @@ public sealed class StatisticsWindow : Component
         if (timeText is not null)
             timeText.Text = Text(TextCodes.TimePlayed) + colon + PlayStatistics.FormatDuration(gm?.Statistics.TotalMilliseconds ?? 0);
         Row(streakText, TextCodes.LongestStreak, colon, gm?.Daily.Streak(gm.Today).Longest ?? 0);
+        Row(endlessClassicText, TextCodes.NormalMode, colon, gm?.Endless.Best(GameMode.CLASSIC) ?? 0);
+        Row(endlessTimeTrialText, TextCodes.TimeTrialMode, colon, gm?.Endless.Best(GameMode.TIMETRIAL) ?? 0);
+        Row(endlessEscapeText, TextCodes.HardMode, colon, gm?.Endless.Best(GameMode.ESCAPE) ?? 0);
     }
 
     public void Close()
     {
-        if (IsOpen) fade?.Run(false);
+        if (IsOpen) Fade(false);
     }
 
     private static void Row(Label? label, string code, string colon, long value)
     {
         if (label is not null) label.Text = Text(code) + colon + value.ToString(CultureInfo.InvariantCulture);
     }
-
-    private static string Text(string code) =>
-        GameTextsContainer.Instance?.texts_?.GetText(GameManager.Instance?.language_ ?? LanguageCode.EN, code) ?? "";
 }

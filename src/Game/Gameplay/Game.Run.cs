@@ -11,6 +11,7 @@ public sealed partial class Game
     // This attempt's runs with their times, kept as the level's ghost if the win is the fastest.
     private readonly GhostRun runsMade = new();
     private BestOutcome bestOutcome;
+    private bool endlessBestBeaten;
     private WaitUntil? notPaused;
     private MoveDirection stickHeading;
     // A window that never had focus (one opened under the pointer elsewhere) has not lost it.
@@ -269,6 +270,12 @@ public sealed partial class Game
         {
             AudioManager.Instance?.PlaySound(gm.winClip, 1f, true);
             if (gm.dailyDate is { } day) gm.Daily.Solve(day, Mode);
+            // The best is kept at each maze cleared, so a run cut short by closing the window still counts.
+            if (gm is { endlessRun: { } run, mazeRequest: { } played } && run.Clear(played))
+            {
+                endlessBestBeaten = gm.Endless.Offer(Mode, run.Cleared);
+                if (levelNameText is not null) levelNameText.Text = EndlessScore(run.Cleared);
+            }
         }
         else if (gm is not null)
         {

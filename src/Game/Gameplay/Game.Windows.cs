@@ -30,7 +30,9 @@ public sealed partial class Game
         if (yourTimeText is not null) yourTimeText.Text = LevelText(TextCodes.YourTime) + colon + PersonalBests.FormatTime(WinMilliseconds);
         // A maze made on demand has no level to keep bests for.
         var best = Manager is { PlaysMadeMaze: false } gm ? gm.Bests.Get(Mode, gm.levelNumber) : LevelBest.None;
-        if (bestText is not null && Manager is { dailyDate: { } day } daily)
+        if (bestText is not null && Manager is { endlessRun: { } run })
+            bestText.Text = EndlessScore(run.Cleared);
+        else if (bestText is not null && Manager is { dailyDate: { } day } daily)
             bestText.Text = LevelText(TextCodes.DaysInARow) + colon + daily.Daily.Streak(day).Current.ToString(CultureInfo.InvariantCulture);
         else if (bestText is not null)
             bestText.Text = best.Won
@@ -40,7 +42,7 @@ public sealed partial class Game
             hintsText.Text = hintsUsed > 0 ? LevelText(TextCodes.HintsUsed) + colon + hintsUsed.ToString(CultureInfo.InvariantCulture) : "";
         if (newBestText is not null)
         {
-            newBestText.Text = bestOutcome.NewBest ? LevelText(TextCodes.NewBest) : "";
+            newBestText.Text = bestOutcome.NewBest || endlessBestBeaten ? LevelText(TextCodes.NewBest) : "";
             // In the player's colour in both looks, over the look's colour the card's rows were given at the start.
             newBestText.Color = LevelLook.PlayerColor;
         }
@@ -166,6 +168,8 @@ public sealed partial class Game
     {
         if (!isInteractable && !force) return;
         PlayButtonSound();
+        // An endless run starts over: its maze begun again would give the clock or the enemies a second go.
+        if (Manager is { endlessRun: { } run } gm) gm.StartEndless(run.Mode, run.FirstSeed);
         Leave(SceneNames.Game, dropBanner: false);
     }
 
@@ -210,6 +214,10 @@ public sealed partial class Game
         {
             // After a hand-made maze: back to where it came from.
             player.FadeToChangeScene(player.handMadeReturnScene);
+        }
+        else if (Manager is { endlessRun: not null } endless)
+        {
+            endless.PlayEndlessNext();
         }
         else if (Manager is { mazeRequest: { } made } maker)
         {

@@ -37,7 +37,7 @@ public sealed partial class Game : Component
     public float swipeSpeed = 0.5f;
     /// <summary>The current touch has already started a run.</summary>
     public bool waitNewInput;
-    public Label? levelNameText, winLevelText, loseLevelText;
+    public Label? levelNameText, winLevelText, loseLevelText, timeOverLevelText;
     /// <summary>The whole game area below the header.</summary>
     public UIRect? gameAreaRT;
     /// <summary>The lit area that follows the player.</summary>
@@ -128,8 +128,9 @@ public sealed partial class Game : Component
         }
         if (Manager is { mazeRequest: { } request } made)
         {
-            var title = made.dailyDate is null ? MazeCode.Format(request) : LevelText(TextCodes.Daily);
-            foreach (var label in new[] { levelNameText, winLevelText, loseLevelText })
+            var title = made.endlessRun is { } run ? EndlessScore(run.Cleared)
+                : made.dailyDate is null ? MazeCode.Format(request) : LevelText(TextCodes.Daily);
+            foreach (var label in new[] { levelNameText, winLevelText, loseLevelText, timeOverLevelText })
                 if (label is not null) label.Text = title;
             // The card of a won maze shows the code to pass on.
             if (winLevelText is not null)
@@ -150,7 +151,7 @@ public sealed partial class Game : Component
                 gm.levelNumber = 1;
             }
             var title = LevelText(TextCodes.Level) + " " + gm.levelNumber.ToString(CultureInfo.InvariantCulture);
-            foreach (var label in new[] { levelNameText, winLevelText, loseLevelText })
+            foreach (var label in new[] { levelNameText, winLevelText, loseLevelText, timeOverLevelText })
                 if (label is not null) label.Text = title;
         }
         foreach (var modifier in colorModifiers_) modifier.SetColor(1);
@@ -188,6 +189,10 @@ public sealed partial class Game : Component
         player_?.SetPixelsPerUnit(pixels);
         meta_?.SetPixelsPerUnit(pixels);
     }
+
+    /// <summary>An endless run's score as the header and the end cards show it: "Endless: 7".</summary>
+    private static string EndlessScore(int cleared) =>
+        LevelText(TextCodes.Endless) + (Manager?.language_ == LanguageCode.FR ? "\u00A0: " : ": ") + cleared.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>A text of the table in the current language; empty while there is no table.</summary>
     private static string LevelText(string code) =>

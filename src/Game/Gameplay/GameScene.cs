@@ -116,7 +116,8 @@ public static class GameScene
         EndButtons(loseCard, game, kit);
 
         game.timeOverWindowCG = kit.Window(root, "TimeOverWindow", out var timeOverCard);
-        kit.Title(timeOverCard, TextCodes.TimeOverTitle);
+        game.timeOverLevelText = kit.Caption(timeOverCard, "LevelTitle", TypeScale.Caption, gapAbove: 56);
+        kit.Title(timeOverCard, TextCodes.TimeOverTitle, gapAbove: 8);
         kit.Message(timeOverCard, TextCodes.TimeOverMessage);
         EndButtons(timeOverCard, game, kit);
 

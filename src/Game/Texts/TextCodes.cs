@@ -93,6 +93,19 @@ public static class TextCodes
     public const string Delete = "delete";
     public const string Leave = "leave";
 
+    // The custom maze card and endless runs.
+    public const string Custom = "custom";
+    public const string Endless = "endless";
+    public const string Width = "width";
+    public const string Height = "height";
+    public const string Small = "small";
+    public const string Medium = "medium";
+    public const string Large = "large";
+    public const string Huge = "huge";
+    public const string Seed = "seed";
+    public const string RandomSeed = "randomSeed";
+    public const string BestEndless = "bestEndless";
+
     // Window titles.
     public const string ExitTitle = "exitTitle";
     public const string PausedTitle = "pausedTitle";
@@ -141,6 +154,7 @@ public static class TextCodes
         Options,
         Music, SoundEffects, Language, Look, Display, FrameRate, ReducedMotion, MoreTime, SlowerEnemies,
         SystemChoice, Light, Dark, Windowed, Fullscreen, DisplayPace, NoCap, On, Off, FramesPerSecond,
+        Custom, Endless, Width, Height, Small, Medium, Large, Huge, Seed, RandomSeed, BestEndless,
         .. Enum.GetValues<LanguageCode>().Select(LanguageName),
     ];
 

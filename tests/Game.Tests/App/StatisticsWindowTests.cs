@@ -22,6 +22,8 @@ public sealed class StatisticsWindowTests
         var today = menu.Manager.Today;
         for (var d = -6; d <= -4; d++) menu.Manager.Daily.Solve(today.AddDays(d), MazeGeneration.GameMode.CLASSIC);
         menu.Manager.Daily.Solve(today, MazeGeneration.GameMode.CLASSIC);
+        menu.Manager.Endless.Offer(MazeGeneration.GameMode.TIMETRIAL, 7);
+        menu.Manager.Endless.Offer(MazeGeneration.GameMode.ESCAPE, 2);
 
         OpenStatistics(menu);
 
@@ -34,6 +36,9 @@ public sealed class StatisticsWindowTests
         Assert.EndsWith(": 345", window.movesText!.Text);
         Assert.EndsWith(": 1:02:03", window.timeText!.Text);
         Assert.EndsWith(": 3", window.streakText!.Text);
+        Assert.EndsWith(": 0", window.endlessClassicText!.Text);
+        Assert.EndsWith(": 7", window.endlessTimeTrialText!.Text);
+        Assert.EndsWith(": 2", window.endlessEscapeText!.Text);
     }
 
     [Fact]

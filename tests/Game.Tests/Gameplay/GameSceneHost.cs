@@ -30,11 +30,13 @@ public sealed class GameSceneHost : IDisposable
     /// <param name="seed">Seeds the global random range.</param>
     /// <param name="dailyDate">Marks <paramref name="maze"/> as that date's daily maze.</param>
     /// <param name="settings">Options set before the level starts.</param>
+    /// <param name="endless">Starts an endless run of that mode and first seed, in place of the level.</param>
     public GameSceneHost(IReadOnlyList<string[]> levels, int fillTo = 0, int level = 1, VisualColorMode look = VisualColorMode.DARK,
         Action<PreferenceStore>? prefs = null, int width = 1080, int height = 1920, string? firstLevelText = null, GameMode mode = GameMode.CLASSIC,
         bool focused = true, bool withMenuScreens = true, bool sceneFade = false, MazeRequest? maze = null, int seed = 7, DateOnly? dailyDate = null,
         Action<string>? damageSet = null,
-        Action<GameSettings>? settings = null)
+        Action<GameSettings>? settings = null,
+        (GameMode mode, int seed)? endless = null)
     {
         resources = Path.Combine(Path.GetTempPath(), "trailmaze-gameplay-" + Guid.NewGuid().ToString("N"));
         foreach (var folder in LevelSetFolders.All) Directory.CreateDirectory(Path.Combine(resources, folder));
@@ -89,6 +91,7 @@ public sealed class GameSceneHost : IDisposable
             Manager.dailyDate = dailyDate;
             Manager.gameMode_ = made.mode;
         }
+        if (endless is { } run) Manager.StartEndless(run.mode, run.seed);
         Host.LoadScene(SceneNames.Game);
     }
 

@@ -83,6 +83,13 @@ public static class MenuPictures
         .RoundedBox(V(0.66f, 0.18f), V(0.82f, 0.8f), 0.03f)
         .ToSprite("statistics");
 
+    /// <summary>A bar: one less.</summary>
+    public static readonly Sprite Minus = new SpritePainter(IconSize).Stroke(0.1f, V(0.26f, 0.5f), V(0.74f, 0.5f)).ToSprite("minus");
+
+    /// <summary>A cross of two bars: one more.</summary>
+    public static readonly Sprite Plus = new SpritePainter(IconSize)
+        .Stroke(0.1f, V(0.26f, 0.5f), V(0.74f, 0.5f)).Stroke(0.1f, V(0.5f, 0.26f), V(0.5f, 0.74f)).ToSprite("plus");
+
     private static Sprite Sun()
     {
         var p = new SpritePainter(IconSize).Disc(V(0.5f, 0.5f), 0.17f);

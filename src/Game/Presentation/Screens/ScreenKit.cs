@@ -189,6 +189,22 @@ public sealed class ScreenKit
         }
     }
 
+    /// <summary>Makes <paramref name="box"/> an outlined field of one line of typed text, inset by <paramref name="inset"/>.</summary>
+    public TextField Field(SceneObject box, float inset)
+    {
+        box.AddComponent<Image>().Sprite = LevelPictures.CardOutline;
+        Foreground(box);
+        var text = Stretched(box, "Text");
+        text.Rect.OffsetMin = new Vector2(inset, 0);
+        text.Rect.OffsetMax = new Vector2(-inset, 0);
+        var label = TypeScale.Heading.ApplyTo(text.AddComponent<Label>());
+        label.Alignment = Alignment.MiddleLeft;
+        label.RaycastTarget = false;
+        var field = text.AddComponent<TextField>();
+        field.label = label;
+        return field;
+    }
+
     /// <summary>A square icon button in the foreground colour, pinned to <paramref name="anchor"/> of its parent.</summary>
     public Button IconButton(SceneObject parent, string name, Sprite icon, Vector2 anchor, Vector2 offset)
     {
