@@ -12,8 +12,10 @@ public static class MainMenuScene
     private const float ModeButtonGap = 60;
     private const float IconSize = 110;
     private const float SmallButtonHeight = 150;
-    private const float CustomButtonHeight = 120;
-    private const float CustomButtonGap = 36;
+    private const float LowerRowHeight = 100;
+    private const float LowerRowGap = 20;
+    private const float CustomButtonHeight = 90;
+    private const float CustomButtonGap = 16;
 
     public static void Build(Scene scene)
     {
@@ -140,12 +142,13 @@ public static class MainMenuScene
     private static void BuildModeButtons(SceneObject menuArea, MainMenu menu, ScreenKit kit)
     {
         var column = menuArea.CreateChild("ModeButtons");
-        // Under the three modes, a row of two: the daily maze and a shared code. The row of the editor and the player's
-        // mazes, and the custom maze's button, hang below the column, so that everything above them stays where it was.
-        var extra = SmallButtonHeight + ModeButtonGap + CustomButtonHeight + CustomButtonGap;
-        column.Rect.SizeDelta = new Vector2(ModeButtonWidth, 3 * ModeButtonHeight + 2 * ModeButtonGap + extra);
+        // Under the three modes, a row of two: the daily maze and a shared code. Below them, in the room left above the
+        // footer's icons, two lower rows: the editor and the player's mazes, then the custom maze. Everything above
+        // stays where it was before those rows came, so the column moves up by the first of them only.
+        var lower = LowerRowGap + LowerRowHeight + CustomButtonGap + CustomButtonHeight;
+        column.Rect.SizeDelta = new Vector2(ModeButtonWidth, 3 * ModeButtonHeight + 2 * ModeButtonGap + SmallButtonHeight + ModeButtonGap + lower);
         var y = ModeButtonHeight + ModeButtonGap;
-        var up = extra / 2;
+        var up = (SmallButtonHeight + ModeButtonGap) / 2;
         ModeButton(column, "NormalButton", TextCodes.NormalMode, MenuPictures.Classic, y + up, menu.PressNormal, kit,
             out menu.normalButtonCG, out menu.normalButtonEffect, out menu.classicRecordText);
         ModeButton(column, "TimeTrialButton", TextCodes.TimeTrialMode, MenuPictures.TimeTrial, up, menu.PressTimeTrial, kit,
@@ -156,11 +159,12 @@ public static class MainMenuScene
         var half = (ModeButtonWidth - ModeButtonGap / 2) / 2;
         SmallButton(column, "DailyButton", TextCodes.Daily, new Vector2(-(half + ModeButtonGap / 2) / 2, rowY), half, menu.PressDaily, kit);
         SmallButton(column, "CodeButton", TextCodes.PlayCode, new Vector2((half + ModeButtonGap / 2) / 2, rowY), half, menu.PressCode, kit);
-        rowY -= SmallButtonHeight + ModeButtonGap;
-        SmallButton(column, "EditorButton", TextCodes.MakeMaze, new Vector2(-(half + ModeButtonGap / 2) / 2, rowY), half, menu.PressMakeMaze, kit);
-        SmallButton(column, "MyMazesButton", TextCodes.MyMazes, new Vector2((half + ModeButtonGap / 2) / 2, rowY), half, menu.PressMyMazes, kit);
-        // Last, a lower one for a maze of one's own size and the endless run.
-        var customY = rowY - SmallButtonHeight / 2 - CustomButtonGap - CustomButtonHeight / 2;
+        rowY -= SmallButtonHeight / 2 + LowerRowGap + LowerRowHeight / 2;
+        SmallButton(column, "EditorButton", TextCodes.MakeMaze, new Vector2(-(half + ModeButtonGap / 2) / 2, rowY), half, menu.PressMakeMaze, kit,
+            LowerRowHeight);
+        SmallButton(column, "MyMazesButton", TextCodes.MyMazes, new Vector2((half + ModeButtonGap / 2) / 2, rowY), half, menu.PressMyMazes, kit,
+            LowerRowHeight);
+        var customY = rowY - LowerRowHeight / 2 - CustomButtonGap - CustomButtonHeight / 2;
         SmallButton(column, "CustomButton", TextCodes.Custom, new Vector2(0, customY), ModeButtonWidth, menu.PressCustomButton, kit,
             CustomButtonHeight);
     }
