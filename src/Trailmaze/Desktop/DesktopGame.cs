@@ -170,11 +170,9 @@ public static class DesktopGame
         engine.Prefs.Save();
 
         if (statsPath is not null) WriteStatistics(stats!, statsPath, log);
+        // Like the statistics: a screenshot that could not be saved costs its line, not the exit code of a game that ran.
         if (screenshotPath is not null && renderer.LastCaptureSucceeded != true)
-        {
             log.Error($"could not save the screenshot to {screenshotPath}");
-            return 1;
-        }
         return 0;
     }
 
