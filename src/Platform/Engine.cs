@@ -91,7 +91,14 @@ public sealed class Engine
     public FrameTime Time { get; }
     public Screen Screen { get; }
     public InputState Input { get; }
-    public DrawList DrawList { get; } = new();
+    /// <summary>What the last frame drew.</summary>
+    public DrawList DrawList { get; private set; } = new();
+    // The frame before it: two lists take turns, so that a frame is compared with the last without a copy.
+    private DrawList previousDrawList = new();
+
+    /// <summary>Whether the last frame drew anything other than the frame before it did; a screen still showing that
+    /// frame need not be drawn again.</summary>
+    public bool DrawChanged { get; private set; } = true;
     public FramePhase Phase { get; private set; }
     public PreferenceStore Prefs { get; }
 
@@ -426,7 +433,9 @@ public sealed class Engine
     {
         current = this;
         Phase = FramePhase.Draw;
+        (DrawList, previousDrawList) = (previousDrawList, DrawList);
         Ui.Draw(DrawList);
+        DrawChanged = !DrawList.SameAs(previousDrawList);
         return DrawList;
     }
 

@@ -39,8 +39,9 @@ public static class GameScene
         var cells = ScreenKit.Stretched(board, "Cells");
         var grid = cells.AddComponent<GridLayout>();
         grid.ChildAlignment = Alignment.UpperLeft;
-        // The walls keep their looks once the level is set up, and they are most of what a frame draws.
-        cells.AddComponent<DrawCache>();
+        // The walls keep their looks once the level is set up, and they are most of what a frame draws: kept as one
+        // picture, a frame lays them over in one quad.
+        cells.AddComponent<DrawCache>().AsPicture = true;
         var items = ScreenKit.Stretched(board, "Items");
 
         var layout = scene.CreateObject("Layout");

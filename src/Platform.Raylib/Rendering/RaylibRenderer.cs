@@ -14,6 +14,9 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private readonly RoundLineMesher mesher = new();
     private readonly ClipStack clips = new();
     private readonly LayerStack layers = new();
+    private readonly PictureCache pictures = new();
+    // Pictures begun inside the one being made, drawn into it as they are.
+    private int innerPictures;
     private readonly Action<string> log;
     // Built by the first dissolve: a shader's build is a wait that the first frame need not have.
     private DissolveShader? dissolve;
@@ -40,6 +43,9 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Saves the next rendered frame as a PNG at this absolute path.</summary>
     public void CaptureNextFrame(string path) => screenshotPath = Path.GetFullPath(path);
 
+    /// <summary>Whether a capture waits for the next rendered frame.</summary>
+    public bool CapturePending => screenshotPath is not null;
+
     /// <summary>Outcome of the last capture: null before any, else whether the file was written.</summary>
     public bool? LastCaptureSucceeded { get; private set; }
 
@@ -53,6 +59,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         pixelScale = GetWindowScaleDPI().Y;
         alphaScale = 1f;
         dissolveDepth = 0;
+        innerPictures = 0;
         defaultTexture = Rlgl.GetTextureIdDefault();
 
         for (var i = 0; i < frame.Count; i++)
@@ -72,9 +79,15 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
                 case DrawKind.EndDissolve: EndDissolve(); break;
                 case DrawKind.BeginLayer: layers.Begin(c.Factor, frame.ScreenWidth, frame.ScreenHeight); break;
                 case DrawKind.EndLayer: layers.End(); break;
+                case DrawKind.BeginPicture: i = BeginPicture(frame, i); break;
+                case DrawKind.EndPicture: EndPicture(); break;
+                case DrawKind.Picture: DrawPicture(c.PictureId); break;
             }
         }
         EndQuads();
+        innerPictures = 0;
+        if (pictures.IsRecording) EndPicture();
+        pictures.EndFrame();
         layers.Reset();
         clips.Reset();
         if (dissolveDepth > 0 && dissolve!.IsAvailable) dissolve.End();
@@ -94,6 +107,55 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         UnloadImage(image);
     }
 
+    // ---- pictures ----
+
+    /// <summary>Draws the picture's new version into its texture, or, when that version is held, skips what makes it and
+    /// lays the texture over; returns the index of the last command taken.</summary>
+    private int BeginPicture(DrawList frame, int index)
+    {
+        ref var c = ref frame.Commands[index];
+        // A picture inside a picture being made is drawn into it as it is.
+        if (pictures.IsRecording)
+        {
+            innerPictures++;
+            return index;
+        }
+        if (!pictures.Holds(c.PictureId, c.PictureVersion, frame.ScreenWidth, frame.ScreenHeight))
+        {
+            pictures.Begin(c.PictureId, c.PictureVersion, frame.ScreenWidth, frame.ScreenHeight);
+            return index;
+        }
+        var end = index + 1;
+        for (var depth = 1; end < frame.Count; end++)
+        {
+            var kind = frame.Commands[end].Kind;
+            if (kind == DrawKind.BeginPicture) depth++;
+            else if (kind == DrawKind.EndPicture && --depth == 0) break;
+        }
+        DrawPicture(c.PictureId);
+        return end;
+    }
+
+    private void EndPicture()
+    {
+        if (!pictures.IsRecording) return;
+        if (innerPictures > 0)
+        {
+            innerPictures--;
+            return;
+        }
+        var id = pictures.End();
+        layers.Rebind();
+        DrawPicture(id);
+    }
+
+    private void DrawPicture(int id)
+    {
+        pictures.Draw(id);
+        if (pictures.IsRecording) LayerStack.DrawIntoLayer();
+        else layers.RestoreBlend();
+    }
+
     // ---- images ----
 
     private void DrawImage(ref DrawCommand c)
@@ -101,8 +163,19 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         var fill = Math.Clamp(c.FillAmount, 0f, 1f);
         if (fill <= 0f || c.Color.a * alphaScale <= 0f) return;
         // Plain rectangles (walls, bars, veils) land on whole pixels, so a thin one is never blurred over two
-        // or drawn a pixel wider than its twin elsewhere.
-        if (c.Sprite is null && fill >= 1f && PixelSnap.IsUpright(in c)) PixelSnap.Apply(ref c, pixelScale);
+        // or drawn a pixel wider than its twin elsewhere. Snapped on a copy: the frame stays as it was built, to be
+        // compared with the next.
+        if (c.Sprite is null && fill >= 1f && PixelSnap.IsUpright(in c))
+        {
+            var snapped = c;
+            PixelSnap.Apply(ref snapped, pixelScale);
+            DrawImage(ref snapped, fill);
+        }
+        else DrawImage(ref c, fill);
+    }
+
+    private void DrawImage(ref DrawCommand c, float fill)
+    {
         var color = c.Color.ToRaylib(alphaScale);
         uint textureId;
         float texWidth = 1, texHeight = 1;
@@ -409,6 +482,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     public void Dispose()
     {
         dissolve?.Dispose();
+        pictures.Dispose();
         layers.Dispose();
         textures.Dispose();
     }

@@ -13,6 +13,8 @@ public sealed unsafe class RaylibWindow : IDisposable
     public const string Title = "Trailmaze";
     public const int MinimumWidth = 270;
     public const int MinimumHeight = 480;
+    /// <summary>Set to 1, it turns 4x multisampling on.</summary>
+    public const string MultisamplingVariable = "TRAILMAZE_MSAA";
     private const int FramesToSettle = 3;
 
     private readonly WindowGeometryFile geometryFile;
@@ -56,7 +58,9 @@ public sealed unsafe class RaylibWindow : IDisposable
         icon = Task.Run(WindowIcon.Draw);
         // Raylib's own chatter stays off the player's terminal; its errors still show.
         SetTraceLogLevel(TraceLogLevel.Error);
-        SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow |
+        // Round shapes smooth their own edges; 4x multisampling (TRAILMAZE_MSAA=1) doubles the work of a software renderer.
+        var multisampling = Environment.GetEnvironmentVariable(MultisamplingVariable) == "1" ? ConfigFlags.Msaa4xHint : 0;
+        SetConfigFlags(ConfigFlags.VSyncHint | multisampling | ConfigFlags.ResizableWindow |
                        ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
         InitWindow(MinimumWidth, MinimumHeight, Title);
         X11Display.ReleaseCheckedDisplay();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Platform;
 
@@ -22,6 +23,12 @@ public enum DrawKind : byte
     /// what is beneath with Factor as its alpha: a group that fades as a whole, its overlaps showing nothing through.</summary>
     BeginLayer,
     EndLayer,
+    /// <summary>What follows until EndPicture is kept as one picture (PictureId, PictureVersion) the size of the screen
+    /// and laid over what is beneath; a backend that already holds that version may skip to EndPicture.</summary>
+    BeginPicture,
+    EndPicture,
+    /// <summary>The picture PictureId as last kept (its BeginPicture .. EndPicture), laid over again.</summary>
+    Picture,
 }
 
 public enum FillMethod : byte { Horizontal, Vertical, Radial360 }
@@ -68,6 +75,22 @@ public struct DrawCommand
     public RectangleF Bounds;
     // BeginDissolve: how far gone; BeginLayer: the layer's alpha.
     public float Factor;
+
+    // BeginPicture, Picture: which picture, and which making of it.
+    public int PictureId;
+    public int PictureVersion;
+
+    /// <summary>Whether the two draw exactly the same (floats compared bit for bit, pictures and texts by reference).</summary>
+    public static bool Same(in DrawCommand a, in DrawCommand b) =>
+        a.Kind == b.Kind && a.Color == b.Color && a.P0 == b.P0 && a.P1 == b.P1 && a.P2 == b.P2 && a.P3 == b.P3 &&
+        ReferenceEquals(a.Sprite, b.Sprite) && a.FillAmount == b.FillAmount && a.FillMethod == b.FillMethod &&
+        a.FillOrigin == b.FillOrigin && ReferenceEquals(a.Text, b.Text) && a.TextStart == b.TextStart &&
+        a.TextLength == b.TextLength && a.Position == b.Position && a.FontSize == b.FontSize && a.Spacing == b.Spacing &&
+        a.Typeface == b.Typeface && a.HasGradient == b.HasGradient && a.GradientTopLeft == b.GradientTopLeft &&
+        a.GradientTopRight == b.GradientTopRight && a.GradientBottomLeft == b.GradientBottomLeft &&
+        a.GradientBottomRight == b.GradientBottomRight && a.Center == b.Center && a.Radius == b.Radius &&
+        a.Thickness == b.Thickness && a.PointStart == b.PointStart && a.PointCount == b.PointCount &&
+        a.Bounds == b.Bounds && a.Factor == b.Factor && a.PictureId == b.PictureId && a.PictureVersion == b.PictureVersion;
 }
 
 /// <summary>Axis-aligned rectangle in pixels, y down.</summary>
@@ -140,6 +163,20 @@ public sealed class DrawList
         PointCount += points.Length;
         for (var i = firstCommand; i < Count; i++)
             if (Commands[i].Kind == DrawKind.Polyline) Commands[i].PointStart += shift;
+    }
+
+    /// <summary>Whether this frame draws exactly what <paramref name="other"/> drew, so that a screen that shows it
+    /// already need not be drawn again.</summary>
+    public bool SameAs(DrawList other)
+    {
+        if (ScreenWidth != other.ScreenWidth || ScreenHeight != other.ScreenHeight || ClearColor != other.ClearColor ||
+            Count != other.Count || PointCount != other.PointCount) return false;
+        if (!MemoryMarshal.AsBytes(Points.AsSpan(0, PointCount)).SequenceEqual(MemoryMarshal.AsBytes(other.Points.AsSpan(0, PointCount))) ||
+            !MemoryMarshal.AsBytes(PointColors.AsSpan(0, PointCount)).SequenceEqual(MemoryMarshal.AsBytes(other.PointColors.AsSpan(0, PointCount))))
+            return false;
+        for (var i = 0; i < Count; i++)
+            if (!DrawCommand.Same(in Commands[i], in other.Commands[i])) return false;
+        return true;
     }
 
     /// <summary>Appends a point of a polyline; returns its index.</summary>
