@@ -12,6 +12,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private readonly Typefaces fonts;
     private readonly TextureCache textures = new();
     private readonly RoundLineMesher mesher = new();
+    private readonly SmoothCircles circles = new();
     private readonly ClipStack clips = new();
     private readonly LayerStack layers = new();
     private readonly PictureCache pictures = new();
@@ -397,21 +398,16 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     // ---- shapes ----
 
-    private int CircleSegments(float radius) => Math.Clamp((int)(MathF.Sqrt(radius * pixelScale) * 5f), 16, 180);
+    private int CircleSegments(float radius) => Math.Clamp((int)(MathF.Sqrt(radius * pixelScale) * 5f), 16, SmoothCircles.MaxSegments);
 
-    private void DrawDisc(ref DrawCommand c)
-    {
-        if (c.Radius <= 0f) return;
-        DrawCircleSector(c.Center, c.Radius, 0f, 360f, CircleSegments(c.Radius), c.Color.ToRaylib(alphaScale));
-    }
+    private void DrawDisc(ref DrawCommand c) =>
+        circles.Draw(c.Center, 0f, c.Radius, c.Color.ToRaylib(alphaScale), CircleSegments(c.Radius), 1f / pixelScale, defaultTexture);
 
     private void DrawRing(ref DrawCommand c)
     {
         // Radius is the outer edge; the band lies inside it.
-        var outer = c.Radius;
         var inner = MathF.Max(0f, c.Radius - c.Thickness);
-        if (outer <= inner) return;
-        Raylib_cs.Raylib.DrawRing(c.Center, inner, outer, 0f, 360f, CircleSegments(outer), c.Color.ToRaylib(alphaScale));
+        circles.Draw(c.Center, inner, c.Radius, c.Color.ToRaylib(alphaScale), CircleSegments(c.Radius), 1f / pixelScale, defaultTexture);
     }
 
     private void DrawPolyline(DrawList frame, ref DrawCommand c)
@@ -420,7 +416,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         var points = new ReadOnlySpan<Vector2>(frame.Points, c.PointStart, c.PointCount);
         var colors = new ReadOnlySpan<Color>(frame.PointColors, c.PointStart, c.PointCount);
         var half = c.Thickness * 0.5f;
-        mesher.Mesh(points, colors, c.Thickness, Math.Min(CircleSegments(half), RoundLineMesher.MaxDiscSegments));
+        mesher.Mesh(points, colors, c.Thickness, Math.Min(CircleSegments(half), RoundLineMesher.MaxDiscSegments), 1f / pixelScale);
         var alpha = alphaScale * c.Color.a;
         Rlgl.SetTexture(defaultTexture);
         Rlgl.Begin(DrawMode.Triangles);
