@@ -60,21 +60,9 @@ internal sealed class LayerStack : IDisposable
         while (depth > 0) End();
     }
 
-    /// <summary>Binds the innermost open layer again (after something else was drawn offscreen), without its blending.</summary>
-    public void Rebind()
-    {
-        if (depth > 0) BeginTextureMode(textures[depth - 1]);
-    }
-
-    /// <summary>Sets the innermost open layer's blending again, if a layer is open.</summary>
-    public void RestoreBlend()
-    {
-        if (depth > 0) DrawIntoLayer();
-    }
-
     // Over a transparent layer, plain alpha blending would square the alpha; this keeps the colour multiplied by its
     // alpha and the coverage adding up as it does on the screen.
-    internal static void DrawIntoLayer()
+    private static void DrawIntoLayer()
     {
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         BeginBlendMode(BlendMode.CustomSeparate);

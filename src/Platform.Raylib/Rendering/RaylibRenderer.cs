@@ -15,9 +15,6 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private readonly SmoothCircles circles = new();
     private readonly ClipStack clips = new();
     private readonly LayerStack layers = new();
-    private readonly PictureCache pictures = new();
-    // Pictures begun inside the one being made, drawn into it as they are.
-    private int innerPictures;
     private readonly Action<string> log;
     // Built by the first dissolve: a shader's build is a wait that the first frame need not have.
     private DissolveShader? dissolve;
@@ -60,7 +57,6 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         pixelScale = GetWindowScaleDPI().Y;
         alphaScale = 1f;
         dissolveDepth = 0;
-        innerPictures = 0;
         defaultTexture = Rlgl.GetTextureIdDefault();
 
         for (var i = 0; i < frame.Count; i++)
@@ -80,15 +76,10 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
                 case DrawKind.EndDissolve: EndDissolve(); break;
                 case DrawKind.BeginLayer: layers.Begin(c.Factor, frame.ScreenWidth, frame.ScreenHeight); break;
                 case DrawKind.EndLayer: layers.End(); break;
-                case DrawKind.BeginPicture: i = BeginPicture(frame, i); break;
-                case DrawKind.EndPicture: EndPicture(); break;
-                case DrawKind.Picture: DrawPicture(c.PictureId); break;
             }
         }
         EndQuads();
-        innerPictures = 0;
-        if (pictures.IsRecording) EndPicture();
-        pictures.EndFrame();
+        textures.EndFrame();
         layers.Reset();
         clips.Reset();
         if (dissolveDepth > 0 && dissolve!.IsAvailable) dissolve.End();
@@ -106,55 +97,6 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         var image = LoadImageFromScreen();
         LastCaptureSucceeded = ExportImage(image, path);
         UnloadImage(image);
-    }
-
-    // ---- pictures ----
-
-    /// <summary>Draws the picture's new version into its texture, or, when that version is held, skips what makes it and
-    /// lays the texture over; returns the index of the last command taken.</summary>
-    private int BeginPicture(DrawList frame, int index)
-    {
-        ref var c = ref frame.Commands[index];
-        // A picture inside a picture being made is drawn into it as it is.
-        if (pictures.IsRecording)
-        {
-            innerPictures++;
-            return index;
-        }
-        if (!pictures.Holds(c.PictureId, c.PictureVersion, frame.ScreenWidth, frame.ScreenHeight))
-        {
-            pictures.Begin(c.PictureId, c.PictureVersion, frame.ScreenWidth, frame.ScreenHeight);
-            return index;
-        }
-        var end = index + 1;
-        for (var depth = 1; end < frame.Count; end++)
-        {
-            var kind = frame.Commands[end].Kind;
-            if (kind == DrawKind.BeginPicture) depth++;
-            else if (kind == DrawKind.EndPicture && --depth == 0) break;
-        }
-        DrawPicture(c.PictureId);
-        return end;
-    }
-
-    private void EndPicture()
-    {
-        if (!pictures.IsRecording) return;
-        if (innerPictures > 0)
-        {
-            innerPictures--;
-            return;
-        }
-        var id = pictures.End();
-        layers.Rebind();
-        DrawPicture(id);
-    }
-
-    private void DrawPicture(int id)
-    {
-        pictures.Draw(id);
-        if (pictures.IsRecording) LayerStack.DrawIntoLayer();
-        else layers.RestoreBlend();
     }
 
     // ---- images ----
@@ -478,7 +420,6 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     public void Dispose()
     {
         dissolve?.Dispose();
-        pictures.Dispose();
         layers.Dispose();
         textures.Dispose();
     }

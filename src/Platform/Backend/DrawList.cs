@@ -23,12 +23,6 @@ public enum DrawKind : byte
     /// what is beneath with Factor as its alpha: a group that fades as a whole, its overlaps showing nothing through.</summary>
     BeginLayer,
     EndLayer,
-    /// <summary>What follows until EndPicture is kept as one picture (PictureId, PictureVersion) the size of the screen
-    /// and laid over what is beneath; a backend that already holds that version may skip to EndPicture.</summary>
-    BeginPicture,
-    EndPicture,
-    /// <summary>The picture PictureId as last kept (its BeginPicture .. EndPicture), laid over again.</summary>
-    Picture,
 }
 
 public enum FillMethod : byte { Horizontal, Vertical, Radial360 }
@@ -76,11 +70,7 @@ public struct DrawCommand
     // BeginDissolve: how far gone; BeginLayer: the layer's alpha.
     public float Factor;
 
-    // BeginPicture, Picture: which picture, and which making of it.
-    public int PictureId;
-    public int PictureVersion;
-
-    /// <summary>Whether the two draw exactly the same (floats compared bit for bit, pictures and texts by reference).</summary>
+    /// <summary>Whether the two draw exactly the same (sprites and texts by reference: neither changes under a frame).</summary>
     public static bool Same(in DrawCommand a, in DrawCommand b) =>
         a.Kind == b.Kind && a.Color == b.Color && a.P0 == b.P0 && a.P1 == b.P1 && a.P2 == b.P2 && a.P3 == b.P3 &&
         ReferenceEquals(a.Sprite, b.Sprite) && a.FillAmount == b.FillAmount && a.FillMethod == b.FillMethod &&
@@ -90,7 +80,7 @@ public struct DrawCommand
         a.GradientTopRight == b.GradientTopRight && a.GradientBottomLeft == b.GradientBottomLeft &&
         a.GradientBottomRight == b.GradientBottomRight && a.Center == b.Center && a.Radius == b.Radius &&
         a.Thickness == b.Thickness && a.PointStart == b.PointStart && a.PointCount == b.PointCount &&
-        a.Bounds == b.Bounds && a.Factor == b.Factor && a.PictureId == b.PictureId && a.PictureVersion == b.PictureVersion;
+        a.Bounds == b.Bounds && a.Factor == b.Factor;
 }
 
 /// <summary>Axis-aligned rectangle in pixels, y down.</summary>

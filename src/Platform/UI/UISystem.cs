@@ -168,7 +168,6 @@ internal sealed class UISystem
         var firstCommand = context.List.Count;
         var firstPoint = context.List.PointCount;
         var firstHit = context.hitCount;
-        cache?.BeginRecording(context);
         drawer?.BeginSubtree(context);
         if (obj.graphic is { Enabled: true, destroyed: false } graphic)
         {
