@@ -12,7 +12,9 @@ using Platform;
 /// </summary>
 public sealed class MazeWalls : Graphic
 {
-    private const float Settled = 1e-3f;
+    // How near to its own size the maze must be drawn (scale 1 within this) to be painted for where it lies.
+    private const float Settled = 1e-5f;
+    private const float SamePlace = 1e-3f;
 
     private Maze? maze;
     private float cellSize, wallSize;
@@ -51,10 +53,10 @@ public sealed class MazeWalls : Graphic
         var topRight = context.ToScreen(rect, corner + new Vector2(size.X, 0f));
         var unscaled = context.PixelScale;
         var scale = Vector2.Distance(topLeft, topRight) / (size.X * unscaled);
-        var settled = MathF.Abs(scale - 1f) < Settled && MathF.Abs(topLeft.Y - topRight.Y) < Settled;
+        var settled = MathF.Abs(scale - 1f) < Settled && MathF.Abs(topLeft.Y - topRight.Y) < SamePlace;
         // Painted for where it lies once settled; while scaled, the picture it has is scaled along (or, before any,
         // one is painted as if the maze stood on whole pixels).
-        if (settled && paintedFor != (topLeft, unscaled, size)) Paint(corner, topLeft, unscaled, size);
+        if (settled && !PaintedFor(topLeft, unscaled, size)) Paint(corner, topLeft, unscaled, size);
         else if (!settled && (picture is null || paintedFor.Scale != unscaled || paintedFor.Size != size))
             Paint(corner, new Vector2(MathF.Floor(topLeft.X), MathF.Floor(topLeft.Y)), unscaled, size);
 
@@ -77,6 +79,10 @@ public sealed class MazeWalls : Graphic
     }
 
     private static Vector2 Round(Vector2 p) => new(MathF.Round(p.X), MathF.Round(p.Y));
+
+    // The same place within a thousandth of a pixel: the last steps of an opening land on it by different sums.
+    private bool PaintedFor(Vector2 topLeft, float pixelsPerUnit, Vector2 size) =>
+        picture is not null && Vector2.Distance(paintedFor.TopLeft, topLeft) < SamePlace && paintedFor.Scale == pixelsPerUnit && paintedFor.Size == size;
 
     /// <summary>Paints the walls with the maze's top-left corner (<paramref name="corner"/> in the rectangle's space) at
     /// screen point <paramref name="origin"/>.</summary>

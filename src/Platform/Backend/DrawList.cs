@@ -70,9 +70,23 @@ public struct DrawCommand
     // BeginDissolve: how far gone; BeginLayer: the layer's alpha.
     public float Factor;
 
-    /// <summary>Whether the two draw exactly the same (sprites and texts by reference: neither changes under a frame).</summary>
+    /// <summary>Whether the two draw exactly the same (sprites and texts by reference: neither changes under a frame).
+    /// Two shapes of one kind that are both fully transparent draw the same: nothing (a dot that breathes under a
+    /// faded-out group changes nothing on screen).</summary>
     public static bool Same(in DrawCommand a, in DrawCommand b) =>
-        a.Kind == b.Kind && a.Color == b.Color && a.P0 == b.P0 && a.P1 == b.P1 && a.P2 == b.P2 && a.P3 == b.P3 &&
+        a.Kind == b.Kind && (Invisible(in a) && Invisible(in b) || Identical(in a, in b));
+
+    /// <summary>Whether the command draws nothing at all for its colour's alpha.</summary>
+    private static bool Invisible(in DrawCommand c) => c.Color.a <= 0f && c.Kind switch
+    {
+        DrawKind.Image or DrawKind.Disc or DrawKind.Ring or DrawKind.Polyline => true,
+        // A gradient's corners carry their own alpha.
+        DrawKind.Text => !c.HasGradient,
+        _ => false,
+    };
+
+    private static bool Identical(in DrawCommand a, in DrawCommand b) =>
+        a.Color == b.Color && a.P0 == b.P0 && a.P1 == b.P1 && a.P2 == b.P2 && a.P3 == b.P3 &&
         ReferenceEquals(a.Sprite, b.Sprite) && a.FillAmount == b.FillAmount && a.FillMethod == b.FillMethod &&
         a.FillOrigin == b.FillOrigin && ReferenceEquals(a.Text, b.Text) && a.TextStart == b.TextStart &&
         a.TextLength == b.TextLength && a.Position == b.Position && a.FontSize == b.FontSize && a.Spacing == b.Spacing &&
