@@ -18,6 +18,7 @@ public class DrawChangeTests
         var list = new DrawList { ScreenWidth = 100, ScreenHeight = 200 };
         list.Add(DrawKind.Image) = Quad();
         ref var text = ref list.Add(DrawKind.Text);
+        text.Color = Color.White;
         text.Text = "Level 12";
         text.TextLength = 8;
         text.FontSize = 20;
@@ -26,6 +27,7 @@ public class DrawChangeTests
         list.AddPoint(new Vector2(5, 5), Color.Black);
         line.PointCount = 2;
         line.Thickness = 3;
+        line.Color = Color.White;
         change?.Invoke(list);
         return list;
     }
@@ -34,6 +36,7 @@ public class DrawChangeTests
     {
         "a colour", "a corner", "a sprite", "a fill", "the text's run", "a font size", "a point", "a point's colour",
         "one more command", "one more point", "the screen size", "the clear colour", "a clip's bounds", "a layer's alpha",
+        "a transparent quad made visible",
     };
 
     private static void Apply(DrawList list, string difference)
@@ -54,6 +57,7 @@ public class DrawChangeTests
             case "the clear colour": list.ClearColor = Color.White; break;
             case "a clip's bounds": list.Commands[2] = new DrawCommand { Kind = DrawKind.PushClip, Bounds = new RectangleF(0, 0, 5, 5) }; break;
             case "a layer's alpha": list.Commands[2] = new DrawCommand { Kind = DrawKind.BeginLayer, Factor = 0.5f }; break;
+            case "a transparent quad made visible": list.Commands[0].Color = Color.Clear; break;
         }
     }
 
@@ -64,6 +68,16 @@ public class DrawChangeTests
         Assert.True(List().SameAs(List()));
         Assert.False(List(l => Apply(l, difference)).SameAs(List()), difference);
         Assert.False(List().SameAs(List(l => Apply(l, difference))), difference);
+    }
+
+    [Fact]
+    public void Transparent_shapes_draw_the_same_whatever_else_differs_but_a_transparent_layer_or_clip_does_not()
+    {
+        static void Hide(DrawList l) { l.Commands[0].Color = Color.Clear; l.Commands[1].Color = Color.Clear; }
+        Assert.True(List(l => { Hide(l); l.Commands[0].P2 = new Vector2(50, 50); l.Commands[1].FontSize = 40; }).SameAs(List(Hide)));
+        // A layer's commands carry no colour of their own: its alpha is what counts.
+        Assert.False(List(l => l.Commands[2] = new DrawCommand { Kind = DrawKind.BeginLayer, Factor = 0.5f })
+            .SameAs(List(l => l.Commands[2] = new DrawCommand { Kind = DrawKind.BeginLayer, Factor = 0.25f })));
     }
 
     [Fact]
