@@ -93,8 +93,9 @@ public sealed class Engine
     public InputState Input { get; }
     /// <summary>What the last frame drew.</summary>
     public DrawList DrawList { get; private set; } = new();
-    // The frame before it: two lists take turns, so that a frame is compared with the last without a copy.
-    private DrawList previousDrawList = new();
+    /// <summary>What the frame before the last drew: two lists take turns, so that a frame is compared with the last
+    /// without a copy.</summary>
+    public DrawList PreviousDrawList { get; private set; } = new();
 
     /// <summary>Whether the last frame drew anything other than the frame before it did; a screen still showing that
     /// frame need not be drawn again.</summary>
@@ -433,9 +434,9 @@ public sealed class Engine
     {
         current = this;
         Phase = FramePhase.Draw;
-        (DrawList, previousDrawList) = (previousDrawList, DrawList);
+        (DrawList, PreviousDrawList) = (PreviousDrawList, DrawList);
         Ui.Draw(DrawList);
-        DrawChanged = !DrawList.SameAs(previousDrawList);
+        DrawChanged = !DrawList.SameAs(PreviousDrawList);
         return DrawList;
     }
 

@@ -6,7 +6,11 @@ using static Raylib_cs.Raylib;
 
 namespace Platform.Raylib.Rendering;
 
-/// <summary>Draws a frame's <see cref="DrawList"/> with raylib and presents it; can save the frame as a PNG.</summary>
+/// <summary>
+/// Draws a frame's <see cref="DrawList"/> with raylib and presents it; can save the frame as a PNG. Unless it was told
+/// not to keep frames (under multisampling, which a kept frame would not have), each frame is drawn into a texture the
+/// window's size that is kept and copied to the window, so that a frame changing one area of the last draws only there.
+/// </summary>
 public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 {
     private readonly Typefaces fonts;
@@ -29,10 +33,15 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private bool quadsOpen;
     private uint openTexture;
 
-    public RaylibRenderer(Typefaces fonts, Action<string> log)
+    private readonly bool keepsFrames;
+    // The last frame drawn, when frames are kept; drawn over in part or in whole, then copied to the window.
+    private RenderTexture2D kept;
+
+    public RaylibRenderer(Typefaces fonts, Action<string> log, bool keepsFrames = true)
     {
         this.fonts = fonts;
         this.log = log;
+        this.keepsFrames = keepsFrames;
     }
 
     /// <summary>Milliseconds the last frame took to issue and flush its drawing, without presenting.</summary>
@@ -47,14 +56,28 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Outcome of the last capture: null before any, else whether the file was written.</summary>
     public bool? LastCaptureSucceeded { get; private set; }
 
-    public void Render(DrawList frame)
+    public void Render(DrawList frame) => Render(frame, null);
+
+    /// <summary>Draws the frame; with <paramref name="changedArea"/>, only that area of it, over the frame drawn last
+    /// (the whole frame when none was kept at this size).</summary>
+    public void Render(DrawList frame, RectangleF? changedArea)
     {
         var started = Stopwatch.GetTimestamp();
         BeginDrawing();
+        pixelScale = GetWindowScaleDPI().Y;
+        // A kept frame is in screen units: on a scaled display the window is drawn directly, at its own resolution.
+        var keeping = keepsFrames && pixelScale == 1f;
+        if (keeping)
+        {
+            var fresh = KeepFrameOfSize(frame.ScreenWidth, frame.ScreenHeight);
+            BeginTextureMode(kept);
+            layers.Beneath = kept;
+            if (!fresh && changedArea is { } area) clips.Begin(area);
+        }
+        else layers.Beneath = null;
         ClearBackground(frame.ClearColor.ToRaylib());
         // All 2D geometry here is drawn without face culling, so a triangle's winding never hides it.
         Rlgl.DisableBackfaceCulling();
-        pixelScale = GetWindowScaleDPI().Y;
         alphaScale = 1f;
         dissolveDepth = 0;
         defaultTexture = Rlgl.GetTextureIdDefault();
@@ -84,11 +107,35 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         clips.Reset();
         if (dissolveDepth > 0 && dissolve!.IsAvailable) dissolve.End();
         Rlgl.DrawRenderBatchActive();
+        if (keeping) CopyKeptFrameToWindow();
         Rlgl.EnableBackfaceCulling();
         LastDrawMilliseconds = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
 
         if (screenshotPath is not null) Capture(screenshotPath);
         EndDrawing();
+    }
+
+    /// <summary>Makes the kept frame's texture the window's size; true when it was (re)made and holds nothing yet.</summary>
+    private bool KeepFrameOfSize(int width, int height)
+    {
+        width = Math.Max(1, width);
+        height = Math.Max(1, height);
+        if (IsRenderTextureValid(kept) && kept.Texture.Width == width && kept.Texture.Height == height) return false;
+        if (IsRenderTextureValid(kept)) UnloadRenderTexture(kept);
+        kept = LoadRenderTexture(width, height);
+        return true;
+    }
+
+    private void CopyKeptFrameToWindow()
+    {
+        EndTextureMode();
+        // Copied as it is: the window shows its colours, and raylib reads the window back with full alpha.
+        Rlgl.DisableColorBlend();
+        var texture = kept.Texture;
+        DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height), new Rectangle(0, 0, texture.Width, texture.Height),
+            Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     private void Capture(string path)
@@ -419,6 +466,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     public void Dispose()
     {
+        if (IsRenderTextureValid(kept)) UnloadRenderTexture(kept);
         dissolve?.Dispose();
         layers.Dispose();
         textures.Dispose();

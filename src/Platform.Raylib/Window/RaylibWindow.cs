@@ -15,6 +15,9 @@ public sealed unsafe class RaylibWindow : IDisposable
     public const int MinimumHeight = 480;
     /// <summary>Set to 1, it turns 4x multisampling on.</summary>
     public const string MultisamplingVariable = "TRAILMAZE_MSAA";
+
+    /// <summary>Whether the window is made with 4x multisampling (<see cref="MultisamplingVariable"/>).</summary>
+    public static bool Multisampling => Environment.GetEnvironmentVariable(MultisamplingVariable) == "1";
     private const int FramesToSettle = 3;
 
     private readonly WindowGeometryFile geometryFile;
@@ -59,8 +62,7 @@ public sealed unsafe class RaylibWindow : IDisposable
         // Raylib's own chatter stays off the player's terminal; its errors still show.
         SetTraceLogLevel(TraceLogLevel.Error);
         // Round shapes smooth their own edges; 4x multisampling (TRAILMAZE_MSAA=1) doubles the work of a software renderer.
-        var multisampling = Environment.GetEnvironmentVariable(MultisamplingVariable) == "1" ? ConfigFlags.Msaa4xHint : 0;
-        SetConfigFlags(ConfigFlags.VSyncHint | multisampling | ConfigFlags.ResizableWindow |
+        SetConfigFlags(ConfigFlags.VSyncHint | (Multisampling ? ConfigFlags.Msaa4xHint : 0) | ConfigFlags.ResizableWindow |
                        ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
         InitWindow(MinimumWidth, MinimumHeight, Title);
         X11Display.ReleaseCheckedDisplay();

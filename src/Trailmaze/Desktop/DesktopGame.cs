@@ -122,7 +122,7 @@ public static class DesktopGame
         var settings = new WindowSettings(options.WindowWidth, options.WindowHeight, options.Fullscreen, geometry);
         using var window = RaylibWindow.Open(settings, log.Info, out var failure) ?? throw new StartupException(failure!);
         using var fonts = new Typefaces(starting.GetAwaiter().GetResult());
-        using var renderer = new RaylibRenderer(fonts, log.Info);
+        using var renderer = new RaylibRenderer(fonts, log.Info, keepsFrames: !RaylibWindow.Multisampling);
         using var audio = work.TakeAudio(log.Info);
         var input = RaylibInput.ForWindow(RaylibWindow.Title, RaylibWindow.MinimumWidth, RaylibWindow.MinimumHeight, log.Info);
         var engine = new Engine(new EngineOptions
@@ -199,7 +199,8 @@ public static class DesktopGame
             var asked = askedForLoaded;
             if (drawn)
             {
-                renderer.Render(frame);
+                // A frame that changes one area of the last (a breathing dot) draws only there.
+                renderer.Render(frame, engine.DrawChanged && frame.ChangedArea(engine.PreviousDrawList, out var area) ? area : null);
                 pacer.FramePresented();
             }
             else pacer.FrameSkipped();
