@@ -80,6 +80,41 @@ public class DrawChangeTests
             .SameAs(List(l => l.Commands[2] = new DrawCommand { Kind = DrawKind.BeginLayer, Factor = 0.25f })));
     }
 
+    public static TheoryData<string, bool, RectangleF> Areas => new()
+    {
+        // what changed, whether one area will do, the least it must cover (old and new place)
+        { "the quad moves", true, new RectangleF(1, 1, 18, 8) },
+        { "a point of the line moves", true, new RectangleF(0, 0, 7.5f, 31.5f) }, // within the screen
+        { "the text grows", true, new RectangleF(0, 0, 40, 20) },
+        { "one more command", false, default },
+        { "a clip takes a shape's place", false, default },
+        { "the screen size", false, default },
+    };
+
+    [Theory]
+    [MemberData(nameof(Areas))]
+    public void A_frame_that_changes_shapes_in_place_gives_one_area_over_their_old_and_new_places(string change, bool oneArea, RectangleF covered)
+    {
+        var changed = List(l =>
+        {
+            switch (change)
+            {
+                case "the quad moves": l.Commands[0].P1.X = l.Commands[0].P2.X = 19; break;
+                case "a point of the line moves": l.Points[1] = new Vector2(5, 30); break;
+                case "the text grows": l.Commands[1].FontSize = 24; break;
+                case "one more command": l.Add(DrawKind.Disc).Radius = 4; break;
+                case "a clip takes a shape's place": l.Commands[0] = new DrawCommand { Kind = DrawKind.PushClip, Bounds = new RectangleF(0, 0, 5, 5) }; break;
+                case "the screen size": l.ScreenHeight = 300; break;
+            }
+        });
+        Assert.Equal(oneArea, changed.ChangedArea(List(), out var area));
+        if (!oneArea) return;
+        Assert.True(area.X <= covered.X && area.Y <= covered.Y && area.Right >= covered.Right && area.Bottom >= covered.Bottom, $"{area} over {covered}");
+        // Within the screen, and a small part of it.
+        Assert.True(area.X >= 0 && area.Y >= 0 && area.Right <= 100 && area.Bottom <= 200, $"{area}");
+        Assert.True(area.Width * area.Height < 100 * 200 / 4, $"{area}");
+    }
+
     [Fact]
     public void A_still_screen_draws_nothing_new_while_a_moving_one_changes_every_frame_and_input_still_arrives()
     {
