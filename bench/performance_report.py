@@ -233,6 +233,8 @@ def main():
         w("kernel's peak resident size; CPU is the whole process's CPU time over its frames; frame cost is the work of a")
         w("frame before the present and the wait for the next one (the game: update and draw, median; the bare loop: issuing")
         w("and flushing its draw calls, median); both run until the same seconds after their start have passed.")
+        w("The game draws again only what changed (on a still level, the area of the breathing dot, over the frame it kept);")
+        w("the bare loop draws its whole frame every time, so the CPU figures set the game's way of drawing against the plain one.")
         w("Each game run had its bare run right before or after it in the same Xvfb (the order alternating from run to run);")
         w("the figures are medians over the runs, and each ÷ is the median of the per-pair ratios of game to bare.")
         w("")
