@@ -190,7 +190,7 @@ for run in $(seq 1 "$scale_runs"); do
   for size in $scale_sizes; do
     cp "$scale_levels/$size.txt" "$scaled/resources/ClassicLevels/001.txt"
     # Long enough for the largest maze to open and then run as long as the others.
-    RUN_SECONDS=$((run_seconds + 15)) game_run "$scaled/trailmaze" "$results/scale-$size-$run.json" --scene Game --mode classic --level 1
+    RUN_SECONDS=$((run_seconds + 5)) game_run "$scaled/trailmaze" "$results/scale-$size-$run.json" --scene Game --mode classic --level 1
   done
 done
 
@@ -223,7 +223,7 @@ idle_bare() {
   "$bare" --frame "$frames/classic-1.frame" --draw "$1" --seconds 16 > "$results/idle-bare-$1-$run.log" 2>&1 &
   idle_cores "$results/idle-bare-$1-$run.json" 8 $!
 }
-for run in $(seq 1 "$runs"); do
+for run in $(seq 1 "$scale_runs"); do
   idle_game menu "" --scene MainMenu
   idle_bare once
   idle_game levels "" --scene LevelSelect
