@@ -17,11 +17,10 @@ internal sealed class RoundLineMesher
     /// <summary>Vertices written by the last <see cref="Mesh"/>; every three make a triangle.</summary>
     public int Count;
 
-    private readonly Vector2[] circle = new Vector2[MaxDiscSegments + 1];
-    private int circleSegments;
+    private readonly UnitCircle circle = new();
     private float feather;
 
-    public const int MaxDiscSegments = 180;
+    public const int MaxDiscSegments = UnitCircle.MaxSegments;
 
     /// <param name="discSegments">Triangles in each round join or end.</param>
     /// <param name="featherWidth">Width of the smoothed edge: a pixel.</param>
@@ -29,7 +28,7 @@ internal sealed class RoundLineMesher
     {
         Count = 0;
         if (points.Length == 0 || thickness <= 0f) return;
-        PrepareCircle(Math.Clamp(discSegments, 3, MaxDiscSegments));
+        circle.Prepare(discSegments);
         // The true edge lies in the middle of the fading strip.
         feather = MathF.Min(featherWidth, thickness);
         var half = thickness * 0.5f - feather * 0.5f;
@@ -106,8 +105,8 @@ internal sealed class RoundLineMesher
 
     private void AddDisc(Vector2 centre, Color color, float radius)
     {
-        Reserve(circleSegments * 3);
-        for (var k = 0; k < circleSegments; k++)
+        Reserve(circle.Segments * 3);
+        for (var k = 0; k < circle.Segments; k++)
         {
             Put(centre, color);
             Put(centre + circle[k] * radius, color);
@@ -115,20 +114,9 @@ internal sealed class RoundLineMesher
         }
         var clear = color with { a = 0f };
         var outer = radius + feather;
-        for (var k = 0; k < circleSegments; k++)
+        for (var k = 0; k < circle.Segments; k++)
             Strip(centre + circle[k] * radius, centre + circle[k + 1] * radius, centre + circle[k] * outer, centre + circle[k + 1] * outer,
                 color, color, clear, clear);
-    }
-
-    private void PrepareCircle(int segments)
-    {
-        if (segments == circleSegments) return;
-        circleSegments = segments;
-        for (var k = 0; k <= segments; k++)
-        {
-            var angle = MathF.Tau * k / segments;
-            circle[k] = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
-        }
     }
 
     private void Reserve(int more)

@@ -10,17 +10,16 @@ namespace Platform.Raylib.Rendering;
 /// </summary>
 internal sealed class SmoothCircles
 {
-    private readonly Vector2[] circle = new Vector2[MaxSegments + 1];
-    private int segments;
+    private readonly UnitCircle circle = new();
 
-    public const int MaxSegments = 180;
+    public const int MaxSegments = UnitCircle.MaxSegments;
 
     /// <summary>A ring from <paramref name="inner"/> to <paramref name="outer"/> (inner 0: a disc), edges
     /// <paramref name="feather"/> wide.</summary>
     public void Draw(Vector2 centre, float inner, float outer, Raylib_cs.Color color, int circleSegments, float feather, uint texture)
     {
         if (outer <= inner || color.A == 0) return;
-        Prepare(Math.Clamp(circleSegments, 3, MaxSegments));
+        circle.Prepare(circleSegments);
         var half = feather * 0.5f;
         // A band thinner than the feather is drawn as a faint band of its true width's share.
         var width = outer - inner;
@@ -38,7 +37,7 @@ internal sealed class SmoothCircles
 
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Triangles);
-        for (var k = 0; k < segments; k++)
+        for (var k = 0; k < circle.Segments; k++)
         {
             var u0 = circle[k];
             var u1 = circle[k + 1];
@@ -77,16 +76,5 @@ internal sealed class SmoothCircles
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         Rlgl.TexCoord2f(0.5f, 0.5f);
         Rlgl.Vertex2f(p.X, p.Y);
-    }
-
-    private void Prepare(int count)
-    {
-        if (count == segments) return;
-        segments = count;
-        for (var k = 0; k <= count; k++)
-        {
-            var angle = MathF.Tau * k / count;
-            circle[k] = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
-        }
     }
 }

@@ -7,16 +7,7 @@ public class MazeWallsTests
 {
     // The 4 × 3 level of the cell rules: a horizontal wall along the top of row 1 from column 1 to the border, with a
     // vertical wall down from its left end; cell (2, 2) has a lone corner square.
-    private static readonly string[] Corners =
-    {
-        "+--+--+--+--+",
-        "|           |",
-        "+  +--+--+--+",
-        "|  |        |",
-        "+  +  +  +  +",
-        "|           |",
-        "+--+--+--+--+",
-    };
+    private static readonly string[] Corners = MazeDrawingTests.Corners;
 
     private sealed class Board
     {
