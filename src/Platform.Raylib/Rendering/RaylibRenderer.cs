@@ -44,7 +44,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         this.keepsFrames = keepsFrames;
     }
 
-    /// <summary>Milliseconds the last frame took to issue and flush its drawing, without presenting.</summary>
+    /// <summary>Milliseconds the last frame took to issue and flush its drawing, without presenting (nor copying the
+    /// kept frame to the window).</summary>
     public double LastDrawMilliseconds { get; private set; }
 
     /// <summary>Saves the next rendered frame as a PNG at this absolute path.</summary>
@@ -107,9 +108,11 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         clips.Reset();
         if (dissolveDepth > 0 && dissolve!.IsAvailable) dissolve.End();
         Rlgl.DrawRenderBatchActive();
+        // Timed before the copy: copying the kept frame waits for the renderer to finish drawing it, a wait that a
+        // frame drawn straight into the window has in its present instead.
+        LastDrawMilliseconds = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         if (keeping) CopyKeptFrameToWindow();
         Rlgl.EnableBackfaceCulling();
-        LastDrawMilliseconds = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
 
         if (screenshotPath is not null) Capture(screenshotPath);
         EndDrawing();
