@@ -16,7 +16,9 @@ cd "$(dirname "$0")/.."
 root=$(pwd)
 
 quick=${QUICK:-0}
-if [ "$quick" = 1 ]; then runs=1; run_seconds=4; bdn_job=(--job short); else runs=3; run_seconds=10; bdn_job=(); fi
+if [ "$quick" = 1 ]; then runs=1; run_seconds=4; bdn_job=(--job short); scale_runs=1; else runs=3; run_seconds=10; bdn_job=(); scale_runs=2; fi
+# Mazes from the smallest level to the largest a level file may hold, for the scaling table.
+scale_sizes="4x7 26x45 60x100 200x200 500x500 1000x1000"
 window=540x960
 
 work=$(mktemp -d /tmp/trailmaze-performance.XXXXXX)
@@ -70,6 +72,16 @@ for size in "26 45 7" "1000 1000 7"; do
   fi
 done
 echo "same mazes: yes (26 x 45 and 1000 x 1000, seed 7)" > "$results/c-carve.txt"
+
+# A copy of the game whose classic level 1 is replaced by a maze of each size in turn: the level reader takes up to
+# 1000 x 1000, while --size makes at most 60 x 100.
+scaled="$work/scaled-game"
+cp -r "$(dirname "$jit_exe")" "$scaled"
+mkdir -p "$work/scale-levels"
+note "dotnet run -c Release --project bench/Benchmarks -- --print-maze W H 7 > ClassicLevels/001.txt   (in a copy of the build, per size: $scale_sizes)"
+for size in $scale_sizes; do
+  dotnet "$bench_dll" --print-maze "${size%x*}" "${size#*x}" 7 > "$work/scale-levels/$size.txt"
+done
 # Timed before and after the managed benchmarks, so that a burst of other work on the machine shows as a
 # difference between the two rounds instead of deciding the comparison.
 note "carve 26 45 7 20000; carve 1000 1000 7 30   (before and after the benchmarks below)"
@@ -116,7 +128,28 @@ note "BareLoop --capture FRAME --resources resources --mode classic --size 60x10
 cat > "$work/windowed.sh" <<'WINDOWED'
 set -euo pipefail
 results=$1; runs=$2; run_seconds=$3; window=$4; jit=$5; single=$6; aot=$7; counts=$8; bare=$9; frames=${10}
+scaled=${11}; scale_levels=${12}; scale_sizes=${13}; scale_runs=${14}
 read -r _ classic _ timetrial _ escape < "$counts"
+
+# A sound device for every run: a private PulseAudio server with a null sink, so that the game's voices and mixing
+# are part of what is measured. Without pulseaudio the runs are silent, and the page says so.
+pulse_pid=""; feeder=""
+if command -v pulseaudio >/dev/null && command -v pactl >/dev/null; then
+  export XDG_RUNTIME_DIR="$results/../pulse"
+  mkdir -p "$XDG_RUNTIME_DIR"; chmod 700 "$XDG_RUNTIME_DIR"
+  if pulseaudio -D --exit-idle-time=-1 --disallow-exit 2>/dev/null && pactl load-module module-null-sink sink_name=t >/dev/null && pactl set-default-sink t; then
+    pulse_pid=$(cat "$XDG_RUNTIME_DIR/pulse/pid" 2>/dev/null || true)
+    # Keeps the sink running, so that the first sound is not held back by its buffer.
+    pacat --latency-msec=20 --raw /dev/zero & feeder=$!
+    echo "sound: a PulseAudio null sink (every run plays its sound into it)" >> "$results/machine.txt"
+  fi
+fi
+[ -n "$pulse_pid" ] || echo "sound: none; every run is silent (no PulseAudio here)" >> "$results/machine.txt"
+stop_sound() {
+  [ -z "$feeder" ] || kill "$feeder" 2>/dev/null || true
+  [ -z "$pulse_pid" ] || kill "$pulse_pid" 2>/dev/null || true
+}
+trap stop_sound EXIT
 timed() {
   local out=$1; shift
   /usr/bin/time -f '{"elapsed_s": %e, "user_s": %U, "system_s": %S, "max_rss_kb": %M}' -o "$out.time" "$@" > "$out.log" 2>&1 || true
@@ -125,7 +158,7 @@ timed() {
 game_run() {
   local exe=$1 out=$2; shift 2
   local data; data=$(mktemp -d)
-  timed "$out" "$exe" --data-dir "$data" --window "$window" --quit-after "$run_seconds" --stats "$out" "$@"
+  timed "$out" "$exe" --data-dir "$data" --window "$window" --quit-after "${RUN_SECONDS:-$run_seconds}" --stats "$out" "$@"
   rm -rf "$data"
 }
 bare_run() { timed "$results/bare-$1-$run.json" "$bare" --frame "$frames/$1.frame" --seconds "$run_seconds" --stats "$results/bare-$1-$run.json"; }
@@ -151,6 +184,54 @@ for run in $(seq 1 "$runs"); do
     game_run "$exe" "$results/build-$build-$run.json" --scene Game --mode classic --level 1
   done
 done
+
+# Cost against the maze's size: each size as classic level 1 of the copied build, long enough for the largest to open.
+for run in $(seq 1 "$scale_runs"); do
+  for size in $scale_sizes; do
+    cp "$scale_levels/$size.txt" "$scaled/resources/ClassicLevels/001.txt"
+    # Long enough for the largest maze to open and then run as long as the others.
+    RUN_SECONDS=$((run_seconds + 5)) game_run "$scaled/trailmaze" "$results/scale-$size-$run.json" --scene Game --mode classic --level 1
+  done
+done
+
+# Cores a screen keeps busy while it shows, counted from outside between two moments after it settled: the game's
+# still screens and, as the floor, a plain loop that draws a frame each time, only clears, or draws once and then
+# only keeps the pace.
+cpu_ticks() { awk '{print $14 + $15}' "/proc/$1/stat" 2>/dev/null || echo 0; }
+idle_cores() {
+  local out=$1 settle=$2 pid=$3 keys=${4:-}
+  if [ -n "$keys" ]; then
+    local win; win=$(xdotool search --sync --onlyvisible --name Trailmaze | head -n 1)
+    sleep 5; xdotool key --window "$win" "$keys"
+    settle=$((settle - 5))
+  fi
+  sleep "$settle"
+  local t0 c0 t1 c1; t0=$(date +%s.%N); c0=$(cpu_ticks "$pid")
+  sleep 6
+  t1=$(date +%s.%N); c1=$(cpu_ticks "$pid")
+  python3 -c "import json,os,sys; t=os.sysconf('SC_CLK_TCK'); json.dump({'cores': ($c1-$c0)/t/($t1-$t0), 'load': open('/proc/loadavg').read().split()[:3]}, open(sys.argv[1],'w'))" "$out"
+  wait "$pid" || true
+}
+idle_game() {
+  local key=$1 keys=$2; shift 2
+  local data; data=$(mktemp -d)
+  "$jit" --data-dir "$data" --window "$window" --quit-after 16 "$@" > "$results/idle-$key-$run.log" 2>&1 &
+  idle_cores "$results/idle-$key-$run.json" 8 $! "$keys"
+  rm -rf "$data"
+}
+idle_bare() {
+  "$bare" --frame "$frames/classic-1.frame" --draw "$1" --seconds 16 > "$results/idle-bare-$1-$run.log" 2>&1 &
+  idle_cores "$results/idle-bare-$1-$run.json" 8 $!
+}
+for run in $(seq 1 "$scale_runs"); do
+  idle_game menu "" --scene MainMenu
+  idle_bare once
+  idle_game levels "" --scene LevelSelect
+  idle_bare clear
+  idle_game level "" --scene Game --mode classic --level 1
+  idle_bare frame
+  idle_game pause Escape --scene Game --mode classic --level 1
+done
 WINDOWED
 step "game runs under Xvfb ($runs of each, $run_seconds s)"
 echo "load average before the windowed runs: $(cut -d' ' -f1-3 /proc/loadavg)" >> "$results/machine.txt"
@@ -158,8 +239,9 @@ note "xvfb-run -a -s '-screen 0 1280x2000x24' trailmaze --data-dir FRESH --windo
 note "xvfb-run ... trailmaze --data-dir FRESH --window $window --quit-after $run_seconds --stats FILE --size 60x100 --seed 7 --mode classic"
 note "xvfb-run ... BareLoop --frame FRAME --seconds $run_seconds --stats FILE   (beside each game run, on that run's frame)"
 note "/usr/bin/time -f ... around each run, for elapsed and CPU seconds and the peak resident size"
+note "xvfb-run ... trailmaze ... --scene MainMenu | LevelSelect | Game (and Escape for the pause window); BareLoop --frame FRAME --draw once | clear | frame   (CPU ticks from /proc between 8 s and 14 s)"
 xvfb-run -a -s "-screen 0 1280x2000x24" bash "$work/windowed.sh" "$results" "$runs" "$run_seconds" "$window" \
-  "$jit_exe" "$single_exe" "$aot_exe" "$results/levels.txt" "$bare_exe" "$frames"
+  "$jit_exe" "$single_exe" "$aot_exe" "$results/levels.txt" "$bare_exe" "$frames" "$scaled" "$work/scale-levels" "$scale_sizes" "$scale_runs"
 
 echo "load average at the end: $(cut -d' ' -f1-3 /proc/loadavg)" >> "$results/machine.txt"
 step "writing docs/performance.md"

@@ -172,7 +172,8 @@ def main():
     w("## Level load (BenchmarkDotNet)")
     w("")
     w("Loading the level scene headless from the shipped resources up to its first frame: reading the level file,")
-    w("one drawn cell per maze cell, layout and the set-up step (drawing itself is not included).")
+    w("the walls' set-up (their picture is painted at the first draw; no object per cell), layout and the set-up step")
+    w("(drawing itself is not included).")
     w("")
     w("| mode | level | mean | allocated |")
     w("|---|---|---:|---:|")
@@ -187,7 +188,7 @@ def main():
     w("## The game on the first, a middle and the last level of each mode")
     w("")
     w("Each row is the median of the runs of the JIT build (`dotnet build -c Release`), started straight into the")
-    w("level with `--scene Game` in a fresh data folder. Start-up is process start to first presented frame; peak")
+    w("level with `--scene Game` in a fresh data folder. Start-up is process start to the first presented frame of the level; peak")
     w("memory is the kernel's peak resident size; CPU is all threads' CPU time per frame; frame cost is the game's")
     w("own update and draw time (median), before the renderer waits for the next frame.")
     w("")
@@ -226,11 +227,15 @@ def main():
         w("rings, lines and clips, with the sprites' pixels) with plain raylib calls, and nothing else. That frame is taken")
         w("once before the timed runs (`BareLoop --capture`, playing the level headless for 10 s) and written to a small")
         w("file; the timed run (`BareLoop --frame`) only reads it, so its start-up and memory hold nothing of the game.")
-        w("It draws text in raylib's built-in font and each sprite as one quad, so it does a little less than the game's")
-        w("renderer. Both count alike: start-up from process start to the first presented frame; peak memory is the")
+        w("It draws text in raylib's built-in font and each sprite as one quad, quads in a row with one texture in one")
+        w("begun batch as raylib batches them itself, so it is the tightest plain program drawing those shapes and does a")
+        w("little less than the game's renderer (whose round shapes also smooth their own edges). Neither multisamples.")
+        w("Both count alike: start-up from process start to the first presented frame of the level; peak memory is the")
         w("kernel's peak resident size; CPU is the whole process's CPU time over its frames; frame cost is the work of a")
         w("frame before the present and the wait for the next one (the game: update and draw, median; the bare loop: issuing")
         w("and flushing its draw calls, median); both run until the same seconds after their start have passed.")
+        w("The game draws again only what changed (on a still level, the area of the breathing dot, over the frame it kept);")
+        w("the bare loop draws its whole frame every time, so the CPU figures set the game's way of drawing against the plain one.")
         w("Each game run had its bare run right before or after it in the same Xvfb (the order alternating from run to run);")
         w("the figures are medians over the runs, and each ÷ is the median of the per-pair ratios of game to bare.")
         w("")
@@ -273,6 +278,103 @@ def main():
         w("")
         summary = [f"{what} in {sum(v)} of {len(v)} rows" for what, v in verdicts.items()]
         w(f"Within 1.3×: {'; '.join(summary)}.")
+    w("")
+
+    scale_sizes = []
+    for path in glob.glob(os.path.join(results, "scale-*-*.json")):
+        if path.endswith(".time"):
+            continue
+        size = os.path.basename(path).split("-")[1]
+        if size not in scale_sizes:
+            scale_sizes.append(size)
+    scale_sizes.sort(key=lambda s: int(s.split("x")[0]) * int(s.split("x")[1]))
+    scaling = {}
+    if scale_sizes:
+        w("## Cost against the maze's size")
+        w("")
+        w("Each size played as classic level 1 of a copy of the JIT build whose first level file holds a maze of that")
+        w("size (carved with seed 7; `--size` makes at most 60 × 100, a level file holds up to 1000 × 1000). Load is")
+        w("process start to the first presented frame of the level; memory per cell is the peak resident size above")
+        w("the smallest maze's, divided by the cells above its cells. Medians of the runs.")
+        w("")
+        w("| maze | cells | load (start to the level's first frame) | peak memory | memory per cell | fps | frame cost | CPU per frame |")
+        w("|---|---:|---:|---:|---:|---:|---:|---:|")
+        smallest = None
+        for size in scale_sizes:
+            rs = runs(results, f"scale-{size}-*.json")
+            cols, rows_ = map(int, size.split("x"))
+            cells = cols * rows_
+            peak = median(r.peak_rss_mb for r in rs)
+            if smallest is None:
+                smallest = (cells, peak)
+            per_cell = (peak - smallest[1]) * 2**20 / (cells - smallest[0]) if peak is not None and smallest[1] is not None and cells > smallest[0] else None
+            figures = {
+                "load_ms": median(r.startup_ms for r in rs), "peak": peak, "per_cell": per_cell,
+                "fps": median(r.fps for r in rs), "work": median(r.work_ms for r in rs),
+            }
+            scaling[size] = figures
+            w(f"| {cols} × {rows_} | {cells:,} | {fmt(figures['load_ms'], 0, ' ms')} | {fmt(peak, 0, ' MB')} "
+              f"| {fmt(per_cell, 0, ' B') if per_cell is not None else '–'} | {fmt(figures['fps'], 0)} "
+              f"| {fmt(figures['work'], 3, ' ms')} | {fmt(median(r.cpu_ms_per_frame for r in rs), 2, ' ms')} |")
+        w("")
+
+    idle_keys = [("menu", "the main menu, after its intro"), ("levels", "the level selector"),
+                 ("level", "a level, nothing moved (the dot breathes)"), ("pause", "the pause window over a level"),
+                 ("bare-once", "floor: a plain loop that draws the frame once, then only keeps the pace"),
+                 ("bare-clear", "floor: a plain loop that only clears each frame"),
+                 ("bare-frame", "floor: a plain loop that draws classic level 1's frame each time")]
+    idle = {}
+    for key, _ in idle_keys:
+        values = []
+        for path in glob.glob(os.path.join(results, f"idle-{key}-*.json")):
+            try:
+                values.append(load(path)["cores"])
+            except (ValueError, KeyError):
+                pass
+        idle[key] = median(values)
+    if any(v is not None for v in idle.values()):
+        w("## Cores a still screen keeps busy")
+        w("")
+        w("CPU time of the process (all threads) between 8 s and 14 s after its start, from `/proc`, divided by the")
+        w("wall time between: the screen has settled by then (the pause window is opened with Escape at 5 s). A frame")
+        w("that would draw what is on screen already is not drawn; input, music and timers go on. Medians of the runs.")
+        w("")
+        w("| screen | cores |")
+        w("|---|---:|")
+        for key, title in idle_keys:
+            w(f"| {title} | {fmt(idle[key], 3)} |")
+        w("")
+
+    def pair_ratio(key_a, key_b, attr):
+        """Median over the runs of game-KEY_A's figure over game-KEY_B's figure from the same run."""
+        values = []
+        for path in sorted(glob.glob(os.path.join(results, f"game-{key_a}-*.json"))):
+            other = path.replace(f"game-{key_a}-", f"game-{key_b}-")
+            if os.path.exists(other):
+                values.append(ratio(getattr(Run(path), attr), getattr(Run(other), attr)))
+        return median(values)
+
+    w("## Targets")
+    w("")
+    w("| target | figure | |")
+    w("|---|---:|---|")
+
+    def target(what, value, text, met):
+        w(f"| {what} | {text if value is not None else '–'} | {('met' if met else 'not met') if value is not None else 'not measured'} |")
+
+    made = pair_ratio("made-60x100", "classic-1", "work_ms")
+    target("frame cost of a made 60 × 100 maze within 1.2× of classic level 1, same run", made, fmt(made, 2, "×"), made is not None and round(made, 2) <= 1.2)
+    big = scaling.get("1000x1000", {})
+    target("1000 × 1000 at the display's pace (60 fps)", big.get("fps"), fmt(big.get("fps"), 0, " fps"), big.get("fps") is not None and big["fps"] >= 57)
+    target("memory per cell ≤ 300 B (at 1000 × 1000)", big.get("per_cell"), fmt(big.get("per_cell"), 0, " B"), big.get("per_cell") is not None and big["per_cell"] <= 300)
+    target("1000 × 1000 opened in ≤ 1.5 s", big.get("load_ms"), fmt(big.get("load_ms"), 0, " ms"), big.get("load_ms") is not None and big["load_ms"] <= 1500)
+    target("1000 × 1000 peak memory ≤ 450 MB", big.get("peak"), fmt(big.get("peak"), 0, " MB"), big.get("peak") is not None and big["peak"] <= 450)
+    for key, limit in (("menu", 0.1), ("pause", 0.1), ("level", 0.3)):
+        title = dict(idle_keys)[key]
+        target(f"{title}: ≤ {limit} core", idle.get(key), fmt(idle.get(key), 3, " cores"), idle.get(key) is not None and idle[key] <= limit)
+    steady = [r.get("alloc_bytes_per_frame", "median") for r in runs(results, "game-*.json")]
+    zero = all(v == 0 for v in steady if v is not None) and bool(steady)
+    target("nothing allocated on a steady frame (median of every game run)", 0 if steady else None, "0 B" if zero else "more than 0 B", zero)
     w("")
 
     w("## Builds: JIT, single file and native")

@@ -18,7 +18,10 @@ public static class Program
 {
     private const string Usage =
         "usage: BareLoop --capture FILE --resources DIR [--mode classic|timetrial|escape] [--level N | --size WxH [--seed N]] [--window WxH]\n" +
-        "       BareLoop --frame FILE [--fps N] [--seconds S] [--stats FILE]";
+        "       BareLoop --frame FILE [--draw frame|clear|once] [--fps N] [--seconds S] [--stats FILE]";
+
+    /// <summary>What each frame draws: the captured frame; only the clear; or the frame once, then nothing.</summary>
+    private enum Drawing { Frame, Clear, Once }
 
     public static int Main(string[] args)
     {
@@ -82,7 +85,7 @@ public static class Program
         }
         SetTraceLogLevel(TraceLogLevel.Error);
         // The game's window flags, the same way round: made hidden, then shown.
-        SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow |
+        SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow |
                        ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
         InitWindow(frame.Width, frame.Height, "Trailmaze bare loop");
         if (!IsWindowReady())
@@ -101,23 +104,39 @@ public static class Program
         var frames = 0;
         long firstPresented = 0;
         double startupMs = 0;
+        var cpuAtFirst = TimeSpan.Zero;
+        var period = options.Fps > 0 ? Stopwatch.Frequency / options.Fps : 0;
         while (!WindowShouldClose())
         {
             var drawStarted = Stopwatch.GetTimestamp();
-            BeginDrawing();
-            ClearBackground(frame.ClearColor);
-            Rlgl.DisableBackfaceCulling();
-            Draw(frame, textures, font);
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableBackfaceCulling();
+            if (options.Draw == Drawing.Once && frames > 0)
+            {
+                // The limit for a still screen: nothing drawn again, input read and the pace kept.
+                var left = drawStarted + period - Stopwatch.GetTimestamp();
+                if (left > 0) Thread.Sleep(TimeSpan.FromSeconds((double)left / Stopwatch.Frequency));
+                PollInputEvents();
+            }
+            else
+            {
+                BeginDrawing();
+                ClearBackground(frame.ClearColor);
+                if (options.Draw != Drawing.Clear)
+                {
+                    Rlgl.DisableBackfaceCulling();
+                    Draw(frame, textures, font);
+                    Rlgl.DrawRenderBatchActive();
+                    Rlgl.EnableBackfaceCulling();
+                }
+            }
             var drawn = Stopwatch.GetElapsedTime(drawStarted).TotalMilliseconds;
-            EndDrawing();
+            if (options.Draw != Drawing.Once || frames == 0) EndDrawing();
             if (frames == drawMs.Length) Array.Resize(ref drawMs, frames * 2);
             drawMs[frames] = drawn;
             if (frames++ == 0)
             {
                 using var self = Process.GetCurrentProcess();
                 startupMs = (DateTime.UtcNow - self.StartTime.ToUniversalTime()).TotalMilliseconds;
+                cpuAtFirst = self.TotalProcessorTime;
                 firstPresented = Stopwatch.GetTimestamp();
             }
             // The game's --quit-after counts from its start too and also ends after a presented frame, so both spend
@@ -143,6 +162,7 @@ public static class Program
             ["peak_rss_mb"] = Math.Round(process.PeakWorkingSet64 / (1024.0 * 1024.0), 1),
             ["fps"] = Math.Round(seconds > 0 ? frames / seconds : 0, 2),
             ["cpu_ms_per_frame"] = Math.Round(frames > 0 ? process.TotalProcessorTime.TotalMilliseconds / frames : 0, 3),
+            ["cpu_cores"] = Math.Round(seconds > 0 ? (process.TotalProcessorTime - cpuAtFirst).TotalSeconds / seconds : 0, 3),
         });
         if (options.StatsPath is null) Console.WriteLine(stats);
         else File.WriteAllText(options.StatsPath, stats);
@@ -175,21 +195,34 @@ public static class Program
     private static unsafe void Draw(Frame frame, Texture2D[] textures, Font font)
     {
         var commands = frame.Commands;
+        // Quads in a row with one texture go into one begun batch, as raylib batches them itself: the fewest calls a
+        // plain program needs for them.
+        uint? openTexture = null;
         for (var i = 0; i < commands.Length; i++)
         {
             ref var c = ref commands[i];
+            if (c.Kind != FrameKind.Quad && openTexture is not null)
+            {
+                EndQuads();
+                openTexture = null;
+            }
             switch (c.Kind)
             {
                 case FrameKind.Quad:
-                    Rlgl.SetTexture(c.Sprite >= 0 ? textures[c.Sprite].Id : Rlgl.GetTextureIdDefault());
-                    Rlgl.Begin(DrawMode.Quads);
+                    var texture = c.Sprite >= 0 ? textures[c.Sprite].Id : Rlgl.GetTextureIdDefault();
+                    if (openTexture != texture)
+                    {
+                        if (openTexture is not null) EndQuads();
+                        Rlgl.SetTexture(texture);
+                        Rlgl.Begin(DrawMode.Quads);
+                        openTexture = texture;
+                    }
+                    else Rlgl.CheckRenderBatchLimit(4);
                     Rlgl.Color4ub(c.Color.R, c.Color.G, c.Color.B, c.Color.A);
                     Vertex(c.P0, 0, 0);
                     Vertex(c.P3, 0, 1);
                     Vertex(c.P2, 1, 1);
                     Vertex(c.P1, 1, 0);
-                    Rlgl.End();
-                    Rlgl.SetTexture(0);
                     break;
                 case FrameKind.Text:
                     fixed (byte* text = c.Utf8) DrawTextEx(font, (sbyte*)text, c.Position, c.FontSize, c.Spacing, c.Color);
@@ -212,6 +245,13 @@ public static class Program
                     break;
             }
         }
+        if (openTexture is not null) EndQuads();
+    }
+
+    private static void EndQuads()
+    {
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
     private static void Vertex(System.Numerics.Vector2 p, float u, float v)
@@ -222,7 +262,7 @@ public static class Program
 
     /// <summary>The command line; the capture step's mode and maze stay plain values here, so the draw step never meets a game type.</summary>
     private sealed record Options(string? CapturePath, string? FramePath, string? Resources, string Mode, int Level, (int w, int h)? Size, int Seed,
-        int Width, int Height, int Fps, double Seconds, string? StatsPath)
+        int Width, int Height, int Fps, double Seconds, string? StatsPath, Drawing Draw)
     {
         /// <summary>Null when the arguments do not make one of the two steps.</summary>
         public static Options? Parse(string[] args)
@@ -233,6 +273,7 @@ public static class Program
             int level = 1, width = 540, height = 960, fps = 60, seed = 0;
             (int, int)? size = null;
             var seconds = 20.0;
+            var draw = Drawing.Frame;
             for (var i = 0; i < args.Length; i += 2)
             {
                 var value = args[i + 1];
@@ -250,12 +291,13 @@ public static class Program
                     case "--fps": ok = Number(value, out fps) && fps >= 0; break;
                     case "--seconds": ok = double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out seconds) && seconds > 0; break;
                     case "--stats": stats = value; break;
+                    case "--draw": ok = Enum.TryParse(value, ignoreCase: true, out draw) && Enum.IsDefined(draw); break;
                     default: ok = false; break;
                 }
                 if (!ok) return null;
             }
             var oneStep = (capture is null) != (frame is null) && (capture is null || resources is not null);
-            return oneStep ? new Options(capture, frame, resources, mode, level, size, seed, width, height, fps, seconds, stats) : null;
+            return oneStep ? new Options(capture, frame, resources, mode, level, size, seed, width, height, fps, seconds, stats, draw) : null;
         }
 
         private static bool Number(string value, out int number) =>

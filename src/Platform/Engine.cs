@@ -92,7 +92,15 @@ public sealed class Engine
     public FrameTime Time { get; }
     public Screen Screen { get; }
     public InputState Input { get; }
-    public DrawList DrawList { get; } = new();
+    /// <summary>What the last frame drew.</summary>
+    public DrawList DrawList { get; private set; } = new();
+    /// <summary>What the frame before the last drew: two lists take turns, so that a frame is compared with the last
+    /// without a copy.</summary>
+    public DrawList PreviousDrawList { get; private set; } = new();
+
+    /// <summary>Whether the last frame drew anything other than the frame before it did; a screen still showing that
+    /// frame need not be drawn again.</summary>
+    public bool DrawChanged { get; private set; } = true;
     public FramePhase Phase { get; private set; }
     public PreferenceStore Prefs { get; }
 
@@ -430,7 +438,9 @@ public sealed class Engine
     {
         current = this;
         Phase = FramePhase.Draw;
+        (DrawList, PreviousDrawList) = (PreviousDrawList, DrawList);
         Ui.Draw(DrawList);
+        DrawChanged = !DrawList.SameAs(PreviousDrawList);
         return DrawList;
     }
 

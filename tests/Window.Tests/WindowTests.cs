@@ -52,6 +52,32 @@ public sealed class WindowTests(DisplayFixture display) : IDisposable
         Assert.True(root.GetProperty("draw_ms").GetProperty("max").GetDouble() > 0);
     }
 
+    [SkippableFact]
+    public void AStillScreenIsDrawnOnlyNowAndThenYetTakesKeysAndItsScreenshotIsWhole()
+    {
+        display.RequireDisplay("xdotool");
+        using var run = TrailmazeRun.Start(display.Display,
+            ["--data-dir", dataDir, "--scene", "LevelSelect", "--window", "540x960", "--stats", InData("frames.json"), "--screenshot", InData("shot.png")]);
+        var xdo = new XDoTool(display.Display!);
+        var window = xdo.FindWindow(run);
+        run.WaitForLine("scene LevelSelect is open");
+        // The level grid stands still: frame after frame goes by undrawn until the back key takes it to the menu.
+        Thread.Sleep(3000);
+        xdo.Key("Escape");
+        run.WaitForLine("scene MainMenu is open");
+        CloseAndWait(run, window);
+
+        Assert.Equal(0, run.ExitCode);
+        using var stats = JsonDocument.Parse(File.ReadAllText(InData("frames.json")));
+        var frames = stats.RootElement.GetProperty("frames").GetInt32();
+        var drawn = stats.RootElement.GetProperty("frames_drawn").GetInt32();
+        Assert.True(drawn > 0 && drawn < frames / 2, $"{drawn} of {frames} frames drawn");
+        // The last frame, whether or not it needed drawing, is saved whole.
+        var shot = PngImage.Read(InData("shot.png"));
+        Assert.Equal((540, 960), (shot.Width, shot.Height));
+        Assert.True(shot.DistinctColours() > 50, $"only {shot.DistinctColours()} colours");
+    }
+
     [SkippableTheory]
     [InlineData(800, 600, 800, 600)]   // landscape: laid out again to the new shape
     [InlineData(100, 100, 270, 480)]   // below the minimum: held at the minimum

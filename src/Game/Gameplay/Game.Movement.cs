@@ -19,10 +19,6 @@ public sealed partial class Game
 
     private Func<int, int, int>? randomRange;
 
-    /// <summary>Records the side the player entered a cell by, in the route record and on the drawn cell; NONE clears it.</summary>
-    public void SetComingFrom(CellCoords coords, MoveDirection comingFrom)
-    {
-        cells_[coords.x, coords.y].comingFrom_ = comingFrom;
-        if (cells_[coords.x, coords.y].RT_?.Object.GetComponent<MazeCell>() is { } cell) cell.comingFrom = comingFrom;
-    }
+    /// <summary>Records the side the player entered a cell by in the route record; NONE clears it.</summary>
+    public void SetComingFrom(CellCoords coords, MoveDirection comingFrom) => cells_[coords.x, coords.y].comingFrom_ = comingFrom;
 }

@@ -46,8 +46,8 @@ public sealed partial class Game : Component
     public UIRect? mazeRT;
     /// <summary>The board: the cells' block, centred in <see cref="mazeRT"/>; the cells, the light and the items share its space.</summary>
     public UIRect? boardRT;
-    public GridLayout? glg;
-    public TemplateBuilder? cellPF;
+    /// <summary>Every cell's walls, drawn as one picture over the board.</summary>
+    public MazeWalls? mazeWalls;
     public MazeBorders? mazeBorders;
     /// <summary>Parent of the player, goal, trail and trail start; shares the cells' drawing space.</summary>
     public UIRect? itemContainer;
@@ -294,29 +294,15 @@ public sealed partial class Game : Component
         cellSize = MathF.Min(cellsSize.X / startingColums, cellsSize.Y / startingRows);
         wallsSize = cellSize * wallRatio;
         if (boardRT is not null) boardRT.SizeDelta = new Vector2(startingColums * cellSize, startingRows * cellSize);
-        if (glg is not null)
-        {
-            glg.Columns = startingColums;
-            glg.CellSize = new Vector2(cellSize, cellSize);
-        }
 
         var wallColor = gm.colorMode_ == VisualColorMode.DARK ? Color.White : Color.Black;
         mazeBorders?.SetColor(wallColor);
         mazeBorders?.SetSize(startingRows, startingColums, cellSize, wallsSize);
 
+        // A cell is its route record here and its walls in the one picture: no object per cell, so that a large maze
+        // opens quickly and in little memory.
         cells_ = new CellInfo[startingColums, startingRows];
-        if (glg is not null && cellPF is not null)
-        {
-            for (var y = 0; y < startingRows; y++)
-            for (var x = 0; x < startingColums; x++)
-            {
-                var cell = Engine.Instantiate(cellPF, glg.Object);
-                cell.GetComponent<MazeCell>()?.Initialize(maze, new CellCoords(x, y), wallColor, wallsSize);
-                cells_[x, y] = new CellInfo(cell.Rect);
-            }
-            // Place the cells now: the opening reads their positions before the next layout pass.
-            glg.ApplyLayout();
-        }
+        mazeWalls?.Initialize(maze, wallColor, cellSize, wallsSize);
         PlaceTimeBars();
         fewestSwipes = SolutionRoute.FewestSwipes(maze);
         swipesMade = 0;
@@ -359,12 +345,12 @@ public sealed partial class Game : Component
     /// <summary>The level file name of a level index: 0 gives "001".</summary>
     public static string GetLevelName(int levelIndex) => LevelGenerator.GetLevelName(levelIndex);
 
-    /// <summary>The centre of a cell in the maze's drawing space.</summary>
-    public Vector3 GetCellPos(CellCoords coords)
-    {
-        var p = cells_[coords.x, coords.y].RT_.LocalPosition;
-        return new Vector3(p.X, p.Y, 0);
-    }
+    /// <summary>The centre of a cell in the maze's drawing space: the board's, origin at its centre, y up, the cells
+    /// in rows from its top-left corner.</summary>
+    public Vector3 GetCellPos(CellCoords coords) => new(
+        (coords.x + 0.5f - startingColums * 0.5f) * cellSize,
+        (startingRows * 0.5f - coords.y - 0.5f) * cellSize,
+        0);
 
     // The opening runs as one task; a run asked for during it ends it at once (SkipOpening), each stage then
     // jumping to where it would have ended.

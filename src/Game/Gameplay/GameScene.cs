@@ -34,10 +34,8 @@ public static class GameScene
         glow.RaycastTarget = false;
         glow.Color = (GameManager.Instance?.playerColor ?? LevelLook.PlayerColor).WithAlpha(LevelLook.GlowAlpha(kit.Dark));
         var cells = ScreenKit.Stretched(board, "Cells");
-        var grid = cells.AddComponent<GridLayout>();
-        grid.ChildAlignment = Alignment.UpperLeft;
-        // The walls keep their looks once the level is set up, and they are most of what a frame draws.
-        cells.AddComponent<DrawCache>();
+        var walls = cells.AddComponent<MazeWalls>();
+        walls.RaycastTarget = false;
         var items = ScreenKit.Stretched(board, "Items");
 
         var layout = scene.CreateObject("Layout");
@@ -64,8 +62,7 @@ public static class GameScene
         game.light_ = light.Rect;
         game.mazeRT = mazeArea.Rect;
         game.boardRT = board.Rect;
-        game.glg = grid;
-        game.cellPF = MazeCell.Build;
+        game.mazeWalls = walls;
         game.mazeBorders = borders;
         game.itemContainer = items.Rect;
         game.playerTemplate = Player.Build;

@@ -57,13 +57,9 @@ public sealed class MazeCell : Component
     {
         if (maze_ is null) return;
         var (x, y) = (cellCoords_.x, cellCoords_.y);
-        var v = maze_[x, y];
-        Top?.SetActive(y != 0 && (v & CellState.Top) != 0);
-        Left?.SetActive(x != 0 && (v & CellState.Left) != 0);
-        var k = GetTopLeftCross();
-        var straight = (k & (TopLeftCrossState.Left | TopLeftCrossState.Right)) == (TopLeftCrossState.Left | TopLeftCrossState.Right)
-            || (k & (TopLeftCrossState.Top | TopLeftCrossState.Bottom)) == (TopLeftCrossState.Top | TopLeftCrossState.Bottom);
-        TL?.SetActive(!straight);
+        Top?.SetActive(ShowsTop(maze_, x, y));
+        Left?.SetActive(ShowsLeft(maze_, x, y));
+        TL?.SetActive(ShowsCorner(maze_, x, y));
     }
 
     /// <summary>
@@ -71,16 +67,34 @@ public sealed class MazeCell : Component
     /// reported, so the border alone draws there; the last column never reports Right and the last row
     /// never Bottom.
     /// </summary>
-    public TopLeftCrossState GetTopLeftCross()
+    public TopLeftCrossState GetTopLeftCross() => maze_ is null ? TopLeftCrossState.None : TopLeftCross(maze_, cellCoords_.x, cellCoords_.y);
+
+    // The rules on their own, for drawing a whole maze's walls without an object per cell.
+
+    /// <summary>Whether cell (x, y) shows its top piece.</summary>
+    public static bool ShowsTop(Maze maze, int x, int y) => y != 0 && (maze[x, y] & CellState.Top) != 0;
+
+    /// <summary>Whether cell (x, y) shows its left piece.</summary>
+    public static bool ShowsLeft(Maze maze, int x, int y) => x != 0 && (maze[x, y] & CellState.Left) != 0;
+
+    /// <summary>Whether cell (x, y) shows its top-left corner square: not where a wall runs straight through.</summary>
+    public static bool ShowsCorner(Maze maze, int x, int y)
     {
-        if (maze_ is null) return TopLeftCrossState.None;
-        var (x, y) = (cellCoords_.x, cellCoords_.y);
+        var k = TopLeftCross(maze, x, y);
+        var straight = (k & (TopLeftCrossState.Left | TopLeftCrossState.Right)) == (TopLeftCrossState.Left | TopLeftCrossState.Right)
+            || (k & (TopLeftCrossState.Top | TopLeftCrossState.Bottom)) == (TopLeftCrossState.Top | TopLeftCrossState.Bottom);
+        return !straight;
+    }
+
+    /// <summary>The wall segments meeting at cell (x, y)'s top-left corner, as <see cref="GetTopLeftCross"/> gives them.</summary>
+    public static TopLeftCrossState TopLeftCross(Maze maze, int x, int y)
+    {
         if (x == 0 || y == 0) return AllFour;
         var k = TopLeftCrossState.None;
-        if ((maze_[x - 1, y] & CellState.Top) != 0) k |= TopLeftCrossState.Left;
-        if ((maze_[x, y - 1] & CellState.Left) != 0) k |= TopLeftCrossState.Top;
-        if (x != maze_._width - 1 && (maze_[x, y] & CellState.Top) != 0) k |= TopLeftCrossState.Right;
-        if (y != maze_._height - 1 && (maze_[x, y] & CellState.Left) != 0) k |= TopLeftCrossState.Bottom;
+        if ((maze[x - 1, y] & CellState.Top) != 0) k |= TopLeftCrossState.Left;
+        if ((maze[x, y - 1] & CellState.Left) != 0) k |= TopLeftCrossState.Top;
+        if (x != maze._width - 1 && (maze[x, y] & CellState.Top) != 0) k |= TopLeftCrossState.Right;
+        if (y != maze._height - 1 && (maze[x, y] & CellState.Left) != 0) k |= TopLeftCrossState.Bottom;
         return k;
     }
 }

@@ -21,6 +21,9 @@ internal sealed class LayerStack : IDisposable
     private int depth;
     private int width, height;
 
+    /// <summary>What the frame draws into beneath the layers: the kept frame, or the window itself when none is set.</summary>
+    public RenderTexture2D? Beneath { get; set; }
+
     /// <summary>Starts a layer over the whole window; what follows draws into it until <see cref="End"/>.</summary>
     public void Begin(float alpha, int screenWidth, int screenHeight)
     {
@@ -45,6 +48,7 @@ internal sealed class LayerStack : IDisposable
         var texture = textures[--depth];
         EndTextureMode();
         if (depth > 0) BeginTextureMode(textures[depth - 1]);
+        else if (Beneath is { } beneath) BeginTextureMode(beneath);
         // The layer holds colours already multiplied by their alpha, so it is laid over as such.
         BeginBlendMode(BlendMode.AlphaPremultiply);
         var a = (byte)MathF.Round(alphas[depth] * 255f);

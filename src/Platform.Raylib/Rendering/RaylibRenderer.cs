@@ -6,12 +6,17 @@ using static Raylib_cs.Raylib;
 
 namespace Platform.Raylib.Rendering;
 
-/// <summary>Draws a frame's <see cref="DrawList"/> with raylib and presents it; can save the frame as a PNG.</summary>
+/// <summary>
+/// Draws a frame's <see cref="DrawList"/> with raylib and presents it; can save the frame as a PNG. Unless it was told
+/// not to keep frames (under multisampling, which a kept frame would not have), each frame is drawn into a texture the
+/// window's size that is kept and copied to the window, so that a frame changing one area of the last draws only there.
+/// </summary>
 public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 {
     private readonly Typefaces fonts;
     private readonly TextureCache textures = new();
     private readonly RoundLineMesher mesher = new();
+    private readonly SmoothCircles circles = new();
     private readonly ClipStack clips = new();
     private readonly LayerStack layers = new();
     private readonly Action<string> log;
@@ -28,29 +33,52 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private bool quadsOpen;
     private uint openTexture;
 
-    public RaylibRenderer(Typefaces fonts, Action<string> log)
+    private readonly bool keepsFrames;
+    // The last frame drawn, when frames are kept; drawn over in part or in whole, then copied to the window.
+    private RenderTexture2D kept;
+
+    public RaylibRenderer(Typefaces fonts, Action<string> log, bool keepsFrames = true)
     {
         this.fonts = fonts;
         this.log = log;
+        this.keepsFrames = keepsFrames;
     }
 
-    /// <summary>Milliseconds the last frame took to issue and flush its drawing, without presenting.</summary>
+    /// <summary>Milliseconds the last frame took to issue and flush its drawing, without presenting (nor copying the
+    /// kept frame to the window).</summary>
     public double LastDrawMilliseconds { get; private set; }
 
     /// <summary>Saves the next rendered frame as a PNG at this absolute path.</summary>
     public void CaptureNextFrame(string path) => screenshotPath = Path.GetFullPath(path);
 
+    /// <summary>Whether a capture waits for the next rendered frame.</summary>
+    public bool CapturePending => screenshotPath is not null;
+
     /// <summary>Outcome of the last capture: null before any, else whether the file was written.</summary>
     public bool? LastCaptureSucceeded { get; private set; }
 
-    public void Render(DrawList frame)
+    public void Render(DrawList frame) => Render(frame, null);
+
+    /// <summary>Draws the frame; with <paramref name="changedArea"/>, only that area of it, over the frame drawn last
+    /// (the whole frame when none was kept at this size).</summary>
+    public void Render(DrawList frame, RectangleF? changedArea)
     {
         var started = Stopwatch.GetTimestamp();
         BeginDrawing();
+        pixelScale = GetWindowScaleDPI().Y;
+        // A kept frame is in screen units: on a scaled display the window is drawn directly, at its own resolution.
+        var keeping = keepsFrames && pixelScale == 1f;
+        if (keeping)
+        {
+            var fresh = KeepFrameOfSize(frame.ScreenWidth, frame.ScreenHeight);
+            BeginTextureMode(kept);
+            layers.Beneath = kept;
+            if (!fresh && changedArea is { } area) clips.Begin(area);
+        }
+        else layers.Beneath = null;
         ClearBackground(frame.ClearColor.ToRaylib());
         // All 2D geometry here is drawn without face culling, so a triangle's winding never hides it.
         Rlgl.DisableBackfaceCulling();
-        pixelScale = GetWindowScaleDPI().Y;
         alphaScale = 1f;
         dissolveDepth = 0;
         defaultTexture = Rlgl.GetTextureIdDefault();
@@ -75,15 +103,42 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             }
         }
         EndQuads();
+        textures.EndFrame();
         layers.Reset();
         clips.Reset();
         if (dissolveDepth > 0 && dissolve!.IsAvailable) dissolve.End();
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
+        // Timed before the copy: copying the kept frame waits for the renderer to finish drawing it, a wait that a
+        // frame drawn straight into the window has in its present instead.
         LastDrawMilliseconds = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        if (keeping) CopyKeptFrameToWindow();
+        Rlgl.EnableBackfaceCulling();
 
         if (screenshotPath is not null) Capture(screenshotPath);
         EndDrawing();
+    }
+
+    /// <summary>Makes the kept frame's texture the window's size; true when it was (re)made and holds nothing yet.</summary>
+    private bool KeepFrameOfSize(int width, int height)
+    {
+        width = Math.Max(1, width);
+        height = Math.Max(1, height);
+        if (IsRenderTextureValid(kept) && kept.Texture.Width == width && kept.Texture.Height == height) return false;
+        if (IsRenderTextureValid(kept)) UnloadRenderTexture(kept);
+        kept = LoadRenderTexture(width, height);
+        return true;
+    }
+
+    private void CopyKeptFrameToWindow()
+    {
+        EndTextureMode();
+        // Copied as it is: the window shows its colours, and raylib reads the window back with full alpha.
+        Rlgl.DisableColorBlend();
+        var texture = kept.Texture;
+        DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height), new Rectangle(0, 0, texture.Width, texture.Height),
+            Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     private void Capture(string path)
@@ -101,8 +156,19 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         var fill = Math.Clamp(c.FillAmount, 0f, 1f);
         if (fill <= 0f || c.Color.a * alphaScale <= 0f) return;
         // Plain rectangles (walls, bars, veils) land on whole pixels, so a thin one is never blurred over two
-        // or drawn a pixel wider than its twin elsewhere.
-        if (c.Sprite is null && fill >= 1f && PixelSnap.IsUpright(in c)) PixelSnap.Apply(ref c, pixelScale);
+        // or drawn a pixel wider than its twin elsewhere. Snapped on a copy: the frame stays as it was built, to be
+        // compared with the next.
+        if (c.Sprite is null && fill >= 1f && PixelSnap.IsUpright(in c))
+        {
+            var snapped = c;
+            PixelSnap.Apply(ref snapped, pixelScale);
+            DrawImage(ref snapped, fill);
+        }
+        else DrawImage(ref c, fill);
+    }
+
+    private void DrawImage(ref DrawCommand c, float fill)
+    {
         var color = c.Color.ToRaylib(alphaScale);
         uint textureId;
         float texWidth = 1, texHeight = 1;
@@ -324,21 +390,16 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     // ---- shapes ----
 
-    private int CircleSegments(float radius) => Math.Clamp((int)(MathF.Sqrt(radius * pixelScale) * 5f), 16, 180);
+    private int CircleSegments(float radius) => Math.Clamp((int)(MathF.Sqrt(radius * pixelScale) * 5f), 16, SmoothCircles.MaxSegments);
 
-    private void DrawDisc(ref DrawCommand c)
-    {
-        if (c.Radius <= 0f) return;
-        DrawCircleSector(c.Center, c.Radius, 0f, 360f, CircleSegments(c.Radius), c.Color.ToRaylib(alphaScale));
-    }
+    private void DrawDisc(ref DrawCommand c) =>
+        circles.Draw(c.Center, 0f, c.Radius, c.Color.ToRaylib(alphaScale), CircleSegments(c.Radius), 1f / pixelScale, defaultTexture);
 
     private void DrawRing(ref DrawCommand c)
     {
         // Radius is the outer edge; the band lies inside it.
-        var outer = c.Radius;
         var inner = MathF.Max(0f, c.Radius - c.Thickness);
-        if (outer <= inner) return;
-        Raylib_cs.Raylib.DrawRing(c.Center, inner, outer, 0f, 360f, CircleSegments(outer), c.Color.ToRaylib(alphaScale));
+        circles.Draw(c.Center, inner, c.Radius, c.Color.ToRaylib(alphaScale), CircleSegments(c.Radius), 1f / pixelScale, defaultTexture);
     }
 
     private void DrawPolyline(DrawList frame, ref DrawCommand c)
@@ -347,7 +408,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         var points = new ReadOnlySpan<Vector2>(frame.Points, c.PointStart, c.PointCount);
         var colors = new ReadOnlySpan<Color>(frame.PointColors, c.PointStart, c.PointCount);
         var half = c.Thickness * 0.5f;
-        mesher.Mesh(points, colors, c.Thickness, Math.Min(CircleSegments(half), RoundLineMesher.MaxDiscSegments));
+        mesher.Mesh(points, colors, c.Thickness, Math.Min(CircleSegments(half), RoundLineMesher.MaxDiscSegments), 1f / pixelScale);
         var alpha = alphaScale * c.Color.a;
         Rlgl.SetTexture(defaultTexture);
         Rlgl.Begin(DrawMode.Triangles);
@@ -408,6 +469,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     public void Dispose()
     {
+        if (IsRenderTextureValid(kept)) UnloadRenderTexture(kept);
         dissolve?.Dispose();
         layers.Dispose();
         textures.Dispose();

@@ -6,8 +6,9 @@ namespace Platform.Raylib.Rendering;
 /// Turns a polyline into triangles of a thick band with round joins and round ends. Each segment is a
 /// rectangle whose colour runs from one point's colour to the next; each end and each bend gets a disc in
 /// its point's colour. Where a disc lies on a segment, the segment keeps the disc's colour under it and blends
-/// only beyond, and a rectangle's triangles agree on every colour along it, so no edge or seam shows at a bend. Buffers are reused, so meshing a steady scene
-/// allocates nothing.
+/// only beyond, and a rectangle's triangles agree on every colour along it, so no edge or seam shows at a bend. The band's
+/// outline is smoothed by the mesh itself: a strip one pixel wide across each edge fades to clear. Buffers are reused,
+/// so meshing a steady scene allocates nothing.
 /// </summary>
 internal sealed class RoundLineMesher
 {
@@ -16,18 +17,21 @@ internal sealed class RoundLineMesher
     /// <summary>Vertices written by the last <see cref="Mesh"/>; every three make a triangle.</summary>
     public int Count;
 
-    private readonly Vector2[] circle = new Vector2[MaxDiscSegments + 1];
-    private int circleSegments;
+    private readonly UnitCircle circle = new();
+    private float feather;
 
-    public const int MaxDiscSegments = 180;
+    public const int MaxDiscSegments = UnitCircle.MaxSegments;
 
     /// <param name="discSegments">Triangles in each round join or end.</param>
-    public void Mesh(ReadOnlySpan<Vector2> points, ReadOnlySpan<Color> colors, float thickness, int discSegments)
+    /// <param name="featherWidth">Width of the smoothed edge: a pixel.</param>
+    public void Mesh(ReadOnlySpan<Vector2> points, ReadOnlySpan<Color> colors, float thickness, int discSegments, float featherWidth)
     {
         Count = 0;
         if (points.Length == 0 || thickness <= 0f) return;
-        PrepareCircle(Math.Clamp(discSegments, 3, MaxDiscSegments));
-        var half = thickness * 0.5f;
+        circle.Prepare(discSegments);
+        // The true edge lies in the middle of the fading strip.
+        feather = MathF.Min(featherWidth, thickness);
+        var half = thickness * 0.5f - feather * 0.5f;
         var discHere = NeedsDisc(points, 0);
         for (var i = 0; i < points.Length; i++)
         {
@@ -75,37 +79,44 @@ internal sealed class RoundLineMesher
         if (insetTo > 0f) AddQuad(blendEnd, b, n, to, to);
     }
 
-    private void AddQuad(Vector2 a, Vector2 b, Vector2 n, Color from, Color to)
+    private void AddQuad(Vector2 a, Vector2 b, Vector2 n, Color atA, Color atB)
+    {
+        Strip(a - n, b - n, a + n, b + n, atA, atB, atA, atB);
+        var length = n.Length();
+        if (length <= 0f) return;
+        var f = n * (feather / length);
+        var clearA = atA with { a = 0f };
+        var clearB = atB with { a = 0f };
+        Strip(a + n, b + n, a + n + f, b + n + f, atA, atB, clearA, clearB);
+        Strip(a - n, b - n, a - n - f, b - n - f, atA, atB, clearA, clearB);
+    }
+
+    /// <summary>The quad between the edge a0–b0 and the edge a1–b1, each corner in its colour.</summary>
+    private void Strip(Vector2 a0, Vector2 b0, Vector2 a1, Vector2 b1, Color ca0, Color cb0, Color ca1, Color cb1)
     {
         Reserve(6);
-        Put(a + n, from);
-        Put(a - n, from);
-        Put(b - n, to);
-        Put(a + n, from);
-        Put(b - n, to);
-        Put(b + n, to);
+        Put(a1, ca1);
+        Put(a0, ca0);
+        Put(b0, cb0);
+        Put(a1, ca1);
+        Put(b0, cb0);
+        Put(b1, cb1);
     }
 
     private void AddDisc(Vector2 centre, Color color, float radius)
     {
-        Reserve(circleSegments * 3);
-        for (var k = 0; k < circleSegments; k++)
+        Reserve(circle.Segments * 3);
+        for (var k = 0; k < circle.Segments; k++)
         {
             Put(centre, color);
             Put(centre + circle[k] * radius, color);
             Put(centre + circle[k + 1] * radius, color);
         }
-    }
-
-    private void PrepareCircle(int segments)
-    {
-        if (segments == circleSegments) return;
-        circleSegments = segments;
-        for (var k = 0; k <= segments; k++)
-        {
-            var angle = MathF.Tau * k / segments;
-            circle[k] = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
-        }
+        var clear = color with { a = 0f };
+        var outer = radius + feather;
+        for (var k = 0; k < circle.Segments; k++)
+            Strip(centre + circle[k] * radius, centre + circle[k + 1] * radius, centre + circle[k] * outer, centre + circle[k + 1] * outer,
+                color, color, clear, clear);
     }
 
     private void Reserve(int more)

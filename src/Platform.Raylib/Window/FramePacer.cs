@@ -1,57 +1,50 @@
+using System.Diagnostics;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
 namespace Platform.Raylib.Window;
 
 /// <summary>
-/// Holds the frame loop to the display's refresh rate. Vsync does that where the driver honours it; where it does not
-/// (a virtual display, some drivers) the loop would spin on every core, so frames are timed in batches and, as soon as
-/// a batch comes faster than the display refreshes, raylib's frame limiter takes over at the refresh rate. (Slow
-/// batches, such as the first frames of a heavy screen, decide nothing; timing goes on.) A cap given on the command
-/// line replaces both (0: no cap at all, for measuring).
+/// Holds the frame loop to the display's refresh rate from the first frame, and lets a frame that would draw what is
+/// already on screen go undrawn. A drawn frame is held by raylib's frame limiter (where vsync holds it already, the
+/// limiter finds nothing left to wait); an undrawn one waits out its share of the pace here and reads input as
+/// presenting would, leaving the last picture on screen. A cap (from the command line or the options) replaces the
+/// display's rate (0: no cap at all, for measuring).
 /// </summary>
 public sealed class FramePacer
 {
     /// <summary>Assumed when the display does not say.</summary>
     public const int DefaultRefreshRate = 60;
 
-    private const int BatchFrames = 30;
-    // Vsync in effect gives intervals of one refresh period; well under it means nobody waits for the display.
-    private const double UnpacedFraction = 0.75;
+    /// <summary>A still screen is drawn again after this long anyway, so that a window uncovered or shown again by a
+    /// window manager that kept nothing of it gets its picture back soon.</summary>
+    public const double RedrawAfterSeconds = 1.0;
 
-    private readonly Action<string> log;
-    private readonly double[] intervals = new double[BatchFrames];
-    private int timed;
-    private double lastPresented = double.NaN;
-    private bool deciding;
+    private long ticksPerFrame;
+    private long frameBegun;
+    private long lastDrawn;
 
-    private FramePacer(Action<string> log) => this.log = log;
+    private FramePacer()
+    {
+    }
 
     /// <summary>Starts pacing for the open window: <paramref name="cap"/> frames a second, or null for the display's pace.</summary>
-    public static FramePacer Start(int? cap, Action<string> log)
+    public static FramePacer Start(int? cap)
     {
-        var pacer = new FramePacer(log);
+        var pacer = new FramePacer();
         pacer.SetCap(cap);
         return pacer;
     }
 
     /// <summary>Changes the pace while the window is open: <paramref name="cap"/> frames a second, or null for the
-    /// display's pace, which is found again from the next frames.</summary>
+    /// display's pace.</summary>
     public void SetCap(int? cap)
     {
-        if (cap is { } fps)
-        {
-            deciding = false;
-            if (fps == 0) ClearWindowState(ConfigFlags.VSyncHint);
-            else SetWindowState(ConfigFlags.VSyncHint);
-            SetTargetFPS(fps);
-            return;
-        }
-        SetWindowState(ConfigFlags.VSyncHint);
-        SetTargetFPS(0);
-        timed = 0;
-        lastPresented = double.NaN;
-        deciding = true;
+        var fps = cap ?? RefreshRate();
+        if (fps == 0) ClearWindowState(ConfigFlags.VSyncHint);
+        else SetWindowState(ConfigFlags.VSyncHint);
+        SetTargetFPS(fps);
+        ticksPerFrame = fps > 0 ? Stopwatch.Frequency / fps : 0;
     }
 
     /// <summary>The display's refresh rate, or <see cref="DefaultRefreshRate"/> when it is not known.</summary>
@@ -61,22 +54,24 @@ public sealed class FramePacer
         return rate > 0 ? rate : DefaultRefreshRate;
     }
 
-    /// <summary>Call once a frame, after it was presented, with the real time in seconds.</summary>
-    public void FramePresented(double seconds)
-    {
-        if (!deciding) return;
-        var previous = lastPresented;
-        lastPresented = seconds;
-        if (double.IsNaN(previous)) return;
-        intervals[timed++] = seconds - previous;
-        if (timed < BatchFrames) return;
+    /// <summary>Call at the start of each frame.</summary>
+    public void FrameBegun() => frameBegun = Stopwatch.GetTimestamp();
 
-        timed = 0;
-        Array.Sort(intervals);
-        var refresh = RefreshRate();
-        if (intervals[BatchFrames / 2] >= UnpacedFraction / refresh) return;
-        deciding = false;
-        SetTargetFPS(refresh);
-        log($"vsync is not in effect on this display; frames are held to {refresh} a second");
+    /// <summary>Whether this frame is to be drawn: it shows something new, or the screen has been still a while.</summary>
+    public bool DrawDue(bool changed) =>
+        changed || lastDrawn == 0 || Stopwatch.GetElapsedTime(lastDrawn).TotalSeconds >= RedrawAfterSeconds;
+
+    /// <summary>Call once a drawn frame was presented.</summary>
+    public void FramePresented() => lastDrawn = Stopwatch.GetTimestamp();
+
+    /// <summary>For a frame left undrawn: waits until the next frame is due, then reads input.</summary>
+    public void FrameSkipped()
+    {
+        if (ticksPerFrame > 0)
+        {
+            var left = frameBegun + ticksPerFrame - Stopwatch.GetTimestamp();
+            if (left > 0) Thread.Sleep(TimeSpan.FromSeconds((double)left / Stopwatch.Frequency));
+        }
+        PollInputEvents();
     }
 }

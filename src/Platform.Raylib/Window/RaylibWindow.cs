@@ -13,6 +13,11 @@ public sealed unsafe class RaylibWindow : IDisposable
     public const string Title = "Trailmaze";
     public const int MinimumWidth = 270;
     public const int MinimumHeight = 480;
+    /// <summary>Set to 1, it turns 4x multisampling on.</summary>
+    public const string MultisamplingVariable = "TRAILMAZE_MSAA";
+
+    /// <summary>Whether the window is made with 4x multisampling (<see cref="MultisamplingVariable"/>).</summary>
+    public static bool Multisampling => Environment.GetEnvironmentVariable(MultisamplingVariable) == "1";
     private const int FramesToSettle = 3;
 
     private readonly WindowGeometryFile geometryFile;
@@ -61,7 +66,8 @@ public sealed unsafe class RaylibWindow : IDisposable
         icon = Task.Run(WindowIcon.Draw);
         // Raylib's own chatter stays off the player's terminal; its errors still show.
         SetTraceLogLevel(TraceLogLevel.Error);
-        SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow |
+        // Round shapes smooth their own edges; 4x multisampling (TRAILMAZE_MSAA=1) doubles the work of a software renderer.
+        SetConfigFlags(ConfigFlags.VSyncHint | (Multisampling ? ConfigFlags.Msaa4xHint : 0) | ConfigFlags.ResizableWindow |
                        ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
         InitWindow(MinimumWidth, MinimumHeight, Title);
         X11Display.ReleaseCheckedDisplay();

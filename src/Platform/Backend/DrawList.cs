@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Platform;
 
@@ -68,6 +69,32 @@ public struct DrawCommand
     public RectangleF Bounds;
     // BeginDissolve: how far gone; BeginLayer: the layer's alpha.
     public float Factor;
+
+    /// <summary>Whether the two draw exactly the same (sprites and texts by reference: neither changes under a frame).
+    /// Two shapes of one kind that are both fully transparent draw the same: nothing (a dot that breathes under a
+    /// faded-out group changes nothing on screen).</summary>
+    public static bool Same(in DrawCommand a, in DrawCommand b) =>
+        a.Kind == b.Kind && (Invisible(in a) && Invisible(in b) || Identical(in a, in b));
+
+    /// <summary>Whether the command draws nothing at all for its colour's alpha.</summary>
+    private static bool Invisible(in DrawCommand c) => c.Color.a <= 0f && c.Kind switch
+    {
+        DrawKind.Image or DrawKind.Disc or DrawKind.Ring or DrawKind.Polyline => true,
+        // A gradient's corners carry their own alpha.
+        DrawKind.Text => !c.HasGradient,
+        _ => false,
+    };
+
+    private static bool Identical(in DrawCommand a, in DrawCommand b) =>
+        a.Color == b.Color && a.P0 == b.P0 && a.P1 == b.P1 && a.P2 == b.P2 && a.P3 == b.P3 &&
+        ReferenceEquals(a.Sprite, b.Sprite) && a.FillAmount == b.FillAmount && a.FillMethod == b.FillMethod &&
+        a.FillOrigin == b.FillOrigin && ReferenceEquals(a.Text, b.Text) && a.TextStart == b.TextStart &&
+        a.TextLength == b.TextLength && a.Position == b.Position && a.FontSize == b.FontSize && a.Spacing == b.Spacing &&
+        a.Typeface == b.Typeface && a.HasGradient == b.HasGradient && a.GradientTopLeft == b.GradientTopLeft &&
+        a.GradientTopRight == b.GradientTopRight && a.GradientBottomLeft == b.GradientBottomLeft &&
+        a.GradientBottomRight == b.GradientBottomRight && a.Center == b.Center && a.Radius == b.Radius &&
+        a.Thickness == b.Thickness && a.PointStart == b.PointStart && a.PointCount == b.PointCount &&
+        a.Bounds == b.Bounds && a.Factor == b.Factor;
 }
 
 /// <summary>Axis-aligned rectangle in pixels, y down.</summary>
@@ -140,6 +167,98 @@ public sealed class DrawList
         PointCount += points.Length;
         for (var i = firstCommand; i < Count; i++)
             if (Commands[i].Kind == DrawKind.Polyline) Commands[i].PointStart += shift;
+    }
+
+    /// <summary>Whether this frame draws exactly what <paramref name="other"/> drew, so that a screen that shows it
+    /// already need not be drawn again.</summary>
+    public bool SameAs(DrawList other)
+    {
+        if (ScreenWidth != other.ScreenWidth || ScreenHeight != other.ScreenHeight || ClearColor != other.ClearColor ||
+            Count != other.Count || PointCount != other.PointCount) return false;
+        if (!MemoryMarshal.AsBytes(Points.AsSpan(0, PointCount)).SequenceEqual(MemoryMarshal.AsBytes(other.Points.AsSpan(0, PointCount))) ||
+            !MemoryMarshal.AsBytes(PointColors.AsSpan(0, PointCount)).SequenceEqual(MemoryMarshal.AsBytes(other.PointColors.AsSpan(0, PointCount))))
+            return false;
+        for (var i = 0; i < Count; i++)
+            if (!DrawCommand.Same(in Commands[i], in other.Commands[i])) return false;
+        return true;
+    }
+
+    /// <summary>
+    /// Where this frame differs from <paramref name="previous"/>, when that is one area: the same commands in the same
+    /// order, some of their shapes drawn otherwise, and nothing that clips, layers or dissolves among the changed ones.
+    /// The area covers the old and the new place of each changed shape, with room for smoothed edges. False when the
+    /// whole frame is to be drawn.
+    /// </summary>
+    public bool ChangedArea(DrawList previous, out RectangleF area)
+    {
+        area = default;
+        if (ScreenWidth != previous.ScreenWidth || ScreenHeight != previous.ScreenHeight || ClearColor != previous.ClearColor ||
+            Count != previous.Count) return false;
+        var any = false;
+        float left = float.MaxValue, top = float.MaxValue, right = float.MinValue, bottom = float.MinValue;
+        for (var i = 0; i < Count; i++)
+        {
+            ref var now = ref Commands[i];
+            ref var before = ref previous.Commands[i];
+            if (DrawCommand.Same(in now, in before) && (now.Kind != DrawKind.Polyline || SamePoints(previous, in now, in before))) continue;
+            if (now.Kind != before.Kind || !Bounds(this, in now, out var a) || !Bounds(previous, in before, out var b)) return false;
+            any = true;
+            left = MathF.Min(left, MathF.Min(a.X, b.X));
+            top = MathF.Min(top, MathF.Min(a.Y, b.Y));
+            right = MathF.Max(right, MathF.Max(a.Right, b.Right));
+            bottom = MathF.Max(bottom, MathF.Max(a.Bottom, b.Bottom));
+        }
+        if (!any) return true;
+        // A pixel and more of room for smoothed edges and for rectangles put on whole pixels.
+        const float room = 3f;
+        var x = MathF.Max(0f, MathF.Floor(left - room));
+        var y = MathF.Max(0f, MathF.Floor(top - room));
+        area = new RectangleF(x, y, MathF.Min(ScreenWidth, MathF.Ceiling(right + room)) - x, MathF.Min(ScreenHeight, MathF.Ceiling(bottom + room)) - y);
+        return area.Width > 0 && area.Height > 0;
+    }
+
+    private bool SamePoints(DrawList previous, in DrawCommand now, in DrawCommand before) =>
+        MemoryMarshal.AsBytes(Points.AsSpan(now.PointStart, now.PointCount)).SequenceEqual(MemoryMarshal.AsBytes(previous.Points.AsSpan(before.PointStart, before.PointCount))) &&
+        MemoryMarshal.AsBytes(PointColors.AsSpan(now.PointStart, now.PointCount)).SequenceEqual(MemoryMarshal.AsBytes(previous.PointColors.AsSpan(before.PointStart, before.PointCount)));
+
+    /// <summary>A box around all a shape can touch; false for commands that act on what follows them.</summary>
+    private static bool Bounds(DrawList list, in DrawCommand c, out RectangleF box)
+    {
+        switch (c.Kind)
+        {
+            case DrawKind.Image:
+                var minX = MathF.Min(MathF.Min(c.P0.X, c.P1.X), MathF.Min(c.P2.X, c.P3.X));
+                var minY = MathF.Min(MathF.Min(c.P0.Y, c.P1.Y), MathF.Min(c.P2.Y, c.P3.Y));
+                var maxX = MathF.Max(MathF.Max(c.P0.X, c.P1.X), MathF.Max(c.P2.X, c.P3.X));
+                var maxY = MathF.Max(MathF.Max(c.P0.Y, c.P1.Y), MathF.Max(c.P2.Y, c.P3.Y));
+                box = new RectangleF(minX, minY, maxX - minX, maxY - minY);
+                return true;
+            case DrawKind.Disc:
+            case DrawKind.Ring:
+                box = new RectangleF(c.Center.X - c.Radius, c.Center.Y - c.Radius, 2 * c.Radius, 2 * c.Radius);
+                return true;
+            case DrawKind.Polyline:
+                var half = c.Thickness * 0.5f;
+                float l = float.MaxValue, t = float.MaxValue, r = float.MinValue, b = float.MinValue;
+                for (var p = c.PointStart; p < c.PointStart + c.PointCount; p++)
+                {
+                    var point = list.Points[p];
+                    l = MathF.Min(l, point.X);
+                    t = MathF.Min(t, point.Y);
+                    r = MathF.Max(r, point.X);
+                    b = MathF.Max(b, point.Y);
+                }
+                box = c.PointCount > 0 ? new RectangleF(l - half, t - half, r - l + 2 * half, b - t + 2 * half) : default;
+                return true;
+            case DrawKind.Text:
+                // No glyph is wider than its size nor reaches further than half its size above or below the line.
+                var length = c.TextLength * (c.FontSize + MathF.Abs(c.Spacing));
+                box = new RectangleF(c.Position.X - c.FontSize * 0.5f, c.Position.Y - c.FontSize * 0.5f, length + c.FontSize, c.FontSize * 2f);
+                return true;
+            default:
+                box = default;
+                return false;
+        }
     }
 
     /// <summary>Appends a point of a polyline; returns its index.</summary>

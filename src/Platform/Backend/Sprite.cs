@@ -3,7 +3,7 @@ namespace Platform;
 /// <summary>
 /// A picture made in code: RGBA8 pixels, row 0 at the top. <see cref="Border"/> gives the nine-slice
 /// margins in pixels (left, top, right, bottom); all zero draws the picture stretched.
-/// Backends upload it once, keyed by <see cref="Id"/>.
+/// Backends upload it once, keyed by <see cref="Id"/>, and again after each <see cref="Repaint"/>.
 /// </summary>
 public sealed class Sprite
 {
@@ -11,9 +11,8 @@ public sealed class Sprite
 
     public Sprite(string name, int width, int height, byte[] rgba, (int left, int top, int right, int bottom) border = default)
     {
-        if (width <= 0 || height <= 0 || rgba.Length != width * height * 4)
-            throw new ArgumentException($"sprite '{name}': {width}x{height} needs {width * height * 4} bytes, got {rgba.Length}");
         Name = name;
+        Check(width, height, rgba);
         Width = width;
         Height = height;
         Rgba = rgba;
@@ -23,8 +22,28 @@ public sealed class Sprite
 
     public int Id { get; }
     public string Name { get; }
-    public int Width { get; }
-    public int Height { get; }
-    public byte[] Rgba { get; }
+    public int Width { get; private set; }
+    public int Height { get; private set; }
+    public byte[] Rgba { get; private set; }
+
+    /// <summary>Counts the repaints: a backend whose upload is of an older version uploads again.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>New pixels, perhaps at a new size, for a picture that keeps its place in the backend (a picture made
+    /// again for a new window size replaces its texture instead of leaving the old one behind).</summary>
+    public void Repaint(int width, int height, byte[] rgba)
+    {
+        Check(width, height, rgba);
+        Width = width;
+        Height = height;
+        Rgba = rgba;
+        Version++;
+    }
+
+    private void Check(int width, int height, byte[] rgba)
+    {
+        if (width <= 0 || height <= 0 || rgba.Length != width * height * 4)
+            throw new ArgumentException($"sprite '{Name}': {width}x{height} needs {width * height * 4} bytes, got {rgba.Length}");
+    }
     public (int left, int top, int right, int bottom) Border { get; }
 }

@@ -130,10 +130,10 @@ public static class DesktopGame
         var settings = new WindowSettings(options.WindowWidth, options.WindowHeight, options.Fullscreen, geometry);
         using var window = RaylibWindow.Open(settings, log.Info, out var failure) ?? throw new StartupException(failure!);
         using var fonts = new Typefaces(starting.GetAwaiter().GetResult());
-        using var renderer = new RaylibRenderer(fonts, log.Warning);
+        using var renderer = new RaylibRenderer(fonts, log.Warning, keepsFrames: !RaylibWindow.Multisampling);
         using var audio = work.TakeAudio(log.Warning);
         var input = RaylibInput.ForWindow(RaylibWindow.Title, RaylibWindow.MinimumWidth, RaylibWindow.MinimumHeight, log.Warning);
-        var pacer = FramePacer.Start(options.FramesPerSecond, log.Info);
+        var pacer = FramePacer.Start(options.FramesPerSecond);
         var display = new RaylibDisplayControl(window, pacer, options.FramesPerSecond is not null, log.Info);
         var engine = new Engine(new EngineOptions
         {
@@ -166,7 +166,8 @@ public static class DesktopGame
         // Kept only when asked for: it holds every frame's figures, so over a long session it would grow without end.
         var stats = statsPath is null ? null : new FrameStatistics();
         using var samples = samplesPath is null ? null : new PeriodicSamples(samplesPath, engine, audio, log.Error);
-        RunFrames(engine, input, window, display, renderer, pacer, clock, options.QuitAfterSeconds, screenshotPath, stats, samples, signals);
+        RunFrames(engine, input, window, display, renderer, pacer, clock, options.QuitAfterSeconds, screenshotPath, stats, samples, signals,
+            ScreenAskedFor(options));
         engine.Prefs.Save();
 
         if (statsPath is not null) WriteStatistics(stats!, statsPath, log);
@@ -193,14 +194,20 @@ public static class DesktopGame
         return workers.Run("rasterising the fonts", () => work.TakeFonts(log.Warning));
     }
 
-    private static void RunFrames(Engine engine, RaylibInput input, RaylibWindow window, RaylibDisplayControl display, RaylibRenderer renderer, FramePacer pacer, SystemClock clock,
-        double? quitAfterSeconds, string? screenshotPath, FrameStatistics? stats, PeriodicSamples? samples, QuitSignals signals)
+    private static void RunFrames(Engine engine, RaylibInput input, RaylibWindow window, RaylibDisplayControl display, RaylibRenderer renderer,
+        FramePacer pacer, SystemClock clock, double? quitAfterSeconds, string? screenshotPath, FrameStatistics? stats, PeriodicSamples? samples,
+        QuitSignals signals, string? screenAskedFor)
     {
         var firstFrame = true;
+        // Start-up ends at the first frame of the screen asked for, not at the start-up scene before it.
+        var askedForLoaded = screenAskedFor is null;
+        if (stats is not null && !askedForLoaded)
+            engine.SceneLoaded.Add(name => askedForLoaded |= name == screenAskedFor);
         while (true)
         {
             var started = Stopwatch.GetTimestamp();
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            pacer.FrameBegun();
 
             engine.Update();
             window.Update(input.Shortcuts.FullscreenToggled ^ display.TakeFullscreenToggle());
@@ -210,10 +217,19 @@ public static class DesktopGame
             var built = Stopwatch.GetTimestamp();
             var last = engine.QuitRequested || signals.Received || clock.Seconds >= quitAfterSeconds;
             if (last && screenshotPath is not null) renderer.CaptureNextFrame(screenshotPath);
-            renderer.Render(frame);
-            pacer.FramePresented(clock.Seconds);
+            // What is on screen already stays there; a screenshot is taken of a frame drawn for it.
+            var drawn = pacer.DrawDue(engine.DrawChanged) || renderer.CapturePending;
+            var asked = askedForLoaded;
+            if (drawn)
+            {
+                // A frame that changes one area of the last (a breathing dot) draws only there.
+                renderer.Render(frame, engine.DrawChanged && frame.ChangedArea(engine.PreviousDrawList, out var area) ? area : null);
+                pacer.FramePresented();
+            }
+            else pacer.FrameSkipped();
             // Stamped before the end of the frame: a scene asked for during it loads there, for the next frame.
             if (firstFrame) stats?.MarkFirstFramePresented();
+            if (asked) stats?.MarkScreenAskedForPresented();
             engine.EndFrame();
             if (firstFrame) engine.Prefs.ReleaseSaves();
             firstFrame = false;
@@ -224,11 +240,16 @@ public static class DesktopGame
             stats?.Record(
                 frame: frameMs,
                 update: Stopwatch.GetElapsedTime(started, updated).TotalMilliseconds,
-                draw: Stopwatch.GetElapsedTime(updated, built).TotalMilliseconds + renderer.LastDrawMilliseconds,
-                allocatedBytes: GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
+                draw: Stopwatch.GetElapsedTime(updated, built).TotalMilliseconds + (drawn ? renderer.LastDrawMilliseconds : 0),
+                allocatedBytes: GC.GetAllocatedBytesForCurrentThread() - allocatedBefore,
+                drawn: drawn);
             if (last) return;
         }
     }
+
+    /// <summary>The scene that --scene, --size or --play opens; null for a plain start, whose first frame is its own.</summary>
+    private static string? ScreenAskedFor(LaunchOptions options) =>
+        options.Scene ?? (MazeAskedFor(options) is not null ? SceneNames.Game : null);
 
     /// <summary>The maze of --play, or of --size with --seed (a fresh one without) in --mode.</summary>
     private static MazeRequest? MazeAskedFor(LaunchOptions options)

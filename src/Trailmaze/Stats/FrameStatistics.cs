@@ -15,21 +15,38 @@ public sealed class FrameStatistics
     private double[] drawMs = new double[4096];
     private double[] allocBytes = new double[4096];
     private readonly int[] gcAtStart = [GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2)];
+    private double? firstFrameMs;
     private double? startupMs;
     private long firstPresented;
+    private TimeSpan cpuAtFirstPresented;
 
     public int Frames { get; private set; }
+
+    /// <summary>Frames that were drawn; the others showed what was on screen already.</summary>
+    public int FramesDrawn { get; private set; }
 
     /// <summary>Call once, right after the first frame was presented.</summary>
     public void MarkFirstFramePresented()
     {
+        if (firstPresented != 0) return;
         using var process = Process.GetCurrentProcess();
-        startupMs ??= (DateTime.UtcNow - process.StartTime.ToUniversalTime()).TotalMilliseconds;
-        if (firstPresented == 0) firstPresented = Stopwatch.GetTimestamp();
+        firstFrameMs = (DateTime.UtcNow - process.StartTime.ToUniversalTime()).TotalMilliseconds;
+        cpuAtFirstPresented = process.TotalProcessorTime;
+        firstPresented = Stopwatch.GetTimestamp();
     }
 
-    public void Record(double frame, double update, double draw, long allocatedBytes)
+    /// <summary>Call after each frame that showed the screen asked for on the command line (every frame of a plain
+    /// start); the first call ends the start-up.</summary>
+    public void MarkScreenAskedForPresented()
     {
+        if (startupMs is not null) return;
+        using var process = Process.GetCurrentProcess();
+        startupMs = (DateTime.UtcNow - process.StartTime.ToUniversalTime()).TotalMilliseconds;
+    }
+
+    public void Record(double frame, double update, double draw, long allocatedBytes, bool drawn = true)
+    {
+        if (drawn) FramesDrawn++;
         if (Frames == frameMs.Length)
         {
             Array.Resize(ref frameMs, Frames * 2);
@@ -53,7 +70,9 @@ public sealed class FrameStatistics
         using var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
         json.WriteStartObject();
         json.WriteNumber("frames", Frames);
-        json.WriteNumber("startup_ms", Math.Round(startupMs ?? 0, 1));
+        json.WriteNumber("frames_drawn", FramesDrawn);
+        // A run that never reached the screen asked for says how long its first frame took.
+        json.WriteNumber("startup_ms", Math.Round(startupMs ?? firstFrameMs ?? 0, 1));
         WriteSummary(json, "frame_ms", frameMs, withP95: true);
         WriteSummary(json, "update_ms", updateMs, withP95: true);
         WriteSummary(json, "draw_ms", drawMs, withP95: true);
@@ -66,6 +85,9 @@ public sealed class FrameStatistics
         var seconds = firstPresented == 0 ? 0 : Stopwatch.GetElapsedTime(firstPresented).TotalSeconds;
         json.WriteNumber("fps", Math.Round(seconds > 0 ? Frames / seconds : 0, 2));
         json.WriteNumber("cpu_ms_per_frame", Math.Round(Frames > 0 ? process.TotalProcessorTime.TotalMilliseconds / Frames : 0, 3));
+        // Cores kept busy from the first frame on: what a screen costs the machine while it shows.
+        var cpuSince = (process.TotalProcessorTime - cpuAtFirstPresented).TotalSeconds;
+        json.WriteNumber("cpu_cores", Math.Round(seconds > 0 ? cpuSince / seconds : 0, 3));
         json.WriteEndObject();
     }
 

@@ -18,7 +18,7 @@ public class MazeDrawingTests
 
     // A 4 × 3 level: a horizontal wall runs along the top of row 1 from column 1 to the border, with a
     // vertical wall down from its left end.
-    private static readonly string[] Corners =
+    internal static readonly string[] Corners =
     {
         "+--+--+--+--+",
         "|           |",

@@ -1,11 +1,12 @@
-namespace Platform.Raylib.Rendering;
+namespace Platform;
 
 /// <summary>
 /// Puts a plain axis-aligned rectangle on whole pixels. Its thin side keeps a whole number of pixels, rounded
 /// the same way wherever the rectangle lies, so equal rectangles (the walls of one maze) come out equally wide;
-/// its long side rounds each end on its own, so pieces laid end to end still meet.
+/// its long side rounds each end on its own, so pieces laid end to end still meet. Shared by the renderer and by what
+/// paints walls into a picture, so that both put an edge on the same pixel.
 /// </summary>
-internal static class PixelSnap
+public static class PixelSnap
 {
     private const float Tolerance = 1e-3f;
 

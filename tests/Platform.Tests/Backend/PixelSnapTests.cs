@@ -1,7 +1,6 @@
 using System.Numerics;
-using Platform.Raylib.Rendering;
 
-namespace Platform.Raylib.Tests;
+namespace Platform.Tests;
 
 public sealed class PixelSnapTests
 {

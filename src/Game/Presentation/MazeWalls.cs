@@ -1,0 +1,120 @@
+using System.Numerics;
+using MazeGeneration;
+using Platform;
+
+/// <summary>
+/// The walls of every drawn cell of a level, with no object per cell: each cell's left piece, top piece and corner
+/// square, shown by <see cref="MazeCell"/>'s rules, are painted into one picture at the size the maze shows on screen,
+/// edges on the same whole pixels as the renderer puts a plain rectangle's, and the picture is drawn as one quad. It is
+/// painted again only when the maze, its size on screen or its place within a pixel changes; the wall colour and any
+/// fade are the quad's colour, and while the maze is scaled (its opening) the picture is drawn scaled. Walls thinner
+/// than a pixel (a very large maze) are painted with the share of each pixel they cover.
+/// </summary>
+public sealed class MazeWalls : Graphic
+{
+    // How near to its own size the maze must be drawn (scale 1 within this) to be painted for where it lies.
+    private const float Settled = 1e-5f;
+    private const float SamePlace = 1e-3f;
+
+    private Maze? maze;
+    private float cellSize, wallSize;
+    private Sprite? picture;
+    // Where the picture was painted for: the screen point of the maze's top-left corner, pixels per unit, and the
+    // picture's own corners in the rectangle's space.
+    private (Vector2 TopLeft, float Scale, Vector2 Size) paintedFor;
+    private Vector2 pictureMin, pictureMax;
+
+    /// <summary>Times the picture was painted: once at set-up and once for each new size or place on screen.</summary>
+    public int Paintings { get; private set; }
+
+    /// <summary>The picture as last painted (white walls on clear, the colour is the quad's), or null before the first draw.</summary>
+    public Sprite? Picture => picture;
+
+    /// <summary>Sets the walls up for a maze whose cells are <paramref name="cellSize"/> units wide, fills the rectangle from
+    /// its top-left corner, and colours them.</summary>
+    public void Initialize(Maze maze, Color color, float cellSize, float wallSize)
+    {
+        this.maze = maze;
+        this.cellSize = cellSize;
+        this.wallSize = wallSize;
+        Color = color;
+        paintedFor = default;
+    }
+
+    protected override void Draw(DrawContext context)
+    {
+        if (maze is null || cellSize <= 0f) return;
+        var rect = Rect;
+        var size = rect.Size;
+        if (size.X <= 0f || size.Y <= 0f) return;
+        // The rectangle's top-left corner in its own space (origin at the pivot, y up).
+        var corner = new Vector2(-rect.Pivot.X * size.X, (1f - rect.Pivot.Y) * size.Y);
+        var topLeft = context.ToScreen(rect, corner);
+        var topRight = context.ToScreen(rect, corner + new Vector2(size.X, 0f));
+        var unscaled = context.PixelScale;
+        var scale = Vector2.Distance(topLeft, topRight) / (size.X * unscaled);
+        var settled = MathF.Abs(scale - 1f) < Settled && MathF.Abs(topLeft.Y - topRight.Y) < SamePlace;
+        // Painted for where it lies once settled; while scaled, the picture it has is scaled along (or, before any,
+        // one is painted as if the maze stood on whole pixels).
+        if (settled && !PaintedFor(topLeft, unscaled, size)) Paint(corner, topLeft, unscaled, size);
+        else if (!settled && (picture is null || paintedFor.Scale != unscaled || paintedFor.Size != size))
+            Paint(corner, new Vector2(MathF.Floor(topLeft.X), MathF.Floor(topLeft.Y)), unscaled, size);
+
+        ref var c = ref context.List.Add(DrawKind.Image);
+        c.Color = FinalColor(context);
+        c.P0 = context.ToScreen(rect, new Vector2(pictureMin.X, pictureMax.Y));
+        c.P1 = context.ToScreen(rect, pictureMax);
+        c.P2 = context.ToScreen(rect, new Vector2(pictureMax.X, pictureMin.Y));
+        c.P3 = context.ToScreen(rect, pictureMin);
+        if (settled)
+        {
+            // One picture pixel on one screen pixel, exactly.
+            c.P0 = Round(c.P0);
+            c.P1 = Round(c.P1);
+            c.P2 = Round(c.P2);
+            c.P3 = Round(c.P3);
+        }
+        c.Sprite = picture;
+        c.FillAmount = 1f;
+    }
+
+    private static Vector2 Round(Vector2 p) => new(MathF.Round(p.X), MathF.Round(p.Y));
+
+    // The same place within a thousandth of a pixel: the last steps of an opening land on it by different sums.
+    private bool PaintedFor(Vector2 topLeft, float pixelsPerUnit, Vector2 size) =>
+        picture is not null && Vector2.Distance(paintedFor.TopLeft, topLeft) < SamePlace && paintedFor.Scale == pixelsPerUnit && paintedFor.Size == size;
+
+    /// <summary>Paints the walls with the maze's top-left corner (<paramref name="corner"/> in the rectangle's space) at
+    /// screen point <paramref name="origin"/>.</summary>
+    private void Paint(Vector2 corner, Vector2 origin, float pixelsPerUnit, Vector2 size)
+    {
+        var m = maze!;
+        var cell = cellSize * pixelsPerUnit;
+        var wall = wallSize * pixelsPerUnit;
+        // A pixel of room on each side for the walls' halves and the rounding of their edges.
+        var x0 = (int)MathF.Floor(origin.X) - 1;
+        var y0 = (int)MathF.Floor(origin.Y) - 1;
+        var width = Math.Max(1, (int)MathF.Ceiling(origin.X + m._width * cell) + 2 - x0);
+        var height = Math.Max(1, (int)MathF.Ceiling(origin.Y + m._height * cell) + 2 - y0);
+        var canvas = new WallCanvas(width, height, x0, y0);
+        var half = wall * 0.5f;
+        for (var y = 0; y < m._height; y++)
+        {
+            var top = origin.Y + y * cell;
+            for (var x = 0; x < m._width; x++)
+            {
+                var left = origin.X + x * cell;
+                if (MazeCell.ShowsLeft(m, x, y)) canvas.Fill(left - half, top, left + half, top + cell);
+                if (MazeCell.ShowsTop(m, x, y)) canvas.Fill(left, top - half, left + cell, top + half);
+                if (MazeCell.ShowsCorner(m, x, y)) canvas.Fill(left - half, top - half, left + half, top + half);
+            }
+        }
+        if (picture is null) picture = new Sprite("maze walls", width, height, canvas.Rgba);
+        else picture.Repaint(width, height, canvas.Rgba);
+        Paintings++;
+        paintedFor = (origin, pixelsPerUnit, size);
+        // The picture's corners in the rectangle's own space (y up), from the screen pixels it covers.
+        pictureMin = new Vector2(corner.X + (x0 - origin.X) / pixelsPerUnit, corner.Y - (y0 + height - origin.Y) / pixelsPerUnit);
+        pictureMax = new Vector2(corner.X + (x0 + width - origin.X) / pixelsPerUnit, corner.Y - (y0 - origin.Y) / pixelsPerUnit);
+    }
+}

@@ -1,0 +1,64 @@
+using MazeGeneration;
+using Platform;
+
+/// <summary>What a level costs a frame once it is set up: nothing allocated, whatever the mode or maze, and nothing
+/// drawn anew behind a window that stands still.</summary>
+public class SteadyFrameTests
+{
+    public static TheoryData<string> Levels => new() { "classic", "timetrial", "escape", "made maze", "daily maze" };
+
+    private static GameSceneHost Level(string which)
+    {
+        var day = new DateOnly(2026, 12, 24);
+        return which switch
+        {
+            "classic" => new GameSceneHost([GameplayMaze.Junctions], fillTo: 3),
+            "timetrial" => new GameSceneHost([GameplayMaze.Junctions], fillTo: 3, mode: GameMode.TIMETRIAL),
+            "escape" => new GameSceneHost([GameplayMaze.Junctions], fillTo: 3, mode: GameMode.ESCAPE),
+            "made maze" => new GameSceneHost([GameSceneHost.Corridor], maze: new MazeRequest(new GridSize(60, 100), GameMode.CLASSIC, 7)),
+            _ => new GameSceneHost([GameSceneHost.Corridor], maze: DailyMaze.For(day, GameMode.ESCAPE), dailyDate: day),
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void A_steady_frame_allocates_nothing_and_the_walls_are_one_quad(string which)
+    {
+        using var g = Level(which);
+        g.StepUntilPlayable();
+        g.Host.StepSeconds(1);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        g.Host.Step(60);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        // However large the maze, its walls are one picture, painted for the opening (drawn scaled as the maze grows)
+        // and once more where it settled, and no object stands for a cell.
+        var walls = g.Game.mazeWalls!;
+        Assert.InRange(walls.Paintings, 1, 2);
+        var drawn = 0;
+        for (var i = 0; i < g.Host.DrawList.Count; i++)
+            if (g.Host.DrawList.Commands[i].Sprite == walls.Picture) drawn++;
+        Assert.Equal(1, drawn);
+        Assert.True(g.Engine.CountObjects() < 400, $"{g.Engine.CountObjects()} objects");
+    }
+
+    [Fact]
+    public void Behind_the_pause_window_nothing_changes_once_it_has_come_in_and_it_still_takes_the_back_key()
+    {
+        using var g = Level("classic");
+        g.StepUntilPlayable();
+        g.Host.PressKey(Key.Escape);
+        g.Host.StepSeconds(1);
+        var changed = 0;
+        for (var i = 0; i < 60; i++)
+        {
+            g.Host.Step();
+            if (g.Engine.DrawChanged) changed++;
+        }
+        Assert.Equal(0, changed);
+
+        g.Host.PressKey(Key.Escape);
+        g.Host.StepSeconds(1);
+        Assert.False(g.Game.PAUSED);
+    }
+}

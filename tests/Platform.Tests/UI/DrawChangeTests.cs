@@ -1,0 +1,165 @@
+using System.Numerics;
+
+namespace Platform.Tests;
+
+/// <summary>
+/// A frame that draws exactly what the last one drew is told apart from one that changes anything, so that a window
+/// need not draw a still screen again; input and timers go on meanwhile.
+/// </summary>
+public class DrawChangeTests
+{
+    private static DrawCommand Quad() => new()
+    {
+        Kind = DrawKind.Image, Color = Color.White, P0 = new(1, 1), P1 = new(9, 1), P2 = new(9, 9), P3 = new(1, 9), FillAmount = 1,
+    };
+
+    private static DrawList List(Action<DrawList>? change = null)
+    {
+        var list = new DrawList { ScreenWidth = 100, ScreenHeight = 200 };
+        list.Add(DrawKind.Image) = Quad();
+        ref var text = ref list.Add(DrawKind.Text);
+        text.Color = Color.White;
+        text.Text = "Level 12";
+        text.TextLength = 8;
+        text.FontSize = 20;
+        ref var line = ref list.Add(DrawKind.Polyline);
+        line.PointStart = list.AddPoint(new Vector2(0, 0), Color.White);
+        list.AddPoint(new Vector2(5, 5), Color.Black);
+        line.PointCount = 2;
+        line.Thickness = 3;
+        line.Color = Color.White;
+        change?.Invoke(list);
+        return list;
+    }
+
+    public static TheoryData<string> Differences => new()
+    {
+        "a colour", "a corner", "a sprite", "a fill", "the text's run", "a font size", "a point", "a point's colour",
+        "one more command", "one more point", "the screen size", "the clear colour", "a clip's bounds", "a layer's alpha",
+        "a transparent quad made visible",
+    };
+
+    private static void Apply(DrawList list, string difference)
+    {
+        switch (difference)
+        {
+            case "a colour": list.Commands[0].Color = new Color(1, 1, 1, 0.99f); break;
+            case "a corner": list.Commands[0].P2 = new Vector2(9, 9.01f); break;
+            case "a sprite": list.Commands[0].Sprite = new Sprite("dot", 1, 1, new byte[4]); break;
+            case "a fill": list.Commands[0].FillAmount = 0.5f; break;
+            case "the text's run": list.Commands[1].TextLength = 5; break;
+            case "a font size": list.Commands[1].FontSize = 21; break;
+            case "a point": list.Points[1] = new Vector2(5, 6); break;
+            case "a point's colour": list.PointColors[0] = Color.Black; break;
+            case "one more command": list.Add(DrawKind.Disc).Radius = 4; break;
+            case "one more point": list.AddPoint(Vector2.One, Color.White); break;
+            case "the screen size": list.ScreenWidth = 101; break;
+            case "the clear colour": list.ClearColor = Color.White; break;
+            case "a clip's bounds": list.Commands[2] = new DrawCommand { Kind = DrawKind.PushClip, Bounds = new RectangleF(0, 0, 5, 5) }; break;
+            case "a layer's alpha": list.Commands[2] = new DrawCommand { Kind = DrawKind.BeginLayer, Factor = 0.5f }; break;
+            case "a transparent quad made visible": list.Commands[0].Color = Color.Clear; break;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Differences))]
+    public void Any_difference_in_what_is_drawn_is_a_change(string difference)
+    {
+        Assert.True(List().SameAs(List()));
+        Assert.False(List(l => Apply(l, difference)).SameAs(List()), difference);
+        Assert.False(List().SameAs(List(l => Apply(l, difference))), difference);
+    }
+
+    [Fact]
+    public void Transparent_shapes_draw_the_same_whatever_else_differs_but_a_transparent_layer_or_clip_does_not()
+    {
+        static void Hide(DrawList l) { l.Commands[0].Color = Color.Clear; l.Commands[1].Color = Color.Clear; }
+        Assert.True(List(l => { Hide(l); l.Commands[0].P2 = new Vector2(50, 50); l.Commands[1].FontSize = 40; }).SameAs(List(Hide)));
+        // A layer's commands carry no colour of their own: its alpha is what counts.
+        Assert.False(List(l => l.Commands[2] = new DrawCommand { Kind = DrawKind.BeginLayer, Factor = 0.5f })
+            .SameAs(List(l => l.Commands[2] = new DrawCommand { Kind = DrawKind.BeginLayer, Factor = 0.25f })));
+    }
+
+    public static TheoryData<string, bool, RectangleF> Areas => new()
+    {
+        // what changed, whether one area will do, the least it must cover (old and new place)
+        { "the quad moves", true, new RectangleF(1, 1, 18, 8) },
+        { "a point of the line moves", true, new RectangleF(0, 0, 7.5f, 31.5f) }, // within the screen
+        { "the text grows", true, new RectangleF(0, 0, 40, 20) },
+        { "one more command", false, default },
+        { "a clip takes a shape's place", false, default },
+        { "the screen size", false, default },
+    };
+
+    [Theory]
+    [MemberData(nameof(Areas))]
+    public void A_frame_that_changes_shapes_in_place_gives_one_area_over_their_old_and_new_places(string change, bool oneArea, RectangleF covered)
+    {
+        var changed = List(l =>
+        {
+            switch (change)
+            {
+                case "the quad moves": l.Commands[0].P1.X = l.Commands[0].P2.X = 19; break;
+                case "a point of the line moves": l.Points[1] = new Vector2(5, 30); break;
+                case "the text grows": l.Commands[1].FontSize = 24; break;
+                case "one more command": l.Add(DrawKind.Disc).Radius = 4; break;
+                case "a clip takes a shape's place": l.Commands[0] = new DrawCommand { Kind = DrawKind.PushClip, Bounds = new RectangleF(0, 0, 5, 5) }; break;
+                case "the screen size": l.ScreenHeight = 300; break;
+            }
+        });
+        Assert.Equal(oneArea, changed.ChangedArea(List(), out var area));
+        if (!oneArea) return;
+        Assert.True(area.X <= covered.X && area.Y <= covered.Y && area.Right >= covered.Right && area.Bottom >= covered.Bottom, $"{area} over {covered}");
+        // Within the screen, and a small part of it.
+        Assert.True(area.X >= 0 && area.Y >= 0 && area.Right <= 100 && area.Bottom <= 200, $"{area}");
+        Assert.True(area.Width * area.Height < 100 * 200 / 4, $"{area}");
+    }
+
+    [Fact]
+    public void A_still_screen_draws_nothing_new_while_a_moving_one_changes_every_frame_and_input_still_arrives()
+    {
+        var ui = new Ui();
+        var host = ui.Host;
+        var (_, _, clicks) = Ui.AddButton(ui.Canvas, "button", new(0.1f, 0.1f), new(0.3f, 0.2f));
+        var mover = Ui.Box(ui.Canvas, "mover", new(0.5f, 0.5f), new(0.6f, 0.6f));
+        mover.AddComponent<Image>();
+        mover.SetActive(false);
+        host.Step(3);
+
+        var changed = 0;
+        for (var i = 0; i < 30; i++)
+        {
+            host.Step();
+            if (host.Engine.DrawChanged) changed++;
+        }
+        Assert.Equal(0, changed);
+
+        // A click on the still screen reaches its button; the button's press look is a change while it lasts.
+        host.Tap(ui.Canvas.ChildList[0]);
+        Assert.Equal(["button"], clicks);
+        host.Step(10);
+        Assert.False(host.Engine.DrawChanged);
+
+        mover.SetActive(true);
+        changed = 0;
+        for (var i = 0; i < 30; i++)
+        {
+            mover.Rect.AnchoredPosition = new Vector2(i, 0);
+            host.Step();
+            if (host.Engine.DrawChanged) changed++;
+        }
+        Assert.Equal(30, changed);
+    }
+
+    [Fact]
+    public void Comparing_a_steady_frame_allocates_nothing()
+    {
+        var ui = new Ui();
+        Ui.AddButton(ui.Canvas, "button", new(0.1f, 0.1f), new(0.3f, 0.2f));
+        ui.Host.Step(5);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        ui.Host.Step(20);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.False(ui.Host.Engine.DrawChanged);
+    }
+}
