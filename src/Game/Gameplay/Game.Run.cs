@@ -52,6 +52,7 @@ public sealed partial class Game
 
         // While the maze takes the arrow keys, only Tab moves between the header's buttons.
         Engine.Focus.ArrowKeysMove = !isInteractable;
+        if (player_ is not null) player_.breathing = !PAUSED;
 
         // The stick is followed in every frame, so a push made while a window was up is not taken for a new one later.
         var stick = StickHeading();

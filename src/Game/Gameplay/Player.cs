@@ -29,6 +29,10 @@ public sealed class Player : Component, ITriggerListener
     public Polyline? squashedOutline, squashedDot;
 
     private bool idle;
+
+    /// <summary>Whether the waiting dot breathes; the level holds it still while it is paused, so that nothing moves
+    /// behind the pause window and its frames need not be drawn again.</summary>
+    public bool breathing = true;
     private Vector2 squashAxis;
     private Tween? pulse, squash;
     private FrameTask? squashTask;
@@ -79,7 +83,7 @@ public sealed class Player : Component, ITriggerListener
         if (disc is null) return;
         var s = MathF.Sin(MathF.PI * phase);
         // Reduced motion keeps the waiting dot still.
-        disc.Rect.Scale = idle && !GameManager.ReducedMotion ? 1f - PulseDepth * s * s : 1f;
+        disc.Rect.Scale = idle && breathing && !GameManager.ReducedMotion ? 1f - PulseDepth * s * s : 1f;
     }
 
     /// <summary>The run just stopped, heading <paramref name="direction"/> (in the board's space): the dot squashes
