@@ -80,6 +80,14 @@ public sealed class GameSceneHost : IDisposable
             Engine.RegisterScene("LevelSelect", _ => { });
         }
         Host.LoadScene("Boot");
+        // The services' start finishes on a worker and is taken up on a frame: let that happen here, before the level,
+        // so that on a busy machine it cannot land in the frames a test measures.
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (FirebaseManager.Instance is { } services && !services.IsFireBaseReady() && waited.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            Thread.Sleep(1);
+            Host.Step();
+        }
         prefs?.Invoke(Engine.Prefs);
         settings?.Invoke(Manager.Settings);
         Manager.gameMode_ = mode;
