@@ -40,7 +40,7 @@ public sealed class OptionsWindow : Component
         window.Add(kit, card, TextCodes.ReducedMotion, () => Text(Settings?.ReducedMotion == true ? TextCodes.On : TextCodes.Off), StepReducedMotion);
         window.Add(kit, card, TextCodes.MoreTime, () => Factor(Settings?.TimeAssist ?? 100), StepTimeAssist);
         window.Add(kit, card, TextCodes.SlowerEnemies, () => Factor(Settings?.EnemySpeed ?? 100), StepEnemySpeed);
-        kit.Buttons(card, new WindowButton(TextCodes.Back, LevelPictures.Close, true, window.Close));
+        kit.Buttons(card, new WindowButton(TextCodes.Back, LevelPictures.Back, true, window.Close));
         group.Alpha = 0;
         group.Object.SetActive(false);
         return window;

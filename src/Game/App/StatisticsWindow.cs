@@ -41,8 +41,8 @@ public sealed class StatisticsWindow : MenuCard
         // Back stays last, where it was before the card had the other two: a double click on the statistics button
         // lands its second click there while the card still fades in, when no button answers.
         kit.Buttons(card,
-            new WindowButton(TextCodes.ExportProgress, LevelPictures.Next, false, window.PressExport),
-            new WindowButton(TextCodes.ImportProgress, LevelPictures.Restart, false, window.PressImport),
+            new WindowButton(TextCodes.ExportProgress, LevelPictures.Export, false, window.PressExport),
+            new WindowButton(TextCodes.ImportProgress, LevelPictures.Import, false, window.PressImport),
             new WindowButton(TextCodes.Back, LevelPictures.Back, true, window.Close));
         group.Alpha = 0;
         group.Object.SetActive(false);

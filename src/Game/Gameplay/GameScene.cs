@@ -100,7 +100,7 @@ public static class GameScene
         var next = new WindowButton(TextCodes.NextLevel, LevelPictures.Next, true, game.PressNextLevelFromWinWindow);
         var replay = new WindowButton(TextCodes.Replay, LevelPictures.Restart, false, game.PressReplayFromWinWindow);
         var home = new WindowButton(TextCodes.Home, LevelPictures.Home, false, game.PressHomeFromWinWindow);
-        var copy = new WindowButton(TextCodes.CopyResult, LevelPictures.Levels, false, game.PressCopyResult);
+        var copy = new WindowButton(TextCodes.CopyResult, LevelPictures.Copy, false, game.PressCopyResult);
         kit.Buttons(winCard, daily ? [next, replay, copy, home] : [next, replay, home]);
         game.copyResultGO = daily ? winCard.FindChild(TextCodes.CopyResult) : null;
         game.winCelebration = WinCelebration.Build(game.winWindowCG, winCard);

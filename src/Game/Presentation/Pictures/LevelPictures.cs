@@ -55,6 +55,21 @@ public static class LevelPictures
     public static readonly Sprite Back = new SpritePainter(IconSize)
         .Stroke(0.09f, V(0.44f, 0.26f), V(0.2f, 0.5f), V(0.44f, 0.74f)).Stroke(0.09f, V(0.22f, 0.5f), V(0.8f, 0.5f)).ToSprite("back");
 
+    /// <summary>An arrow rising out of a tray: progress carried out to a file.</summary>
+    public static readonly Sprite Export = new SpritePainter(IconSize)
+        .Stroke(0.09f, V(0.5f, 0.6f), V(0.5f, 0.18f)).Stroke(0.09f, V(0.32f, 0.36f), V(0.5f, 0.18f), V(0.68f, 0.36f))
+        .Stroke(0.09f, V(0.22f, 0.58f), V(0.22f, 0.8f), V(0.78f, 0.8f), V(0.78f, 0.58f)).ToSprite("export");
+
+    /// <summary>An arrow falling into a tray: progress taken in from a file.</summary>
+    public static readonly Sprite Import = new SpritePainter(IconSize)
+        .Stroke(0.09f, V(0.5f, 0.18f), V(0.5f, 0.6f)).Stroke(0.09f, V(0.32f, 0.42f), V(0.5f, 0.6f), V(0.68f, 0.42f))
+        .Stroke(0.09f, V(0.22f, 0.58f), V(0.22f, 0.8f), V(0.78f, 0.8f), V(0.78f, 0.58f)).ToSprite("import");
+
+    /// <summary>Two sheets, one over the other: a text copied to the clipboard.</summary>
+    public static readonly Sprite Copy = new SpritePainter(IconSize)
+        .Stroke(0.08f, V(0.4f, 0.34f), V(0.4f, 0.2f), V(0.78f, 0.2f), V(0.78f, 0.62f), V(0.64f, 0.62f))
+        .Stroke(0.08f, V(0.22f, 0.38f), V(0.6f, 0.38f), V(0.6f, 0.8f), V(0.22f, 0.8f), V(0.22f, 0.38f)).ToSprite("copy");
+
     /// <summary>A cross: what takes something away (a saved maze deleted).</summary>
     public static readonly Sprite Close = new SpritePainter(IconSize)
         .Stroke(0.09f, V(0.3f, 0.3f), V(0.7f, 0.7f)).Stroke(0.09f, V(0.7f, 0.3f), V(0.3f, 0.7f)).ToSprite("close");
