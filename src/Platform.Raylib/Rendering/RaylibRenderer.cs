@@ -108,6 +108,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         for (var i = 0; i < frame.Count; i++)
         {
             ref var c = ref frame.Commands[i];
+            // Drawing one area, a shape that cannot reach it is not issued: the clip would throw all of it away.
+            if (area is { } within && frame.ShapeBounds(in c, out var box) && !Reaches(box, within)) continue;
             if (c.Kind != DrawKind.Image) EndQuads();
             switch (c.Kind)
             {
@@ -129,6 +131,10 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         clips.Reset();
         if (dissolveDepth > 0 && dissolve!.IsAvailable) dissolve.End();
     }
+
+    // Two pixels of room for smoothed edges and for rectangles put on whole pixels.
+    private static bool Reaches(RectangleF box, RectangleF area) =>
+        box.X - 2f < area.Right && area.X < box.Right + 2f && box.Y - 2f < area.Bottom && area.Y < box.Bottom + 2f;
 
     /// <summary>Makes the kept frame's texture the window's size; true when it was (re)made and holds nothing yet.</summary>
     private bool KeepFrameOfSize(int width, int height)

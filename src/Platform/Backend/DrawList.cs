@@ -257,7 +257,10 @@ public sealed class DrawList
         MemoryMarshal.AsBytes(Points.AsSpan(now.PointStart, now.PointCount)).SequenceEqual(MemoryMarshal.AsBytes(previous.Points.AsSpan(before.PointStart, before.PointCount))) &&
         MemoryMarshal.AsBytes(PointColors.AsSpan(now.PointStart, now.PointCount)).SequenceEqual(MemoryMarshal.AsBytes(previous.PointColors.AsSpan(before.PointStart, before.PointCount)));
 
-    /// <summary>A box around all a shape can touch; false for commands that act on what follows them.</summary>
+    /// <summary>A box around all of this frame's shape <paramref name="c"/> can touch (smoothed edges aside); false for
+    /// commands that act on what follows them.</summary>
+    public bool ShapeBounds(in DrawCommand c, out RectangleF box) => Bounds(this, in c, out box);
+
     private static bool Bounds(DrawList list, in DrawCommand c, out RectangleF box)
     {
         switch (c.Kind)
