@@ -39,7 +39,7 @@ public sealed partial class Game
     public void CaughtBy(EnemyIA enemy)
     {
         // A level already ended (won in this frame, or caught by another enemy at once) stays as it ended.
-        if (EndWindowShown) return;
+        if (Session is not { } session || !session.Catch()) return;
         gamoeOverEnemy?.Initialize(enemy.sprites, enemy.image?.Color ?? Color.White);
         PAUSED = true;
         if (Manager is { } gm) AudioManager.Instance?.PlaySound(gm.LoseClip, 1f, true);

@@ -47,6 +47,7 @@ public sealed partial class Game
         }
         if (t < 1) return;
         updateTimer = false;
+        if (Session is { } session && !session.TimeUp()) return;
         isInteractable = false;
         timerAS?.Stop();
         if (Manager is { } gm) AudioManager.Instance?.PlaySound(gm.LoseClip, 1f, true);
