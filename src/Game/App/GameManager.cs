@@ -203,6 +203,38 @@ public sealed class GameManager : Component
     /// reads as the nearest end, so no screen shows an impossible count or locks the first level.</summary>
     public int Record(GameMode mode) => Math.Clamp(Prefs.GetInt(RecordKey(mode), 0), 0, levelsPerMode);
 
+    /// <summary>
+    /// Keeps a win, each part through its own store: a level's record and bests (and ghost), a daily maze's day and
+    /// streak, an endless run's mazes cleared and its best, and the play totals. The one place a win is saved from.
+    /// </summary>
+    public WinRecorded RecordWin(LevelWin win)
+    {
+        var best = default(BestOutcome);
+        var endlessBest = false;
+        if (win.Maze is { } played)
+        {
+            // A maze made on demand has no level to keep bests for; only the run or the day it belongs to counts.
+            if (played == mazeRequest && dailyDate is { } day) Daily.Solve(day, win.Mode);
+            // The best is kept at each maze cleared, so a run cut short by closing the window still counts.
+            if (played == mazeRequest && endlessRun is { } run && run.Clear(played)) endlessBest = Endless.Offer(win.Mode, run.Cleared);
+        }
+        else if (win.Level > 0)
+        {
+            var key = RecordKey(win.Mode);
+            if (Prefs.GetInt(key, 0) < win.Level)
+            {
+                Prefs.SetInt(key, win.Level);
+                Prefs.Save();
+            }
+            best = Bests.Record(win.Mode, win.Level, win.Moves, win.Milliseconds, win.FewestMoves, win.Runs, win.Aided);
+        }
+        Statistics.AddPlay(win.PlayMoves, win.PlayMilliseconds);
+        return new WinRecorded(best, endlessBest);
+    }
+
+    /// <summary>Adds play that ended without a win (a loss, or leaving mid-level) to the totals.</summary>
+    public void AddPlay(int moves, int milliseconds) => Statistics.AddPlay(moves, milliseconds);
+
     /// <summary>Whether the levels replay the player's best win.</summary>
     public bool GhostsShown => Prefs.GetInt(PP_ghostsShown_________, 1) != 0;
 
@@ -408,6 +440,15 @@ public sealed class GameManager : Component
     // ---- store, adverts, canvases ----------------------------------------------------------------------------
 
     /// <summary>Asks for the store's in-app review, or opens the game's store page when there is no rating component.</summary>
+    /// <summary>The rate window has been shown: it is not offered again, in this run or the next.</summary>
+    public void RateWindowShown()
+    {
+        rateWindowAlreadyShown_ = true;
+        rateWindowReadyToShow_ = false;
+        Prefs.SetInt(PP_rateWindowShown_____, 1);
+        Prefs.Save();
+    }
+
     public void PressRate()
     {
         if (AndroidRate.Instance is { } rate)

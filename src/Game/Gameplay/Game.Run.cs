@@ -232,7 +232,7 @@ public sealed partial class Game
     {
         if (Session is null) return;
         var (moves, ms) = Session.TakeUncountedPlay();
-        Manager?.Statistics?.AddPlay(moves, ms);
+        Manager?.AddPlay(moves, ms);
     }
 
     protected override void OnDestroy() => CountPlay();
@@ -242,29 +242,16 @@ public sealed partial class Game
     private void Win(LevelSession session)
     {
         isInteractable = false;
-        var gm = Manager;
-        if (gm is { PlaysMadeMaze: true })
+        if (Manager is { } gm)
         {
             AudioManager.Instance?.PlaySound(gm.winClip, 1f, true);
-            if (gm.dailyDate is { } day) gm.Daily.Solve(day, Mode);
-            // The best is kept at each maze cleared, so a run cut short by closing the window still counts.
-            if (gm is { endlessRun: { } run, mazeRequest: { } played } && run.Clear(played))
-            {
-                endlessBestBeaten = gm.Endless.Offer(Mode, run.Cleared);
-                if (levelNameText is not null) levelNameText.Text = EndlessScore(run.Cleared);
-            }
-        }
-        else if (gm is not null)
-        {
-            var key = GameManager.RecordKey(Mode);
-            var prefs = Engine.Prefs;
-            if (prefs.GetInt(key, 0) < gm.levelNumber)
-            {
-                prefs.SetInt(key, gm.levelNumber);
-                prefs.Save();
-            }
-            AudioManager.Instance?.PlaySound(gm.winClip, 1f, true);
-            bestOutcome = gm.Bests.Record(Mode, gm.levelNumber, session.Moves, session.WinMilliseconds, session.FewestMoves, session.Runs, aided: session.HintsUsed > 0 || assisted);
+            var (playMoves, playMilliseconds) = session.TakeUncountedPlay();
+            var kept = gm.RecordWin(new LevelWin(Mode, gm.PlaysMadeMaze ? 0 : gm.levelNumber, gm.mazeRequest,
+                session.Moves, session.FewestMoves, session.WinMilliseconds, session.Runs, session.HintsUsed > 0 || assisted,
+                playMoves, playMilliseconds));
+            bestOutcome = kept.Best;
+            endlessBestBeaten = kept.EndlessBest;
+            if (gm.endlessRun is { } run && levelNameText is not null) levelNameText.Text = EndlessScore(run.Cleared);
         }
         updateTimer = false;
         timerAS?.Stop();

@@ -97,13 +97,7 @@ public sealed partial class Game
         if (show)
         {
             FirebaseManager.Instance?.FirebaseEvent("RateWindow_OPEN");
-            if (Manager is { } gm)
-            {
-                gm.rateWindowAlreadyShown_ = true;
-                gm.rateWindowReadyToShow_ = false;
-            }
-            Engine.Prefs.SetInt(GameManager.PP_rateWindowShown_____, 1);
-            Engine.Prefs.Save();
+            Manager?.RateWindowShown();
         }
         isInteractable = false;
         if (show) rateWindowCG?.Object.SetActive(true);

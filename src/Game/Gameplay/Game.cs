@@ -415,6 +415,7 @@ public sealed partial class Game : Component
         {
             var trailObject = Engine.Instantiate(trailTemplate, items);
             trail_ = trailObject.GetComponent<Trail>();
+            if (trail_ is not null) trail_.player = player_;
             var c = trail_?.Initialize(cellSize, wallsSize, GetCellPos(start), colorChangeRatio, false) ?? Color.White;
             // The trail and its start dot lie under the markers.
             trailObject.SetSiblingIndex(0);
