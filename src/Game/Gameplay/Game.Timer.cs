@@ -66,26 +66,23 @@ public sealed partial class Game
     /// <summary>Fades both bars down and up again, half a period each, until the timer stops; leaves them opaque.</summary>
     private IEnumerator CR_TimeBarBlinking()
     {
-        var s = Time.Now;
+        blink ??= new Tween(Time, shown => SetTimeBarsAlpha(blinkLowestAlpha + (1 - blinkLowestAlpha) * shown));
         var fadingOut = true;
-        while (true)
+        while (updateTimer)
         {
-            var u = Math.Clamp((Time.Now - s) / blinkHalfPeriod, 0f, 1f);
-            var shown = fadingOut ? 1 - u : u;
-            SetTimeBarsAlpha(blinkLowestAlpha + (1 - blinkLowestAlpha) * shown);
-            if (u >= 1)
+            // Stepped here rather than yielded, so that the bars stand still in the very frame the timer stops.
+            IEnumerator half = blink.Run(fadingOut ? 1 : 0, fadingOut ? 0 : 1, blinkHalfPeriod);
+            while (half.MoveNext())
             {
-                fadingOut = !fadingOut;
-                s = Time.Now;
+                yield return Wait.EndOfFrame;
+                if (!updateTimer) break;
             }
-            yield return Wait.EndOfFrame;
-            if (!updateTimer)
-            {
-                SetTimeBarsAlpha(1);
-                yield break;
-            }
+            fadingOut = !fadingOut;
         }
+        SetTimeBarsAlpha(1);
     }
+
+    private Tween? blink;
 
     /// <summary>Reduced motion's warning in place of the blink: the bars turn the warning colour and hollow, and stay so.</summary>
     private void ShowSteadyWarning()
