@@ -249,10 +249,10 @@ public sealed class CustomMazeWindow : MenuCard
 
     private bool Ready([NotNullWhen(true)] out GameManager? gm)
     {
-        gm = GameManager.Instance;
+        gm = Engine.Singletons.Needed<GameManager>();
         if (leaving || gm is null || !IsUp) return false;
         leaving = true;
-        AudioManager.Instance?.PlaySound(gm.buttonClip, 1f, true);
+        gm.PlayButtonSound();
         return true;
     }
 

@@ -37,7 +37,10 @@ public sealed class GameManager : Component
     /// <summary>Whole seconds of play between two stored steps of the rate countdown.</summary>
     private const int RateCountdownStep = 10;
 
-    /// <summary>The registered manager of the running game, or null.</summary>
+    /// <summary>The registered manager of the running game, or null. Reads of the look, the language and the tuning
+    /// through it fall back to their defaults, as screens and widgets are also built without a manager (alone in a
+    /// test, or before it starts); work that cannot be done without it asks <c>Singletons.Needed</c> instead, so that
+    /// a missing manager is reported rather than skipped in silence.</summary>
     public static GameManager? Instance => Engine.Current?.Singletons.Get<GameManager>();
 
     // ---- tuning values set by the start-up scene -------------------------------------------------------------
@@ -258,7 +261,7 @@ public sealed class GameManager : Component
     public void LoadStoredData()
     {
         ApplySoundLevels();
-        AudioManager.Instance?.SetVolume(Prefs.GetInt(PP_audioOnOff__________, 1) == 1);
+        Audio?.SetVolume(Prefs.GetInt(PP_audioOnOff__________, 1) == 1);
         language_ = Settings.LanguageFollowsSystem == true
             ? TextTable.GetSystemLanguage()
             : ParseLanguage(Prefs.GetString(PP_language____________, TextTable.GetSystemLanguage().ToString()));
@@ -266,13 +269,16 @@ public sealed class GameManager : Component
         SetCurrentColorMode(Prefs.GetInt(PP_colorMode___________, 0) == 0 ? VisualColorMode.DARK : VisualColorMode.LIGHT);
 
         Prefs.SetInt(PP_gameLaunched________, 1);
-        Prefs.SetInt(PP_audioOnOff__________, AudioManager.Instance is { volume_: false } ? 0 : 1);
+        Prefs.SetInt(PP_audioOnOff__________, Audio is { volume_: false } ? 0 : 1);
         Prefs.SetString(PP_language____________, language_.ToString());
         Prefs.Save();
     }
 
     /// <summary>Gives the audio manager the stored music and effects volumes.</summary>
-    public void ApplySoundLevels() => AudioManager.Instance?.SetLevels(Settings.MusicVolume / 100f, Settings.EffectsVolume / 100f);
+    public void ApplySoundLevels() => Audio?.SetLevels(Settings.MusicVolume / 100f, Settings.EffectsVolume / 100f);
+
+    // Made beside the manager in its creation step: missing, it is a fault, reported once.
+    private AudioManager? Audio => Engine.Singletons.Needed<AudioManager>();
 
     /// <summary>Plays in <paramref name="language"/> from now on, or in the system's when it is null, and stores the choice.</summary>
     public void ChooseLanguage(LanguageCode? language)
@@ -283,7 +289,8 @@ public sealed class GameManager : Component
         Prefs.Save();
     }
 
-    /// <summary>Whether motion is reduced: no zooms, bursts, pops, pulses or blinking, as the options say now.</summary>
+    /// <summary>Whether motion is reduced: no zooms, bursts, pops, pulses or blinking, as the options say now. A screen
+    /// built without a manager (alone in a test) moves in full.</summary>
     public static bool ReducedMotion => Instance?.Settings.ReducedMotion ?? false;
 
     /// <summary>A stored language name, or EN for anything that is not exactly one of the five names.</summary>
@@ -440,6 +447,9 @@ public sealed class GameManager : Component
     // ---- store, adverts, canvases ----------------------------------------------------------------------------
 
     /// <summary>Asks for the store's in-app review, or opens the game's store page when there is no rating component.</summary>
+    /// <summary>The press of any button of the game's screens.</summary>
+    public void PlayButtonSound() => Audio?.PlaySound(buttonClip, 1f, true);
+
     /// <summary>The rate window has been shown: it is not offered again, in this run or the next.</summary>
     public void RateWindowShown()
     {
@@ -451,6 +461,7 @@ public sealed class GameManager : Component
 
     public void PressRate()
     {
+        // The store's review flow exists only where a store build made one; otherwise the store page opens.
         if (AndroidRate.Instance is { } rate)
             rate.StartTask(rate.InitAndroidRateFlowRequestOperation());
         else if (rateAndroid.Length > 0)
@@ -462,6 +473,7 @@ public sealed class GameManager : Component
     /// <summary>True asks for the advertising banner, false removes it.</summary>
     public void MostrarBanner(bool mostrar)
     {
+        // A build without the advertising component shows no adverts: nothing to ask for.
         if (AdmobAdsManager.Instance is not { } ads)
             return;
         if (mostrar)
@@ -471,7 +483,7 @@ public sealed class GameManager : Component
     }
 
     /// <summary>Asks for an interstitial advert; the advertising component decides whether one shows.</summary>
-    public void MostrarIntersticial() => AdmobAdsManager.Instance?.ShowInterstitial();
+    public void MostrarIntersticial() => AdmobAdsManager.Instance?.ShowInterstitial();   // none without adverts, as above
 
     /// <summary>Gives each of the manager's canvases without a live camera the current scene's main camera.</summary>
     public void CheckCameraForCanvases()

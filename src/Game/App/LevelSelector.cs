@@ -24,7 +24,8 @@ public sealed class LevelSelector : Component
     public TemplateBuilder? levelButtonTemplate;
     public bool isInteractable = true;
 
-    private static GameManager? Manager => GameManager.Instance;
+    // These screens live under the game manager: a missing one is reported, once.
+    private static GameManager? Manager => Engine.Current?.Singletons.Needed<GameManager>();
 
     protected override void Start()
     {
@@ -52,7 +53,7 @@ public sealed class LevelSelector : Component
             GameMode.TIMETRIAL => TextCodes.TimeTrialMode,
             _ => TextCodes.HardMode,
         };
-        var title = GameTextsContainer.Instance?.texts_?.GetText(Manager?.language_ ?? LanguageCode.EN, code) ?? "";
+        var title = GameTextsContainer.TextFor(code);
         if (modeText is not null) modeText.Text = title;
         if (modeText2 is not null) modeText2.Text = title;
         if (recordText is not null)
@@ -111,7 +112,7 @@ public sealed class LevelSelector : Component
         Engine.Instantiate(levelButtonTemplate!, levelButtonsContainer!.Object).GetComponent<LevelButton>()
             ?.Initialize(n, status, Manager?.Bests.Get(Manager.gameMode_, n).InFewestMoves ?? false);
 
-    private static int Progress() => Manager is { } gm ? gm.Record(gm.gameMode_) : 0;
+    private int Progress() => Manager is { } gm ? gm.Record(gm.gameMode_) : 0;
 
     public void ClickOnlevelButton(int levelNumber)
     {
@@ -132,5 +133,5 @@ public sealed class LevelSelector : Component
         Manager?.FadeToChangeScene(SceneNames.MainMenu);
     }
 
-    private static void PlayButtonSound() => AudioManager.Instance?.PlaySound(Manager?.buttonClip, 1f, true);
+    private void PlayButtonSound() => Manager?.PlayButtonSound();
 }

@@ -18,7 +18,8 @@ public sealed class OptionsWindow : Component
 
     public bool IsOpen => fade?.IsOpen ?? false;
 
-    private static GameManager? Manager => GameManager.Instance;
+    // These screens live under the game manager: a missing one is reported, once.
+    private static GameManager? Manager => Engine.Current?.Singletons.Needed<GameManager>();
     private static GameSettings? Settings => Manager?.Settings;
 
     /// <summary>Builds the card on a screen's root, hidden; <paramref name="switchLook"/> as for <see cref="switchLook"/>.</summary>
@@ -155,7 +156,7 @@ public sealed class OptionsWindow : Component
 
     private static void Click()
     {
-        if (Manager is { } gm) AudioManager.Instance?.PlaySound(gm.buttonClip, 1f, true);
+        Manager?.PlayButtonSound();
     }
 
     // ---- the values ------------------------------------------------------------------------------------------
@@ -186,6 +187,5 @@ public sealed class OptionsWindow : Component
         var fps => fps.ToString(CultureInfo.InvariantCulture) + " " + Text(TextCodes.FramesPerSecond),
     };
 
-    private static string Text(string code) =>
-        GameTextsContainer.Instance?.texts_?.GetText(Manager?.language_ ?? LanguageCode.EN, code) ?? "";
+    private static string Text(string code) => GameTextsContainer.TextFor(code);
 }

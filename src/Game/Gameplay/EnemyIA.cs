@@ -27,7 +27,8 @@ public sealed class EnemyIA : Component
     private readonly List<Segment> segments = new();
     private WaitUntil? notPaused;
 
-    private static Game? Level => Game.Instance;
+    // An enemy lives in a level only: without the level's controller it is a fault, reported once.
+    private Game? Level => Engine.Singletons.Needed<Game>();
 
     /// <summary>The game manager's looks, or the drawn ones where a scene left it none.</summary>
     public static EnemySprites[] Looks => GameManager.Instance?.enemySprites is { Length: > 0 } set ? set : EnemyPictures.Looks;

@@ -42,7 +42,7 @@ public sealed partial class Game
         if (Session is not { } session || !session.Catch()) return;
         gamoeOverEnemy?.Initialize(enemy.sprites, enemy.image?.Color ?? Color.White);
         PAUSED = true;
-        if (Manager is { } gm) AudioManager.Instance?.PlaySound(gm.LoseClip, 1f, true);
+        if (Manager is { } gm) PlaySound(gm.LoseClip);
         updateTimer = false;
         Log.Info($"level {Manager?.levelNumber} lost: caught by an enemy");
         OpenLoseWindow();

@@ -133,7 +133,7 @@ public sealed partial class Game
         swipeAvailable = false;
         waitNewInput = true;
         hint_?.Hide();
-        if (Manager is { } gm) AudioManager.Instance?.PlaySound(gm.movementClip, AudioManager.MovementVolume, true);
+        if (Manager is { } gm) PlaySound(gm.movementClip, AudioManager.MovementVolume);
         StartTask(CR_MovePlayer(session));
     }
 
@@ -244,7 +244,7 @@ public sealed partial class Game
         isInteractable = false;
         if (Manager is { } gm)
         {
-            AudioManager.Instance?.PlaySound(gm.winClip, 1f, true);
+            PlaySound(gm.winClip);
             var (playMoves, playMilliseconds) = session.TakeUncountedPlay();
             var kept = gm.RecordWin(new LevelWin(Mode, gm.PlaysMadeMaze ? 0 : gm.levelNumber, gm.mazeRequest,
                 session.Moves, session.FewestMoves, session.WinMilliseconds, session.Runs, session.HintsUsed > 0 || assisted,

@@ -19,7 +19,7 @@ public sealed partial class Game
     /// <summary>A time bar's thickness and its gap from the maze's outer wall, in UI units, whatever the maze's scale.</summary>
     public float timeBarWidth = 34, timeBarGap = 22;
 
-    private static bool SoundOn => AudioManager.Instance is { volume_: true };
+    private bool SoundOn => Engine.Singletons.Needed<AudioManager>() is { volume_: true };
 
     /// <summary>The timer's step of the frame, after the input step: drains the bars, warns, and ends the level at time over.</summary>
     private void UpdateTimer()
@@ -50,7 +50,7 @@ public sealed partial class Game
         if (Session is { } session && !session.TimeUp()) return;
         isInteractable = false;
         timerAS?.Stop();
-        if (Manager is { } gm) AudioManager.Instance?.PlaySound(gm.LoseClip, 1f, true);
+        if (Manager is { } gm) PlaySound(gm.LoseClip);
         Log.Info($"level {Manager?.levelNumber} lost: the time is up");
         OpenTimeOverWindow();
     }
@@ -59,7 +59,7 @@ public sealed partial class Game
     {
         if (timerAS is null) return;
         timerAS.Clip = clip;
-        timerAS.Volume = AudioManager.Instance?.effectsLevel_ ?? 1f;
+        timerAS.Volume = Engine.Singletons.Needed<AudioManager>()?.effectsLevel_ ?? 1f;
         timerAS.Play();
     }
 

@@ -96,7 +96,7 @@ public sealed partial class Game
     {
         if (show)
         {
-            FirebaseManager.Instance?.FirebaseEvent("RateWindow_OPEN");
+            Engine.Singletons.Needed<FirebaseManager>()?.FirebaseEvent("RateWindow_OPEN");
             Manager?.RateWindowShown();
         }
         isInteractable = false;
@@ -126,10 +126,7 @@ public sealed partial class Game
         overlayTask = StartTask(routine);
     }
 
-    private void PlayButtonSound()
-    {
-        if (Manager is { } gm) AudioManager.Instance?.PlaySound(gm.buttonClip, 1f, true);
-    }
+    private void PlayButtonSound() => Manager?.PlayButtonSound();
 
     public void PressPauseButton()
     {

@@ -106,7 +106,10 @@ public sealed partial class Game : Component
     /// <summary>How long what fades in reduced motion takes: a short cross-fade.</summary>
     public const float ReducedFadeSeconds = 0.3f;
 
-    private static GameManager? Manager => GameManager.Instance;
+    // The level cannot be played without the manager: a missing one is reported, once.
+    private GameManager? Manager => Engine.Singletons.Needed<GameManager>();
+
+    private void PlaySound(AudioClip? clip, float volume = 1f) => Engine.Singletons.Needed<AudioManager>()?.PlaySound(clip, volume, true);
     private GameMode Mode => Manager?.gameMode_ ?? GameMode.CLASSIC;
 
     protected override void Start()
@@ -194,12 +197,11 @@ public sealed partial class Game : Component
     }
 
     /// <summary>An endless run's score as the header and the end cards show it: "Endless: 7".</summary>
-    private static string EndlessScore(int cleared) =>
+    private string EndlessScore(int cleared) =>
         LevelText(TextCodes.Endless) + (Manager?.language_ == LanguageCode.FR ? "\u00A0: " : ": ") + cleared.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>A text of the table in the current language; empty while there is no table.</summary>
-    private static string LevelText(string code) =>
-        GameTextsContainer.Instance?.texts_?.GetText(Manager?.language_ ?? LanguageCode.EN, code) ?? "";
+    private static string LevelText(string code) => GameTextsContainer.TextFor(code);
 
 
     /// <summary>Loads and lays out the level: difficulty, speed, colour ratio, maze, cells.</summary>
@@ -335,7 +337,7 @@ public sealed partial class Game : Component
     }
 
     /// <summary>A time trial's seconds per route cell at a difficulty: the easiest levels give the most.</summary>
-    private static float SecondsPerCell(float difficultyValue)
+    private float SecondsPerCell(float difficultyValue)
     {
         var perCell = Manager!.secondsPerCell;
         return perCell.Y + (1 - difficultyValue) * (perCell.X - perCell.Y);
