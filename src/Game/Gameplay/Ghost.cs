@@ -49,8 +49,6 @@ public sealed class Ghost : Component
         Place();
     }
 
-    public SceneObject? DotObject => dot?.Object;
-
     protected override void Update() => Place();
 
     private void Place()

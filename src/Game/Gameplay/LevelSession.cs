@@ -22,12 +22,10 @@ public sealed class LevelSession
         Mode = mode;
         Cells = new CellInfo[maze._width, maze._height];
         FewestMoves = SolutionRoute.FewestSwipes(maze);
-        Goal = new CellCoords(maze._width - 1, maze._height - 1);
     }
 
     public Maze Maze { get; }
     public GameMode Mode { get; }
-    public CellCoords Goal { get; }
 
     /// <summary>The route record: per cell, the side the player entered it by while it lies on the route.</summary>
     public CellInfo[,] Cells { get; }
