@@ -22,15 +22,15 @@ public sealed class GameWindow : IDisposable
     public string Id { get; }
 
     /// <summary>Starts the game with <c>--data-dir</c> and <paramref name="args"/>, waits for <paramref name="readyLine"/>
-    /// and gives the window the focus.</summary>
-    public static GameWindow Open(DisplayFixture display, TestDataDir data, string readyLine, params string[] args)
+    /// (null: only for the window) and gives the window the focus.</summary>
+    public static GameWindow Open(DisplayFixture display, TestDataDir data, string? readyLine, params string[] args)
     {
         var run = TrailmazeRun.Start(display.Display, ["--data-dir", data.Path, .. args]);
         try
         {
             var xdo = new XDoTool(display.Display!);
             var id = xdo.FindWindow(run);
-            run.WaitForLine(readyLine);
+            if (readyLine is not null) run.WaitForLine(readyLine);
             xdo.Run("windowfocus", id);
             return new GameWindow(run, xdo, id);
         }
