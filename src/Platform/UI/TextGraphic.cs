@@ -28,7 +28,7 @@ public abstract class TextGraphic : Graphic
     internal readonly TextLines lines = new();
     private float blockWidth;
     // The size that fitted, for what it was fitted to, so a still text is fitted once.
-    private (string? Text, float Pixels, float Width, float Height, ITextMeasurer? Measurer) fittedFor;
+    private (string? Text, float Pixels, float Spacing, float Width, float Height, bool Wrap, ITextMeasurer? Measurer) fittedFor;
     private float fittedPixels;
 
     /// <summary>The characters drawn (mark-up removed).</summary>
@@ -61,15 +61,32 @@ public abstract class TextGraphic : Graphic
         var blockHeight = lines.Count * lineHeight;
         var row = (int)Alignment / 3;
         var offsetY = row switch { 0 => 0f, 1 => (heightPx - blockHeight) * 0.5f, _ => heightPx - blockHeight };
+        DrawnBox = new RectangleF(topLeft.X, topLeft.Y, widthPx, heightPx);
         topLeft = new Vector2(topLeft.X, topLeft.Y + offsetY);
         blockWidth = widthPx;
+        var left = widthPx;
+        for (var i = 0; i < lines.Count; i++) left = MathF.Min(left, LineOffsetX(i));
+        DrawnLines = new RectangleF(topLeft.X + left, topLeft.Y, lines.MaxWidth, blockHeight);
+        DrawnLineHeight = lineHeight;
         return true;
     }
+
+    /// <summary>The rectangle the text was last set in, in screen pixels (upright texts).</summary>
+    public RectangleF DrawnBox { get; private set; }
+
+    /// <summary>Where its lines went when last drawn, in screen pixels: from the widest line's left to its right, from the
+    /// first line's top to the last one's bottom.</summary>
+    public RectangleF DrawnLines { get; private set; }
+
+    public float DrawnLineHeight { get; private set; }
+
+    /// <summary>Whether the last drawing broke a word that was wider than the rectangle.</summary>
+    public bool DrawnWordBroken => lines.BrokeWord;
 
     // The largest size, from the full one down by steps, at which the text breaks no word and stays in its rectangle.
     private float Fitted(string text, ITextMeasurer measurer, float full, float width, float height)
     {
-        var key = (text, full, width, height, measurer);
+        var key = (text, full, SpacingPixels(full), width, height, Wrap, measurer);
         if (fittedFor == key) return fittedPixels;
         var size = full;
         while (size * ShrinkStep >= full * SmallestShare && !Fits(text, measurer, size, width, height)) size *= ShrinkStep;

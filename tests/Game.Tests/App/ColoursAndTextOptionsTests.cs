@@ -77,20 +77,20 @@ public sealed class ColoursAndTextOptionsTests
     {
         using var menu = Menu();
         var section = Open(menu);
-        var title = DrawnSize(menu, "Colours and text");
+        // A value with room to grow: only this card shows it.
+        var standard = DrawnSize(menu, "Standard");
         var size = section.rows.Single(r => r.Object.Name == TextCodes.TextSize);
         Assert.Equal("100%", size.valueText!.Text);
 
         menu.Host.QuickClick(size.on!.Object);
         menu.Host.Step(2);
         Assert.Equal("125%", size.valueText.Text);
-        Assert.Equal(title * 1.25f, DrawnSize(menu, "Colours and text"), 2);
+        Assert.Equal(standard * 1.25f, DrawnSize(menu, "Standard"), 2);
 
         var vision = section.rows.Single(r => r.Object.Name == TextCodes.ColourVision);
-        Assert.Equal("Standard", vision.valueText!.Text);
         menu.Host.QuickClick(vision.on!.Object);
         menu.Host.QuickClick(vision.on.Object);
-        Assert.Equal("Deuteranopia", vision.valueText.Text);
+        Assert.Equal("Deuteranopia", vision.valueText!.Text);
     }
 
     [Fact]
