@@ -18,6 +18,10 @@ public abstract class TextGraphic : Graphic
     /// <summary>Sets the text smaller when, at its size, it would overflow its rectangle or break a word.</summary>
     public bool ShrinkToFit = true;
 
+    /// <summary>Sized as if it read this, when set: a field's text with its caret, so that the caret's blink never
+    /// changes the size of the text.</summary>
+    public string? SizedAs;
+
     // Each step of shrinking takes this share of the size before, down to the smallest share of the full size.
     private const float ShrinkStep = 0.92f;
     private const float SmallestShare = 0.4f;
@@ -53,7 +57,7 @@ public abstract class TextGraphic : Graphic
         lineHeight = 0f;
         var text = DisplayText;
         if (text.Length == 0 || fontPixels <= 0f) return false;
-        if (ShrinkToFit && widthPx > 0f && heightPx > 0f) fontPixels = Fitted(text, measurer, fontPixels, widthPx, heightPx);
+        if (ShrinkToFit && widthPx > 0f && heightPx > 0f) fontPixels = Fitted(SizedAs ?? text, measurer, fontPixels, widthPx, heightPx);
         spacingPixels = SpacingPixels(fontPixels);
         lineHeight = measurer.LineHeight(fontPixels) * LineSpacing;
         lines.Build(text, measurer, fontPixels, spacingPixels, widthPx, Wrap);

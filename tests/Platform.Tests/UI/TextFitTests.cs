@@ -69,6 +69,34 @@ public sealed class TextFitTests
         Assert.InRange(Size(ui), 40 * 0.92f, 40);
     }
 
+    [Fact]
+    public void A_fields_text_keeps_its_size_while_its_caret_blinks()
+    {
+        var ui = new Ui(1080, 1920);
+        ui.Host.Engine.Screen.TextScale = 1.5f;
+        var o = ui.Canvas.CreateChild("Field");
+        o.Rect.SizeDelta = new(400, 80);
+        var label = o.AddComponent<Label>();
+        label.FontSize = 40;
+        var field = o.AddComponent<TextField>();
+        field.label = label;
+        ui.Host.Step();
+        // Thirteen characters at 60 px are 390 wide: they fit alone and not with the caret.
+        ui.Host.Input.State.TypedText.Append("ABCDEFGHIJKLM");
+        ui.Host.Step();
+        var sizes = new HashSet<float>();
+        var texts = new HashSet<string>();
+        for (var i = 0; i < 6; i++)
+        {
+            ui.Host.StepSeconds(0.25);   // half a blink
+            sizes.Add(Size(ui));
+            texts.Add(label.Text);
+        }
+        Assert.Equal(2, texts.Count);
+        Assert.Single(sizes);
+        Assert.True(sizes.Single() < 60);
+    }
+
     [Theory]
     [InlineData(float.NaN, 1f)]
     [InlineData(10f, 3f)]
