@@ -15,7 +15,7 @@ public sealed class ColoursAndTextOptionsTests
 
     private static OptionsWindow Open(MainMenuTestGame menu)
     {
-        menu.Host.QuickClick(menu.Menu.colorButtonIMG!.Object.Parent!.FindChild("OptionsButton")!);
+        menu.Host.QuickClick(menu.Menu.Switches.colorButtonIMG!.Object.Parent!.FindChild("OptionsButton")!);
         menu.Host.StepSeconds(0.5);
         var options = menu.Menu.optionsWindow!;
         menu.Host.QuickClick(options.group!.Object.FindChild("Card")!.FindChild(TextCodes.ColoursAndText)!);
