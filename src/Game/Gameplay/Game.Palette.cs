@@ -32,6 +32,9 @@ public sealed partial class Game
         }
         foreach (var bar in new[] { leftTimeBarImg, rightTimeBarImg })
             if (bar is not null) bar.Color = (bar.Sprite == LevelPictures.CardOutline ? palette.TimeWarning : palette.TimeBar).WithAlpha(bar.Color.a);
+        // The way-back arrow stands out on the trail's new last colour.
+        if (swipeAvailable && trail_ is not null)
+            ShowArrows(playersCell.x == 0 && playersCell.y == 0, cells_[playersCell.x, playersCell.y].comingFrom_, trail_.GetTrailColor());
     }
 
     // The start dot took the trail's first colour: the same place in the new cycle.

@@ -103,6 +103,38 @@ public sealed class ColoursInPlayTests
         Assert.All(Enumerable.Range(0, g.Game.trail_!.PointCount), i => Assert.Contains(g.Game.trail_.ColorAt(i), after.Trail));
     }
 
+    [Theory]
+    [InlineData(VisualColorMode.DARK)]
+    [InlineData(VisualColorMode.LIGHT)]
+    public void The_way_back_arrow_turns_black_or_white_with_the_trails_new_colour(VisualColorMode look)
+    {
+        // The trail starts at a random place of its cycle: a seed whose trail ends in a colour that some set turns from
+        // one arrow colour to the other.
+        for (var seed = 1; seed < 40; seed++)
+        {
+            using var g = new GameSceneHost(new[] { Comb }, look: look, seed: seed);
+            g.StepUntilPlayable();
+            g.Key(Key.Right);
+            g.Key(Key.Right);
+            var trail = g.Game.trail_!;
+            var at = Array.IndexOf(LevelPalette.For(look, ColorVision.DEFAULT, false).Trail, trail.GetTrailColor());
+            var before = Contrast.BlackOrWhiteOn(trail.GetTrailColor());
+            var turning = Enum.GetValues<ColorVision>().SelectMany(v => new[] { (Vision: v, High: false), (Vision: v, High: true) })
+                .Where(s => Contrast.BlackOrWhiteOn(LevelPalette.For(look, s.Vision, s.High).Trail[at]) != before).ToList();
+            if (turning.Count == 0) continue;
+
+            var section = OpenColoursAndText(g);
+            for (var i = 0; i < (int)turning[0].Vision; i++) Step(g, section, TextCodes.ColourVision, 1);
+            if (turning[0].High) Step(g, section, TextCodes.HighContrast, 1);
+
+            // Two runs to the right: the arrow back along the trail is the left one.
+            Assert.NotEqual(before, Contrast.BlackOrWhiteOn(trail.GetTrailColor()));
+            Assert.Equal(Contrast.BlackOrWhiteOn(trail.GetTrailColor()), g.Game.player_!.leftArrowIMG!.Color);
+            return;
+        }
+        Assert.Fail("no seed gave a trail colour that a set turns");
+    }
+
     [Fact]
     public void The_enemies_and_their_likenesses_on_the_lose_card_take_the_new_colours()
     {
