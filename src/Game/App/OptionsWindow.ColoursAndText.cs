@@ -1,7 +1,8 @@
 using Platform;
 using Texts;
 
-// The colours and text size: a card of their own over the options card, since the options card fills a tall window.
+// The colours and text size: a card of their own over the options card, since the options card fills a tall window;
+// and the card's fit to the screen.
 public sealed partial class OptionsWindow
 {
     /// <summary>The card of the colour set, high contrast and the text size, opened from this one; null on that card itself.</summary>
@@ -21,6 +22,17 @@ public sealed partial class OptionsWindow
         group.Alpha = 0;
         group.Object.SetActive(false);
         return window;
+    }
+
+    // Room kept above and below a card that fills the screen, in UI units.
+    private const float ScreenMargin = 20;
+
+    /// <summary>Sets a card taller than the screen smaller as a whole, so that every row and button stays on screen
+    /// however many options it holds.</summary>
+    private static void FitToScreen(SceneObject card)
+    {
+        var room = card.Engine.Screen.ReferenceSize.Y - 2 * ScreenMargin;
+        card.Rect.Scale = MathF.Min(1f, room / card.Rect.SizeDelta.Y);
     }
 
     private void OpenSection()

@@ -43,6 +43,7 @@ public sealed partial class OptionsWindow : Component
         window.section = BuildColoursAndText(kit, root);
         kit.Buttons(card, new WindowButton(TextCodes.ColoursAndText, LevelPictures.Eye, false, window.OpenSection),
             new WindowButton(TextCodes.Back, LevelPictures.Back, true, window.Close));
+        FitToScreen(card);
         group.Alpha = 0;
         group.Object.SetActive(false);
         return window;
