@@ -4,8 +4,9 @@ using Texts;
 
 /// <summary>
 /// The options card, over the main menu or a level's pause window: the volumes, the language, the look (on the menu,
-/// where its switch is), fullscreen, the frame cap, reduced motion and the assists. Each step is stored and applied at
-/// once; a volume step is heard as it is made. Back (the button or the back key) closes it.
+/// where its switch is), fullscreen, the frame cap, reduced motion and the assists, and a button to the colours and text
+/// size on a card of their own. Each step is stored and applied at once; a volume step is heard as it is made. Back (the
+/// button or the back key) closes the top card.
 /// </summary>
 public sealed partial class OptionsWindow : Component
 {
