@@ -235,7 +235,11 @@ public sealed partial class Game
         Manager?.AddPlay(moves, ms);
     }
 
-    protected override void OnDestroy() => CountPlay();
+    protected override void OnDestroy()
+    {
+        Manager?.PaletteChanged.Remove(Recolor);
+        CountPlay();
+    }
 
     private int WinMilliseconds => Session?.WinMilliseconds ?? 1;
 
