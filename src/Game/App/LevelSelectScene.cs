@@ -18,7 +18,7 @@ public static class LevelSelectScene
     {
         var kit = new ScreenKit();
 
-        var root = kit.RootCanvas(scene);
+        var root = kit.RootCanvas(scene, fillsWideWindow: true);
 
         var safe = root.CreateChild("SafeArea");
         safe.AddComponent<SafeAreaFitter>();

@@ -39,6 +39,13 @@ public sealed class Screen
     /// </summary>
     public Vector2 ColumnSize { get; private set; }
 
+    /// <summary>Whether the window is wider than tall.</summary>
+    public bool IsLandscape => Width > Height;
+
+    /// <summary>The size, in UI units, of a root canvas: the play column, or the whole window for a canvas that fills a
+    /// wide one.</summary>
+    public Vector2 RootSize(Canvas canvas) => canvas.FillsWideWindow && IsLandscape ? CanvasSize : ColumnSize;
+
     /// <summary>The part of the screen not covered by notches or bars, in pixels. The whole screen on the desktop.</summary>
     public RectangleF SafeArea => new(0, 0, Width, Height);
 

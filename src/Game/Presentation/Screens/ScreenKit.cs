@@ -31,12 +31,14 @@ public sealed class ScreenKit
 
     public Color Background => Dark ? Color.Black : Color.White;
 
-    /// <summary>A screen's camera and root canvas, over a full-screen background in the look's colour; returns the canvas.</summary>
-    public SceneObject RootCanvas(Scene scene)
+    /// <summary>A screen's camera and root canvas, over a full-screen background in the look's colour; returns the canvas.
+    /// A screen laid out for a wide window as well (<paramref name="fillsWideWindow"/>) gets the whole of one; the others
+    /// keep to the play column.</summary>
+    public SceneObject RootCanvas(Scene scene, bool fillsWideWindow = false)
     {
         scene.CreateObject("Main Camera").AddComponent<Camera>().BackgroundColor = Background;
         var root = scene.CreateObject("Canvas");
-        root.AddComponent<Canvas>();
+        root.AddComponent<Canvas>().FillsWideWindow = fillsWideWindow;
         var background = Stretched(root, "Background");
         background.AddComponent<Image>().RaycastTarget = false;
         Follow(background, ModeColor.BLACK, ModeColor.WHITE);
