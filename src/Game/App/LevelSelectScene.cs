@@ -23,7 +23,7 @@ public static class LevelSelectScene
         var safe = root.CreateChild("SafeArea");
         safe.AddComponent<SafeAreaFitter>();
 
-        // On a wide screen the header keeps to the grid's column instead of spreading to the screen's edges.
+        // The header keeps to the grid's column instead of spreading to the screen's edges.
         var column = safe.CreateChild("Column");
         column.Rect.Place(new Vector2(0.5f, 0), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(ColumnWidth, 0));
         var header = TopStrip(column, "Header", HeaderHeight);
@@ -87,14 +87,16 @@ public static class LevelSelectScene
         homeButton.Clicked.Add(selector.PressHomeButton);
 
         var layout = scene.CreateObject("Layout");
-        var titleResizer = layout.AddComponent<LevelSelectorTitleResizer>();
-        titleResizer.RT = title.Rect;
-        titleResizer.headerRT = topBar.Rect;
-        titleResizer.homeIconRT = homeButton.Rect;
+        // The grid's resizer first: it sets the header's width, which the title's measures.
         var resizer = layout.AddComponent<LevelSelectorElementResizer>();
         resizer.RT = viewport.Rect;
         resizer.viewportRT = viewport.Rect;
         resizer.GLG = grid;
+        resizer.columnRT = column.Rect;
+        var titleResizer = layout.AddComponent<LevelSelectorTitleResizer>();
+        titleResizer.RT = title.Rect;
+        titleResizer.headerRT = topBar.Rect;
+        titleResizer.homeIconRT = homeButton.Rect;
 
         selector.colorModifiers_ = kit.Modifiers.ToArray();
     }
