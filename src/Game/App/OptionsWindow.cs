@@ -41,6 +41,7 @@ public sealed class OptionsWindow : Component
         window.Add(kit, card, TextCodes.MoreTime, () => Factor(Settings?.TimeAssist ?? 100), StepTimeAssist);
         window.Add(kit, card, TextCodes.SlowerEnemies, () => Factor(Settings?.EnemySpeed ?? 100), StepEnemySpeed);
         kit.Buttons(card, new WindowButton(TextCodes.Back, LevelPictures.Back, true, window.Close));
+        ScreenKit.TwoColumns(group, card, firstRight: TextCodes.FrameRate, firstBelow: TextCodes.Back);
         group.Alpha = 0;
         group.Object.SetActive(false);
         return window;

@@ -121,6 +121,30 @@ public sealed class ScreenKit
         return o;
     }
 
+    /// <summary>Sets a window's card in two columns in a wide window: the rows after the title up to
+    /// <paramref name="firstRight"/> on the left, from it up to <paramref name="firstBelow"/> on the right, and the rest
+    /// (the buttons) under both.</summary>
+    public static void TwoColumns(AlphaGroup window, SceneObject card, string firstRight, string firstBelow)
+    {
+        var left = new List<UIRect>();
+        var right = new List<UIRect>();
+        var below = new List<UIRect>();
+        var into = left;
+        foreach (var child in card.Children)
+        {
+            // The edge is stretched over the card; the title stays on top across both columns.
+            if (child.Name is "Edge" or "Title") continue;
+            if (child.Name == firstRight) into = right;
+            if (child.Name == firstBelow) into = below;
+            into.Add(child.Rect);
+        }
+        var columns = window.Object.AddComponent<CardColumnsResizer>();
+        columns.cardRT = card.Rect;
+        columns.leftRows = left.ToArray();
+        columns.rightRows = right.ToArray();
+        columns.belowRows = below.ToArray();
+    }
+
     /// <summary>A label in the foreground colour that lets touches through.</summary>
     public Label Text(SceneObject o, TextStyle style)
     {
