@@ -33,6 +33,8 @@ public static class LevelSelectScene
         homeButton.Rect.Pivot = new Vector2(0, 0.5f);
 
         var title = topBar.CreateChild("Title");
+        // Its resizer sets the anchor box; the box alone sizes the title.
+        title.Rect.SizeDelta = Vector2.Zero;
         var shadow = ScreenKit.Stretched(title, "TitleShadow");
         shadow.Rect.AnchoredPosition = new Vector2(7, -7);
         var modeText2 = TitleLabel(shadow);

@@ -14,7 +14,8 @@ public static class MainMenuScene
     private const float SmallButtonHeight = 150;
     private const float LowerRowHeight = 100;
     private const float LowerRowGap = 20;
-    private const float CustomButtonHeight = 90;
+    // Clear of the footer's icons below it.
+    private const float CustomButtonHeight = 84;
     private const float CustomButtonGap = 16;
 
     public static void Build(Scene scene)
@@ -189,9 +190,10 @@ public static class MainMenuScene
         o.Rect.Place(Vector2.One * 0.5f, at, new Vector2(width, height));
         kit.OutlinedCardButton(o, press);
         var label = ScreenKit.Stretched(o, "Label");
-        label.Rect.OffsetMin = new Vector2(20, 0);
-        label.Rect.OffsetMax = new Vector2(-20, 0);
-        kit.Text(label, TypeScale.Button);
+        label.Rect.OffsetMin = new Vector2(16, 0);
+        label.Rect.OffsetMax = new Vector2(-16, 0);
+        // The lower, half-width rows take a smaller size: "Mes labyrinthes" and the like fill them.
+        kit.Text(label, height < SmallButtonHeight ? TypeScale.SmallButton : TypeScale.Button);
         label.AddComponent<SetText>().textCode = code;
     }
 

@@ -21,8 +21,9 @@ public sealed class GameManagerTestGame : IDisposable
     /// <param name="locale">The system's language and country, or null to read the locale environment.</param>
     /// <param name="firebase">The analytics service, or null for the desktop one.</param>
     /// <param name="earlier">The folder of an earlier game to start again on (its data kept), or null for a fresh one.</param>
+    /// <param name="identity">The product, or null for the headless test product.</param>
     public GameManagerTestGame(string? texts = SmallTable, IReadOnlyDictionary<string, object>? prefs = null, SystemLocale? locale = null, IFirebaseSdk? firebase = null,
-        string? earlier = null)
+        string? earlier = null, ProductIdentity? identity = null)
     {
         root = earlier ?? Path.Combine(Path.GetTempPath(), "trailmaze-test-" + Guid.NewGuid().ToString("N"));
         DataDir = Path.Combine(root, "data");
@@ -41,7 +42,7 @@ public sealed class GameManagerTestGame : IDisposable
         }
         if (prefs is not null)
             File.WriteAllText(Path.Combine(DataDir, PreferenceStore.FileName), JsonSerializer.Serialize(prefs));
-        Host = new HeadlessHost(dataDir: DataDir, resourcesDir: ResourcesDir, locale: locale, firebase: firebase);
+        Host = new HeadlessHost(dataDir: DataDir, resourcesDir: ResourcesDir, locale: locale, firebase: firebase, identity: identity);
     }
 
     public string DataDir { get; }
