@@ -81,20 +81,60 @@ public sealed class ScreenFitTests
         var faults = new List<string>();
         foreach (var language in Enum.GetValues<LanguageCode>())
         {
-            using var game = new GameManagerTestGame(ShippedTexts,
-                prefs: new Dictionary<string, object> { [GameManager.PP_gameLaunched________] = 1, [GameManager.PP_language____________] = language.ToString() },
-                // A country whose players are asked before anything is measured.
-                locale: new SystemLocale("English", screen == "privacy notice" ? "DE" : ""), identity: Trailmaze);
-            game.Host.TimeStep = 0.1;
-            game.Host.Resize(width, height);
-            game.StartUp();
-            game.Host.Step();
+            using var game = Started(language, screen, width, height);
             var within = Screens[screen](game);
             // Long enough for the menu's intro and any card's fade to end.
             game.Host.StepSeconds(5);
             faults.AddRange(LayoutCheck.Faults(game.Engine, Fonts, within).Select(f => $"{language}: {f}"));
         }
         Assert.True(faults.Count == 0, $"{screen} in {width} × {height}:\n" + string.Join("\n", faults));
+    }
+
+    public static TheoryData<string> ScreenNames() => [.. Screens.Keys];
+
+    [Theory]
+    [MemberData(nameof(ScreenNames))]
+    public void The_screen_is_laid_out_again_when_the_window_turns_wide_and_back(string screen)
+    {
+        using var game = Started(LanguageCode.EN, screen, 540, 960);
+        var within = Screens[screen](game);
+        game.Host.StepSeconds(5);
+        var tall = ButtonPlaces(game, within);
+
+        game.Host.Resize(1920, 1080);
+        game.Host.StepSeconds(1);
+        Assert.Empty(LayoutCheck.Faults(game.Engine, Fonts, within));
+        game.Host.Resize(540, 960);
+        game.Host.StepSeconds(1);
+
+        Assert.NotEmpty(tall);
+        Assert.Equal(tall, ButtonPlaces(game, within));
+    }
+
+    private static GameManagerTestGame Started(LanguageCode language, string screen, int width, int height)
+    {
+        var game = new GameManagerTestGame(ShippedTexts,
+            prefs: new Dictionary<string, object> { [GameManager.PP_gameLaunched________] = 1, [GameManager.PP_language____________] = language.ToString() },
+            // A country whose players are asked before anything is measured.
+            locale: new SystemLocale("English", screen == "privacy notice" ? "DE" : ""), identity: Trailmaze);
+        game.Host.TimeStep = 0.1;
+        game.Host.Resize(width, height);
+        game.StartUp();
+        game.Host.Step();
+        return game;
+    }
+
+    // Where each shown button is, to the tenth of a pixel.
+    private static List<string> ButtonPlaces(GameManagerTestGame game, SceneObject? within)
+    {
+        var buttons = new List<Button>();
+        foreach (var root in within is null ? game.Engine.RootObjects : [within])
+            root.GetComponentsInChildren(buttons);
+        return [.. buttons.Select(b =>
+        {
+            var box = LayoutCheck.ScreenBox(game.Engine.Screen, b.Rect);
+            return string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{b.Object.Name} {box.X:0.0},{box.Y:0.0} {box.Width:0.0}×{box.Height:0.0}");
+        })];
     }
 
     private static SceneObject? Menu(GameManagerTestGame game, Func<MainMenu, SceneObject?> open)
