@@ -1,8 +1,8 @@
 using System.Numerics;
 using Platform;
 
-/// <summary>A list's grid in more columns in a window wider than tall (<see cref="wideColumns"/>, <see cref="wideGap"/>
-/// apart), in the columns it was built with in a tall one.</summary>
+/// <summary>A list's grid in more columns in a window wider than tall (as many as its width holds, up to
+/// <see cref="wideColumns"/>, <see cref="wideGap"/> apart), in the columns it was built with in a tall one.</summary>
 public sealed class GridColumnsResizer : Component
 {
     public int wideColumns = 2;
@@ -25,8 +25,9 @@ public sealed class GridColumnsResizer : Component
     public void SetSize()
     {
         if (GLG is null || tallColumns == 0) return;
-        var wide = Engine.Screen.IsLandscape;
-        GLG.Columns = wide ? wideColumns : tallColumns;
+        var fit = (int)((GLG.Rect.Width - GLG.PaddingLeft - GLG.PaddingRight + wideGap) / (GLG.CellSize.X + wideGap));
+        var wide = Engine.Screen.IsLandscape && fit > tallColumns;
+        GLG.Columns = wide ? Math.Min(wideColumns, fit) : tallColumns;
         GLG.Spacing = wide ? new Vector2(wideGap, tallSpacing.Y) : tallSpacing;
     }
 }

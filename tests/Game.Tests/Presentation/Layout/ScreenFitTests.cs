@@ -15,7 +15,7 @@ public sealed class ScreenFitTests
     private static readonly ProductIdentity Trailmaze = HeadlessHost.TestProduct with { Name = "Trailmaze", Version = "1.0.0" };
 
     private static readonly (int Width, int Height)[] Windows =
-        [(1280, 720), (1920, 1080), (1280, 800), (2560, 1080), (540, 960), (1080, 2340), (1536, 2048)];
+        [(1280, 720), (1920, 1080), (1280, 800), (2560, 1080), (3840, 1080), (960, 900), (540, 960), (1080, 2340), (1536, 2048)];
 
     /// <summary>How to bring a screen up on a started game; returns the window to check alone, or null for the whole
     /// screen.</summary>
