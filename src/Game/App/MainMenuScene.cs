@@ -193,7 +193,7 @@ public static class MainMenuScene
         label.Rect.OffsetMin = new Vector2(16, 0);
         label.Rect.OffsetMax = new Vector2(-16, 0);
         // The lower, half-width rows take a smaller size: "Mes labyrinthes" and the like fill them.
-        kit.Text(label, height < SmallButtonHeight ? TypeScale.SmallButton : TypeScale.Button);
+        kit.Text(label, height < SmallButtonHeight && width < ModeButtonWidth ? TypeScale.SmallButton : TypeScale.Button);
         label.AddComponent<SetText>().textCode = code;
     }
 
