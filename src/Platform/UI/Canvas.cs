@@ -10,7 +10,7 @@ public sealed class Canvas : Component
     public int SortingOrder;
 
     /// <summary>In a window wider than tall, covers the whole window rather than the play column: for screens that
-    /// lay themselves out for a wide window.</summary>
+    /// lay themselves out for a wide window. Set when the canvas is made.</summary>
     public bool FillsWideWindow;
 
     /// <summary>The camera the canvas renders through; empty until a scene or code sets it.</summary>
