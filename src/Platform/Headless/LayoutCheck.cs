@@ -86,7 +86,7 @@ public static class LayoutCheck
         var topLeft = screen.CanvasToScreen(Vector2.Transform(new Vector2(r.X, r.YMax), toCanvas));
         var widthPx = Vector2.Distance(topLeft, screen.CanvasToScreen(Vector2.Transform(new Vector2(r.XMax, r.YMax), toCanvas)));
         var heightPx = Vector2.Distance(topLeft, screen.CanvasToScreen(Vector2.Transform(new Vector2(r.X, r.Y), toCanvas)));
-        var fontPixels = text.FontSize * heightPx / r.Height;
+        var fontPixels = text.FontSize * heightPx / r.Height * screen.TextScale;
         var face = measurer.Face(text.Typeface);
         var shown = text.ShownText;
         var lines = new TextLines();

@@ -24,6 +24,11 @@ public sealed class ScreenFitTests
         ["main menu"] = game => Menu(game, _ => null),
         ["statistics"] = game => Menu(game, m => Opened(m.statisticsWindow!, m.PressStatisticsButton)),
         ["options"] = game => Menu(game, m => Opened(m.optionsWindow!, m.PressOptionsButton)),
+        ["colours and text"] = game => Menu(game, m =>
+        {
+            m.PressOptionsButton();
+            return Opened(m.optionsWindow!.section!, m.optionsWindow.section!.Open);
+        }),
         ["custom maze"] = game => Menu(game, m => Opened(m.customMazeWindow!, m.PressCustomButton)),
         ["daily maze"] = game => Menu(game, m =>
         {
