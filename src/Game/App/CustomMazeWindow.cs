@@ -60,6 +60,7 @@ public sealed class CustomMazeWindow : MenuCard
             new WindowButton(TextCodes.Play, LevelPictures.Next, true, window.PressPlay),
             new WindowButton(TextCodes.Endless, LevelPictures.Restart, false, window.PressEndless),
             new WindowButton(TextCodes.Cancel, LevelPictures.Back, false, window.Close));
+        ScreenKit.TwoColumns(group, card, firstRight: "Modes", firstBelow: TextCodes.Play);
         group.Alpha = 0;
         group.Object.SetActive(false);
         return window;

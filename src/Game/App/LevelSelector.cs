@@ -24,6 +24,9 @@ public sealed class LevelSelector : Component
     public TemplateBuilder? levelButtonTemplate;
     public bool isInteractable = true;
 
+    // The level the grid was last scrolled to.
+    private int currentLevel = 1;
+
     // These screens live under the game manager: a missing one is reported, once.
     private static GameManager? Manager => Engine.Current?.Singletons.Needed<GameManager>();
 
@@ -67,8 +70,15 @@ public sealed class LevelSelector : Component
         if (levelButtonsContainer is null) return;
         var children = levelButtonsContainer.Object.Children;
         for (var i = children.Count - 1; i >= 0; i--) children[i].Destroy();
-        var current = LoadLevelFiles();
-        var row = (int)Math.Ceiling((double)current / itemsPerRow);
+        currentLevel = LoadLevelFiles();
+        ScrollToCurrentRow(cellWidth, spacing, topPadding, spacingY);
+    }
+
+    /// <summary>Scrolls the content so that the row of the current level is at the top.</summary>
+    public void ScrollToCurrentRow(float cellWidth, float spacing, float topPadding, float spacingY)
+    {
+        if (levelButtonsContainer is null) return;
+        var row = (int)Math.Ceiling((double)currentLevel / itemsPerRow);
         levelButtonsContainer.AnchoredPosition = new System.Numerics.Vector2(0, topPadding - spacingY + (cellWidth + spacing) * (row - 1));
     }
 

@@ -45,6 +45,7 @@ public sealed partial class OptionsWindow : Component
         window.section = BuildColoursAndText(kit, root);
         kit.Buttons(card, new WindowButton(TextCodes.ColoursAndText, LevelPictures.Eye, false, window.OpenSection),
             new WindowButton(TextCodes.Back, LevelPictures.Back, true, window.Close));
+        ScreenKit.TwoColumns(group, card, firstRight: TextCodes.FrameRate, firstBelow: TextCodes.ColoursAndText);
         FitToScreen(card);
         group.Alpha = 0;
         group.Object.SetActive(false);

@@ -44,6 +44,7 @@ public sealed class StatisticsWindow : MenuCard
             new WindowButton(TextCodes.ExportProgress, LevelPictures.Export, false, window.PressExport),
             new WindowButton(TextCodes.ImportProgress, LevelPictures.Import, false, window.PressImport),
             new WindowButton(TextCodes.Back, LevelPictures.Back, true, window.Close));
+        ScreenKit.TwoColumns(group, card, firstRight: "BestEndless", firstBelow: "ProgressFile");
         group.Alpha = 0;
         group.Object.SetActive(false);
         return window;
