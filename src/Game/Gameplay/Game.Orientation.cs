@@ -11,6 +11,17 @@ public sealed partial class Game
 
     private MazeOrientation OrientationFor(Maze m) => MazeOrientation.For(Engine.Screen.Width, Engine.Screen.Height, m._width, m._height);
 
+    /// <summary>
+    /// The cell size at which the drawn maze fills <paramref name="area"/>. In a wide window the outer wall is kept inside
+    /// too: the margins round the area are then the time bars' room, however thick the walls of a maze of few cells.
+    /// </summary>
+    private float FittedCellSize(Vector2 area)
+    {
+        var (columns, rows) = DrawnSize;
+        var rim = MazeOrientation.IsWideWindow(Engine.Screen.Width, Engine.Screen.Height) ? wallRatio : 0;
+        return MathF.Min(area.X / (columns + rim), area.Y / (rows + rim));
+    }
+
     private static Color WallColor(GameManager gm) => gm.colorMode_ == VisualColorMode.DARK ? Color.White : Color.Black;
 
     /// <summary>

@@ -177,10 +177,8 @@ public sealed partial class Game : Component
         if (maze is null || mazeRT is null || boardRT is null || cellSize <= 0) return;
         var turned = OrientationFor(maze);
         if (turned != orientation) TurnBoard(turned);
-        var size = mazeRT.Size;
         var (columns, rows) = DrawnSize;
-        var fitted = MathF.Min(size.X / columns, size.Y / rows);
-        var k = fitted / cellSize;
+        var k = FittedCellSize(mazeRT.Size) / cellSize;
         boardRT.Scale = k;
         mazeBorders?.SetSize(rows, columns, cellSize * k, wallsSize * k);
         PlaceTimeBars();
@@ -297,8 +295,7 @@ public sealed partial class Game : Component
         startingRows = maze._height;
         orientation = OrientationFor(maze);
         var (columns, rows) = DrawnSize;
-        var cellsSize = mazeRT.Size;
-        cellSize = MathF.Min(cellsSize.X / columns, cellsSize.Y / rows);
+        cellSize = FittedCellSize(mazeRT.Size);
         wallsSize = cellSize * wallRatio;
         if (boardRT is not null) boardRT.SizeDelta = new Vector2(columns * cellSize, rows * cellSize);
 

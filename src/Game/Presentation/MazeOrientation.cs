@@ -13,10 +13,13 @@ public readonly record struct MazeOrientation(bool OnItsSide)
     public static readonly MazeOrientation Upright = new(false);
     public static readonly MazeOrientation Sideways = new(true);
 
+    /// <summary>A window wider than tall, which the level screen is laid across.</summary>
+    public static bool IsWideWindow(int windowWidth, int windowHeight) => windowWidth > windowHeight;
+
     /// <summary>On its side exactly when the window is wider than tall and the maze taller than wide: its long side then
     /// runs along the window's. Any other maze stands upright, as it fits best that way.</summary>
     public static MazeOrientation For(int windowWidth, int windowHeight, int mazeWidth, int mazeHeight) =>
-        windowWidth > windowHeight && mazeHeight > mazeWidth ? Sideways : Upright;
+        IsWideWindow(windowWidth, windowHeight) && mazeHeight > mazeWidth ? Sideways : Upright;
 
     /// <summary>The heading on screen of a heading in the maze.</summary>
     public MoveDirection ToScreen(MoveDirection inMaze) => !OnItsSide ? inMaze : inMaze switch

@@ -34,9 +34,6 @@ public sealed class WideLevelLayout : Component
 
     private (UIRect Rect, Placement Built)[] built = [];
 
-    /// <summary>Whether the screen is laid out for a wide window.</summary>
-    public bool IsWide { get; private set; }
-
     protected override void Awake()
     {
         UIRect?[] all = [screenRT, headerRT, gameAreaRT, mazeAreaRT, pauseRT, restartRT, titleRT];
@@ -53,8 +50,7 @@ public sealed class WideLevelLayout : Component
     public void SetSize()
     {
         if (screenRT is null || headerRT is null || gameAreaRT is null || mazeAreaRT is null) return;
-        IsWide = Engine.Screen.Width > Engine.Screen.Height;
-        if (!IsWide)
+        if (!MazeOrientation.IsWideWindow(Engine.Screen.Width, Engine.Screen.Height))
         {
             foreach (var (rect, placement) in built) placement.ApplyTo(rect);
             headerResizer?.SetSize();
