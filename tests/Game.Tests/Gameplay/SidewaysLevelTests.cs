@@ -179,4 +179,52 @@ public class SidewaysLevelTests
         g.Key(Key.Right);
         Assert.Equal(new CellCoords(2, 2), game.playersCell);
     }
+
+    [Fact]
+    public void The_hint_points_the_way_on_screen_and_turns_with_the_maze()
+    {
+        using var g = Open(Wide, High);
+        g.Host.PressKey(Key.H);
+        g.Host.Step();
+        var hint = g.Game.hint_!;
+        Assert.True(hint.IsLit);
+        // Right in the maze, down on screen, on the cell below the start.
+        Assert.Equal(MoveDirection.RIGHT, hint.Heading);
+        Assert.Equal(270, hint.Rect.Rotation);
+        var next = g.Game.GetCellPos(new CellCoords(1, 0));
+        Assert.Equal(new Vector2(next.X, next.Y), hint.Rect.LocalPosition);
+
+        g.Host.Resize(High, Wide);
+        g.Host.Step();
+        Assert.Equal(0, hint.Rect.Rotation);
+        next = g.Game.GetCellPos(new CellCoords(1, 0));
+        Assert.True(Vector2.Distance(new Vector2(next.X, next.Y), hint.Rect.LocalPosition) < 0.01f);
+    }
+
+    [Fact]
+    public void Enemies_keep_to_the_corridors_as_the_window_turns_to_and_fro()
+    {
+        using var g = Open(Wide, High, GameMode.ESCAPE);
+        for (var i = 0; i < 600 && g.Game.enemies_.Count == 0; i++) g.Host.Step();
+        Assert.NotEmpty(g.Game.enemies_);
+        var game = g.Game;
+        foreach (var (w, h) in new[] { (High, Wide), (Wide, High), (1280, 800), (800, 1280) })
+        {
+            g.Host.StepSeconds(0.7);
+            g.Host.Resize(w, h);
+            g.Host.Step(2);
+            var (columns, rows) = game.DrawnSize;
+            foreach (var enemy in game.enemies_)
+            {
+                // Where it stands in drawn cells: on a row's or a column's centre line, inside the board.
+                var p = enemy.LocalPosition;
+                var column = p.X / game.cellSize + columns / 2f - 0.5f;
+                var row = rows / 2f - 0.5f - p.Y / game.cellSize;
+                Assert.InRange(column, -0.01f, columns - 0.99f);
+                Assert.InRange(row, -0.01f, rows - 0.99f);
+                Assert.True(MathF.Abs(column - MathF.Round(column)) < 0.01f || MathF.Abs(row - MathF.Round(row)) < 0.01f,
+                    $"an enemy at column {column}, row {row} in a {w} × {h} window stands off the corridors");
+            }
+        }
+    }
 }
