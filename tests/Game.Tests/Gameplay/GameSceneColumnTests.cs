@@ -11,7 +11,7 @@ public class GameSceneColumnTests
         { 1080, 1920, new(90, 75), new(990, 75) },              // 9:16
         { 720, 1560, new(60, 50), new(660, 50) },               // 9:19.5
         { 960, 1280, new(180, 50), new(780, 50) },              // 3:4
-        { 1280, 720, new(33.75f, 33.75f), new(131.25f, 33.75f) }, // 16:9
+        { 1280, 720, new(33.75f, 33.75f), new(130.25f, 33.75f) }, // 16:9, the column's half-width on whole pixels
     };
 
     [Theory]

@@ -61,7 +61,9 @@ public sealed class WideLevelLayout : Component
         // The whole window: the root canvas covers the centred column only.
         screenRT.Pivot = new Vector2(0.5f, 0.5f);
         screenRT.Place(Vector2.Zero, Vector2.One, Vector2.Zero, screen.CanvasSize - screen.ColumnSize);
-        var w = headerColumnWidth;
+        // Half the column a whole number of pixels, so the maze stays centred on a pixel as it is upright: its border's
+        // pieces then meet at the corners without a pixel's step.
+        var w = 2 * MathF.Round(headerColumnWidth / 2 * screen.CanvasScale) / screen.CanvasScale;
         headerRT.Pivot = new Vector2(0, 0.5f);
         headerRT.Place(Vector2.Zero, new Vector2(0, 1), Vector2.Zero, new Vector2(w, 0));
         gameAreaRT.Pivot = new Vector2(0.5f, 0.5f);
