@@ -36,13 +36,14 @@ public sealed partial class Game
         boardRT!.SizeDelta = new Vector2(columns * cellSize, rows * cellSize);
         if (Manager is { } gm) mazeWalls?.Initialize(maze!, WallColor(gm), cellSize, wallsSize, orientation);
         if (light_ is not null) light_.LocalPosition = MazeOrientation.Turned(light_.LocalPosition);
-        if (itemContainer is not null)
-            foreach (var item in itemContainer.Object.Children)
-            {
-                item.Rect.LocalPosition = MazeOrientation.Turned(item.Rect.LocalPosition);
-                if (item.GetComponent<Polyline>() is { } line)
-                    for (var i = 0; i < line.Points.Count; i++) line.Points[i] = MazeOrientation.Turned(line.Points[i]);
-            }
+        var items = itemContainer?.Object.Children ?? [];
+        for (var k = 0; k < items.Count; k++)
+        {
+            var item = items[k];
+            item.Rect.LocalPosition = MazeOrientation.Turned(item.Rect.LocalPosition);
+            if (item.GetComponent<Polyline>() is { } line)
+                for (var i = 0; i < line.Points.Count; i++) line.Points[i] = MazeOrientation.Turned(line.Points[i]);
+        }
         hint_?.Lay(orientation);
         // The dot at rest shows its ways as they now lie; during a run its arrows are hidden anyway.
         if (swipeAvailable && !InOpening) ShowArrowsHere();
