@@ -11,7 +11,7 @@ public class LevelScreenFitTests
     public static TheoryData<int, int, string> Windows()
     {
         var data = new TheoryData<int, int, string>();
-        (int, int)[] sizes = [(1280, 720), (1920, 1080), (1280, 800), (2560, 1080), (540, 960), (1080, 1920), (720, 1560), (960, 1280), (540, 1170), (1100, 1000)];
+        (int, int)[] sizes = [(1280, 720), (1920, 1080), (1280, 800), (2560, 1080), (540, 960), (1080, 1920), (720, 1560), (960, 1280), (540, 1170), (1100, 1000), (481, 480), (2400, 480), (270, 480)];
         foreach (var (w, h) in sizes)
         {
             data.Add(w, h, "tall");
