@@ -126,4 +126,36 @@ public class LevelScreenFitTests
         Assert.True(card.X >= 0 && card.Y >= 0 && card.XMax <= width && card.YMax <= height, $"the card at {card}");
         Assert.True(Vector2.Distance(card.Center, new Vector2(width / 2f, height / 2f)) < 1f, $"the card at {card}");
     }
+
+    [Theory]
+    [InlineData(1080, 1920)]
+    [InlineData(540, 1170)]
+    [InlineData(960, 1280)]
+    public void A_window_turned_back_tall_is_laid_out_exactly_as_one_opened_tall(int width, int height)
+    {
+        static List<string> Placements(GameSceneHost g)
+        {
+            var play = g.Game.gameAreaRT!.Object;
+            var header = play.Parent!.FindChild("Header")!;
+            SceneObject[] rects = [play.Parent.Parent!, header, header.FindChild("PauseButton")!, header.FindChild("RestartButton")!,
+                header.FindChild("LevelName")!, play, g.Game.mazeRT!.Object];
+            var placements = rects.Select(o => $"{o.Name}: {o.Rect.AnchorMin} {o.Rect.AnchorMax} {o.Rect.AnchoredPosition} {o.Rect.SizeDelta} {o.Rect.Pivot} {o.Rect.Scale}").ToList();
+            // A resize scales the board as a whole, so its cells keep their drawing units: what must agree is its size as shown.
+            var board = g.Game.boardRT!;
+            var shown = board.SizeDelta * board.Scale;
+            placements.Add($"board: {MathF.Round(shown.X, 2)} × {MathF.Round(shown.Y, 2)} at {board.AnchoredPosition}");
+            return placements;
+        }
+        List<string> turned;
+        using (var g = new GameSceneHost([GameplayMaze.TallCross], width: height, height: width))
+        {
+            g.StepUntilPlayable();
+            g.Host.Resize(width, height);
+            g.Host.Step();
+            turned = Placements(g);
+        }
+        using var opened = new GameSceneHost([GameplayMaze.TallCross], width: width, height: height);
+        opened.StepUntilPlayable();
+        Assert.Equal(Placements(opened), turned);
+    }
 }
