@@ -22,8 +22,6 @@ public sealed partial class Game
         return MathF.Min(area.X / (columns + rim), area.Y / (rows + rim));
     }
 
-    private static Color WallColor(GameManager gm) => gm.colorMode_ == VisualColorMode.DARK ? Color.White : Color.Black;
-
     /// <summary>
     /// The window turned across square: the board is laid the other way with everything on it where it was in the maze,
     /// and a run under way goes on. Every point on the board moves by the same mirror, so markers, trail, ghost and
@@ -34,7 +32,7 @@ public sealed partial class Game
         orientation = turned;
         var (columns, rows) = DrawnSize;
         boardRT!.SizeDelta = new Vector2(columns * cellSize, rows * cellSize);
-        if (Manager is { } gm) mazeWalls?.Initialize(maze!, WallColor(gm), cellSize, wallsSize, orientation);
+        if (Manager is { } gm) mazeWalls?.Initialize(maze!, gm.Palette.Walls, cellSize, wallsSize, orientation);
         if (light_ is not null) light_.LocalPosition = MazeOrientation.Turned(light_.LocalPosition);
         var items = itemContainer?.Object.Children ?? [];
         for (var k = 0; k < items.Count; k++)
