@@ -101,25 +101,43 @@ public sealed partial class Game
         if (rightTimeBarCG is not null) rightTimeBarCG.Alpha = alpha;
     }
 
-    /// <summary>Stands the bars along the board's left and right edges, clear of the outer wall.</summary>
+    /// <summary>Stands the bars along the board's left and right edges, clear of the outer wall; with the maze on its
+    /// side, along its top and bottom edges, as the whole picture turns.</summary>
     private void PlaceTimeBars()
     {
         if (boardRT is null) return;
         var k = boardRT.Scale > 0 ? boardRT.Scale : 1;
-        PlaceTimeBar(leftTimeBarGO, 0, k);
-        PlaceTimeBar(rightTimeBarGO, 1, k);
+        PlaceTimeBar(leftTimeBarGO, leftTimeBarImg, 0, k);
+        PlaceTimeBar(rightTimeBarGO, rightTimeBarImg, 1, k);
     }
 
-    private void PlaceTimeBar(SceneObject? bar, float side, float boardScale)
+    private void PlaceTimeBar(SceneObject? bar, Image? fill, float side, float boardScale)
     {
         if (bar is null) return;
         var r = bar.Rect;
-        r.AnchorMin = new Vector2(side, 0);
-        r.AnchorMax = new Vector2(side, 1);
-        r.Pivot = new Vector2(1 - side, 0.5f);
-        // As tall as the maze with its outer wall.
-        r.SizeDelta = new Vector2(timeBarWidth / boardScale, wallsSize);
         var outward = side == 0 ? -1 : 1;
-        r.AnchoredPosition = new Vector2(outward * (wallsSize * 0.5f + timeBarGap / boardScale), 0);
+        var thickness = timeBarWidth / boardScale;
+        var away = wallsSize * 0.5f + timeBarGap / boardScale;
+        if (orientation.OnItsSide)
+        {
+            // The left bar turns to the top, draining towards the start as it drains downwards upright.
+            r.AnchorMin = new Vector2(0, 1 - side);
+            r.AnchorMax = new Vector2(1, 1 - side);
+            r.Pivot = new Vector2(0.5f, side);
+            r.SizeDelta = new Vector2(wallsSize, thickness);
+            r.AnchoredPosition = new Vector2(0, -outward * away);
+        }
+        else
+        {
+            r.AnchorMin = new Vector2(side, 0);
+            r.AnchorMax = new Vector2(side, 1);
+            r.Pivot = new Vector2(1 - side, 0.5f);
+            // As tall as the maze with its outer wall.
+            r.SizeDelta = new Vector2(thickness, wallsSize);
+            r.AnchoredPosition = new Vector2(outward * away, 0);
+        }
+        if (fill is null) return;
+        fill.FillMethod = orientation.OnItsSide ? FillMethod.Horizontal : FillMethod.Vertical;
+        fill.FillOrigin = orientation.OnItsSide ? FillOrigin.Left : FillOrigin.Bottom;
     }
 }

@@ -53,6 +53,14 @@ public static class GameScene
         var mazeResizer = layout.AddComponent<MazeAreaResizer>();
         mazeResizer.gameAreaRT = playArea.Rect;
         mazeResizer.mazeAreaRT = mazeArea.Rect;
+        // After the resizers, whose results it replaces in a wide window, and before the level, which reads them.
+        var wide = layout.AddComponent<WideLevelLayout>();
+        wide.screenRT = screen.Rect;
+        wide.headerRT = header.Rect;
+        wide.gameAreaRT = playArea.Rect;
+        wide.mazeAreaRT = mazeArea.Rect;
+        wide.headerResizer = headerResizer;
+        wide.mazeAreaResizer = mazeResizer;
 
         var borders = MazeBorders.Build(mazeArea, bar);
 
@@ -75,6 +83,9 @@ public static class GameScene
 
         BuildHeader(header, game, kit);
         BuildTimeBars(board, playArea, game, kit.Dark);
+        wide.pauseRT = header.FindChild("PauseButton")?.Rect;
+        wide.restartRT = header.FindChild("RestartButton")?.Rect;
+        wide.titleRT = header.FindChild("LevelName")?.Rect;
 
         game.pauseMenuCG = kit.Window(root, "PauseMenu", out var pauseCard);
         kit.Title(pauseCard, TextCodes.PausedTitle);

@@ -18,6 +18,7 @@ public sealed class MazeWalls : Graphic
 
     private Maze? maze;
     private float cellSize, wallSize;
+    private MazeOrientation orientation;
     private Sprite? picture;
     // Where the picture was painted for: the screen point of the maze's top-left corner, pixels per unit, and the
     // picture's own corners in the rectangle's space.
@@ -30,13 +31,14 @@ public sealed class MazeWalls : Graphic
     /// <summary>The picture as last painted (white walls on clear, the colour is the quad's), or null before the first draw.</summary>
     public Sprite? Picture => picture;
 
-    /// <summary>Sets the walls up for a maze whose cells are <paramref name="cellSize"/> units wide, fills the rectangle from
-    /// its top-left corner, and colours them.</summary>
-    public void Initialize(Maze maze, Color color, float cellSize, float wallSize)
+    /// <summary>Sets the walls up for a maze whose cells are <paramref name="cellSize"/> units wide, laid as
+    /// <paramref name="orientation"/> lays it, fills the rectangle from its top-left corner, and colours them.</summary>
+    public void Initialize(Maze maze, Color color, float cellSize, float wallSize, MazeOrientation orientation = default)
     {
         this.maze = maze;
         this.cellSize = cellSize;
         this.wallSize = wallSize;
+        this.orientation = orientation;
         Color = color;
         paintedFor = default;
     }
@@ -94,20 +96,25 @@ public sealed class MazeWalls : Graphic
         // A pixel of room on each side for the walls' halves and the rounding of their edges.
         var x0 = (int)MathF.Floor(origin.X) - 1;
         var y0 = (int)MathF.Floor(origin.Y) - 1;
-        var width = Math.Max(1, (int)MathF.Ceiling(origin.X + m._width * cell) + 2 - x0);
-        var height = Math.Max(1, (int)MathF.Ceiling(origin.Y + m._height * cell) + 2 - y0);
+        var (columns, rows) = orientation.DrawnSize(m._width, m._height);
+        var width = Math.Max(1, (int)MathF.Ceiling(origin.X + columns * cell) + 2 - x0);
+        var height = Math.Max(1, (int)MathF.Ceiling(origin.Y + rows * cell) + 2 - y0);
         var canvas = new WallCanvas(width, height, x0, y0);
         var half = wall * 0.5f;
+        var sideways = orientation.OnItsSide;
         for (var y = 0; y < m._height; y++)
+        for (var x = 0; x < m._width; x++)
         {
-            var top = origin.Y + y * cell;
-            for (var x = 0; x < m._width; x++)
-            {
-                var left = origin.X + x * cell;
-                if (MazeCell.ShowsLeft(m, x, y)) canvas.Fill(left - half, top, left + half, top + cell);
-                if (MazeCell.ShowsTop(m, x, y)) canvas.Fill(left, top - half, left + cell, top + half);
-                if (MazeCell.ShowsCorner(m, x, y)) canvas.Fill(left - half, top - half, left + half, top + half);
-            }
+            // On its side a cell's top-left corner stays its drawn cell's top-left corner; its left wall lies along
+            // the drawn cell's top edge and its top wall along the left edge.
+            var drawn = orientation.ToScreen(new CellCoords(x, y));
+            var left = origin.X + drawn.x * cell;
+            var top = origin.Y + drawn.y * cell;
+            var leftEdge = sideways ? MazeCell.ShowsTop(m, x, y) : MazeCell.ShowsLeft(m, x, y);
+            var topEdge = sideways ? MazeCell.ShowsLeft(m, x, y) : MazeCell.ShowsTop(m, x, y);
+            if (leftEdge) canvas.Fill(left - half, top, left + half, top + cell);
+            if (topEdge) canvas.Fill(left, top - half, left + cell, top + half);
+            if (MazeCell.ShowsCorner(m, x, y)) canvas.Fill(left - half, top - half, left + half, top + half);
         }
         if (picture is null) picture = new Sprite("maze walls", width, height, canvas.Rgba);
         else picture.Repaint(width, height, canvas.Rgba);

@@ -37,15 +37,16 @@ public class MazeWallsTests
         }
     }
 
-    private static Board Make(Maze maze, float cell, float wall, int screenWidth = 1080, int screenHeight = 1920)
+    private static Board Make(Maze maze, float cell, float wall, int screenWidth = 1080, int screenHeight = 1920, MazeOrientation orientation = default)
     {
         var host = new HeadlessHost(screenWidth, screenHeight);
         var parent = host.Engine.CreateObject("Board");
-        parent.Rect.SizeDelta = new Vector2(maze._width * cell, maze._height * cell);
+        var (columns, rows) = orientation.DrawnSize(maze._width, maze._height);
+        parent.Rect.SizeDelta = new Vector2(columns * cell, rows * cell);
         var cells = parent.CreateChild("Cells");
         cells.Rect.Stretch();
         var walls = cells.AddComponent<MazeWalls>();
-        walls.Initialize(maze, Color.White, cell, wall);
+        walls.Initialize(maze, Color.White, cell, wall, orientation);
         host.Step();
         return new Board { Host = host, Parent = parent, Walls = walls };
     }
@@ -65,6 +66,25 @@ public class MazeWallsTests
     {
         var board = Make(GameplayMaze.Make(Corners), cell: 100, wall: 20);
         Assert.Equal(alpha, board.AlphaAt(x, y));
+    }
+
+    [Fact]
+    public void On_its_side_the_picture_is_the_upright_one_mirrored_about_its_diagonal()
+    {
+        var maze = GameplayMaze.Make(Corners);
+        var upright = Make(maze, cell: 100, wall: 20);
+        var sideways = Make(maze, cell: 100, wall: 20, orientation: MazeOrientation.Sideways);
+        Assert.Equal((upright.Walls.Picture!.Width, upright.Walls.Picture.Height), (sideways.Walls.Picture!.Height, sideways.Walls.Picture.Width));
+        var painted = 0;
+        for (var x = 2.5f; x < 400; x += 5)
+        for (var y = 2.5f; y < 300; y += 5)
+        {
+            var a = upright.AlphaAt(x, y);
+            Assert.True(a == sideways.AlphaAt(y, x), $"upright ({x}, {y}) has {a}, sideways ({y}, {x}) has {sideways.AlphaAt(y, x)}");
+            if (a > 0) painted++;
+        }
+        Assert.True(painted > 0);
+        Assert.Equal(1, sideways.Walls.Paintings);
     }
 
     [Fact]
