@@ -63,6 +63,7 @@ public sealed partial class Game
             CheckSwipe();
             CheckKeys(stickPushed ? stick : MoveDirection.NONE);
             CheckHint();
+            CheckView();
         }
         UpdateTimer();
         if (timingPlay && !PAUSED) playSeconds += Time.DeltaTime;
@@ -225,12 +226,18 @@ public sealed partial class Game
         }
         else
         {
-            var color = escape || trail_ is null ? Color.White : trail_.GetTrailColor();
-            ShowArrows(playersCell.x == 0 && playersCell.y == 0, cells_[playersCell.x, playersCell.y].comingFrom_, color);
+            ShowWaitingArrows();
             swipeAvailable = true;
             // Tells watchers (a bug report, the window tests) that the next swipe is taken from here.
             Log.Info($"run ended in cell ({playersCell.x}, {playersCell.y})");
         }
+    }
+
+    // The arrows of the cell where the dot waits for the next run, in the trail's colour.
+    private void ShowWaitingArrows()
+    {
+        var color = Mode == GameMode.ESCAPE || trail_ is null ? Color.White : trail_.GetTrailColor();
+        ShowArrows(playersCell.x == 0 && playersCell.y == 0, cells_[playersCell.x, playersCell.y].comingFrom_, color);
     }
 
     // The arrows of the player's cell, less one that would sit inside the goal's ring: the ring marks that way already.

@@ -10,6 +10,9 @@ public static class LevelPictures
     /// <summary>A chevron pointing right; the other arrows are this one turned.</summary>
     public static readonly Sprite Arrow = new SpritePainter(64).Stroke(0.16f, V(0.36f, 0.2f), V(0.66f, 0.5f), V(0.36f, 0.8f)).ToSprite("arrow");
 
+    /// <summary>A rounded triangle pointing right: the edge arrows that point to what is out of view.</summary>
+    public static readonly Sprite OutOfView = new SpritePainter(64).Polygon(0.06f, V(0.3f, 0.2f), V(0.82f, 0.5f), V(0.3f, 0.8f)).ToSprite("out of view");
+
     /// <summary>The light around the player.</summary>
     public static readonly Sprite Glow = new SpritePainter(128).Glow().ToSprite("glow");
 
@@ -41,6 +44,14 @@ public static class LevelPictures
         .RoundedBox(V(0.43f, 0.58f), V(0.57f, 0.8f), 0.02f).ToSprite("home");
 
     public static readonly Sprite Levels = LevelsGrid();
+
+    /// <summary>Four corners round a small square: the whole maze at a glance.</summary>
+    public static readonly Sprite Overview = new SpritePainter(IconSize)
+        .Stroke(0.08f, V(0.2f, 0.4f), V(0.2f, 0.2f), V(0.4f, 0.2f))
+        .Stroke(0.08f, V(0.6f, 0.2f), V(0.8f, 0.2f), V(0.8f, 0.4f))
+        .Stroke(0.08f, V(0.8f, 0.6f), V(0.8f, 0.8f), V(0.6f, 0.8f))
+        .Stroke(0.08f, V(0.4f, 0.8f), V(0.2f, 0.8f), V(0.2f, 0.6f))
+        .RoundedBox(V(0.4f, 0.4f), V(0.6f, 0.6f), 0.03f).ToSprite("overview");
 
     public static readonly Sprite Restart = new SpritePainter(IconSize)
         .Arc(V(0.5f, 0.52f), 0.26f, 0.09f, -MathF.PI * 0.35f, MathF.PI * 1.35f)
