@@ -33,29 +33,24 @@ public sealed class EdgeArrows : Component
         {
             var arrow = o.CreateChild(i == 0 ? "GoalArrow" : "EnemyArrow");
             arrow.Rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(Size, Size));
-            arrow.AddComponent<Disc>().Color = background.WithAlpha(0.85f);
+            var backing = arrow.AddComponent<Disc>();
+            backing.Color = background.WithAlpha(0.85f);
+            backing.Radius = Size * 0.5f;
             var ringObject = arrow.CreateChild("Ring");
             ringObject.Rect.Stretch();
             var ring = ringObject.AddComponent<Disc>();
+            ring.Radius = Size * 0.5f;
+            ring.Thickness = 4f;
             var chevron = arrow.CreateChild("Chevron");
-            chevron.Rect.Stretch(new Vector2(0.2f, 0.2f), new Vector2(0.8f, 0.8f));
-            var image = chevron.AddComponent<Image>();
-            image.Sprite = LevelPictures.OutOfView;
-            image.RaycastTarget = false;
+            chevron.Rect.Stretch();
+            var line = chevron.AddComponent<Polyline>();
+            line.Thickness = Size * 0.13f;
+            for (var p = 0; p < 3; p++) line.Add(Vector2.Zero, Color.White);
             arrow.SetActive(false);
-            list[i] = new EdgeArrow(arrow, chevron.Rect, image, ring);
+            list[i] = new EdgeArrow(arrow, line, ring);
         }
         edge.arrows = list;
         return edge;
-    }
-
-    protected override void Start()
-    {
-        foreach (var arrow in arrows)
-        {
-            arrow.Ring.Radius = Size * 0.5f;
-            arrow.Ring.Thickness = 4f;
-        }
     }
 
     /// <summary>Shows the arrows that the view as it now stands calls for, and hides the rest.</summary>
@@ -92,12 +87,24 @@ public sealed class EdgeArrows : Component
         var arrow = arrows[index];
         var (position, degrees) = Place(target, areaHalf, Size * 0.5f + EdgeGap);
         arrow.Marker.Rect.AnchoredPosition = position;
-        arrow.Chevron.Rotation = degrees;
         color = color.WithAlpha(1f);
-        arrow.ChevronImage.Color = color;
+        Turn(arrow.Chevron, degrees, color);
+        arrow.Degrees = degrees;
         arrow.Ring.Color = color;
         arrow.Marker.SetActive(true);
         return 1;
+    }
+
+    // The chevron's three points turned to the heading: drawn as a line, so that it is as crisp at any angle.
+    private static void Turn(Polyline chevron, float degrees, Color color)
+    {
+        var radians = degrees * (MathF.PI / 180f);
+        var along = new Vector2(MathF.Cos(radians), MathF.Sin(radians)) * Size;
+        var across = new Vector2(-along.Y, along.X);
+        chevron.Points[0] = along * -0.08f + across * 0.2f;
+        chevron.Points[1] = along * 0.16f;
+        chevron.Points[2] = along * -0.08f - across * 0.2f;
+        for (var i = 0; i < 3; i++) chevron.Colors[i] = color;
     }
 
     /// <summary>Whether a point of the area's space (origin at its centre) lies inside the area.</summary>

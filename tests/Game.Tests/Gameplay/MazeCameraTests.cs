@@ -334,8 +334,9 @@ public class MazeCameraTests
         var nearestEdge = MathF.Min(MathF.Min(at.X - area.X, area.Right - at.X), MathF.Min(at.Y - area.Y, area.Bottom - at.Y));
         Assert.InRange(nearestEdge, 0, EdgeArrows.Size * Pixels(g));
         var toGoal = goal - centre;
-        Assert.Equal(MathF.Atan2(-toGoal.Y, toGoal.X) * 180 / MathF.PI, arrow.Chevron.Rotation, 0.5f);
-        Assert.Equal(g.Manager.playerColor, arrow.ChevronImage.Color);
+        Assert.Equal(MathF.Atan2(-toGoal.Y, toGoal.X) * 180 / MathF.PI, arrow.Degrees, 0.5f);
+        Assert.Equal(g.Manager.playerColor, arrow.Chevron.Colors[1]);
+        Assert.Equal(g.Manager.playerColor, arrow.Ring.Color);
 
         ToggleOverview(g, "Z key");
         Assert.False(arrow.Marker.ActiveSelf);
@@ -383,8 +384,8 @@ public class MazeCameraTests
         g.Host.Step(2);
         Assert.InRange(MathF.Abs(enemy.Rect.LocalPosition.X - dot.X), 0, EdgeArrows.EnemyCells * cell);
         Assert.True(arrows[1].Marker.ActiveSelf);
-        Assert.Equal(enemyColor, arrows[1].ChevronImage.Color);
-        Assert.Equal(side, MathF.Sign(MathF.Cos(arrows[1].Chevron.Rotation * MathF.PI / 180)));
+        Assert.Equal(enemyColor, arrows[1].Chevron.Colors[1]);
+        Assert.Equal(side, MathF.Sign(MathF.Cos(arrows[1].Degrees * MathF.PI / 180)));
 
         // Farther off: none.
         enemy.Rect.LocalPosition = new Vector2(dot.X + side * (EdgeArrows.EnemyCells + 1) * cell, dot.Y);

@@ -10,9 +10,6 @@ public static class LevelPictures
     /// <summary>A chevron pointing right; the other arrows are this one turned.</summary>
     public static readonly Sprite Arrow = new SpritePainter(64).Stroke(0.16f, V(0.36f, 0.2f), V(0.66f, 0.5f), V(0.36f, 0.8f)).ToSprite("arrow");
 
-    /// <summary>A rounded triangle pointing right: the edge arrows that point to what is out of view.</summary>
-    public static readonly Sprite OutOfView = new SpritePainter(64).Polygon(0.06f, V(0.3f, 0.2f), V(0.82f, 0.5f), V(0.3f, 0.8f)).ToSprite("out of view");
-
     /// <summary>The light around the player.</summary>
     public static readonly Sprite Glow = new SpritePainter(128).Glow().ToSprite("glow");
 
