@@ -12,8 +12,9 @@ using Platform;
 /// </summary>
 public sealed class MazeCamera : Component, ISubtreeDrawer, ILayoutController
 {
-    /// <summary>The size a cell should have on screen at least, in pixels.</summary>
-    public const float ComfortablePixels = 24f;
+    /// <summary>The size a cell should have on screen at least, in pixels: from about this size the dot shows the arrows
+    /// of its open ways, as in any level that fits.</summary>
+    public const float ComfortablePixels = 30f;
     /// <summary>The share of the view, about its middle, in which the dot moves without the view following.</summary>
     public const float DeadZone = 0.4f;
     /// <summary>How near an edge of the maze area the dot may come, in pixels, unless the view stands at the maze's edge.</summary>

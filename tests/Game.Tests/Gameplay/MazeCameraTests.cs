@@ -173,8 +173,11 @@ public class MazeCameraTests
         var camera = Camera(g);
         Assert.True(g.Game.overviewButtonGO!.ActiveSelf);
         Assert.True(Clipped(g));
+        // Close enough for the dot's arrows, which the fitted maze is too fine for.
+        Assert.Equal("right down", g.Arrows());
 
         ToggleOverview(g, input);
+        Assert.Equal("", g.Arrows());
         Assert.Equal(MazeView.Fitted, camera.View);
         var area = Area(g);
         var cells = Cells(g);
@@ -189,10 +192,58 @@ public class MazeCameraTests
         Assert.NotEqual(new CellCoords(0, 0), g.Game.playersCell);
 
         ToggleOverview(g, input);
+        Assert.NotEqual("", g.Arrows());
         Assert.Equal(camera.FollowZoom, camera.View.Zoom, 4);
         Assert.Equal(MazeCamera.ComfortablePixels, CellPixels(g), 0.5f);
         Assert.True(Clipped(g));
         Assert.True(Area(g).Contains(Dot(g)));
+    }
+
+    [Fact]
+    public void A_second_press_during_the_glide_turns_it_back_from_where_it_is()
+    {
+        using var g = Play();
+        var camera = Camera(g);
+        g.Host.PressKey(Key.Z);
+        g.Host.Step(3);
+        var turnedAt = camera.View.Zoom;
+        Assert.InRange(turnedAt, 1.01f, camera.FollowZoom - 0.01f);
+        g.Host.PressKey(Key.Z);
+        var lowest = camera.View.Zoom;
+        for (var i = 0; i < 60; i++)
+        {
+            g.Host.Step();
+            lowest = MathF.Min(lowest, camera.View.Zoom);
+        }
+        Assert.Equal(camera.FollowZoom, camera.View.Zoom, 4);
+        Assert.True(lowest > 1f, $"went down to {lowest} after being turned back at {turnedAt}");
+    }
+
+    public static TheoryData<int, int, bool> Resizes => new()
+    {
+        // new window size, whether the maze still needs a closer look there
+        { 540, 960, true },
+        { 1920, 1080, true },
+        { 1300, 2000, true },
+        { 3000, 5000, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Resizes))]
+    public void After_a_resize_the_cells_are_comfortable_again_and_the_view_shows_the_dot_inside_the_maze(int width, int height, bool closer)
+    {
+        using var g = Play();
+        g.Swipe(MoveDirection.RIGHT);
+        g.Host.Resize(width, height);
+        g.Host.StepSeconds(0.5);
+        var camera = Camera(g);
+        Assert.Equal(closer, camera.Active);
+        Assert.Equal(closer, g.Game.overviewButtonGO!.ActiveSelf);
+        Assert.Equal(closer, Clipped(g));
+        var area = Area(g);
+        Assert.True(area.Contains(Dot(g)), $"dot {Dot(g)} outside {area}");
+        if (closer) Assert.Equal(MazeCamera.ComfortablePixels, CellPixels(g), 0.5f);
+        else Assert.Equal(MazeView.Fitted, camera.View);
     }
 
     public static TheoryData<float[], string> WheelTurns => new()
