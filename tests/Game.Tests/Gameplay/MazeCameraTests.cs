@@ -246,6 +246,32 @@ public class MazeCameraTests
         else Assert.Equal(MazeView.Fitted, camera.View);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_hint_lights_beside_the_dot_in_view_at_either_zoom_and_a_paused_level_keeps_its_view(bool overview)
+    {
+        using var g = Play();
+        var camera = Camera(g);
+        if (overview) ToggleOverview(g, "Z key");
+        g.Host.PressKey(Key.H);
+        g.Host.Step();
+        var hint = g.Game.hint_!;
+        Assert.True(hint.IsLit);
+        var at = g.Host.ScreenCenter(hint.Object);
+        Assert.True(Area(g).Contains(at));
+        Assert.InRange(Vector2.Distance(at, Dot(g)), 0.5f * CellPixels(g), 1.5f * CellPixels(g));
+
+        // Behind the pause window the view inputs do nothing.
+        var view = camera.View;
+        g.Host.PressKey(Key.Escape);
+        g.Host.StepSeconds(0.5);
+        g.Host.PressKey(Key.Z);
+        g.Host.Input.State.WheelDelta = 3;
+        g.Host.StepSeconds(0.5);
+        Assert.Equal(view, camera.View);
+    }
+
     public static TheoryData<float[], string> WheelTurns => new()
     {
         // notches turned one after another (up zooms in), zoom reached as a power of the wheel's step below the follow zoom
