@@ -17,8 +17,10 @@ public sealed class MazeWalls : Graphic
     // How near to its own size the maze must be drawn (scale 1 within this) to be painted for where it lies.
     private const float Settled = 1e-5f;
     private const float SamePlace = 1e-3f;
-    // The longest side a picture may have: a zoomed-in giant maze is painted smaller and drawn scaled up instead.
-    private const int MaxPictureSide = 8192;
+    // The most a picture may hold, and its longest side: a zoomed-in giant maze is painted smaller and drawn scaled up
+    // instead (a 60 × 100 maze at a comfortable zoom takes a third of it).
+    private const float MaxPicturePixels = 4096f * 4096f;
+    private const float MaxPictureSide = 8192f;
 
     private Maze? maze;
     private float cellSize, wallSize;
@@ -93,7 +95,9 @@ public sealed class MazeWalls : Graphic
     {
         var wanted = unscaled * MathF.Max(PaintScale, float.Epsilon);
         var longest = MathF.Max(size.X, size.Y) * wanted;
-        return longest > MaxPictureSide ? wanted * MaxPictureSide / longest : wanted;
+        if (longest > MaxPictureSide) wanted *= MaxPictureSide / longest;
+        var pixels = size.X * size.Y * wanted * wanted;
+        return pixels > MaxPicturePixels ? wanted * MathF.Sqrt(MaxPicturePixels / pixels) : wanted;
     }
 
     // The same place within a pixel, to a thousandth of one: the last steps of an opening land on it by different sums,

@@ -119,24 +119,28 @@ public class MazeCameraTests
         var camera = Camera(g);
         var walls = g.Game.mazeWalls!;
         var glides = new List<long>();
-        // The view glides on after a run has stopped, until the dot is back in its still middle.
+        // The view glides on after a run has stopped, until the dot is back in its still middle. The first stop warms up
+        // what a process does once; the glides after the later ones are measured.
+        var stops = 0;
         WalkRoute(g, Large.Carve(), () =>
         {
             if (!g.Game.swipeAvailable) return true;
+            var measured = stops++ > 0;
             for (var i = 0; i < 120; i++)
             {
                 var before = camera.View.Center;
                 var allocated = GC.GetAllocatedBytesForCurrentThread();
                 g.Host.Step();
                 if (camera.View.Center == before) break;
-                glides.Add(GC.GetAllocatedBytesForCurrentThread() - allocated);
+                if (measured) glides.Add(GC.GetAllocatedBytesForCurrentThread() - allocated);
             }
             return glides.Count < 30;
         });
         Assert.True(glides.Count >= 30, $"{glides.Count} frames of glide");
         Assert.All(glides, bytes => Assert.Equal(0, bytes));
 
-        // Into the overview: the frames of the zoom allocate nothing; the picture is painted for the overview once it is there.
+        // Into the overview: the frames on the way allocate nothing; once there, the picture is painted for it and the
+        // markers are fitted to it.
         g.Host.Input.State.Keys[(int)Key.Z] = true;
         g.Host.Step();
         g.Host.Input.State.Keys[(int)Key.Z] = false;
@@ -146,7 +150,7 @@ public class MazeCameraTests
             var paintings = walls.Paintings;
             var allocated = GC.GetAllocatedBytesForCurrentThread();
             g.Host.Step();
-            if (walls.Paintings == paintings) zooms.Add(GC.GetAllocatedBytesForCurrentThread() - allocated);
+            if (walls.Paintings == paintings && camera.View.Zoom > 1f) zooms.Add(GC.GetAllocatedBytesForCurrentThread() - allocated);
         }
         Assert.True(zooms.Count >= 10, $"{zooms.Count} frames of zoom");
         Assert.All(zooms, bytes => Assert.Equal(0, bytes));
