@@ -4,10 +4,11 @@ using Texts;
 
 /// <summary>
 /// The options card, over the main menu or a level's pause window: the volumes, the language, the look (on the menu,
-/// where its switch is), fullscreen, the frame cap, reduced motion and the assists. Each step is stored and applied at
-/// once; a volume step is heard as it is made. Back (the button or the back key) closes it.
+/// where its switch is), fullscreen, the frame cap, reduced motion and the assists, and a button to the colours and text
+/// size on a card of their own. Each step is stored and applied at once; a volume step is heard as it is made. Back (the
+/// button or the back key) closes the top card.
 /// </summary>
-public sealed class OptionsWindow : Component
+public sealed partial class OptionsWindow : Component
 {
     public AlphaGroup? group;
     public readonly List<OptionRow> rows = new();
@@ -40,7 +41,10 @@ public sealed class OptionsWindow : Component
         window.Add(kit, card, TextCodes.ReducedMotion, () => Text(Settings?.ReducedMotion == true ? TextCodes.On : TextCodes.Off), StepReducedMotion);
         window.Add(kit, card, TextCodes.MoreTime, () => Factor(Settings?.TimeAssist ?? 100), StepTimeAssist);
         window.Add(kit, card, TextCodes.SlowerEnemies, () => Factor(Settings?.EnemySpeed ?? 100), StepEnemySpeed);
-        kit.Buttons(card, new WindowButton(TextCodes.Back, LevelPictures.Back, true, window.Close));
+        window.section = BuildColoursAndText(kit, root);
+        kit.Buttons(card, new WindowButton(TextCodes.ColoursAndText, LevelPictures.Eye, false, window.OpenSection),
+            new WindowButton(TextCodes.Back, LevelPictures.Back, true, window.Close));
+        FitToScreen(card);
         group.Alpha = 0;
         group.Object.SetActive(false);
         return window;
@@ -61,9 +65,11 @@ public sealed class OptionsWindow : Component
         fade?.Run(true);
     }
 
+    /// <summary>Closes the section over the card when one is up, else the card.</summary>
     public void Close()
     {
-        if (IsOpen) fade?.Run(false);
+        if (section is { IsOpen: true }) section.Close();
+        else if (IsOpen) fade?.Run(false);
     }
 
     /// <summary>Shows every value as it stands (a step may change another row's text, such as the language).</summary>

@@ -262,7 +262,11 @@ public sealed partial class Game
         countedMilliseconds = ms;
     }
 
-    protected override void OnDestroy() => CountPlay();
+    protected override void OnDestroy()
+    {
+        Manager?.PaletteChanged.Remove(Recolor);
+        CountPlay();
+    }
 
     private int PlayMilliseconds => (int)MathF.Round(playSeconds * 1000);
 

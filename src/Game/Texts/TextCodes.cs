@@ -74,6 +74,16 @@ public static class TextCodes
     public const string Off = "off";
     public const string FramesPerSecond = "fps";
 
+    // The colours and text size, a section of their own.
+    public const string ColoursAndText = "coloursAndText";
+    public const string ColourVision = "colourVision";
+    public const string HighContrast = "highContrast";
+    public const string TextSize = "textSize";
+    public const string StandardColours = "standardColours";
+    public const string Protanopia = "protanopia";
+    public const string Deuteranopia = "deuteranopia";
+    public const string Tritanopia = "tritanopia";
+
     /// <summary>A language's own name, the same in every column: "languageFR" is "Français".</summary>
     public static string LanguageName(LanguageCode language) => "language" + language;
 
@@ -154,6 +164,7 @@ public static class TextCodes
         Options,
         Music, SoundEffects, Language, Look, Display, FrameRate, ReducedMotion, MoreTime, SlowerEnemies,
         SystemChoice, Light, Dark, Windowed, Fullscreen, DisplayPace, NoCap, On, Off, FramesPerSecond,
+        ColoursAndText, ColourVision, HighContrast, TextSize, StandardColours, Protanopia, Deuteranopia, Tritanopia,
         Custom, Endless, Width, Height, Small, Medium, Large, Huge, Seed, RandomSeed, BestEndless,
         .. Enum.GetValues<LanguageCode>().Select(LanguageName),
     ];

@@ -13,6 +13,8 @@ public sealed class ScreenKit
     public const float CardWidth = 820;
     public const float ButtonHeight = 128;
     public const float IconButtonSize = 120;
+    // A wide button's icon and its margin, kept free of its label.
+    private const float ButtonIconRoom = 122;
 
     /// <summary>How much of what is behind a window its veil hides: enough that the maze recedes to a faint ghost
     /// and leaves the card alone in front.</summary>
@@ -172,7 +174,10 @@ public sealed class ScreenKit
             glyphImage.Sprite = icon;
             glyphImage.RaycastTarget = false;
 
+            // Clear of the icon on both sides, so that the label stays centred and a larger text never runs under it.
             var text = Stretched(o, "Label");
+            text.Rect.OffsetMin = new Vector2(ButtonIconRoom, 0);
+            text.Rect.OffsetMax = new Vector2(-ButtonIconRoom, 0);
             var label = TypeScale.Button.ApplyTo(text.AddComponent<Label>());
             label.RaycastTarget = false;
             text.AddComponent<SetText>().textCode = code;
