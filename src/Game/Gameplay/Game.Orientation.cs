@@ -44,7 +44,7 @@ public sealed partial class Game
         }
         hint_?.Lay(orientation);
         // The dot at rest shows its ways as they now lie; during a run its arrows are hidden anyway.
-        if (swipeAvailable && !InOpening) ShowArrowsHere();
+        if (swipeAvailable && !InOpening) ShowWaitingArrows();
         // The dot and the enemies jumped across the board: the jump is no way they went, so no touch is looked for on it.
         if (player_?.circleCollider is { Enabled: true } touch) StartTask(CR_TouchAfterTurn(touch));
         Log.Info($"the maze is laid {(orientation.OnItsSide ? "on its side" : "upright")} for a {Engine.Screen.Width} × {Engine.Screen.Height} window");

@@ -60,6 +60,7 @@ public sealed partial class Game
             CheckSwipe();
             CheckKeys(stickPushed ? stick : MoveDirection.NONE);
             CheckHint();
+            CheckView();
         }
         UpdateTimer();
         Session?.Tick(Time.DeltaTime, PAUSED);
@@ -210,15 +211,15 @@ public sealed partial class Game
         }
         else
         {
-            ShowArrowsHere();
+            ShowWaitingArrows();
             swipeAvailable = true;
             // Tells watchers (a bug report, the window tests) that the next swipe is taken from here.
             Log.Info($"run ended in cell ({playersCell.x}, {playersCell.y})");
         }
     }
 
-    // The arrows of the dot's cell at the end of a run, the one back along the trail in a colour that shows on it.
-    private void ShowArrowsHere()
+    // The arrows of the cell where the dot waits for the next run, in the trail's colour.
+    private void ShowWaitingArrows()
     {
         var color = Mode == GameMode.ESCAPE || trail_ is null ? Color.White : trail_.GetTrailColor();
         ShowArrows(playersCell.x == 0 && playersCell.y == 0, cells_[playersCell.x, playersCell.y].comingFrom_, color);

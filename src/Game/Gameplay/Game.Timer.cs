@@ -101,40 +101,40 @@ public sealed partial class Game
         if (rightTimeBarCG is not null) rightTimeBarCG.Alpha = alpha;
     }
 
-    /// <summary>Stands the bars along the board's left and right edges, clear of the outer wall; with the maze on its
-    /// side, along its top and bottom edges, as the whole picture turns.</summary>
-    private void PlaceTimeBars()
+    /// <summary>Stands the bars along the left and right edges of the maze as shown (all of the area's width when the
+    /// camera shows it larger), clear of the outer wall; with the maze on its side, along its top and bottom edges.</summary>
+    public void PlaceTimeBars()
     {
-        if (boardRT is null) return;
-        var k = boardRT.Scale > 0 ? boardRT.Scale : 1;
-        PlaceTimeBar(leftTimeBarGO, leftTimeBarImg, 0, k);
-        PlaceTimeBar(rightTimeBarGO, rightTimeBarImg, 1, k);
+        if (boardRT is null || mazeRT is null) return;
+        var zoom = camera?.View.Zoom ?? 1f;
+        var k = (boardRT.Scale > 0 ? boardRT.Scale : 1) * zoom;
+        var shown = Vector2.Min(boardRT.SizeDelta * k, mazeRT.Size);
+        var wall = wallsSize * k;
+        PlaceTimeBar(leftTimeBarGO, leftTimeBarImg, 0, shown, wall);
+        PlaceTimeBar(rightTimeBarGO, rightTimeBarImg, 1, shown, wall);
     }
 
-    private void PlaceTimeBar(SceneObject? bar, Image? fill, float side, float boardScale)
+    private void PlaceTimeBar(SceneObject? bar, Image? fill, float side, Vector2 shown, float wall)
     {
         if (bar is null) return;
         var r = bar.Rect;
+        r.AnchorMin = new Vector2(0.5f, 0.5f);
+        r.AnchorMax = new Vector2(0.5f, 0.5f);
         var outward = side == 0 ? -1 : 1;
-        var thickness = timeBarWidth / boardScale;
-        var away = wallsSize * 0.5f + timeBarGap / boardScale;
+        var away = wall * 0.5f + timeBarGap;
         if (orientation.OnItsSide)
         {
             // The left bar turns to the top, draining towards the start as it drains downwards upright.
-            r.AnchorMin = new Vector2(0, 1 - side);
-            r.AnchorMax = new Vector2(1, 1 - side);
             r.Pivot = new Vector2(0.5f, side);
-            r.SizeDelta = new Vector2(wallsSize, thickness);
-            r.AnchoredPosition = new Vector2(0, -outward * away);
+            r.SizeDelta = new Vector2(shown.X + wall, timeBarWidth);
+            r.AnchoredPosition = new Vector2(0, -outward * (shown.Y * 0.5f + away));
         }
         else
         {
-            r.AnchorMin = new Vector2(side, 0);
-            r.AnchorMax = new Vector2(side, 1);
             r.Pivot = new Vector2(1 - side, 0.5f);
             // As tall as the maze with its outer wall.
-            r.SizeDelta = new Vector2(thickness, wallsSize);
-            r.AnchoredPosition = new Vector2(outward * away, 0);
+            r.SizeDelta = new Vector2(timeBarWidth, shown.Y + wall);
+            r.AnchoredPosition = new Vector2(outward * (shown.X * 0.5f + away), 0);
         }
         if (fill is null) return;
         fill.FillMethod = orientation.OnItsSide ? FillMethod.Horizontal : FillMethod.Vertical;

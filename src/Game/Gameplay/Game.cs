@@ -188,16 +188,21 @@ public sealed partial class Game : Component
         var k = FittedCellSize(mazeRT.Size) / cellSize;
         boardRT.Scale = k;
         mazeBorders?.SetSize(rows, columns, cellSize * k, wallsSize * k);
+        FitCamera();
         PlaceTimeBars();
         FitMarkersToPixels();
     }
 
-    /// <summary>Tells the markers how big the board is on screen, for the goal's glow and the arrows.</summary>
-    private void FitMarkersToPixels()
+    /// <summary>Tells the markers how big the board is on screen, for the goal's glow and the arrows; the camera calls it
+    /// again when its zoom settles.</summary>
+    public void FitMarkersToPixels()
     {
-        var pixels = Engine.Screen.CanvasScale * (boardRT?.Scale ?? 1f);
+        var pixels = Engine.Screen.CanvasScale * (boardRT?.Scale ?? 1f) * (camera?.TargetZoom ?? 1f);
+        var arrowsFitted = player_?.arrowsFit ?? false;
         player_?.SetPixelsPerUnit(pixels);
         meta_?.SetPixelsPerUnit(pixels);
+        // Arrows that come to fit (a zoom in) show again at once where the dot waits.
+        if (player_ is { arrowsFit: true } && !arrowsFitted && swipeAvailable) ShowWaitingArrows();
     }
 
     /// <summary>An endless run's score as the header and the end cards show it: "Endless: 7".</summary>
@@ -313,6 +318,7 @@ public sealed partial class Game : Component
         // opens quickly and in little memory.
         Session = new LevelSession(maze, Mode);
         mazeWalls?.Initialize(maze, wallColor, cellSize, wallsSize, orientation);
+        FitCamera();
         PlaceTimeBars();
         routeToGoal = new RouteToGoal(maze);
     }

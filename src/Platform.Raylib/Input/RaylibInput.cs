@@ -21,7 +21,7 @@ public sealed class RaylibInput : IInputSource
         KeyboardKey.Escape, KeyboardKey.Backspace, KeyboardKey.Enter, KeyboardKey.Space,
         KeyboardKey.F11, KeyboardKey.LeftAlt, KeyboardKey.RightAlt,
         KeyboardKey.Tab, KeyboardKey.LeftShift, KeyboardKey.RightShift,
-        KeyboardKey.H,
+        KeyboardKey.H, KeyboardKey.Z,
     ];
 
     // Indexed by Platform.GamepadButton; A is the bottom face button, B the right one, Y the top one.
@@ -32,6 +32,7 @@ public sealed class RaylibInput : IInputSource
         Raylib_cs.GamepadButton.RightFaceDown, Raylib_cs.GamepadButton.RightFaceRight,
         Raylib_cs.GamepadButton.MiddleRight,
         Raylib_cs.GamepadButton.RightFaceUp,
+        Raylib_cs.GamepadButton.MiddleLeft,
     ];
 
     private readonly IUnseenClicks? unseenClicks;

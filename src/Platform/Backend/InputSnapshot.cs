@@ -10,7 +10,7 @@ public enum Key
     Escape, Backspace, Enter, Space,
     F11, LeftAlt, RightAlt,
     Tab, LeftShift, RightShift,
-    H,
+    H, Z,
     Count,
 }
 
@@ -20,6 +20,8 @@ public enum GamepadButton
     A, B, Start,
     /// <summary>The top face button.</summary>
     Y,
+    /// <summary>The small button left of the centre (Back, Select, View).</summary>
+    Select,
     Count,
 }
 

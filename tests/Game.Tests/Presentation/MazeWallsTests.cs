@@ -129,6 +129,46 @@ public class MazeWallsTests
     }
 
     [Fact]
+    public void ZoomedInItIsPaintedAtTheZoomOnceAndPanningByWholePixelsOnlyMovesIt()
+    {
+        var board = Make(GameplayMaze.Make(Corners), cell: 100, wall: 20);
+        var unzoomed = board.Walls.Picture!.Width;
+        board.Parent.Rect.Scale = 3;
+        board.Walls.PaintScale = 3;
+        board.Host.Step(2);
+        var painted = board.Walls.Paintings;
+        Assert.InRange(board.Walls.Picture!.Width, 3 * unzoomed - 6, 3 * unzoomed);
+        // One picture pixel on one screen pixel.
+        var command = board.Command();
+        Assert.Equal(board.Walls.Picture.Width, command.P1.X - command.P0.X, 3);
+
+        foreach (var step in new[] { new Vector2(7, 0), new Vector2(0, -12), new Vector2(-30, 5) })
+        {
+            board.Parent.Rect.AnchoredPosition += step;
+            board.Host.Step();
+            Assert.Equal(painted, board.Walls.Paintings);
+        }
+        // Half a pixel over: painted again for where the walls' edges now fall.
+        board.Parent.Rect.AnchoredPosition += new Vector2(0.5f, 0);
+        board.Host.Step();
+        Assert.Equal(painted + 1, board.Walls.Paintings);
+    }
+
+    [Fact]
+    public void AGiantMazeZoomedInIsPaintedWithinTheLargestPictureAndDrawnScaledUp()
+    {
+        var maze = new Maze(400, 400, 7);
+        var board = Make(maze, cell: 2, wall: 0.5f);
+        board.Parent.Rect.Scale = 40;
+        board.Walls.PaintScale = 40;
+        board.Host.Step(2);
+        var picture = board.Walls.Picture!;
+        Assert.True((long)picture.Width * picture.Height <= 4100L * 4100, $"{picture.Width} × {picture.Height}");
+        var command = board.Command();
+        Assert.Equal(800 * 40, command.P1.X - command.P0.X, 800 * 40 * 0.01);
+    }
+
+    [Fact]
     public void WallsThinnerThanAPixelCoverThePixelsInPart()
     {
         // 200 × 200 cells in 100 × 100 pixels: cells of half a pixel, walls of an eighth.
