@@ -157,9 +157,9 @@ public sealed class CustomMazeWindow : MenuCard
     protected override void Update()
     {
         // The back key works while the card still fades in, as the menu's other cards do; the arrows once it is up.
-        var back = IsOpen && (Input.KeyPressed(Key.Escape) || Input.GamepadPressed(GamepadButton.B)
-            // Backspace edits the seed while it has digits; with none it is the back key, as Escape and the gamepad's B are.
-            || (Input.KeyPressed(Key.Backspace) && seedField is { Text.Length: 0 }));
+        // Backspace and the gamepad's back edit the seed while it has digits (only Escape leaves then); with none, the
+        // back key is back.
+        var back = IsOpen && (Input.KeyPressed(Key.Escape) || (Input.BackPressed && seedField is { Text.Length: 0 }));
         if (back) Close();
         if (back || !IsUp) focusBefore = null;
         else StepByArrows();
@@ -171,8 +171,8 @@ public sealed class CustomMazeWindow : MenuCard
     {
         var before = focusBefore;
         focusBefore = Engine.Focus.Focused;
-        var left = Input.KeyPressed(Key.Left) || Input.GamepadPressed(GamepadButton.DpadLeft);
-        var right = Input.KeyPressed(Key.Right) || Input.GamepadPressed(GamepadButton.DpadRight);
+        var left = Input.KeyPressed(Key.Left) || Input.GamepadActionPressed(InputAction.Left);
+        var right = Input.KeyPressed(Key.Right) || Input.GamepadActionPressed(InputAction.Right);
         if (left == right || before is null) return;
         if (before == widthLess || before == widthMore)
         {

@@ -76,7 +76,7 @@ public sealed class MainMenu : Component
     {
         if (optionsWindow is { IsOpen: true })
         {
-            if (Input.BackPressed) optionsWindow.Close();
+            if (Input.BackPressed) optionsWindow.Back();
             return;
         }
         if (statisticsWindow is { IsOpen: true })
@@ -86,10 +86,11 @@ public sealed class MainMenu : Component
         }
         // The card takes its back key itself: Backspace edits its seed.
         if (customMazeWindow is { IsOpen: true }) return;
-        // In the code window Backspace edits the code: only Escape and the gamepad's B leave it.
+        // In the code window Backspace and the gamepad's back edit the code: only Escape leaves it then, and the back
+        // key too once it is empty.
         if (IsOpen(codeWindowCG))
         {
-            if (Input.KeyPressed(Key.Escape) || Input.GamepadPressed(GamepadButton.B)) PressClosePrompt();
+            if (Input.KeyPressed(Key.Escape) || (Input.BackPressed && codeField is { Text.Length: 0 })) PressClosePrompt();
             return;
         }
         // Back closes the daily window or the exit prompt, as their Cancel does: the back key never quits.

@@ -4,7 +4,7 @@ using Texts;
 
 /// <summary>
 /// The options card, over the main menu or a level's pause window: the volumes, the language, the look (on the menu,
-/// where its switch is), fullscreen, the frame cap, reduced motion and the assists. Each step is stored and applied at
+/// where its switch is), fullscreen, the frame cap, reduced motion and the assists, and the way to the controls page. Each step is stored and applied at
 /// once; a volume step is heard as it is made. Back (the button or the back key) closes it.
 /// </summary>
 public sealed class OptionsWindow : Component
@@ -13,6 +13,8 @@ public sealed class OptionsWindow : Component
     public readonly List<OptionRow> rows = new();
     /// <summary>Switches the look over (the menu's own switch); null leaves the look out of the card.</summary>
     public Action? switchLook;
+    /// <summary>The controls page, opened from this card and laid over it.</summary>
+    public ControlsWindow? controls;
     private CardFade? fade;
     private bool shownFullscreen;
 
@@ -40,9 +42,12 @@ public sealed class OptionsWindow : Component
         window.Add(kit, card, TextCodes.ReducedMotion, () => Text(Settings?.ReducedMotion == true ? TextCodes.On : TextCodes.Off), StepReducedMotion);
         window.Add(kit, card, TextCodes.MoreTime, () => Factor(Settings?.TimeAssist ?? 100), StepTimeAssist);
         window.Add(kit, card, TextCodes.SlowerEnemies, () => Factor(Settings?.EnemySpeed ?? 100), StepEnemySpeed);
-        kit.Buttons(card, new WindowButton(TextCodes.Back, LevelPictures.Back, true, window.Close));
+        kit.ButtonPair(card,
+            new WindowButton(TextCodes.Controls, MenuPictures.Controls, false, window.OpenControls),
+            new WindowButton(TextCodes.Back, LevelPictures.Back, true, window.Close));
         group.Alpha = 0;
         group.Object.SetActive(false);
+        window.controls = ControlsWindow.Build(kit, root);
         return window;
     }
 
@@ -63,7 +68,20 @@ public sealed class OptionsWindow : Component
 
     public void Close()
     {
+        controls?.Close();
         if (IsOpen) fade?.Run(false);
+    }
+
+    /// <summary>The back key: the controls page first, if it is up, then the card.</summary>
+    public void Back()
+    {
+        if (controls is { IsOpen: true }) controls.Close();
+        else Close();
+    }
+
+    public void OpenControls()
+    {
+        if (group is { Interactable: true }) controls?.Open();
     }
 
     /// <summary>Shows every value as it stands (a step may change another row's text, such as the language).</summary>

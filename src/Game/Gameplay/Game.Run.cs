@@ -26,7 +26,7 @@ public sealed partial class Game
         // The options lie over the pause window: the back key closes them alone.
         if (optionsWindow is { IsOpen: true })
         {
-            if (back) optionsWindow.Close();
+            if (back) optionsWindow.Back();
             back = false;
         }
         if (isInteractable)
@@ -63,6 +63,7 @@ public sealed partial class Game
             CheckSwipe();
             CheckKeys(stickPushed ? stick : MoveDirection.NONE);
             CheckHint();
+            if (Input.ActionPressed(InputAction.Restart)) PressRestartButton(false);
         }
         UpdateTimer();
         if (timingPlay && !PAUSED) playSeconds += Time.DeltaTime;
@@ -114,10 +115,10 @@ public sealed partial class Game
 
     private MoveDirection PressedKeyHeading()
     {
-        if (Input.KeyPressed(Key.Right) || Input.KeyPressed(Key.D) || Input.GamepadPressed(GamepadButton.DpadRight)) return MoveDirection.RIGHT;
-        if (Input.KeyPressed(Key.Left) || Input.KeyPressed(Key.A) || Input.GamepadPressed(GamepadButton.DpadLeft)) return MoveDirection.LEFT;
-        if (Input.KeyPressed(Key.Up) || Input.KeyPressed(Key.W) || Input.GamepadPressed(GamepadButton.DpadUp)) return MoveDirection.UP;
-        if (Input.KeyPressed(Key.Down) || Input.KeyPressed(Key.S) || Input.GamepadPressed(GamepadButton.DpadDown)) return MoveDirection.DOWN;
+        if (Input.ActionPressed(InputAction.Right)) return MoveDirection.RIGHT;
+        if (Input.ActionPressed(InputAction.Left)) return MoveDirection.LEFT;
+        if (Input.ActionPressed(InputAction.Up)) return MoveDirection.UP;
+        if (Input.ActionPressed(InputAction.Down)) return MoveDirection.DOWN;
         return MoveDirection.NONE;
     }
 

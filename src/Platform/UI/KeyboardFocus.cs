@@ -4,8 +4,8 @@ namespace Platform;
 
 /// <summary>
 /// Buttons for keyboard and gamepad players. Tab and Shift+Tab step through the buttons in drawing order; the arrow
-/// keys, the d-pad and the left stick move to the nearest button in their direction; Enter, Space and the gamepad's A
-/// press the focused button, or with none focused the screen's default one (<see cref="Button.IsDefault"/>). Only
+/// keys, the gamepad's direction buttons and the left stick move to the nearest button in their direction; Enter and the
+/// key and button bound to confirm (Space and A unless rebound) press the focused button, or with none focused the screen's default one (<see cref="Button.IsDefault"/>). Only
 /// buttons a pointer could press take the focus: drawn in the last frame, interactable, fully shown and not covered by
 /// anything drawn over them; one scrolled out of its view is scrolled back in. The focused button wears a ring drawn
 /// over everything; a pointer press puts the focus away.
@@ -63,7 +63,7 @@ public sealed class KeyboardFocus
         // Read even while the arrows belong to the screen, so that a stick held since then is not taken for a push.
         var direction = Direction(input);
         if (!ArrowKeysMove) direction = Vector2.Zero;
-        var confirm = input.KeyPressed(Key.Enter) || input.KeyPressed(Key.Space) || input.GamepadPressed(GamepadButton.A);
+        var confirm = input.ActionPressed(InputAction.Confirm);
         if (step == 0 && direction == Vector2.Zero && !confirm) return;
 
         Collect();
@@ -96,12 +96,16 @@ public sealed class KeyboardFocus
         if (stick.Length() >= StickThreshold && lastStick.Length() < StickThreshold)
             pushed = MathF.Abs(stick.X) > MathF.Abs(stick.Y) ? new Vector2(MathF.Sign(stick.X), 0) : new Vector2(0, MathF.Sign(stick.Y));
         lastStick = stick;
-        if (input.KeyPressed(Key.Right) || input.GamepadPressed(GamepadButton.DpadRight)) return new Vector2(1, 0);
-        if (input.KeyPressed(Key.Left) || input.GamepadPressed(GamepadButton.DpadLeft)) return new Vector2(-1, 0);
-        if (input.KeyPressed(Key.Down) || input.GamepadPressed(GamepadButton.DpadDown)) return new Vector2(0, 1);
-        if (input.KeyPressed(Key.Up) || input.GamepadPressed(GamepadButton.DpadUp)) return new Vector2(0, -1);
+        // The arrow keys and the gamepad's bound directions; the keys bound to the directions are letters a field may take.
+        if (Moves(input, InputAction.Right, Key.Right)) return new Vector2(1, 0);
+        if (Moves(input, InputAction.Left, Key.Left)) return new Vector2(-1, 0);
+        if (Moves(input, InputAction.Down, Key.Down)) return new Vector2(0, 1);
+        if (Moves(input, InputAction.Up, Key.Up)) return new Vector2(0, -1);
         return pushed;
     }
+
+    private static bool Moves(InputState input, InputAction action, Key arrow) =>
+        input.KeyPressed(arrow) || input.GamepadActionPressed(action);
 
     private int DefaultIndex()
     {

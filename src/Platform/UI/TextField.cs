@@ -44,6 +44,7 @@ public sealed class TextField : Component
 
     protected override void Update()
     {
+        Input.MarkTextEntry();
         var changed = false;
         for (var i = 0; i < Input.TypedLength; i++) changed |= Take(Input.TypedAt(i));
         if (Input.KeyPressed(Key.Backspace) && buffer.Length > 0)

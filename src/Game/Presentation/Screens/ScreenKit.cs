@@ -153,39 +153,65 @@ public sealed class ScreenKit
     public void Buttons(SceneObject card, params WindowButton[] buttons)
     {
         var first = true;
-        foreach (var (code, icon, primary, press) in buttons)
+        foreach (var button in buttons)
         {
-            if (LeadsNowhere(card.Engine, code)) continue;
-            var o = Row(card, code, ButtonHeight, first ? 56 : 26);
+            if (LeadsNowhere(card.Engine, button.Code)) continue;
+            Dress(Row(card, button.Code, ButtonHeight, first ? 56 : 26), button);
             first = false;
-            var image = o.AddComponent<Image>();
-            image.Sprite = primary ? LevelPictures.Card : LevelPictures.CardOutline;
-            if (primary) image.Color = LevelLook.PlayerColor;
-            else Foreground(o);
-            var button = o.AddComponent<Button>();
-            button.Clicked.Add(press);
-            button.IsDefault = primary;
+        }
+    }
 
-            var glyph = o.CreateChild("Icon");
-            glyph.Rect.Place(new Vector2(0, 0.5f), new Vector2(80, 0), new Vector2(76, 76));
-            var glyphImage = glyph.AddComponent<Image>();
-            glyphImage.Sprite = icon;
-            glyphImage.RaycastTarget = false;
+    /// <summary>Two buttons side by side in one row under the card's rows, where a column of two would not fit.</summary>
+    public void ButtonPair(SceneObject card, WindowButton left, WindowButton right)
+    {
+        var row = Row(card, left.Code + "And" + right.Code, ButtonHeight, 56);
+        const float gap = 24;
+        for (var i = 0; i < 2; i++)
+        {
+            var o = row.CreateChild(i == 0 ? left.Code : right.Code);
+            o.Rect.Stretch(new Vector2(i * 0.5f, 0), new Vector2(0.5f + i * 0.5f, 1));
+            o.Rect.OffsetMin = new Vector2(i == 0 ? 0 : gap / 2, 0);
+            o.Rect.OffsetMax = new Vector2(i == 0 ? -gap / 2 : 0, 0);
+            Dress(o, i == 0 ? left : right);
+            // Half as wide: the label keeps clear of the icon rather than centring under it.
+            var label = o.FindChild("Label")!;
+            label.Rect.OffsetMin = new Vector2(124, 0);
+            label.Rect.OffsetMax = new Vector2(-16, 0);
+            label.GetComponent<Label>()!.FontSize = TypeScale.Body.Size;
+        }
+    }
 
-            var text = Stretched(o, "Label");
-            var label = TypeScale.Button.ApplyTo(text.AddComponent<Label>());
-            label.RaycastTarget = false;
-            text.AddComponent<SetText>().textCode = code;
-            if (primary)
-            {
-                label.Color = LevelLook.OnAccent;
-                glyphImage.Color = LevelLook.OnAccent;
-            }
-            else
-            {
-                Foreground(text);
-                Foreground(glyph);
-            }
+    // A wide button: filled in the accent when it is the window's main one, else outlined; its icon, then its label.
+    private void Dress(SceneObject o, WindowButton windowButton)
+    {
+        var (code, icon, primary, press) = windowButton;
+        var image = o.AddComponent<Image>();
+        image.Sprite = primary ? LevelPictures.Card : LevelPictures.CardOutline;
+        if (primary) image.Color = LevelLook.PlayerColor;
+        else Foreground(o);
+        var button = o.AddComponent<Button>();
+        button.Clicked.Add(press);
+        button.IsDefault = primary;
+
+        var glyph = o.CreateChild("Icon");
+        glyph.Rect.Place(new Vector2(0, 0.5f), new Vector2(80, 0), new Vector2(76, 76));
+        var glyphImage = glyph.AddComponent<Image>();
+        glyphImage.Sprite = icon;
+        glyphImage.RaycastTarget = false;
+
+        var text = Stretched(o, "Label");
+        var label = TypeScale.Button.ApplyTo(text.AddComponent<Label>());
+        label.RaycastTarget = false;
+        text.AddComponent<SetText>().textCode = code;
+        if (primary)
+        {
+            label.Color = LevelLook.OnAccent;
+            glyphImage.Color = LevelLook.OnAccent;
+        }
+        else
+        {
+            Foreground(text);
+            Foreground(glyph);
         }
     }
 

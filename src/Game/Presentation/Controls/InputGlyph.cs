@@ -1,0 +1,122 @@
+using System.Numerics;
+using Platform;
+using Texts;
+
+/// <summary>
+/// A small drawn picture of the key or gamepad button that does an action: a rounded key cap with the key's name, a
+/// ring with a face button's letter, a ring with an arrow for the d-pad, a rounded pill for the other pad buttons, all in the foreground colour. It
+/// follows the device the player used last unless it is pinned to one, and redraws itself when the binding, the
+/// device or the language changes.
+/// </summary>
+public sealed class InputGlyph : Component
+{
+    public InputAction action;
+    /// <summary>Null follows the device used last.</summary>
+    public InputDevice? device;
+    /// <summary>Shown in place of the binding while a new one is awaited.</summary>
+    public bool waiting;
+    public Image? cap, arrow;
+    public Disc? ring;
+    public Label? nameText;
+    /// <summary>The glyph's height; a key cap grows wider with its name.</summary>
+    public float height = 64;
+
+    // What the glyph shows now, to redraw only on a change.
+    private InputDevice shownDevice;
+    private int shownInput = -1;
+    private bool shownWaiting;
+    private LanguageCode shownLanguage;
+
+    /// <summary>A glyph for <paramref name="action"/> as a child of <paramref name="parent"/>, pinned to
+    /// <paramref name="anchor"/> of it; <paramref name="device"/> as for <see cref="device"/>.</summary>
+    public static InputGlyph Build(ScreenKit kit, SceneObject parent, string name, InputAction action, float height,
+        InputDevice? device, Vector2 anchor, Vector2 offset)
+    {
+        var o = parent.CreateChild(name);
+        o.Rect.Place(anchor, offset, new Vector2(height, height));
+        var glyph = o.AddComponent<InputGlyph>();
+        glyph.action = action;
+        glyph.device = device;
+        glyph.height = height;
+
+        var capObject = ScreenKit.Stretched(o, "Cap");
+        glyph.cap = capObject.AddComponent<Image>();
+        glyph.cap.Sprite = LevelPictures.CardOutline;
+        glyph.cap.RaycastTarget = false;
+        kit.Foreground(capObject);
+
+        var ringObject = ScreenKit.Stretched(o, "Ring");
+        glyph.ring = ringObject.AddComponent<Disc>();
+        glyph.ring.Radius = height / 2;
+        glyph.ring.Thickness = MathF.Max(3, height * 0.07f);
+
+        var arrowObject = o.CreateChild("Arrow");
+        arrowObject.Rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(height * 0.6f, height * 0.6f));
+        glyph.arrow = arrowObject.AddComponent<Image>();
+        glyph.arrow.Sprite = LevelPictures.Arrow;
+        glyph.arrow.RaycastTarget = false;
+        kit.Foreground(arrowObject);
+
+        var text = ScreenKit.Stretched(o, "Name");
+        glyph.nameText = kit.Text(text, new TextStyle(Typeface.Display, height * 0.5f));
+        glyph.nameText.Wrap = false;
+        return glyph;
+    }
+
+    protected override void Start() => Show();
+
+    protected override void Update()
+    {
+        var (shownBy, input) = Current();
+        if (shownBy != shownDevice || input != shownInput || waiting != shownWaiting || Language != shownLanguage) Show();
+        // The ring takes the colour the look gives the name.
+        if (ring is not null && nameText is not null) ring.Color = nameText.Color;
+    }
+
+    private static LanguageCode Language => GameManager.Instance?.language_ ?? LanguageCode.EN;
+
+    private (InputDevice, int) Current()
+    {
+        var by = device ?? Input.LastDevice;
+        var bindings = Input.Bindings;
+        return (by, by == InputDevice.Gamepad ? (int)bindings.ButtonOf(action) : (int)bindings.KeyOf(action));
+    }
+
+    private void Show()
+    {
+        (shownDevice, shownInput) = Current();
+        shownWaiting = waiting;
+        shownLanguage = Language;
+        if (cap is null || ring is null || arrow is null || nameText is null) return;
+
+        var name = "…";
+        var shape = Shape.Cap;
+        var arrowTurn = 0f;
+        if (!waiting && shownDevice == InputDevice.Gamepad)
+        {
+            var button = (GamepadButton)shownInput;
+            name = InputNames.Button(button);
+            shape = button switch
+            {
+                GamepadButton.A or GamepadButton.B or GamepadButton.X or GamepadButton.Y or GamepadButton.LeftThumb or GamepadButton.RightThumb => Shape.Ring,
+                >= GamepadButton.DpadUp and <= GamepadButton.DpadRight => Shape.Arrow,
+                _ => Shape.Cap,
+            };
+            // The arrow picture points right; y is up on screen.
+            arrowTurn = button switch { GamepadButton.DpadUp => 90, GamepadButton.DpadLeft => 180, GamepadButton.DpadDown => 270, _ => 0 };
+        }
+        else if (!waiting) name = InputNames.Key((Key)shownInput);
+
+        // A cap is as wide as its name needs, and never square, so that it does not read as a pad's ring.
+        var width = shape == Shape.Cap ? MathF.Max(height * 1.3f, height * (0.55f + 0.32f * name.Length)) : height;
+        Rect.SizeDelta = new Vector2(width, height);
+        cap.Enabled = shape == Shape.Cap;
+        ring.Enabled = shape != Shape.Cap;
+        arrow.Enabled = shape == Shape.Arrow;
+        arrow.Rect.Rotation = arrowTurn;
+        nameText.Enabled = shape != Shape.Arrow;
+        nameText.Text = name;
+    }
+
+    private enum Shape { Cap, Ring, Arrow }
+}
