@@ -8,9 +8,10 @@ using Platform;
 public sealed class ControlRow : Component
 {
     public const float Height = 92;
-    public const float NameWidth = 300;
-    public const float CellWidth = 190;
-    private const float GlyphHeight = 62;
+    public const float NameWidth = 330;
+    public const float CellWidth = 170;
+    public const float Gap = 15;
+    private const float GlyphHeight = 56;
     private static readonly Color CellColor = new(0.5f, 0.5f, 0.5f, 0.16f);
 
     public InputAction action;
@@ -30,6 +31,8 @@ public sealed class ControlRow : Component
         name.Rect.OffsetMax = new Vector2(NameWidth, 0);
         var label = kit.Text(name, TypeScale.Body);
         label.Alignment = Alignment.MiddleLeft;
+        // A long name takes two lines in the row's height.
+        label.LineSpacing = 0.95f;
         name.AddComponent<SetText>().textCode = InputNames.ActionCode(action);
 
         (row.keyCell, row.keyGlyph) = Cell(kit, o, "Key", 0, row, InputDevice.KeyboardMouse, choose);
@@ -42,7 +45,7 @@ public sealed class ControlRow : Component
         InputDevice device, Action<ControlRow, InputDevice> choose)
     {
         var o = row.CreateChild(name);
-        var left = NameWidth + 20 + column * (CellWidth + 20);
+        var left = NameWidth + Gap + column * (CellWidth + Gap);
         o.Rect.Place(new Vector2(0, 0.5f), new Vector2(left + CellWidth / 2, 0), new Vector2(CellWidth, Height - 8));
         // A faint grey that reads on both looks: the glyph's own cap is the outline.
         var image = o.AddComponent<Image>();

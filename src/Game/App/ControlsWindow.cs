@@ -56,8 +56,8 @@ public sealed class ControlsWindow : Component
     private static void Head(ScreenKit kit, SceneObject heads, string code, int column)
     {
         var o = heads.CreateChild(code);
-        var left = ControlRow.NameWidth + 20 + column * (ControlRow.CellWidth + 20);
-        o.Rect.Place(new Vector2(0, 0.5f), new Vector2(left + ControlRow.CellWidth / 2, 0), new Vector2(ControlRow.CellWidth + 20, 50));
+        var left = ControlRow.NameWidth + ControlRow.Gap + column * (ControlRow.CellWidth + ControlRow.Gap);
+        o.Rect.Place(new Vector2(0, 0.5f), new Vector2(left + ControlRow.CellWidth / 2, 0), new Vector2(ControlRow.CellWidth + ControlRow.Gap, 50));
         kit.Text(o, TypeScale.Small);
         o.AddComponent<SetText>().textCode = code;
     }

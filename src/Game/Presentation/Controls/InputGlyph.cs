@@ -108,7 +108,7 @@ public sealed class InputGlyph : Component
         else if (!waiting) name = InputNames.Key((Key)shownInput);
 
         // A cap is as wide as its name needs, and never square, so that it does not read as a pad's ring.
-        var width = shape == Shape.Cap ? MathF.Max(height * 1.3f, height * (0.55f + 0.32f * name.Length)) : height;
+        var width = shape == Shape.Cap ? MathF.Max(height * 1.3f, height * (0.55f + 0.28f * name.Length)) : height;
         Rect.SizeDelta = new Vector2(width, height);
         cap.Enabled = shape == Shape.Cap;
         ring.Enabled = shape != Shape.Cap;
