@@ -56,6 +56,7 @@ public sealed class CustomMazeWindow : MenuCard
         ModeRow(card, kit, window);
         window.modeText = kit.Caption(card, "ModeName", TypeScale.Body, gapAbove: 8);
         window.seedField = SeedRow(card, kit);
+        CharacterPicker.Build(kit, card, window.seedField, "0123456789", 10, 58, window.PressPlay);
         kit.Buttons(card,
             new WindowButton(TextCodes.Play, LevelPictures.Next, true, window.PressPlay),
             new WindowButton(TextCodes.Endless, LevelPictures.Restart, false, window.PressEndless),
@@ -159,7 +160,8 @@ public sealed class CustomMazeWindow : MenuCard
         // The back key works while the card still fades in, as the menu's other cards do; the arrows once it is up.
         // Backspace and the gamepad's back edit the seed while it has digits (only Escape leaves then); with none, the
         // back key is back.
-        var back = IsOpen && (Input.KeyPressed(Key.Escape) || (Input.BackPressed && seedField is { Text.Length: 0 }));
+        var back = IsOpen && (Input.KeyPressed(Key.Escape)
+            || (Input.BackPressed && seedField is { Text.Length: 0 } && seedField.EditedFrame != Time.FrameCount));
         if (back) Close();
         if (back || !IsUp) focusBefore = null;
         else StepByArrows();

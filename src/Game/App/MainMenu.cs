@@ -90,7 +90,8 @@ public sealed class MainMenu : Component
         // key too once it is empty.
         if (IsOpen(codeWindowCG))
         {
-            if (Input.KeyPressed(Key.Escape) || (Input.BackPressed && codeField is { Text.Length: 0 })) PressClosePrompt();
+            if (Input.KeyPressed(Key.Escape) || (Input.BackPressed && codeField is { Text.Length: 0 } && codeField.EditedFrame != Time.FrameCount))
+                PressClosePrompt();
             return;
         }
         // Back closes the daily window or the exit prompt, as their Cancel does: the back key never quits.

@@ -222,6 +222,8 @@ public static class MainMenuScene
         menu.codeMessageText = kit.Text(message, TypeScale.Body);
         menu.codeMessageText.LineSpacing = 1.1f;
         menu.codeMessageText.Color = LevelLook.PlayerColor;
+        // A short code from a gamepad alone; a hand-made maze's long code comes pasted.
+        CharacterPicker.Build(kit, card, field, MazeCode.Alphabet, 8, 76, menu.PressPlayCode);
         kit.Buttons(card,
             new(TextCodes.Play, LevelPictures.Next, true, menu.PressPlayCode),
             new(TextCodes.Cancel, LevelPictures.Back, false, menu.PressClosePrompt));

@@ -13,8 +13,10 @@ public sealed class OptionsWindow : Component
     public readonly List<OptionRow> rows = new();
     /// <summary>Switches the look over (the menu's own switch); null leaves the look out of the card.</summary>
     public Action? switchLook;
-    /// <summary>The controls page, opened from this card and laid over it.</summary>
+    /// <summary>The controls page, laid over this card: made afresh each time it opens, in the look of that moment (a
+    /// level that never opens it carries none of its objects).</summary>
     public ControlsWindow? controls;
+    private SceneObject? root;
     private CardFade? fade;
     private bool shownFullscreen;
 
@@ -31,6 +33,7 @@ public sealed class OptionsWindow : Component
         window.group = group;
         window.fade = new CardFade(window, group);
         window.switchLook = switchLook;
+        window.root = root;
         kit.Title(card, TextCodes.Options, gapAbove: 40);
         window.Add(kit, card, TextCodes.Music, () => Percent(Settings?.MusicVolume ?? 100), StepMusic);
         window.Add(kit, card, TextCodes.SoundEffects, () => Percent(Settings?.EffectsVolume ?? 100), StepEffects);
@@ -47,7 +50,6 @@ public sealed class OptionsWindow : Component
             new WindowButton(TextCodes.Back, LevelPictures.Back, true, window.Close));
         group.Alpha = 0;
         group.Object.SetActive(false);
-        window.controls = ControlsWindow.Build(kit, root);
         return window;
     }
 
@@ -81,7 +83,10 @@ public sealed class OptionsWindow : Component
 
     public void OpenControls()
     {
-        if (group is { Interactable: true }) controls?.Open();
+        if (group is not { Interactable: true } || root is null || controls is { IsOpen: true }) return;
+        controls?.Object.Destroy();
+        controls = ControlsWindow.Build(new ScreenKit(), root);
+        controls.Open();
     }
 
     /// <summary>Shows every value as it stands (a step may change another row's text, such as the language).</summary>

@@ -115,8 +115,15 @@ public sealed class KeyboardFocus
     }
 
     /// <summary>The candidate ahead of the current one in the direction, nearest with sideways distance counted
-    /// double; the current one when there is none.</summary>
+    /// double; one within 45° of the direction goes before any further aside (Left along a row of arrows stays in the
+    /// row rather than dropping to a button below that is nearer); the current one when there is none.</summary>
     private int Nearest(int from, Vector2 direction)
+    {
+        var inCone = Nearest(from, direction, cone: true);
+        return inCone != from ? inCone : Nearest(from, direction, cone: false);
+    }
+
+    private int Nearest(int from, Vector2 direction, bool cone)
     {
         var origin = CentreOnScreen(candidates[from]);
         var best = from;
@@ -127,7 +134,9 @@ public sealed class KeyboardFocus
             var v = CentreOnScreen(candidates[i]) - origin;
             var ahead = Vector2.Dot(v, direction);
             if (ahead < 1f) continue;
-            var score = ahead + 2f * MathF.Abs(v.X * direction.Y - v.Y * direction.X);
+            var aside = MathF.Abs(v.X * direction.Y - v.Y * direction.X);
+            if (cone && aside > ahead) continue;
+            var score = ahead + 2f * aside;
             if (score >= bestScore) continue;
             bestScore = score;
             best = i;

@@ -15,6 +15,11 @@ public sealed class InputGlyph : Component
     public InputDevice? device;
     /// <summary>Shown in place of the binding while a new one is awaited.</summary>
     public bool waiting;
+    /// <summary>On the keyboard, the key that always does the action (Enter, Escape) rather than the one bound: a
+    /// prompt names the key that works whatever is bound.</summary>
+    public bool preferFixedKey;
+    /// <summary>A gamepad button shown whatever is bound (Start, which no binding takes); null shows the action's.</summary>
+    public GamepadButton? fixedButton;
     public Image? cap, arrow;
     public Disc? ring;
     public Label? nameText;
@@ -29,8 +34,9 @@ public sealed class InputGlyph : Component
 
     /// <summary>A glyph for <paramref name="action"/> as a child of <paramref name="parent"/>, pinned to
     /// <paramref name="anchor"/> of it; <paramref name="device"/> as for <see cref="device"/>.</summary>
+    /// <param name="color">A colour of its own (on an accent button); null follows the look.</param>
     public static InputGlyph Build(ScreenKit kit, SceneObject parent, string name, InputAction action, float height,
-        InputDevice? device, Vector2 anchor, Vector2 offset)
+        InputDevice? device, Vector2 anchor, Vector2 offset, bool preferFixedKey = false, Color? color = null)
     {
         var o = parent.CreateChild(name);
         o.Rect.Place(anchor, offset, new Vector2(height, height));
@@ -38,29 +44,34 @@ public sealed class InputGlyph : Component
         glyph.action = action;
         glyph.device = device;
         glyph.height = height;
-
-        var capObject = ScreenKit.Stretched(o, "Cap");
-        glyph.cap = capObject.AddComponent<Image>();
+        glyph.preferFixedKey = preferFixedKey;
+        glyph.cap = o.AddComponent<Image>();
         glyph.cap.Sprite = LevelPictures.CardOutline;
         glyph.cap.RaycastTarget = false;
-        kit.Foreground(capObject);
 
-        var ringObject = ScreenKit.Stretched(o, "Ring");
-        glyph.ring = ringObject.AddComponent<Disc>();
-        glyph.ring.Radius = height / 2;
-        glyph.ring.Thickness = MathF.Max(3, height * 0.07f);
-
-        var arrowObject = o.CreateChild("Arrow");
-        arrowObject.Rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(height * 0.6f, height * 0.6f));
-        glyph.arrow = arrowObject.AddComponent<Image>();
-        glyph.arrow.Sprite = LevelPictures.Arrow;
-        glyph.arrow.RaycastTarget = false;
-        kit.Foreground(arrowObject);
-
+        // The name alone follows the look; the cap, the ring and the arrow take its colour.
         var text = ScreenKit.Stretched(o, "Name");
-        glyph.nameText = kit.Text(text, new TextStyle(Typeface.Display, height * 0.5f));
+        glyph.nameText = TypeScale.Small.ApplyTo(text.AddComponent<Label>());
+        glyph.nameText.RaycastTarget = false;
         glyph.nameText.Wrap = false;
+        if (color is { } own) glyph.nameText.Color = own;
+        else kit.Foreground(text);
         return glyph;
+    }
+
+    // A pad's ring and the d-pad's arrow are made the first time one is shown: a keyboard player never needs them.
+    private void MakePadShapes()
+    {
+        if (ring is not null) return;
+        var ringObject = ScreenKit.Stretched(Object, "Ring");
+        ring = ringObject.AddComponent<Disc>();
+        ring.Radius = height / 2;
+        ring.Thickness = MathF.Max(3, height * 0.07f);
+        var arrowObject = Object.CreateChild("Arrow");
+        arrowObject.Rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(height * 0.6f, height * 0.6f));
+        arrow = arrowObject.AddComponent<Image>();
+        arrow.Sprite = LevelPictures.Arrow;
+        arrow.RaycastTarget = false;
     }
 
     protected override void Start() => Show();
@@ -69,8 +80,11 @@ public sealed class InputGlyph : Component
     {
         var (shownBy, input) = Current();
         if (shownBy != shownDevice || input != shownInput || waiting != shownWaiting || Language != shownLanguage) Show();
-        // The ring takes the colour the look gives the name.
-        if (ring is not null && nameText is not null) ring.Color = nameText.Color;
+        if (nameText is null) return;
+        var color = nameText.Color;
+        if (cap is not null && cap.Color != color) cap.Color = color;
+        if (ring is not null && ring.Color != color) ring.Color = color;
+        if (arrow is not null && arrow.Color != color) arrow.Color = color;
     }
 
     private static LanguageCode Language => GameManager.Instance?.language_ ?? LanguageCode.EN;
@@ -79,7 +93,8 @@ public sealed class InputGlyph : Component
     {
         var by = device ?? Input.LastDevice;
         var bindings = Input.Bindings;
-        return (by, by == InputDevice.Gamepad ? (int)bindings.ButtonOf(action) : (int)bindings.KeyOf(action));
+        if (by == InputDevice.Gamepad) return (by, (int)(fixedButton ?? bindings.ButtonOf(action)));
+        return (by, (int)(preferFixedKey && InputBindings.FixedKey(action) is { } fixedKey ? fixedKey : bindings.KeyOf(action)));
     }
 
     private void Show()
@@ -87,7 +102,7 @@ public sealed class InputGlyph : Component
         (shownDevice, shownInput) = Current();
         shownWaiting = waiting;
         shownLanguage = Language;
-        if (cap is null || ring is null || arrow is null || nameText is null) return;
+        if (cap is null || nameText is null) return;
 
         var name = "…";
         var shape = Shape.Cap;
@@ -106,14 +121,18 @@ public sealed class InputGlyph : Component
             arrowTurn = button switch { GamepadButton.DpadUp => 90, GamepadButton.DpadLeft => 180, GamepadButton.DpadDown => 270, _ => 0 };
         }
         else if (!waiting) name = InputNames.Key((Key)shownInput);
+        if (shape != Shape.Cap) MakePadShapes();
 
         // A cap is as wide as its name needs, and never square, so that it does not read as a pad's ring.
         var width = shape == Shape.Cap ? MathF.Max(height * 1.3f, height * (0.55f + 0.28f * name.Length)) : height;
         Rect.SizeDelta = new Vector2(width, height);
         cap.Enabled = shape == Shape.Cap;
-        ring.Enabled = shape != Shape.Cap;
-        arrow.Enabled = shape == Shape.Arrow;
-        arrow.Rect.Rotation = arrowTurn;
+        if (ring is not null && arrow is not null)
+        {
+            ring.Enabled = shape != Shape.Cap;
+            arrow.Enabled = shape == Shape.Arrow;
+            arrow.Rect.Rotation = arrowTurn;
+        }
         nameText.Enabled = shape != Shape.Arrow;
         nameText.Text = name;
     }

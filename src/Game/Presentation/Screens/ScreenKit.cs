@@ -176,8 +176,8 @@ public sealed class ScreenKit
             // Half as wide: the label keeps clear of the icon rather than centring under it.
             var label = o.FindChild("Label")!;
             label.Rect.OffsetMin = new Vector2(124, 0);
-            label.Rect.OffsetMax = new Vector2(-16, 0);
-            label.GetComponent<Label>()!.FontSize = TypeScale.Body.Size;
+            label.Rect.OffsetMax = new Vector2(-PromptRoom, 0);
+            TypeScale.Body.ApplyTo(label.GetComponent<Label>()!);
         }
     }
 
@@ -213,7 +213,20 @@ public sealed class ScreenKit
             Foreground(text);
             Foreground(glyph);
         }
+        // The key or button that presses it: the window's main one is confirm's, a Back or Cancel the back key's.
+        InputAction? prompt = primary ? InputAction.Confirm : code is TextCodes.Back or TextCodes.Cancel ? InputAction.Back : null;
+        if (prompt is { } action)
+            InputGlyph.Build(this, o, "Prompt", action, PromptHeight, null, new Vector2(1, 0.5f), new Vector2(-PromptRoom / 2 - 10, 0),
+                preferFixedKey: true, color: primary ? LevelLook.OnAccent : null);
     }
+
+    private const float PromptHeight = 58;
+    // The room kept at a wide button's right end for its prompt.
+    private const float PromptRoom = 120;
+
+    /// <summary>A small prompt of the key or button that does <paramref name="action"/>, at the bottom right of an icon button.</summary>
+    public InputGlyph IconPrompt(Button iconButton, InputAction action) =>
+        InputGlyph.Build(this, iconButton.Object, "Prompt", action, 48, null, new Vector2(1, 0), new Vector2(-8, -6), preferFixedKey: true);
 
     /// <summary>Makes <paramref name="box"/> an outlined field of one line of typed text, inset by <paramref name="inset"/>.</summary>
     public TextField Field(SceneObject box, float inset)
