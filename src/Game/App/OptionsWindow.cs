@@ -85,7 +85,10 @@ public sealed class OptionsWindow : Component
     {
         if (group is not { Interactable: true } || root is null || controls is { IsOpen: true }) return;
         controls?.Object.Destroy();
-        controls = ControlsWindow.Build(new ScreenKit(), root);
+        var kit = new ScreenKit();
+        controls = ControlsWindow.Build(kit, root);
+        // Made after the screen's controller coloured its own: the page takes the look here.
+        foreach (var modifier in kit.Modifiers) modifier.SetColor(1f);
         controls.Open();
     }
 

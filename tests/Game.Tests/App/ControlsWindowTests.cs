@@ -209,6 +209,22 @@ public sealed class ControlsWindowTests
         Assert.Equal("W", StoredSettings(menu.Root).GetProperty("bindKeyUp").GetString());
     }
 
+    [Theory]
+    [InlineData(VisualColorMode.LIGHT)]
+    [InlineData(VisualColorMode.DARK)]
+    public void The_page_is_drawn_in_the_look_of_the_moment_it_opens(VisualColorMode look)
+    {
+        using var menu = Menu();
+        if (menu.Manager.colorMode_ != look) menu.Menu.PressColorModeButton();
+        menu.Host.StepSeconds(2);
+        var window = OpenControls(menu);
+        var ink = look == VisualColorMode.LIGHT ? Color.Black : Color.White;
+        var row = Row(window, InputAction.Up);
+        Assert.Equal(ink, row.Object.FindChild("Name")!.GetComponent<Label>()!.Color);
+        Assert.Equal(ink, row.keyGlyph!.nameText!.Color);
+        Assert.Equal(ink, row.keyGlyph.cap!.Color);
+    }
+
     [Fact]
     public void The_page_shows_each_binding_in_the_language_chosen()
     {
