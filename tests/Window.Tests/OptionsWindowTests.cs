@@ -35,8 +35,9 @@ public sealed class OptionsWindowTests(DisplayFixture display) : IDisposable
         // A plain click and a held one: each steps the music down once.
         Click(xdo, window, MusicBack);
         xdo.Run("mousedown", "1", "sleep", "0.15", "mouseup", "1");
-        // The first Tab lands on Back, the card's main button; Shift+Tab goes back to the last row's step on.
-        foreach (var key in new[] { "Tab", "shift+Tab", "Return" }) xdo.Key(key);
+        // The first Tab lands on Back, the card's main button; Shift+Tab goes back past Controls beside it to the last
+        // row's step on.
+        foreach (var key in new[] { "Tab", "shift+Tab", "shift+Tab", "Return" }) xdo.Key(key);
         xdo.Key("Escape");
         run.WaitForLine("OptionsWindow is closed");
         Assert.False(run.CountLines("ExitPrompt is up") > 0, $"Escape reached the menu under the card:\n{run.Stderr}");

@@ -85,6 +85,9 @@ public sealed class ControlsWindow : Component
         Say(TextCodes.ControlsPress, InputNames.Action(row.action));
     }
 
+    // A page that goes with its scene while it waits must not leave the next screen deaf.
+    protected override void OnDestroy() => StopWaiting();
+
     private void StopWaiting()
     {
         waitingRow?.ShowWaiting(null);

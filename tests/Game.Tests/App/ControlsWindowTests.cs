@@ -191,6 +191,21 @@ public sealed class ControlsWindowTests
     }
 
     [Fact]
+    public void A_wait_ends_with_its_screen_so_the_next_one_hears_its_keys()
+    {
+        using var menu = Menu();
+        var window = OpenControls(menu);
+        menu.Host.QuickClick(Row(window, InputAction.Up).keyCell!.Object);
+        Assert.True(menu.Engine.Input.IsCapturing);
+        menu.Engine.LoadScene(SceneNames.MainMenu);
+        menu.Host.Step();
+        Assert.False(menu.Engine.Input.IsCapturing);
+        menu.Host.QuickPressKey(Key.Escape);
+        menu.Host.StepSeconds(0.5);
+        Assert.True(MainMenu.Instance!.exitPromptCG!.Object.ActiveSelf);
+    }
+
+    [Fact]
     public void Reset_puts_every_key_and_button_back_and_stores_that()
     {
         using var menu = Menu();
