@@ -1,10 +1,8 @@
-using System.Diagnostics.CodeAnalysis;
-using System.Reflection;
-
 namespace Platform;
 
 /// <summary>
-/// The frame loop and everything it owns: objects and their components, scenes, frame tasks, time, input, the UI.
+/// The frame loop and the services it owns: root objects, time, input, frame tasks, the UI; components' lives are
+/// kept by <see cref="ComponentLifecycle"/> and scenes by <see cref="Platform.SceneLoader"/>.
 /// A frame is <see cref="Update"/> (time and input, per-frame steps, frame tasks, layout), <see cref="Draw"/> (builds
 /// <see cref="DrawList"/>) and <see cref="EndFrame"/> (end-of-frame tasks, destruction, a requested scene load);
 /// <see cref="RunFrame"/> does all three.
@@ -15,26 +13,14 @@ public sealed class Engine
 
     private readonly EngineOptions options;
     private readonly List<SceneObject> roots = new();
-    private readonly List<Component> components = new();
-    private readonly List<Component> updatables = new();
-    private readonly List<Component> pendingAwake = new();
-    private readonly List<Component> pendingStart = new();
-    private readonly List<SceneObject> destroyQueue = new();
-    private readonly List<Component> componentDestroyQueue = new();
-    private readonly List<Component> scratch = new();
-    private readonly Dictionary<string, SceneBuilder> scenes = new(StringComparer.Ordinal);
-    private static readonly Dictionary<Type, bool> hasUpdate = new();
-    private int batchDepth;
-    // Set when a component joins the pending start steps or an object or component is switched on: only then can a
-    // waiting start step have become due, so steady frames skip the layout pass and the scan that precede them.
-    private bool startStepsMayBeDue;
-    private string? requestedScene;
     private Camera? mainCamera;
 
     public Engine(EngineOptions options)
     {
         this.options = options;
         current = this;
+        Lifecycle = new ComponentLifecycle(this);
+        SceneLoader = new SceneLoader(this, Lifecycle);
         var writableDataDir = options.DataDirReadOnly ? null : options.DataDir;
         if (writableDataDir is not null) CreateDataDir(writableDataDir, options.Console);
         Log = new Log(options.Console, writableDataDir, options.Identity.LogFileName, consoleLevel: options.ConsoleLevel);
@@ -101,7 +87,7 @@ public sealed class Engine
     /// <summary>Whether the last frame drew anything other than the frame before it did; a screen still showing that
     /// frame need not be drawn again.</summary>
     public bool DrawChanged { get; private set; } = true;
-    public FramePhase Phase { get; private set; }
+    public FramePhase Phase { get; internal set; }
     public PreferenceStore Prefs { get; }
 
     /// <summary>The global random range (seeded by the --seed option).</summary>
@@ -124,7 +110,7 @@ public sealed class Engine
     public bool QuitRequested { get; private set; }
 
     /// <summary>The name of the scene loaded last, or "" before the first.</summary>
-    public string ActiveSceneName { get; private set; } = "";
+    public string ActiveSceneName => SceneLoader.ActiveSceneName;
 
     /// <summary>Raised with the scene's name after a scene has loaded and its start steps have run.</summary>
     public CallbackList<string> SceneLoaded { get; } = new();
@@ -134,6 +120,8 @@ public sealed class Engine
     /// <summary>Keyboard and gamepad focus over the buttons on screen.</summary>
     public KeyboardFocus Focus => Ui.Focus;
 
+    internal ComponentLifecycle Lifecycle { get; }
+    internal SceneLoader SceneLoader { get; }
     internal TaskScheduler Tasks { get; }
     internal UISystem Ui { get; }
     internal TriggerPhysics Physics { get; }
@@ -162,16 +150,10 @@ public sealed class Engine
     }
 
     /// <summary>Live components of one kind (subclasses included).</summary>
-    public int CountComponents<T>() where T : Component
-    {
-        var count = 0;
-        for (var i = 0; i < components.Count; i++)
-            if (components[i] is T && !components[i].removed) count++;
-        return count;
-    }
+    public int CountComponents<T>() where T : Component => Lifecycle.CountOf<T>();
 
     /// <summary>Live components of every kind.</summary>
-    public int ComponentCount => components.Count;
+    public int ComponentCount => Lifecycle.Count;
 
     /// <summary>Frame tasks that have not ended yet.</summary>
     public int TaskCount => Tasks.Count;
@@ -189,58 +171,18 @@ public sealed class Engine
     }
 
     /// <summary>Destroys an object and its subtree at the end of the frame; until then it acts inactive.</summary>
-    public void Destroy(SceneObject obj)
-    {
-        if (obj.IsDestroyed) return;
-        obj.MarkDrawChanged();
-        MarkDestroyed(obj);
-        destroyQueue.Add(obj);
-        if (Phase == FramePhase.Idle) ProcessDestroys();
-    }
+    public void Destroy(SceneObject obj) => Lifecycle.Destroy(obj);
 
-    internal void DestroyComponent(Component component)
-    {
-        if (component.destroyed) return;
-        component.destroyed = true;
-        component.Object.MarkDrawChanged();
-        componentDestroyQueue.Add(component);
-        if (Phase == FramePhase.Idle) ProcessDestroys();
-    }
-
-    private static void MarkDestroyed(SceneObject obj)
-    {
-        obj.IsDestroyed = true;
-        if (obj.Parent is not null) obj.Parent.childrenVersion++;
-        foreach (var child in obj.Children) MarkDestroyed(child);
-    }
+    internal void DestroyComponent(Component component) => Lifecycle.DestroyComponent(component);
 
     internal void AddRoot(SceneObject obj) => roots.Add(obj);
     internal void RemoveRoot(SceneObject obj) => roots.Remove(obj);
     internal int RootIndex(SceneObject obj) => roots.IndexOf(obj);
 
-    internal void OnComponentAdded(Component component)
-    {
-        components.Add(component);
-        if (HasUpdate(component.GetType())) updatables.Add(component);
-        if (batchDepth > 0) pendingAwake.Add(component);
-        else
-        {
-            RunAwake(component);
-            AddPendingStart(component);
-        }
-    }
+    internal void OnComponentAdded(Component component) => Lifecycle.Added(component);
 
-    private static bool HasUpdate([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)] Type type)
-    {
-        lock (hasUpdate)
-        {
-            if (hasUpdate.TryGetValue(type, out var has)) return has;
-            var method = type.GetMethod("Update", BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
-            has = method is not null && method.DeclaringType != typeof(Component);
-            hasUpdate[type] = has;
-            return has;
-        }
-    }
+    /// <summary>An object or component was switched on, so a start step waiting for it may now be due.</summary>
+    internal void ActivationChanged() => Lifecycle.ActivationChanged();
 
     // ---- templates and scenes ------------------------------------------------------------------------------
 
@@ -248,19 +190,11 @@ public sealed class Engine
     /// Makes a template's object tree under <paramref name="parent"/>. The creation steps of its components run after
     /// the whole tree is built; their start steps before their first per-frame step.
     /// </summary>
-    public SceneObject Instantiate(TemplateBuilder builder, SceneObject parent)
-    {
-        batchDepth++;
-        SceneObject made;
-        try { made = builder(parent); }
-        finally { batchDepth--; }
-        if (batchDepth == 0) RunPendingAwakes();
-        return made;
-    }
+    public SceneObject Instantiate(TemplateBuilder builder, SceneObject parent) => SceneLoader.Instantiate(builder, parent);
 
-    public void RegisterScene(string name, SceneBuilder builder) => scenes[name] = builder;
+    public void RegisterScene(string name, SceneBuilder builder) => SceneLoader.Register(name, builder);
 
-    public bool HasScene(string name) => scenes.ContainsKey(name);
+    public bool HasScene(string name) => SceneLoader.Has(name);
 
     /// <summary>
     /// Replaces the current scene with the named one at the end of this frame (at once between frames). Every object not
@@ -269,110 +203,14 @@ public sealed class Engine
     /// </summary>
     public void LoadScene(string name)
     {
-        if (!scenes.ContainsKey(name))
-        {
-            Log.Error($"scene '{name}' does not exist");
-            return;
-        }
-        requestedScene = name;
-        if (Phase == FramePhase.Idle) LoadRequestedScene();
+        if (SceneLoader.Request(name) && Phase == FramePhase.Idle) LoadRequestedScene();
     }
 
     private void LoadRequestedScene()
     {
         current = this;
-        var name = requestedScene!;
-        requestedScene = null;
-        var previous = Phase;
-        Phase = FramePhase.SceneLoad;
-        for (var i = roots.Count - 1; i >= 0; i--)
-            if (!roots[i].IsKeptAlive) Destroy(roots[i]);
-        ProcessDestroys();
-        ActiveSceneName = name;
-        Ui.Focus.OnSceneLoaded();
-        // The steps of a load that save the preferences write the file once, when the load is done.
-        Prefs.HoldSaves();
-        try
-        {
-            batchDepth++;
-            try { scenes[name](new Scene(this, name)); }
-            catch (Exception e) { ReportFailure($"building scene '{name}' failed", e); }
-            finally { batchDepth--; }
-            RunPendingAwakes();
-            Ui.Layout();
-            if (RunPendingStarts()) Ui.Layout();
-        }
-        finally { Prefs.ReleaseSaves(); }
-        Phase = previous;
-        SceneLoaded.Invoke(name);
+        SceneLoader.LoadRequested();
     }
-
-    private void RunPendingAwakes()
-    {
-        // Creation steps may add components; they join the queue and run in turn.
-        for (var i = 0; i < pendingAwake.Count; i++)
-        {
-            var component = pendingAwake[i];
-            RunAwake(component);
-            AddPendingStart(component);
-        }
-        pendingAwake.Clear();
-    }
-
-    private void AddPendingStart(Component component)
-    {
-        pendingStart.Add(component);
-        startStepsMayBeDue = true;
-    }
-
-    /// <summary>An object or component was switched on, so a start step waiting for it may now be due.</summary>
-    internal void ActivationChanged() => startStepsMayBeDue = true;
-
-    private bool AnyPendingStartDue()
-    {
-        for (var i = 0; i < pendingStart.Count; i++)
-            if (pendingStart[i].ActiveAndEnabled) return true;
-        return false;
-    }
-
-    private void RunAwake(Component component)
-    {
-        if (component.awoken || component.IsDestroyed) return;
-        component.awoken = true;
-        try { component.InvokeAwake(); }
-        catch (Exception e) { ReportStepFailure("creation step", component, e); }
-    }
-
-    /// <summary>Runs the start steps due; returns whether any ran.</summary>
-    private bool RunPendingStarts()
-    {
-        if (pendingStart.Count == 0) return false;
-        var ran = false;
-        // Start steps of components whose objects are inactive wait until the object is shown.
-        scratch.Clear();
-        for (var i = 0; i < pendingStart.Count; i++)
-        {
-            var component = pendingStart[i];
-            if (component.IsDestroyed) continue;
-            if (!component.ActiveAndEnabled)
-            {
-                scratch.Add(component);
-                continue;
-            }
-            component.started = true;
-            ran = true;
-            try { component.InvokeStart(); }
-            catch (Exception e) { ReportStepFailure("start step", component, e); }
-        }
-        // Components made by start steps were appended and have had their turn in the same loop.
-        pendingStart.Clear();
-        pendingStart.AddRange(scratch);
-        scratch.Clear();
-        return ran;
-    }
-
-    private void ReportStepFailure(string step, Component component, Exception e) =>
-        ReportFailure($"{step} of {component.GetType().Name} on '{component.Object.Name}' failed", e);
 
     /// <summary>Logs a failure (the whole exception to the file, one line to the console) and raises <see cref="Failed"/>.</summary>
     internal void ReportFailure(string what, Exception e, bool alreadyLogged = false)
@@ -394,36 +232,15 @@ public sealed class Engine
         if (Input.CloseRequested) QuitRequested = true;
         var snapshot = Input.Current;
         var resized = snapshot.ScreenWidth > 0 && snapshot.ScreenHeight > 0 && Screen.Resize(snapshot.ScreenWidth, snapshot.ScreenHeight);
-        if (resized) NotifyResize();
+        if (resized) Lifecycle.NotifyResize(Screen.ColumnSize);
 
-        var started = false;
-        if (startStepsMayBeDue)
-        {
-            // Cleared first: what the start steps switch on is seen next frame, as before.
-            startStepsMayBeDue = false;
-            if (AnyPendingStartDue())
-            {
-                Ui.Layout();
-                started = RunPendingStarts();
-            }
-        }
+        var started = Lifecycle.RunStartsDue();
         // What a resize or a start step set on a rectangle is laid out before anything reads a position this frame.
         if (resized || started) Ui.Layout();
         Ui.RoutePointer(Input);
         Ui.Focus.Route(Input);
 
-        var count = updatables.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var component = updatables[i];
-            if (!component.started || !component.ActiveAndEnabled) continue;
-            try { component.InvokeUpdate(); }
-            catch (Exception e)
-            {
-                component.Enabled = false;
-                ReportFailure($"per-frame step of {component.GetType().Name} on '{component.Object.Name}' failed and the component was switched off", e);
-            }
-        }
+        Lifecycle.RunUpdates();
 
         Phase = FramePhase.FrameTasks;
         Tasks.ResumeFrameWaits();
@@ -451,8 +268,8 @@ public sealed class Engine
         Phase = FramePhase.EndOfFrame;
         Tasks.ResumeEndOfFrame();
         Phase = FramePhase.Destroy;
-        ProcessDestroys();
-        if (requestedScene is not null) LoadRequestedScene();
+        Lifecycle.ProcessDestroys();
+        if (SceneLoader.HasRequest) LoadRequestedScene();
         Phase = FramePhase.Idle;
     }
 
@@ -465,72 +282,6 @@ public sealed class Engine
 
     /// <summary>Runs the layout pass now, e.g. after changing a grid's content in the middle of a frame.</summary>
     public void LayoutNow() => Ui.Layout();
-
-    private void NotifyResize()
-    {
-        var size = Screen.ColumnSize;
-        var count = components.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var component = components[i];
-            if (!component.awoken || component.IsDestroyed) continue;
-            try { component.InvokeOnScreenResized(size); }
-            catch (Exception e) { ReportStepFailure("resize step", component, e); }
-        }
-    }
-
-    private void ProcessDestroys()
-    {
-        if (destroyQueue.Count == 0 && componentDestroyQueue.Count == 0) return;
-        // Removal may destroy more; loop until the queues stay empty.
-        while (destroyQueue.Count > 0 || componentDestroyQueue.Count > 0)
-        {
-            for (var i = 0; i < componentDestroyQueue.Count; i++) Remove(componentDestroyQueue[i]);
-            componentDestroyQueue.Clear();
-            for (var i = 0; i < destroyQueue.Count; i++)
-            {
-                var obj = destroyQueue[i];
-                RemoveTree(obj);
-                obj.DetachFromParent();
-            }
-            destroyQueue.Clear();
-        }
-        Compact(components);
-        Compact(updatables);
-        Compact(pendingStart);
-    }
-
-    private void RemoveTree(SceneObject obj)
-    {
-        var list = obj.Components;
-        for (var i = list.Count - 1; i >= 0; i--)
-        {
-            list[i].destroyed = true;
-            Remove(list[i]);
-        }
-        var children = obj.Children;
-        for (var i = children.Count - 1; i >= 0; i--) RemoveTree(children[i]);
-    }
-
-    private void Remove(Component component)
-    {
-        if (component.removed) return;
-        component.removed = true;
-        Tasks.StopAll(component);
-        Ui.Forget(component);
-        Singletons.Forget(component);
-        try { component.InvokeOnDestroy(); }
-        catch (Exception e) { ReportStepFailure("destroy step", component, e); }
-        if (!component.Object.IsDestroyed) component.Object.RemoveComponent(component);
-    }
-
-    private static void Compact(List<Component> list)
-    {
-        var kept = 0;
-        for (var i = 0; i < list.Count; i++)
-            if (!list[i].removed) list[kept++] = list[i];
-        list.RemoveRange(kept, list.Count - kept);
-    }
 
     internal void SetMainCamera(Camera camera) => mainCamera = camera;
 

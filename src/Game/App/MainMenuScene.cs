@@ -38,31 +38,38 @@ public static class MainMenuScene
         frame.backgroundRT = mazeBackground.Rect;
         frame.footerRT = footer.Rect;
 
-        var menu = scene.CreateObject("MainMenu").AddComponent<MainMenu>();
+        var menuObject = scene.CreateObject("MainMenu");
+        var menu = menuObject.AddComponent<MainMenu>();
+        menuObject.AddComponent<MenuIntro>();
+        menuObject.AddComponent<MenuModeButtons>();
+        menuObject.AddComponent<MenuSwitches>();
+        menuObject.AddComponent<MenuStoreButtons>();
+        menuObject.AddComponent<MenuPrompts>();
+        menuObject.AddComponent<MenuDailyAndCodes>();
         BuildMaze(mazeBackground, menu, kit.Dark);
         BuildHeader(header, layout, menu, kit);
         BuildModeButtons(menuArea, menu, kit);
         BuildFooter(footer, menu, kit);
 
-        menu.exitPromptCG = kit.Window(root, "ExitPrompt", out var card);
+        menu.Prompts.exitPromptCG = kit.Window(root, "ExitPrompt", out var card);
         kit.Title(card, TextCodes.ExitTitle);
         // Enter, Space and gamepad A take the button that loses nothing.
         kit.Buttons(card,
-            new(TextCodes.Cancel, LevelPictures.Back, true, menu.PressCloseExitPrompt),
-            new(TextCodes.Quit, MenuPictures.Quit, false, menu.ExitApp));
-        menu.exitPromptCG.Object.SetActive(false);
+            new(TextCodes.Cancel, LevelPictures.Back, true, menu.Prompts.PressCloseExitPrompt),
+            new(TextCodes.Quit, MenuPictures.Quit, false, menu.Prompts.ExitApp));
+        menu.Prompts.exitPromptCG.Object.SetActive(false);
         menu.statisticsWindow = StatisticsWindow.Build(kit, root);
-        menu.optionsWindow = OptionsWindow.Build(kit, root, menu.PressColorModeButton);
+        menu.optionsWindow = OptionsWindow.Build(kit, root, menu.Switches.PressColorModeButton);
         menu.customMazeWindow = CustomMazeWindow.Build(kit, root);
         BuildDailyWindow(root, menu, kit);
         BuildCodeWindow(root, menu, kit);
 
-        menu.titleEffectDuration = 4f;
+        menu.Intro.titleEffectDuration = 4f;
         // The title opens out while the maze settles: both ease out, so the last second is calm.
-        menu.titleEffectCurve = new KeyframeCurve(new Keyframe(0f, 0f, 0f, 2f), new Keyframe(1f, 1f, 0f, 0f));
-        menu.mazeEffectCurve = new KeyframeCurve(new Keyframe(0f, 0f, 0f, 2.2f), new Keyframe(1f, 1f, 0f, 0f));
-        menu.colorModifiers_ = kit.Modifiers.ToArray();
-        menu.lookTints_ = kit.Tints.ToArray();
+        menu.Intro.titleEffectCurve = new KeyframeCurve(new Keyframe(0f, 0f, 0f, 2f), new Keyframe(1f, 1f, 0f, 0f));
+        menu.Intro.mazeEffectCurve = new KeyframeCurve(new Keyframe(0f, 0f, 0f, 2.2f), new Keyframe(1f, 1f, 0f, 0f));
+        menu.Switches.colorModifiers_ = kit.Modifiers.ToArray();
+        menu.Switches.lookTints_ = kit.Tints.ToArray();
     }
 
     private static void BuildMaze(SceneObject mazeBackground, MainMenu menu, bool dark)
@@ -79,25 +86,25 @@ public static class MainMenuScene
         maze.cellTemplate = MenuMazeCell.Template(14);
         maze.mazeColor = MenuMaze.WallColor(dark ? VisualColorMode.DARK : VisualColorMode.LIGHT);
         menu.menuMaze = maze;
-        menu.nazeRT = holder.Rect;
+        menu.Intro.nazeRT = holder.Rect;
     }
 
     private static void BuildHeader(SceneObject header, SceneObject layout, MainMenu menu, ScreenKit kit)
     {
         var audio = kit.IconButton(header, "AudioButton", MenuPictures.AudioOn, Vector2.One * 0.5f, Vector2.Zero);
-        audio.Clicked.Add(menu.PressAudioButton);
+        audio.Clicked.Add(menu.Switches.PressAudioButton);
         var color = kit.IconButton(header, "ColorButton", MenuPictures.ColorNight, Vector2.One * 0.5f, Vector2.Zero);
-        color.Clicked.Add(menu.PressColorModeButton);
+        color.Clicked.Add(menu.Switches.PressColorModeButton);
         var options = kit.IconButton(header, "OptionsButton", MenuPictures.Options, Vector2.One * 0.5f, Vector2.Zero);
         options.Clicked.Add(menu.PressOptionsButton);
         // The header's fitter sets their anchor boxes; the boxes alone size them.
         audio.Rect.SizeDelta = color.Rect.SizeDelta = options.Rect.SizeDelta = Vector2.Zero;
-        menu.audioButtonIMG = audio.GetComponent<Image>();
-        menu.audioON = MenuPictures.AudioOn;
-        menu.audioOFF = MenuPictures.AudioOff;
-        menu.colorButtonIMG = color.GetComponent<Image>();
-        menu.colorDay = MenuPictures.ColorDay;
-        menu.colorNight = MenuPictures.ColorNight;
+        menu.Switches.audioButtonIMG = audio.GetComponent<Image>();
+        menu.Switches.audioON = MenuPictures.AudioOn;
+        menu.Switches.audioOFF = MenuPictures.AudioOff;
+        menu.Switches.colorButtonIMG = color.GetComponent<Image>();
+        menu.Switches.colorDay = MenuPictures.ColorDay;
+        menu.Switches.colorNight = MenuPictures.ColorNight;
 
         // The accent-coloured copy sits a little below and to the right, an echo beneath the title.
         var reflection = TitleLabel(header, "TitleReflection", 10);
@@ -105,8 +112,8 @@ public static class MainMenuScene
         var title = TitleLabel(header, "Title", 0);
         title.EnableGradient = true;
         kit.Follow(title.Object, ModeColor.WHITE, ModeColor.BLACK).isTitleReflection = true;
-        menu.titleText = reflection;
-        menu.titleRecflectionText = title;
+        menu.Intro.titleText = reflection;
+        menu.Intro.titleRecflectionText = title;
 
         var version = header.CreateChild("Version");
         version.Rect.Place(Vector2.Zero, Vector2.UnitX, Vector2.Zero, new Vector2(0, 40));
@@ -149,20 +156,20 @@ public static class MainMenuScene
         column.Rect.SizeDelta = new Vector2(ModeButtonWidth, 3 * ModeButtonHeight + 2 * ModeButtonGap + SmallButtonHeight + ModeButtonGap + lower);
         var y = ModeButtonHeight + ModeButtonGap;
         var up = (SmallButtonHeight + ModeButtonGap) / 2;
-        ModeButton(column, "NormalButton", TextCodes.NormalMode, MenuPictures.Classic, y + up, menu.PressNormal, kit,
-            out menu.normalButtonCG, out menu.normalButtonEffect, out menu.classicRecordText);
-        ModeButton(column, "TimeTrialButton", TextCodes.TimeTrialMode, MenuPictures.TimeTrial, up, menu.PressTimeTrial, kit,
-            out menu.timeTrialButtonCG, out menu.timeTrialButtonEffect, out menu.timeTrialRecordText);
-        ModeButton(column, "EnemyButton", TextCodes.HardMode, MenuPictures.Escape, -y + up, menu.PressHard, kit,
-            out menu.enemyButtonCG, out menu.enemyButtonEffect, out menu.escapeRecordText);
+        ModeButton(column, "NormalButton", TextCodes.NormalMode, MenuPictures.Classic, y + up, menu.ModeButtons.PressNormal, kit,
+            out menu.ModeButtons.normalButtonCG, out menu.ModeButtons.normalButtonEffect, out menu.classicRecordText);
+        ModeButton(column, "TimeTrialButton", TextCodes.TimeTrialMode, MenuPictures.TimeTrial, up, menu.ModeButtons.PressTimeTrial, kit,
+            out menu.ModeButtons.timeTrialButtonCG, out menu.ModeButtons.timeTrialButtonEffect, out menu.timeTrialRecordText);
+        ModeButton(column, "EnemyButton", TextCodes.HardMode, MenuPictures.Escape, -y + up, menu.ModeButtons.PressHard, kit,
+            out menu.ModeButtons.enemyButtonCG, out menu.ModeButtons.enemyButtonEffect, out menu.escapeRecordText);
         var rowY = -y + up - ModeButtonHeight / 2 - ModeButtonGap - SmallButtonHeight / 2;
         var half = (ModeButtonWidth - ModeButtonGap / 2) / 2;
-        SmallButton(column, "DailyButton", TextCodes.Daily, new Vector2(-(half + ModeButtonGap / 2) / 2, rowY), half, menu.PressDaily, kit);
-        SmallButton(column, "CodeButton", TextCodes.PlayCode, new Vector2((half + ModeButtonGap / 2) / 2, rowY), half, menu.PressCode, kit);
+        SmallButton(column, "DailyButton", TextCodes.Daily, new Vector2(-(half + ModeButtonGap / 2) / 2, rowY), half, menu.DailyAndCodes.PressDaily, kit);
+        SmallButton(column, "CodeButton", TextCodes.PlayCode, new Vector2((half + ModeButtonGap / 2) / 2, rowY), half, menu.DailyAndCodes.PressCode, kit);
         rowY -= SmallButtonHeight / 2 + LowerRowGap + LowerRowHeight / 2;
-        SmallButton(column, "EditorButton", TextCodes.MakeMaze, new Vector2(-(half + ModeButtonGap / 2) / 2, rowY), half, menu.PressMakeMaze, kit,
+        SmallButton(column, "EditorButton", TextCodes.MakeMaze, new Vector2(-(half + ModeButtonGap / 2) / 2, rowY), half, menu.DailyAndCodes.PressMakeMaze, kit,
             LowerRowHeight);
-        SmallButton(column, "MyMazesButton", TextCodes.MyMazes, new Vector2((half + ModeButtonGap / 2) / 2, rowY), half, menu.PressMyMazes, kit,
+        SmallButton(column, "MyMazesButton", TextCodes.MyMazes, new Vector2((half + ModeButtonGap / 2) / 2, rowY), half, menu.DailyAndCodes.PressMyMazes, kit,
             LowerRowHeight);
         var customY = rowY - LowerRowHeight / 2 - CustomButtonGap - CustomButtonHeight / 2;
         SmallButton(column, "CustomButton", TextCodes.Custom, new Vector2(0, customY), ModeButtonWidth, menu.PressCustomButton, kit,
@@ -185,18 +192,18 @@ public static class MainMenuScene
     /// <summary>Today's maze: the streak so far and a button for each mode, marked once that mode's is solved.</summary>
     private static void BuildDailyWindow(SceneObject root, MainMenu menu, ScreenKit kit)
     {
-        menu.dailyWindowCG = kit.Window(root, "DailyWindow", out var card);
+        menu.DailyAndCodes.dailyWindowCG = kit.Window(root, "DailyWindow", out var card);
         kit.Title(card, TextCodes.Daily);
-        menu.dailyStreakText = kit.Caption(card, "Streak", TypeScale.Body);
+        menu.DailyAndCodes.dailyStreakText = kit.Caption(card, "Streak", TypeScale.Body);
         kit.Buttons(card,
-            new(TextCodes.NormalMode, MenuPictures.Classic, true, () => menu.PressDailyMode(GameMode.CLASSIC)),
-            new(TextCodes.TimeTrialMode, MenuPictures.TimeTrial, false, () => menu.PressDailyMode(GameMode.TIMETRIAL)),
-            new(TextCodes.HardMode, MenuPictures.Escape, false, () => menu.PressDailyMode(GameMode.ESCAPE)),
-            new(TextCodes.Cancel, LevelPictures.Back, false, menu.PressClosePrompt));
-        menu.dailyClassicIcon = ButtonIcon(card, TextCodes.NormalMode);
-        menu.dailyTimeTrialIcon = ButtonIcon(card, TextCodes.TimeTrialMode);
-        menu.dailyEscapeIcon = ButtonIcon(card, TextCodes.HardMode);
-        menu.dailyWindowCG.Object.SetActive(false);
+            new(TextCodes.NormalMode, MenuPictures.Classic, true, () => menu.DailyAndCodes.PressDailyMode(GameMode.CLASSIC)),
+            new(TextCodes.TimeTrialMode, MenuPictures.TimeTrial, false, () => menu.DailyAndCodes.PressDailyMode(GameMode.TIMETRIAL)),
+            new(TextCodes.HardMode, MenuPictures.Escape, false, () => menu.DailyAndCodes.PressDailyMode(GameMode.ESCAPE)),
+            new(TextCodes.Cancel, LevelPictures.Back, false, menu.Prompts.PressClosePrompt));
+        menu.DailyAndCodes.dailyClassicIcon = ButtonIcon(card, TextCodes.NormalMode);
+        menu.DailyAndCodes.dailyTimeTrialIcon = ButtonIcon(card, TextCodes.TimeTrialMode);
+        menu.DailyAndCodes.dailyEscapeIcon = ButtonIcon(card, TextCodes.HardMode);
+        menu.DailyAndCodes.dailyWindowCG.Object.SetActive(false);
     }
 
     private static Image? ButtonIcon(SceneObject card, string code) => card.FindChild(code)?.FindChild("Icon")?.GetComponent<Image>();
@@ -204,7 +211,7 @@ public static class MainMenuScene
     /// <summary>A field for a shared code, a line for what is wrong with it, and Play and Cancel.</summary>
     private static void BuildCodeWindow(SceneObject root, MainMenu menu, ScreenKit kit)
     {
-        menu.codeWindowCG = kit.Window(root, "CodeWindow", out var card);
+        menu.DailyAndCodes.codeWindowCG = kit.Window(root, "CodeWindow", out var card);
         kit.Title(card, TextCodes.PlayCode);
         var field = kit.Field(ScreenKit.Row(card, "CodeField", 120, 30), 40);
         // Long enough for a hand-made maze's code. That one is case-sensitive, so only a short code is shown in capitals:
@@ -217,17 +224,17 @@ public static class MainMenuScene
             var upper = field.Text.ToUpperInvariant();
             if (!MazeWallCode.Claims(field.Text) && !string.Equals(upper, field.Text, StringComparison.Ordinal)) field.SetText(upper);
         });
-        menu.codeField = field;
+        menu.DailyAndCodes.codeField = field;
         var message = ScreenKit.Row(card, "Message", 130, 24);
-        menu.codeMessageText = kit.Text(message, TypeScale.Body);
-        menu.codeMessageText.LineSpacing = 1.1f;
-        menu.codeMessageText.Color = LevelLook.PlayerColor;
+        menu.DailyAndCodes.codeMessageText = kit.Text(message, TypeScale.Body);
+        menu.DailyAndCodes.codeMessageText.LineSpacing = 1.1f;
+        menu.DailyAndCodes.codeMessageText.Color = LevelLook.PlayerColor;
         // A short code from a gamepad alone; a hand-made maze's long code comes pasted.
-        CharacterPicker.Build(kit, card, field, MazeCode.Alphabet, 8, 76, menu.PressPlayCode);
+        CharacterPicker.Build(kit, card, field, MazeCode.Alphabet, 8, 76, menu.DailyAndCodes.PressPlayCode);
         kit.Buttons(card,
-            new(TextCodes.Play, LevelPictures.Next, true, menu.PressPlayCode),
-            new(TextCodes.Cancel, LevelPictures.Back, false, menu.PressClosePrompt));
-        menu.codeWindowCG.Object.SetActive(false);
+            new(TextCodes.Play, LevelPictures.Next, true, menu.DailyAndCodes.PressPlayCode),
+            new(TextCodes.Cancel, LevelPictures.Back, false, menu.Prompts.PressClosePrompt));
+        menu.DailyAndCodes.codeWindowCG.Object.SetActive(false);
     }
 
     private static void ModeButton(SceneObject column, string name, string code, Sprite icon, float y, Action press,
@@ -274,10 +281,10 @@ public static class MainMenuScene
         row.Spacing = new Vector2(IconSize, 0);
         row.ChildAlignment = Alignment.MiddleCenter;
         var rate = kit.IconButton(android, "RateButton", LevelPictures.Star, Vector2.One * 0.5f, Vector2.Zero);
-        rate.Clicked.Add(menu.PressRateButton);
+        rate.Clicked.Add(menu.StoreButtons.PressRateButton);
         var ghosts = kit.IconButton(android, "GhostButton", MenuPictures.GhostOn, Vector2.One * 0.5f, Vector2.Zero);
-        ghosts.Clicked.Add(menu.PressGhostButton);
-        menu.ghostButtonIMG = ghosts.GetComponent<Image>();
+        ghosts.Clicked.Add(menu.Switches.PressGhostButton);
+        menu.Switches.ghostButtonIMG = ghosts.GetComponent<Image>();
         var statistics = kit.IconButton(android, "StatisticsButton", MenuPictures.Statistics, Vector2.One * 0.5f, Vector2.Zero);
         statistics.Clicked.Add(menu.PressStatisticsButton);
         // Its place is kept, shown or not: the advertising may be ready only by the next visit, and the row must not
@@ -285,11 +292,11 @@ public static class MainMenuScene
         var moreSlot = android.CreateChild("MoreGamesSlot");
         var more = kit.IconButton(moreSlot, "MoreGamesButton", MenuPictures.MoreGames, Vector2.One * 0.5f, Vector2.Zero);
         more.Rect.Stretch();
-        more.Clicked.Add(menu.PressMoreGamesButton);
-        menu.androidButtons_ = android;
-        menu.Android_rateButton_ = rate.Object;
-        menu.MoreGamesButton_Android = more.Object;
+        more.Clicked.Add(menu.StoreButtons.PressMoreGamesButton);
+        menu.StoreButtons.androidButtons_ = android;
+        menu.StoreButtons.Android_rateButton_ = rate.Object;
+        menu.StoreButtons.MoreGamesButton_Android = more.Object;
         // The other platform's group: nothing of it shows on the desktop.
-        menu.iOSButtons_ = ScreenKit.Stretched(footer, "iOSButtons");
+        menu.StoreButtons.iOSButtons_ = ScreenKit.Stretched(footer, "iOSButtons");
     }
 }

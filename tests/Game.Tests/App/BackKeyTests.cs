@@ -68,18 +68,18 @@ public class BackKeyTests
     {
         "exit prompt" => OnMenu(m =>
         {
-            m.PressBackToExitGame();
-            return m.exitPromptCG!;
+            m.Prompts.PressBackToExitGame();
+            return m.Prompts.exitPromptCG!;
         }),
         "daily" => OnMenu(m =>
         {
-            m.PressDaily();
-            return m.dailyWindowCG!;
+            m.DailyAndCodes.PressDaily();
+            return m.DailyAndCodes.dailyWindowCG!;
         }),
         "code" => OnMenu(m =>
         {
-            m.PressCode();
-            return m.codeWindowCG!;
+            m.DailyAndCodes.PressCode();
+            return m.DailyAndCodes.codeWindowCG!;
         }),
         "statistics" => OnMenu(m =>
         {
@@ -177,7 +177,7 @@ public class BackKeyTests
     public void Backspace_in_the_code_window_edits_the_code_and_leaves_the_window_up()
     {
         using var opened = Open("code");
-        var field = MainMenu.Instance!.codeField!;
+        var field = MainMenu.Instance!.DailyAndCodes.codeField!;
         opened.Host.Input.State.TypedText.Append("AB");
         opened.Host.Step(2);
 
@@ -212,6 +212,6 @@ public class BackKeyTests
         menu.Host.StepSeconds(0.5);
 
         Assert.False(menu.Engine.QuitRequested);
-        Assert.False(menu.Menu.exitPromptCG!.Object.ActiveSelf);
+        Assert.False(menu.Menu.Prompts.exitPromptCG!.Object.ActiveSelf);
     }
 }

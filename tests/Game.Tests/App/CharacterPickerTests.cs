@@ -27,7 +27,7 @@ public sealed class CharacterPickerTests
         PadNavigation.PadTo(menu, PadNavigation.MenuButton(menu, "CodeButton"));
         menu.Host.QuickPressGamepad(GamepadButton.A);
         menu.Host.StepSeconds(0.5);
-        var window = menu.Menu.codeWindowCG!;
+        var window = menu.Menu.DailyAndCodes.codeWindowCG!;
         Assert.True(window.Object.ActiveSelf);
         var picker = Picker(window);
         // The gamepad lands on the grid, and the legend shows its buttons.
@@ -42,14 +42,14 @@ public sealed class CharacterPickerTests
         }
         menu.Host.QuickPressGamepad(GamepadButton.B);
         menu.Host.QuickPressGamepad(GamepadButton.X);
-        Assert.Equal("", menu.Menu.codeField!.Text);
+        Assert.Equal("", menu.Menu.DailyAndCodes.codeField!.Text);
         Assert.True(window.Object.ActiveSelf);
         foreach (var c in code)
         {
             PadNavigation.PadTo(menu, Key(picker, c));
             menu.Host.QuickPressGamepad(GamepadButton.A);
         }
-        Assert.Equal(code, menu.Menu.codeField.Text.Replace("-", "", StringComparison.Ordinal));
+        Assert.Equal(code, menu.Menu.DailyAndCodes.codeField.Text.Replace("-", "", StringComparison.Ordinal));
 
         menu.Host.QuickPressGamepad(GamepadButton.Start);
         Assert.Equal(request, menu.Manager.mazeRequest);
@@ -61,19 +61,19 @@ public sealed class CharacterPickerTests
         using var menu = Menu();
         // The gamepad in hand before the window opens: it lands on the grid.
         menu.Host.QuickPressGamepad(GamepadButton.DpadUp);
-        menu.Menu.PressCode();
+        menu.Menu.DailyAndCodes.PressCode();
         menu.Host.StepSeconds(0.5);
-        var picker = Picker(menu.Menu.codeWindowCG!);
+        var picker = Picker(menu.Menu.DailyAndCodes.codeWindowCG!);
         menu.Host.QuickPressGamepad(GamepadButton.A);
-        Assert.Equal("0", menu.Menu.codeField!.Text);
+        Assert.Equal("0", menu.Menu.DailyAndCodes.codeField!.Text);
         // One press takes the one character back and no more: the window stays.
         menu.Host.QuickPressGamepad(GamepadButton.B);
         menu.Host.StepSeconds(0.5);
-        Assert.True(menu.Menu.codeWindowCG!.Object.ActiveSelf);
+        Assert.True(menu.Menu.DailyAndCodes.codeWindowCG!.Object.ActiveSelf);
         Assert.Same(picker.keys[0], menu.Engine.Focus.Focused);
         menu.Host.QuickPressGamepad(GamepadButton.B);
         menu.Host.StepSeconds(0.5);
-        Assert.False(menu.Menu.codeWindowCG.Object.ActiveSelf);
+        Assert.False(menu.Menu.DailyAndCodes.codeWindowCG.Object.ActiveSelf);
     }
 
     [Fact]
@@ -99,13 +99,13 @@ public sealed class CharacterPickerTests
     public void Prompts_show_the_keys_after_a_key_and_the_gamepads_buttons_after_a_button()
     {
         using var menu = Menu();
-        menu.Menu.PressCode();
+        menu.Menu.DailyAndCodes.PressCode();
         menu.Host.StepSeconds(0.5);
         menu.Host.QuickPressKey(Platform.Key.Tab);
         var texts = menu.Host.DrawnTexts();
         Assert.Contains("Enter", texts);
         Assert.Contains("Esc", texts);
-        Assert.False(Picker(menu.Menu.codeWindowCG!).legend!.ActiveSelf);
+        Assert.False(Picker(menu.Menu.DailyAndCodes.codeWindowCG!).legend!.ActiveSelf);
 
         menu.Host.QuickPressGamepad(GamepadButton.DpadUp);
         texts = menu.Host.DrawnTexts();

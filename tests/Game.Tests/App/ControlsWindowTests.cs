@@ -17,7 +17,7 @@ public sealed class ControlsWindowTests
     /// <summary>Opens the options card and its controls page by clicks.</summary>
     private static ControlsWindow OpenControls(MainMenuTestGame menu)
     {
-        menu.Host.QuickClick(menu.Menu.colorButtonIMG!.Object.Parent!.FindChild("OptionsButton")!);
+        menu.Host.QuickClick(menu.Menu.Switches.colorButtonIMG!.Object.Parent!.FindChild("OptionsButton")!);
         menu.Host.StepSeconds(0.5);
         var options = menu.Menu.optionsWindow!;
         menu.Host.QuickClick(options.group!.Object.FindChild("Card")!.FindChild(TextCodes.Controls + "And" + TextCodes.Back)!.FindChild(TextCodes.Controls)!);
@@ -106,7 +106,7 @@ public sealed class ControlsWindowTests
         Assert.False(menu.Menu.optionsWindow.IsOpen);
         menu.Host.QuickPressKey(Key.Escape);
         menu.Host.StepSeconds(0.5);
-        Assert.True(menu.Menu.exitPromptCG!.Object.ActiveSelf);
+        Assert.True(menu.Menu.Prompts.exitPromptCG!.Object.ActiveSelf);
     }
 
     [Fact]
@@ -202,7 +202,7 @@ public sealed class ControlsWindowTests
         Assert.False(menu.Engine.Input.IsCapturing);
         menu.Host.QuickPressKey(Key.Escape);
         menu.Host.StepSeconds(0.5);
-        Assert.True(MainMenu.Instance!.exitPromptCG!.Object.ActiveSelf);
+        Assert.True(MainMenu.Instance!.Prompts.exitPromptCG!.Object.ActiveSelf);
     }
 
     [Fact]
@@ -230,7 +230,7 @@ public sealed class ControlsWindowTests
     public void The_page_is_drawn_in_the_look_of_the_moment_it_opens(VisualColorMode look)
     {
         using var menu = Menu();
-        if (menu.Manager.colorMode_ != look) menu.Menu.PressColorModeButton();
+        if (menu.Manager.colorMode_ != look) menu.Menu.Switches.PressColorModeButton();
         menu.Host.StepSeconds(2);
         var window = OpenControls(menu);
         var ink = look == VisualColorMode.LIGHT ? Color.Black : Color.White;

@@ -161,13 +161,13 @@ public class CustomMazeWindowTests
         menu.Host.StepSeconds(0.5);
 
         Assert.False(window.IsOpen);
-        Assert.False(menu.Menu.exitPromptCG!.Object.ActiveSelf);
+        Assert.False(menu.Menu.Prompts.exitPromptCG!.Object.ActiveSelf);
         Assert.Null(menu.Manager.mazeRequest);
         Assert.True(menu.Menu.isInteractable);
         // Closed, the back key is the menu's again.
         menu.Host.QuickPressKey(Key.Escape);
         menu.Host.StepSeconds(0.5);
-        Assert.True(menu.Menu.exitPromptCG.Object.ActiveSelf);
+        Assert.True(menu.Menu.Prompts.exitPromptCG.Object.ActiveSelf);
     }
 
     [Theory]
@@ -182,7 +182,7 @@ public class CustomMazeWindowTests
         Back(menu, key);
         menu.Host.StepSeconds(0.5);
         Assert.False(window.IsOpen);
-        Assert.False(menu.Menu.exitPromptCG!.Object.ActiveSelf);
+        Assert.False(menu.Menu.Prompts.exitPromptCG!.Object.ActiveSelf);
     }
 
     private static void Back(MainMenuTestGame menu, string key)

@@ -19,8 +19,8 @@ public sealed class GamepadOnlyTests
     {
         new("options", "OptionsButton", m => m.optionsWindow!.IsOpen),
         new("statistics", "StatisticsButton", m => m.statisticsWindow!.IsOpen),
-        new("daily", "DailyButton", m => m.dailyWindowCG!.Object.ActiveSelf),
-        new("code", "CodeButton", m => m.codeWindowCG!.Object.ActiveSelf),
+        new("daily", "DailyButton", m => m.DailyAndCodes.dailyWindowCG!.Object.ActiveSelf),
+        new("code", "CodeButton", m => m.DailyAndCodes.codeWindowCG!.Object.ActiveSelf),
         new("custom", "CustomButton", m => m.customMazeWindow!.IsOpen),
     };
 
@@ -43,7 +43,7 @@ public sealed class GamepadOnlyTests
         menu.Host.QuickPressGamepad(GamepadButton.B);
         menu.Host.StepSeconds(0.5);
         Assert.False(window.IsOpen(menu.Menu));
-        Assert.False(menu.Menu.exitPromptCG!.Object.ActiveSelf);
+        Assert.False(menu.Menu.Prompts.exitPromptCG!.Object.ActiveSelf);
     }
 
     [Fact]

@@ -15,16 +15,16 @@ public class MainMenuDailyTests
         var day = new DateTime(2027, 2, 3, 23, 59, 0, DateTimeKind.Utc);
         menu.Host.Dates.UtcNow = day;
         menu.Manager.Daily.Solve(new DateOnly(2027, 2, 2), GameMode.CLASSIC);
-        menu.Menu.PressDaily();
+        menu.Menu.DailyAndCodes.PressDaily();
         menu.Host.StepSeconds(0.3);
-        Assert.True(menu.Menu.dailyWindowCG!.Object.ActiveSelf);
-        Assert.Equal("Days in a row: 1", menu.Menu.dailyStreakText!.Text);
-        Assert.Equal(MenuPictures.Classic, menu.Menu.dailyClassicIcon!.Sprite);
+        Assert.True(menu.Menu.DailyAndCodes.dailyWindowCG!.Object.ActiveSelf);
+        Assert.Equal("Days in a row: 1", menu.Menu.DailyAndCodes.dailyStreakText!.Text);
+        Assert.Equal(MenuPictures.Classic, menu.Menu.DailyAndCodes.dailyClassicIcon!.Sprite);
 
         // The date is read at the press: past midnight it is the next day's maze.
         menu.Host.Dates.UtcNow = day.AddMinutes(2);
-        menu.Menu.PressDailyMode(GameMode.TIMETRIAL);
-        menu.Menu.PressDailyMode(GameMode.ESCAPE);
+        menu.Menu.DailyAndCodes.PressDailyMode(GameMode.TIMETRIAL);
+        menu.Menu.DailyAndCodes.PressDailyMode(GameMode.ESCAPE);
         var today = new DateOnly(2027, 2, 4);
         Assert.Equal(DailyMaze.For(today, GameMode.TIMETRIAL), menu.Manager.mazeRequest);
         Assert.Equal(today, menu.Manager.dailyDate);
@@ -36,15 +36,15 @@ public class MainMenuDailyTests
     {
         using var menu = Menu();
         menu.Manager.Daily.Solve(menu.Manager.Today, GameMode.ESCAPE);
-        menu.Menu.PressDaily();
+        menu.Menu.DailyAndCodes.PressDaily();
         menu.Host.StepSeconds(0.3);
-        Assert.Equal(LevelPictures.Star, menu.Menu.dailyEscapeIcon!.Sprite);
-        Assert.Equal(MenuPictures.TimeTrial, menu.Menu.dailyTimeTrialIcon!.Sprite);
+        Assert.Equal(LevelPictures.Star, menu.Menu.DailyAndCodes.dailyEscapeIcon!.Sprite);
+        Assert.Equal(MenuPictures.TimeTrial, menu.Menu.DailyAndCodes.dailyTimeTrialIcon!.Sprite);
 
         menu.Host.PressKey(Key.Backspace);
         menu.Host.StepSeconds(0.3);
-        Assert.False(menu.Menu.dailyWindowCG!.Object.ActiveSelf);
-        Assert.False(menu.Menu.exitPromptCG!.Object.ActiveSelf);
+        Assert.False(menu.Menu.DailyAndCodes.dailyWindowCG!.Object.ActiveSelf);
+        Assert.False(menu.Menu.Prompts.exitPromptCG!.Object.ActiveSelf);
         Assert.True(menu.Menu.isInteractable);
         Assert.Null(menu.Manager.mazeRequest);
     }
@@ -58,7 +58,7 @@ public class MainMenuDailyTests
         // comes while the window fades in.
         foreach (var (opener, window) in new (SceneObject, AlphaGroup)[]
         {
-            (Named(menu, "DailyButton"), m.dailyWindowCG!),
+            (Named(menu, "DailyButton"), m.DailyAndCodes.dailyWindowCG!),
             (Named(menu, "StatisticsButton"), m.statisticsWindow!.group!),
         })
         {
@@ -98,15 +98,15 @@ public class MainMenuDailyTests
     public void A_refused_code_is_explained_in_the_players_language_and_nothing_else_happens(string typed, string language, string message)
     {
         using var menu = Menu(language);
-        menu.Menu.PressCode();
+        menu.Menu.DailyAndCodes.PressCode();
         menu.Host.StepSeconds(0.3);
         menu.Host.Input.State.TypedText.Append(typed);
         menu.Host.Step();
-        menu.Menu.PressPlayCode();
+        menu.Menu.DailyAndCodes.PressPlayCode();
         menu.Host.StepSeconds(0.3);
 
-        Assert.Equal(message, menu.Menu.codeMessageText!.Text);
-        Assert.True(menu.Menu.codeWindowCG!.Object.ActiveSelf);
+        Assert.Equal(message, menu.Menu.DailyAndCodes.codeMessageText!.Text);
+        Assert.True(menu.Menu.DailyAndCodes.codeWindowCG!.Object.ActiveSelf);
         Assert.Null(menu.Manager.mazeRequest);
         Assert.Equal(SceneNames.MainMenu, menu.Engine.ActiveSceneName);
     }
@@ -115,26 +115,26 @@ public class MainMenuDailyTests
     public void Backspace_edits_the_code_Escape_closes_the_window_and_a_good_code_plays_its_maze()
     {
         using var menu = Menu();
-        menu.Menu.PressCode();
+        menu.Menu.DailyAndCodes.PressCode();
         menu.Host.StepSeconds(0.3);
         menu.Host.Input.State.TypedText.Append("qqq-vdk zxyy");
         // A space typed with the code leaves it out and does not press Play.
         menu.Host.PressKey(Key.Space);
         menu.Host.PressKey(Key.Backspace);
-        Assert.Equal("QQQ-VDKZXY", menu.Menu.codeField!.Text);
-        Assert.Equal("", menu.Menu.codeMessageText!.Text);
-        Assert.False(menu.Menu.exitPromptCG!.Object.ActiveSelf);
-        Assert.True(menu.Menu.codeWindowCG!.Object.ActiveSelf);
+        Assert.Equal("QQQ-VDKZXY", menu.Menu.DailyAndCodes.codeField!.Text);
+        Assert.Equal("", menu.Menu.DailyAndCodes.codeMessageText!.Text);
+        Assert.False(menu.Menu.Prompts.exitPromptCG!.Object.ActiveSelf);
+        Assert.True(menu.Menu.DailyAndCodes.codeWindowCG!.Object.ActiveSelf);
 
         menu.Host.PressKey(Key.Escape);
         menu.Host.StepSeconds(0.3);
-        Assert.False(menu.Menu.codeWindowCG.Object.ActiveSelf);
-        Assert.False(menu.Menu.exitPromptCG.Object.ActiveSelf);
+        Assert.False(menu.Menu.DailyAndCodes.codeWindowCG.Object.ActiveSelf);
+        Assert.False(menu.Menu.Prompts.exitPromptCG.Object.ActiveSelf);
 
         // Opened again, the field starts empty.
-        menu.Menu.PressCode();
+        menu.Menu.DailyAndCodes.PressCode();
         menu.Host.StepSeconds(0.3);
-        Assert.Equal("", menu.Menu.codeField.Text);
+        Assert.Equal("", menu.Menu.DailyAndCodes.codeField.Text);
         menu.Host.Input.State.TypedText.Append("QQQVDKZXY");
         menu.Host.Step();
         menu.Host.PressKey(Key.Enter);

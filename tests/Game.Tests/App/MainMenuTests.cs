@@ -33,7 +33,7 @@ public class MainMenuTests
     public void The_ghost_switch_stores_each_press_and_shows_its_state()
     {
         using var menu = new MainMenuTestGame();
-        var picture = menu.Menu.ghostButtonIMG!;
+        var picture = menu.Menu.Switches.ghostButtonIMG!;
         Assert.Same(MenuPictures.GhostOn, picture.Sprite);
 
         menu.Host.QuickClick(picture.Object);
@@ -52,7 +52,7 @@ public class MainMenuTests
     public void A_menu_opened_with_ghosts_off_shows_them_off()
     {
         using var menu = new MainMenuTestGame(new Dictionary<string, object> { [Launched] = 1, [GameManager.PP_ghostsShown_________] = 0 });
-        Assert.Same(MenuPictures.GhostOff, menu.Menu.ghostButtonIMG!.Sprite);
+        Assert.Same(MenuPictures.GhostOff, menu.Menu.Switches.ghostButtonIMG!.Sprite);
     }
 
     [Theory]
@@ -63,9 +63,9 @@ public class MainMenuTests
     {
         using var menu = new MainMenuTestGame(new Dictionary<string, object> { [Launched] = 1, ["9h3VjgNh4j,8bnis9"] = stored });
 
-        Assert.Equal(shown, menu.Menu.Android_rateButton_!.ActiveSelf);
-        Assert.False(menu.Menu.iOSButtons_!.ActiveSelf);
-        Assert.True(menu.Menu.androidButtons_!.ActiveSelf);
+        Assert.Equal(shown, menu.Menu.StoreButtons.Android_rateButton_!.ActiveSelf);
+        Assert.False(menu.Menu.StoreButtons.iOSButtons_!.ActiveSelf);
+        Assert.True(menu.Menu.StoreButtons.androidButtons_!.ActiveSelf);
     }
 
     [Fact]
@@ -74,7 +74,7 @@ public class MainMenuTests
         using (var menu = new MainMenuTestGame())
         {
             Assert.True(Quarnvale.AdmobAdsManager.Instance!.IsInitialized);
-            Assert.True(menu.Menu.MoreGamesButton_Android!.ActiveSelf);
+            Assert.True(menu.Menu.StoreButtons.MoreGamesButton_Android!.ActiveSelf);
         }
 
         using var game = new GameManagerTestGame();
@@ -82,7 +82,7 @@ public class MainMenuTests
         game.Engine.RegisterScene(SceneNames.MainMenu, MainMenuScene.Build);
         game.Engine.LoadScene("ManagerOnly");
         game.Engine.LoadScene(SceneNames.MainMenu);
-        Assert.False(MainMenu.Instance!.MoreGamesButton_Android!.ActiveSelf);
+        Assert.False(MainMenu.Instance!.StoreButtons.MoreGamesButton_Android!.ActiveSelf);
     }
 
     [Fact]
@@ -91,7 +91,7 @@ public class MainMenuTests
         static Vector2[] Places(HeadlessHost host)
         {
             var menu = MainMenu.Instance!;
-            return [host.ScreenCenter(menu.ghostButtonIMG!.Object), host.ScreenCenter(menu.ghostButtonIMG.Object.Parent!.FindChild("StatisticsButton")!)];
+            return [host.ScreenCenter(menu.Switches.ghostButtonIMG!.Object), host.ScreenCenter(menu.Switches.ghostButtonIMG.Object.Parent!.FindChild("StatisticsButton")!)];
         }
 
         // Advertising not started: the menu's first frame, and a second later.
@@ -101,14 +101,14 @@ public class MainMenuTests
         early.Engine.LoadScene("ManagerOnly");
         early.Engine.LoadScene(SceneNames.MainMenu);
         early.Host.Step();
-        Assert.False(MainMenu.Instance!.MoreGamesButton_Android!.ActiveSelf);
+        Assert.False(MainMenu.Instance!.StoreButtons.MoreGamesButton_Android!.ActiveSelf);
         var first = Places(early.Host);
         early.Host.StepSeconds(1);
         Assert.Equal(first, Places(early.Host));
 
         // A later visit, with the advertising ready and its button shown.
         using var later = new MainMenuTestGame();
-        Assert.True(later.Menu.MoreGamesButton_Android!.ActiveSelf);
+        Assert.True(later.Menu.StoreButtons.MoreGamesButton_Android!.ActiveSelf);
         Assert.Equal(first, Places(later.Host));
     }
 
@@ -118,17 +118,17 @@ public class MainMenuTests
         using var menu = new MainMenuTestGame();
         var m = menu.Menu;
 
-        menu.Host.Tap(m.timeTrialButtonCG!.Object);
-        menu.Host.Tap(m.normalButtonCG!.Object);
+        menu.Host.Tap(m.ModeButtons.timeTrialButtonCG!.Object);
+        menu.Host.Tap(m.ModeButtons.normalButtonCG!.Object);
 
         Assert.Equal(GameMode.TIMETRIAL, menu.Manager.gameMode_);
         Assert.Equal(1, menu.Host.Audio.PlayCount("buttonClip"));
         menu.Host.StepSeconds(0.55);
-        Assert.Equal(0f, m.normalButtonCG.Alpha);
-        Assert.Equal(1f, m.normalButtonEffect!.Factor);
-        Assert.Equal(0f, m.enemyButtonCG!.Alpha);
-        Assert.Equal(1f, m.timeTrialButtonCG.Alpha);
-        Assert.Equal(0f, m.timeTrialButtonEffect!.Factor);
+        Assert.Equal(0f, m.ModeButtons.normalButtonCG.Alpha);
+        Assert.Equal(1f, m.ModeButtons.normalButtonEffect!.Factor);
+        Assert.Equal(0f, m.ModeButtons.enemyButtonCG!.Alpha);
+        Assert.Equal(1f, m.ModeButtons.timeTrialButtonCG.Alpha);
+        Assert.Equal(0f, m.ModeButtons.timeTrialButtonEffect!.Factor);
         menu.Host.StepSeconds(1.5);
         Assert.Equal(1, menu.LevelSelectLoads);
     }
@@ -138,16 +138,16 @@ public class MainMenuTests
     {
         using var menu = new MainMenuTestGame();
         var m = menu.Menu;
-        var audio = m.audioButtonIMG!.Object;
+        var audio = m.Switches.audioButtonIMG!.Object;
 
         menu.Host.Tap(audio);
         Assert.Equal(0, menu.Stored("x0Gs36wwtoy725reU"));
-        Assert.Same(m.audioOFF, m.audioButtonIMG.Sprite);
+        Assert.Same(m.Switches.audioOFF, m.Switches.audioButtonIMG.Sprite);
         Assert.False(AudioManager.Instance!.volume_);
 
         menu.Host.Tap(audio);
         Assert.Equal(1, menu.Stored("x0Gs36wwtoy725reU"));
-        Assert.Same(m.audioON, m.audioButtonIMG.Sprite);
+        Assert.Same(m.Switches.audioON, m.Switches.audioButtonIMG.Sprite);
         Assert.True(AudioManager.Instance.volume_);
         Assert.Equal(0, menu.Host.Audio.PlayCount("buttonClip"));
     }
@@ -157,18 +157,18 @@ public class MainMenuTests
     {
         using var menu = new MainMenuTestGame();
         var m = menu.Menu;
-        var background = m.colorModifiers_[0].GetComponent<Image>()!;
+        var background = m.Switches.colorModifiers_[0].GetComponent<Image>()!;
         Assert.Equal(Color.Black, background.Color);
 
-        menu.Host.Tap(m.colorButtonIMG!.Object);
+        menu.Host.Tap(m.Switches.colorButtonIMG!.Object);
         Assert.Equal(1, menu.Stored("25g22fm-Kkhei4.-s"));
-        Assert.Same(m.colorDay, m.colorButtonIMG.Sprite);
+        Assert.Same(m.Switches.colorDay, m.Switches.colorButtonIMG.Sprite);
         Assert.Equal(VisualColorMode.LIGHT, menu.Manager.colorMode_);
 
         menu.Host.StepSeconds(0.5);
         Assert.InRange(background.Color.r, 0.3f, 0.7f);
-        menu.Host.Tap(m.normalButtonCG!.Object);
-        Assert.Equal(1f, m.timeTrialButtonCG!.Alpha);
+        menu.Host.Tap(m.ModeButtons.normalButtonCG!.Object);
+        Assert.Equal(1f, m.ModeButtons.timeTrialButtonCG!.Alpha);
 
         menu.Host.StepSeconds(0.6);
         Assert.Equal(Color.White, background.Color);
@@ -180,14 +180,14 @@ public class MainMenuTests
     {
         using var menu = new MainMenuTestGame();
         var m = menu.Menu;
-        menu.Host.Tap(m.colorButtonIMG!.Object);
+        menu.Host.Tap(m.Switches.colorButtonIMG!.Object);
         menu.Host.StepSeconds(1.2);
 
         var windows = new (string name, Action open, AlphaGroup group)[]
         {
-            ("exit prompt", m.PressBackToExitGame, m.exitPromptCG!),
-            ("daily", m.PressDaily, m.dailyWindowCG!),
-            ("code", m.PressCode, m.codeWindowCG!),
+            ("exit prompt", m.Prompts.PressBackToExitGame, m.Prompts.exitPromptCG!),
+            ("daily", m.DailyAndCodes.PressDaily, m.DailyAndCodes.dailyWindowCG!),
+            ("code", m.DailyAndCodes.PressCode, m.DailyAndCodes.codeWindowCG!),
             ("statistics", m.PressStatisticsButton, m.statisticsWindow!.group!),
         };
         foreach (var (name, open, group) in windows)
@@ -198,8 +198,8 @@ public class MainMenuTests
             Assert.Equal(Color.White.WithAlpha(ScreenKit.VeilAlpha), Part(group, "Veil").Color);
             Assert.Equal(LevelLook.LightCard, Part(group, "Card").Color);
             Assert.Equal(LevelLook.LightCardEdge, Part(group, "Edge").Color);
-            if (name == "code") Assert.Equal(Color.Black, m.codeField!.TextColor);
-            m.PressClosePrompt();
+            if (name == "code") Assert.Equal(Color.Black, m.DailyAndCodes.codeField!.TextColor);
+            m.Prompts.PressClosePrompt();
             m.statisticsWindow.Close();
             menu.Host.StepSeconds(0.4);
         }
@@ -217,7 +217,7 @@ public class MainMenuTests
     {
         using var menu = new MainMenuTestGame();
         var m = menu.Menu;
-        var prompt = m.exitPromptCG!;
+        var prompt = m.Prompts.exitPromptCG!;
 
         menu.Host.PressKey(Key.Escape);
         menu.Host.StepSeconds(0.3);
@@ -225,18 +225,18 @@ public class MainMenuTests
         Assert.Equal(1f, prompt.Alpha);
         Assert.False(m.isInteractable);
         // A second open while it is up starts no second fade.
-        m.PressBackToExitGame();
+        m.Prompts.PressBackToExitGame();
         menu.Host.Step();
         Assert.Equal(1f, prompt.Alpha);
 
-        m.PressCloseExitPrompt();
+        m.Prompts.PressCloseExitPrompt();
         menu.Host.StepSeconds(0.3);
         Assert.False(prompt.Object.ActiveSelf);
         Assert.True(m.isInteractable);
 
         menu.Host.PressKey(Key.Backspace);
         menu.Host.StepSeconds(0.3);
-        m.ExitApp();
+        m.Prompts.ExitApp();
         Assert.True(menu.Engine.QuitRequested);
     }
 
@@ -245,10 +245,10 @@ public class MainMenuTests
     {
         using var menu = new MainMenuTestGame();
 
-        menu.Host.Tap(menu.Menu.enemyButtonCG!.Object);
+        menu.Host.Tap(menu.Menu.ModeButtons.enemyButtonCG!.Object);
         menu.Host.PressKey(Key.Escape);
 
-        Assert.True(menu.Menu.exitPromptCG!.Object.ActiveSelf);
+        Assert.True(menu.Menu.Prompts.exitPromptCG!.Object.ActiveSelf);
     }
 
     [Fact]
@@ -259,16 +259,16 @@ public class MainMenuTests
         game.Engine.LoadScene(SceneNames.MainMenu);
         var menu = MainMenu.Instance!;
         // Straight curves make the ends and the middle exact.
-        menu.titleEffectCurve = menu.mazeEffectCurve = new KeyframeCurve(new Keyframe(0f, 0f, 1f, 1f), new Keyframe(1f, 1f, 1f, 1f));
-        menu.StartIntro();
+        menu.Intro.titleEffectCurve = menu.Intro.mazeEffectCurve = new KeyframeCurve(new Keyframe(0f, 0f, 1f, 1f), new Keyframe(1f, 1f, 1f, 1f));
+        menu.Intro.StartIntro();
 
-        Assert.Equal(2.5f, menu.nazeRT!.Scale, 3);
-        Assert.Equal(0f, menu.titleText!.CharacterSpacing, 3);
-        game.Host.StepSeconds(menu.titleEffectDuration / 2);
-        Assert.Equal(1.5f, menu.nazeRT.Scale, 1);
-        game.Host.StepSeconds(menu.titleEffectDuration);
-        Assert.Equal(0.5f, menu.nazeRT.Scale, 3);
-        Assert.Equal(50f, menu.titleRecflectionText!.CharacterSpacing, 3);
+        Assert.Equal(2.5f, menu.Intro.nazeRT!.Scale, 3);
+        Assert.Equal(0f, menu.Intro.titleText!.CharacterSpacing, 3);
+        game.Host.StepSeconds(menu.Intro.titleEffectDuration / 2);
+        Assert.Equal(1.5f, menu.Intro.nazeRT.Scale, 1);
+        game.Host.StepSeconds(menu.Intro.titleEffectDuration);
+        Assert.Equal(0.5f, menu.Intro.nazeRT.Scale, 3);
+        Assert.Equal(50f, menu.Intro.titleRecflectionText!.CharacterSpacing, 3);
         Assert.False(GameManager.Instance!.firstTimeMenu);
     }
 

@@ -17,7 +17,7 @@ public sealed class OptionsWindowTests
 
     private static OptionsWindow Open(MainMenuTestGame menu)
     {
-        menu.Host.QuickClick(menu.Menu.colorButtonIMG!.Object.Parent!.FindChild("OptionsButton")!);
+        menu.Host.QuickClick(menu.Menu.Switches.colorButtonIMG!.Object.Parent!.FindChild("OptionsButton")!);
         menu.Host.StepSeconds(0.5);
         var window = menu.Menu.optionsWindow!;
         Assert.True(window.IsOpen);
@@ -132,7 +132,7 @@ public sealed class OptionsWindowTests
 
         Press(menu, look, -1, 1);
         Assert.Equal("Light", look.valueText.Text);
-        Assert.Equal(menu.Menu.colorDay, menu.Menu.colorButtonIMG!.Sprite);
+        Assert.Equal(menu.Menu.Switches.colorDay, menu.Menu.Switches.colorButtonIMG!.Sprite);
         // Light again changes nothing: the row steps to a look, it does not toggle.
         menu.Host.StepSeconds(1);
         Press(menu, look, -1, 1);
@@ -140,7 +140,7 @@ public sealed class OptionsWindowTests
 
         menu.Host.QuickPressKey(Key.Escape);
         menu.Host.StepSeconds(0.5);
-        menu.Host.QuickClick(menu.Menu.colorButtonIMG.Object);
+        menu.Host.QuickClick(menu.Menu.Switches.colorButtonIMG.Object);
         menu.Host.StepSeconds(1);
         Open(menu);
         Assert.Equal("Dark", look.valueText.Text);
@@ -187,7 +187,7 @@ public sealed class OptionsWindowTests
         menu.Host.QuickPressKey(Key.Escape);
         menu.Host.StepSeconds(0.5);
         Assert.False(window.IsOpen);
-        Assert.False(menu.Menu.exitPromptCG!.Object.ActiveSelf);
+        Assert.False(menu.Menu.Prompts.exitPromptCG!.Object.ActiveSelf);
 
         Open(menu);
         menu.Host.QuickPressGamepad(GamepadButton.B);
@@ -199,7 +199,7 @@ public sealed class OptionsWindowTests
     public void A_double_click_on_the_options_icon_opens_the_card_and_steps_nothing()
     {
         using var menu = Menu();
-        var icon = menu.Menu.colorButtonIMG!.Object.Parent!.FindChild("OptionsButton")!;
+        var icon = menu.Menu.Switches.colorButtonIMG!.Object.Parent!.FindChild("OptionsButton")!;
         menu.Host.QuickClick(icon);
         menu.Host.QuickClick(icon);
         menu.Host.StepSeconds(0.5);
@@ -249,13 +249,13 @@ public sealed class OptionsWindowTests
         using var first = Menu();
         first.Manager.Settings.ReducedMotion = reduced;
         using var menu = Menu(first.Root);
-        var title = menu.Menu.titleText!;
+        var title = menu.Menu.Intro.titleText!;
         Assert.Equal(reduced, title.CharacterSpacing == 50f);
 
-        menu.Host.QuickClick(menu.Menu.normalButtonCG!.Object);
+        menu.Host.QuickClick(menu.Menu.ModeButtons.normalButtonCG!.Object);
         menu.Host.StepSeconds(0.25);
-        var crumbled = menu.Menu.timeTrialButtonEffect!.Factor;
-        Assert.True(menu.Menu.timeTrialButtonCG!.Alpha < 1f);
+        var crumbled = menu.Menu.ModeButtons.timeTrialButtonEffect!.Factor;
+        Assert.True(menu.Menu.ModeButtons.timeTrialButtonCG!.Alpha < 1f);
         Assert.Equal(reduced, crumbled == 0f);
     }
 }

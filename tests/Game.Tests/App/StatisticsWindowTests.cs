@@ -9,7 +9,7 @@ public sealed class StatisticsWindowTests
 
     private static void OpenStatistics(MainMenuTestGame menu)
     {
-        menu.Host.QuickClick(menu.Menu.ghostButtonIMG!.Object.Parent!.FindChild("StatisticsButton")!);
+        menu.Host.QuickClick(menu.Menu.Switches.ghostButtonIMG!.Object.Parent!.FindChild("StatisticsButton")!);
         menu.Host.StepSeconds(0.5);
     }
 
@@ -56,12 +56,12 @@ public sealed class StatisticsWindowTests
         menu.Host.QuickPressKey(Key.Escape);
         menu.Host.StepSeconds(0.5);
         Assert.False(window.IsOpen);
-        Assert.False(menu.Menu.exitPromptCG!.Object.ActiveSelf);
+        Assert.False(menu.Menu.Prompts.exitPromptCG!.Object.ActiveSelf);
 
         // With the card gone, the back key is the menu's again.
         menu.Host.QuickPressKey(Key.Escape);
         menu.Host.StepSeconds(0.5);
-        Assert.True(menu.Menu.exitPromptCG.Object.ActiveSelf);
+        Assert.True(menu.Menu.Prompts.exitPromptCG.Object.ActiveSelf);
     }
 
     [Fact]

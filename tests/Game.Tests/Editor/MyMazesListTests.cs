@@ -65,18 +65,18 @@ public class MyMazesListTests
         var code = MazeWallCode.Format(made);
         var menu = MainMenu.Instance!;
         game.Host.StepSeconds(5);
-        menu.PressCode();
+        menu.DailyAndCodes.PressCode();
         game.Host.StepSeconds(0.3);
         // A broken paste is refused with a line, as a typo is.
         game.Host.Input.State.TypedText.Append(code[..^3]);
         game.Host.Step();
-        menu.PressPlayCode();
-        Assert.Equal("That code has a typo. Check it again.", menu.codeMessageText!.Text);
-        menu.codeField!.SetText("");
+        menu.DailyAndCodes.PressPlayCode();
+        Assert.Equal("That code has a typo. Check it again.", menu.DailyAndCodes.codeMessageText!.Text);
+        menu.DailyAndCodes.codeField!.SetText("");
         game.Host.Input.State.TypedText.Append(code);
         game.Host.Step();
-        Assert.Equal(code, menu.codeField.Text);
-        menu.PressPlayCode();
+        Assert.Equal(code, menu.DailyAndCodes.codeField.Text);
+        menu.DailyAndCodes.PressPlayCode();
         game.Host.StepSeconds(1.5);
         Assert.Equal(SceneNames.Game, game.Host.Engine.ActiveSceneName);
         Assert.True(Game.Instance!.maze! == made.Maze);
