@@ -49,41 +49,30 @@ public sealed class InputBindings
     public static bool IsReserved(GamepadButton button) => button == GamepadButton.Start;
 
     /// <summary>The action <paramref name="key"/> is bound to, or null.</summary>
-    public InputAction? HolderOf(Key key)
-    {
-        var at = Array.IndexOf(keys, key);
-        return at < 0 ? null : (InputAction)at;
-    }
+    public InputAction? HolderOf(Key key) => HolderIn(keys, key);
 
-    public InputAction? HolderOf(GamepadButton button)
-    {
-        var at = Array.IndexOf(buttons, button);
-        return at < 0 ? null : (InputAction)at;
-    }
+    public InputAction? HolderOf(GamepadButton button) => HolderIn(buttons, button);
 
     /// <summary>Binds <paramref name="key"/> to <paramref name="action"/> unless it is reserved or another action holds
     /// it; binding the key an action already has changes nothing and is no refusal.</summary>
-    public BindRefusal Bind(InputAction action, Key key)
+    public BindRefusal Bind(InputAction action, Key key) => Bind(keys, action, key, IsReserved(key));
+
+    public BindRefusal Bind(InputAction action, GamepadButton button) => Bind(buttons, action, button, IsReserved(button));
+
+    private static InputAction? HolderIn<T>(T[] set, T value) where T : struct, Enum
     {
-        if (IsReserved(key)) return BindRefusal.Reserved;
-        var holder = HolderOf(key);
-        if (holder is { } other && other != action) return BindRefusal.HeldByAnother;
-        if (holder is null)
-        {
-            keys[(int)action] = key;
-            Changed.Invoke();
-        }
-        return BindRefusal.None;
+        var at = Array.IndexOf(set, value);
+        return at < 0 ? null : (InputAction)at;
     }
 
-    public BindRefusal Bind(InputAction action, GamepadButton button)
+    private BindRefusal Bind<T>(T[] set, InputAction action, T value, bool reserved) where T : struct, Enum
     {
-        if (IsReserved(button)) return BindRefusal.Reserved;
-        var holder = HolderOf(button);
+        if (reserved) return BindRefusal.Reserved;
+        var holder = HolderIn(set, value);
         if (holder is { } other && other != action) return BindRefusal.HeldByAnother;
         if (holder is null)
         {
-            buttons[(int)action] = button;
+            set[(int)action] = value;
             Changed.Invoke();
         }
         return BindRefusal.None;

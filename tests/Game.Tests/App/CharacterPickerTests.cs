@@ -5,12 +5,7 @@ using Platform;
 /// and the prompts that show the gamepad's buttons once it is the device in use.</summary>
 public sealed class CharacterPickerTests
 {
-    private const string Launched = "Fdn7gf66hjwvvx334";
-    private const string LanguageKey = "46ncfb67g80dfdjw7";
-
-    private static readonly string ShippedTexts = File.ReadAllText(GameManagerTestGame.ShippedResource("Texts.csv"));
-
-    private static MainMenuTestGame Menu() => new(new Dictionary<string, object> { [Launched] = 1, [LanguageKey] = "EN" }, ShippedTexts);
+    private static MainMenuTestGame Menu() => ShippedMenu.Start();
 
     private static CharacterPicker Picker(AlphaGroup window) =>
         window.Object.FindChild("Card")!.FindChild("Picker")!.GetComponent<CharacterPicker>()!;

@@ -6,13 +6,7 @@ using Texts;
 /// next start; refusals that name who holds a key; Escape and a click that cancel; the reset; a damaged settings file.</summary>
 public sealed class ControlsWindowTests
 {
-    private const string Launched = "Fdn7gf66hjwvvx334";
-    private const string LanguageKey = "46ncfb67g80dfdjw7";
-
-    private static readonly string ShippedTexts = File.ReadAllText(GameManagerTestGame.ShippedResource("Texts.csv"));
-
-    private static MainMenuTestGame Menu(string? root = null) =>
-        new(root is null ? new Dictionary<string, object> { [Launched] = 1, [LanguageKey] = "EN" } : null, ShippedTexts, root);
+    private static MainMenuTestGame Menu(string? root = null) => ShippedMenu.Start(root);
 
     /// <summary>Opens the options card and its controls page by clicks.</summary>
     private static ControlsWindow OpenControls(MainMenuTestGame menu)

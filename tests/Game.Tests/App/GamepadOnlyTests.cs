@@ -4,11 +4,6 @@ using Texts;
 /// <summary>Every window and card of the menu reached, used and left with the gamepad alone.</summary>
 public sealed class GamepadOnlyTests
 {
-    private const string Launched = "Fdn7gf66hjwvvx334";
-    private const string LanguageKey = "46ncfb67g80dfdjw7";
-
-    private static readonly string ShippedTexts = File.ReadAllText(GameManagerTestGame.ShippedResource("Texts.csv"));
-
     /// <summary>A window opened by a button of the menu, and whether it is up.</summary>
     public sealed record PadWindow(string Name, string Opener, Func<MainMenu, bool> IsOpen)
     {
@@ -28,7 +23,7 @@ public sealed class GamepadOnlyTests
     [MemberData(nameof(Windows))]
     public void A_window_opens_with_A_shows_the_pads_prompts_and_closes_with_B(PadWindow window)
     {
-        using var menu = new MainMenuTestGame(new Dictionary<string, object> { [Launched] = 1, [LanguageKey] = "EN" }, ShippedTexts);
+        using var menu = ShippedMenu.Start();
         PadNavigation.PadTo(menu, PadNavigation.MenuButton(menu, window.Opener));
         menu.Host.QuickPressGamepad(GamepadButton.A);
         menu.Host.StepSeconds(0.5);
@@ -49,7 +44,7 @@ public sealed class GamepadOnlyTests
     [Fact]
     public void The_controls_page_is_reached_rebound_and_left_with_the_gamepad_alone()
     {
-        using var menu = new MainMenuTestGame(new Dictionary<string, object> { [Launched] = 1, [LanguageKey] = "EN" }, ShippedTexts);
+        using var menu = ShippedMenu.Start();
         PadNavigation.PadTo(menu, PadNavigation.MenuButton(menu, "OptionsButton"));
         menu.Host.QuickPressGamepad(GamepadButton.A);
         menu.Host.StepSeconds(0.5);
