@@ -20,9 +20,6 @@ public sealed class InputBindings
     private readonly Key[] keys = (Key[])DefaultKeys.Clone();
     private readonly GamepadButton[] buttons = (GamepadButton[])DefaultButtons.Clone();
 
-    /// <summary>Raised after any binding changed.</summary>
-    public readonly CallbackList Changed = new();
-
     public Key KeyOf(InputAction action) => keys[(int)action];
 
     public GamepadButton ButtonOf(InputAction action) => buttons[(int)action];
@@ -70,11 +67,7 @@ public sealed class InputBindings
         if (reserved) return BindRefusal.Reserved;
         var holder = HolderIn(set, value);
         if (holder is { } other && other != action) return BindRefusal.HeldByAnother;
-        if (holder is null)
-        {
-            set[(int)action] = value;
-            Changed.Invoke();
-        }
+        set[(int)action] = value;
         return BindRefusal.None;
     }
 
@@ -85,7 +78,6 @@ public sealed class InputBindings
         if (!IsValidSet(newKeys, (int)Key.Count, IsReserved) || !IsValidSet(newButtons, (int)GamepadButton.Count, IsReserved)) return false;
         newKeys.CopyTo(keys);
         newButtons.CopyTo(buttons);
-        Changed.Invoke();
         return true;
     }
 
@@ -106,7 +98,6 @@ public sealed class InputBindings
     {
         DefaultKeys.CopyTo(keys, 0);
         DefaultButtons.CopyTo(buttons, 0);
-        Changed.Invoke();
     }
 
     /// <summary>Whether every key and button is its default.</summary>

@@ -116,12 +116,10 @@ public class BindingCaptureTests
     public void Bindings_refuse_reserved_and_held_inputs_and_a_broken_set_whole()
     {
         var bindings = new InputBindings();
-        var changes = 0;
-        bindings.Changed.Add(() => changes++);
         Assert.Equal(BindRefusal.Reserved, bindings.Bind(InputAction.Hint, Key.LeftShift));
         Assert.Equal(BindRefusal.HeldByAnother, bindings.Bind(InputAction.Hint, Key.W));
         Assert.Equal(BindRefusal.None, bindings.Bind(InputAction.Hint, Key.H));
-        Assert.Equal(0, changes);
+        Assert.True(bindings.AreDefaults);
         Assert.Equal(BindRefusal.None, bindings.Bind(InputAction.Hint, GamepadButton.RightThumb));
         Assert.Equal(InputAction.Hint, bindings.HolderOf(GamepadButton.RightThumb));
         Assert.Null(bindings.HolderOf(GamepadButton.Y));
