@@ -4,7 +4,8 @@ using Texts;
 
 /// <summary>
 /// The controls page, over the options card: a row per action with its key and its gamepad button. Pressing a cell
-/// waits for the new key or button (whichever device it comes from): Escape or a click cancels, one another action
+/// waits for the new key or button (whichever device it comes from): Escape or a click cancels (the click going on to
+/// what it pressed, the same cell again included), one another action
 /// holds or one with a fixed job is refused with a line that says so, anything else is bound, stored and used at once.
 /// "Reset to default" puts every key and button back.
 /// </summary>

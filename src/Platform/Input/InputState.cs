@@ -83,7 +83,8 @@ public sealed class InputState
 
     /// <summary>
     /// Waits for the next key or gamepad button pressed, to bind it: from the next frame on no widget or step sees any
-    /// input until it comes (a pointer press ends the wait, unbound), and the frame it comes in sees nothing either.
+    /// input until it comes, and the frame it comes in sees nothing either. A pointer press ends the wait unbound and
+    /// goes on to what it pressed, so that a click elsewhere (or a double click on what began the wait) is not lost.
     /// <see cref="TakeCapture"/> hands it over.
     /// </summary>
     public void BeginCapture()
@@ -126,6 +127,7 @@ public sealed class InputState
         if (caught.Kind == InputCaptureKind.None) return;
         captured = caught;
         capturing = false;
+        if (caught.Kind == InputCaptureKind.PointerPress) swallowed = captureFrame = false;
     }
 
     private const int MaxWaiting = 64;

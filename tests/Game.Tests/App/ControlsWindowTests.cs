@@ -185,6 +185,21 @@ public sealed class ControlsWindowTests
     }
 
     [Fact]
+    public void A_double_click_on_a_cell_still_waits_and_a_click_on_another_waits_for_that_one()
+    {
+        using var menu = Menu();
+        var window = OpenControls(menu);
+        var hint = Row(window, InputAction.Hint).keyCell!.Object;
+        menu.Host.QuickClick(hint);
+        menu.Host.QuickClick(hint);
+        Assert.Equal(InputAction.Hint, window.Waiting);
+        menu.Host.QuickClick(Row(window, InputAction.Restart).buttonCell!.Object);
+        Assert.Equal(InputAction.Restart, window.Waiting);
+        menu.Host.QuickPressKey(Key.G);
+        Assert.Equal((Key.H, Key.G), (menu.Engine.Input.Bindings.KeyOf(InputAction.Hint), menu.Engine.Input.Bindings.KeyOf(InputAction.Restart)));
+    }
+
+    [Fact]
     public void A_wait_ends_with_its_screen_so_the_next_one_hears_its_keys()
     {
         using var menu = Menu();

@@ -27,7 +27,7 @@ public class BindingCaptureTests
 
     [Theory]
     [MemberData(nameof(Presses))]
-    public void A_capture_takes_the_next_press_and_nothing_else_sees_it_then_or_later(string how, InputCapture press)
+    public void A_capture_takes_the_next_press_and_nothing_else_sees_a_key_or_button_then_or_later(string how, InputCapture press)
     {
         var ui = new Ui();
         var (_, _, clicks) = Ui.AddButton(ui.Canvas, "Under", new(0, 0), new(1, 1));
@@ -54,8 +54,10 @@ public class BindingCaptureTests
         Assert.Equal(press, input.TakeCapture());
         // Taken once.
         Assert.Equal(InputCaptureKind.None, input.TakeCapture().Kind);
-        Assert.Empty(seen);
-        Assert.Empty(clicks);
+        // A click ends the wait and still presses what it was on; a key or a button is the capture's alone.
+        var click = how == "click";
+        Assert.Equal(click ? ["pointer"] : [], seen);
+        Assert.Equal(click ? ["Under"] : [], clicks);
     }
 
     [Fact]
