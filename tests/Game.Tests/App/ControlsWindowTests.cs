@@ -249,6 +249,27 @@ public sealed class ControlsWindowTests
         Assert.Equal(ink, row.keyGlyph.cap!.Color);
     }
 
+    [Theory]
+    [InlineData(LanguageCode.EN)]
+    [InlineData(LanguageCode.ES)]
+    [InlineData(LanguageCode.FR)]
+    [InlineData(LanguageCode.PT)]
+    [InlineData(LanguageCode.IT)]
+    public void Every_action_has_a_row_named_in_every_language(LanguageCode language)
+    {
+        using var first = Menu();
+        first.Manager.ChooseLanguage(language);
+        using var menu = Menu(first.Root);
+        var window = OpenControls(menu);
+        menu.Host.Step();
+        Assert.Equal((int)InputAction.Count, window.rows.Count);
+        foreach (var row in window.rows)
+        {
+            var name = row.Object.FindChild("Name")!.GetComponent<Label>()!.Text;
+            Assert.False(string.IsNullOrWhiteSpace(name) || name == SetText.MissingCodeText, $"{row.action}: \"{name}\"");
+        }
+    }
+
     [Fact]
     public void The_page_shows_each_binding_in_the_language_chosen()
     {

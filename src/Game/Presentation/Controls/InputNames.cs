@@ -15,7 +15,9 @@ public static class InputNames
         InputAction.Confirm => TextCodes.ActionConfirm,
         InputAction.Back => TextCodes.ActionBack,
         InputAction.Restart => TextCodes.Restart,
-        _ => TextCodes.ActionHint,
+        InputAction.Hint => TextCodes.ActionHint,
+        // An action added later names its text "action" and its own name, as these do.
+        _ => "action" + action,
     };
 
     /// <summary>The key's name as its cap shows it: a letter, a digit, a sign, or a word.</summary>
