@@ -3,7 +3,7 @@ using Platform;
 
 /// <summary>
 /// The player's options that are not progress: the music and effects volumes, whether the language follows the system,
-/// the frame cap, reduced motion and the assists. Kept in <c>settings.json</c> beside the preferences, saved and recovered
+/// the frame cap, reduced motion, the assists, and the key and gamepad button of each action. Kept in <c>settings.json</c> beside the preferences, saved and recovered
 /// from a broken file as they are. The sound switch, the look and a chosen language stay in the preferences. Every value
 /// is one of its option's choices: anything else read from the file (a hand edit) reads as the default.
 /// </summary>
