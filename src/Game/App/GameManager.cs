@@ -233,6 +233,7 @@ public sealed class GameManager : Component
             : ParseLanguage(Prefs.GetString(PP_language____________, TextTable.GetSystemLanguage().ToString()));
         Engine.Display.SetFrameCap(Settings.FramesPerSecond);
         SetCurrentColorMode(Prefs.GetInt(PP_colorMode___________, 0) == 0 ? VisualColorMode.DARK : VisualColorMode.LIGHT);
+        ApplyTextSize();
 
         Prefs.SetInt(PP_gameLaunched________, 1);
         Prefs.SetInt(PP_audioOnOff__________, AudioManager.Instance is { volume_: false } ? 0 : 1);
@@ -345,10 +346,27 @@ public sealed class GameManager : Component
     public void SetCurrentColorMode(VisualColorMode colorMode)
     {
         colorMode_ = colorMode;
-        playerColor = LevelLook.PlayerColorFor(colorMode == VisualColorMode.DARK);
+        ApplyPalette();
         foreach (var modifier in colorModifiers_)
             modifier.SetColor(1f);
     }
+
+    /// <summary>The colours of the level's board for the look, the colour set and high contrast as they stand.</summary>
+    public LevelPalette Palette =>
+        LevelPalette.For(colorMode_, Settings?.ColorVision ?? ColorVision.DEFAULT, Settings?.HighContrast ?? false);
+
+    /// <summary>Raised by <see cref="ApplyPalette"/>; a level on screen recolours its board.</summary>
+    public readonly CallbackList PaletteChanged = new();
+
+    /// <summary>Puts the palette of the look and the stored colour options on whatever draws with it.</summary>
+    public void ApplyPalette()
+    {
+        playerColor = Palette.Player;
+        PaletteChanged.Invoke();
+    }
+
+    /// <summary>Sets every text at the stored size.</summary>
+    public void ApplyTextSize() => Engine.Screen.TextScale = Settings.TextSize / 100f;
 
     // ---- rate-window countdown -------------------------------------------------------------------------------
 

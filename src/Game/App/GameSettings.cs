@@ -3,7 +3,8 @@ using Platform;
 
 /// <summary>
 /// The player's options that are not progress: the music and effects volumes, whether the language follows the system,
-/// the frame cap, reduced motion, the assists, and the key and gamepad button of each action. Kept in <c>settings.json</c> beside the preferences, saved and recovered
+/// the frame cap, reduced motion, the assists, the colour set, high contrast, the text size, and the key and gamepad
+/// button of each action. Kept in <c>settings.json</c> beside the preferences, saved and recovered
 /// from a broken file as they are. The sound switch, the look and a chosen language stay in the preferences. Every value
 /// is one of its option's choices: anything else read from the file (a hand edit) reads as the default.
 /// </summary>
@@ -31,6 +32,29 @@ public sealed class GameSettings
     private const string ReducedMotionKey = "reducedMotion";
     private const string TimeAssistKey = "timeAssist";
     private const string EnemySpeedKey = "enemySpeed";
+
+    // ---- colours and text size --------------------------------------------------------------------------------
+
+    public static readonly int[] ColorVisions = [.. Enum.GetValues<ColorVision>().Select(v => (int)v)];
+    /// <summary>Every text's size, in per cent of its own.</summary>
+    public static readonly int[] TextSizes = [100, 125, 150];
+
+    private const string ColorVisionKey = "colorVision";
+    private const string HighContrastKey = "highContrast";
+    private const string TextSizeKey = "textSize";
+
+    public ColorVision ColorVision
+    {
+        get => (ColorVision)Read(ColorVisionKey, ColorVisions, (int)ColorVision.DEFAULT);
+        set => Write(ColorVisionKey, ColorVisions, (int)value);
+    }
+
+    /// <summary>Walls, dot, goal and enemies at 7:1 or more on a plain floor.</summary>
+    public bool HighContrast { get => Read(HighContrastKey, Switch, 0) == 1; set => Write(HighContrastKey, Switch, value ? 1 : 0); }
+
+    public int TextSize { get => Read(TextSizeKey, TextSizes, 100); set => Write(TextSizeKey, TextSizes, value); }
+
+    // ------------------------------------------------------------------------------------------------------------
 
     private readonly PreferenceStore store;
     private readonly Log log;

@@ -55,7 +55,7 @@ public sealed class MainMenu : Component
     {
         if (optionsWindow is { IsOpen: true })
         {
-            if (Input.BackPressed) optionsWindow.Back();
+            if (Input.BackPressed) optionsWindow.Close();
             return;
         }
         if (statisticsWindow is { IsOpen: true })

@@ -4,10 +4,11 @@ using Texts;
 
 /// <summary>
 /// The options card, over the main menu or a level's pause window: the volumes, the language, the look (on the menu,
-/// where its switch is), fullscreen, the frame cap, reduced motion and the assists, and the way to the controls page. Each step is stored and applied at
-/// once; a volume step is heard as it is made. Back (the button or the back key) closes it.
+/// where its switch is), fullscreen, the frame cap, reduced motion and the assists, and buttons to the colours and text
+/// size and to the controls, each on a card of their own. Each step is stored and applied at once; a volume step is
+/// heard as it is made. Back (the button or the back key) closes the top card.
 /// </summary>
-public sealed class OptionsWindow : Component
+public sealed partial class OptionsWindow : Component
 {
     public AlphaGroup? group;
     public readonly List<OptionRow> rows = new();
@@ -45,9 +46,11 @@ public sealed class OptionsWindow : Component
         window.Add(kit, card, TextCodes.ReducedMotion, () => Text(Settings?.ReducedMotion == true ? TextCodes.On : TextCodes.Off), StepReducedMotion);
         window.Add(kit, card, TextCodes.MoreTime, () => Factor(Settings?.TimeAssist ?? 100), StepTimeAssist);
         window.Add(kit, card, TextCodes.SlowerEnemies, () => Factor(Settings?.EnemySpeed ?? 100), StepEnemySpeed);
-        kit.ButtonPair(card,
+        window.section = BuildColoursAndText(kit, root);
+        kit.Buttons(card, new WindowButton(TextCodes.ColoursAndText, LevelPictures.Eye, false, window.OpenSection),
             new WindowButton(TextCodes.Controls, MenuPictures.Controls, false, window.OpenControls),
             new WindowButton(TextCodes.Back, LevelPictures.Back, true, window.Close));
+        FitToScreen(card);
         group.Alpha = 0;
         group.Object.SetActive(false);
         return window;
@@ -68,17 +71,12 @@ public sealed class OptionsWindow : Component
         fade?.Run(true);
     }
 
+    /// <summary>Closes the card over this one when one is up (the controls, or the colours and text), else this card.</summary>
     public void Close()
     {
-        controls?.Close();
-        if (IsOpen) fade?.Run(false);
-    }
-
-    /// <summary>The back key: the controls page first, if it is up, then the card.</summary>
-    public void Back()
-    {
         if (controls is { IsOpen: true }) controls.Close();
-        else Close();
+        else if (section is { IsOpen: true }) section.Close();
+        else if (IsOpen) fade?.Run(false);
     }
 
     public void OpenControls()

@@ -70,9 +70,16 @@ public sealed class EnemyIA : Component
         var look = Math.Clamp(spriteIndex, 0, looks.Length - 1);
         sprites = looks[look];
         // Each look has a colour of its own, apart from the walls and the player, and kept on the lose window's card.
-        if (image is not null) image.Color = LevelLook.EnemyColor(GameManager.Instance?.colorMode_ != VisualColorMode.LIGHT, look);
+        if (image is not null) image.Color = LevelPalette.Current.EnemyColor(look);
         StartTask(CR_Animation());
         if (level is not null) StartMoving(level.GetRandomDirection(enemyCell, MoveDirection.NONE));
+    }
+
+    /// <summary>Takes its look's colour in <paramref name="palette"/>.</summary>
+    public void Recolor(LevelPalette palette)
+    {
+        var look = Array.FindIndex(Looks, l => l.sprites == sprites.sprites);
+        if (image is not null && look >= 0) image.Color = palette.EnemyColor(look).WithAlpha(image.Color.a);
     }
 
     public void SetPosition(Vector3 localPosition)

@@ -30,7 +30,7 @@ public sealed partial class Game
         hintCell = playersCell;
         var next = playersCell;
         next.Next(heading);
-        hint_.Show(GetCellPos(next), heading, cellSize, Manager?.playerColor ?? LevelLook.PlayerColor);
+        hint_.Show(GetCellPos(next), heading, cellSize, LevelPalette.Current.Hint);
         // Over the dot's own arrows.
         hint_.Object.SetAsLastSibling();
     }

@@ -26,7 +26,7 @@ public sealed partial class Game
         // The options lie over the pause window: the back key closes them alone.
         if (optionsWindow is { IsOpen: true })
         {
-            if (back) optionsWindow.Back();
+            if (back) optionsWindow.Close();
             back = false;
         }
         if (isInteractable)
@@ -256,7 +256,11 @@ public sealed partial class Game
         countedMilliseconds = ms;
     }
 
-    protected override void OnDestroy() => CountPlay();
+    protected override void OnDestroy()
+    {
+        Manager?.PaletteChanged.Remove(Recolor);
+        CountPlay();
+    }
 
     private int PlayMilliseconds => (int)MathF.Round(playSeconds * 1000);
 

@@ -92,7 +92,7 @@ public sealed partial class Game
         foreach (var bar in new[] { leftTimeBarImg, rightTimeBarImg })
         {
             if (bar is null) continue;
-            bar.Color = LevelLook.TimeWarning;
+            bar.Color = LevelPalette.Current.TimeWarning;
             bar.Sprite = LevelPictures.CardOutline;
         }
     }

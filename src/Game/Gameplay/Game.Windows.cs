@@ -46,8 +46,8 @@ public sealed partial class Game
             // In the player's colour in both looks, over the look's colour the card's rows were given at the start.
             newBestText.Color = LevelLook.PlayerColor;
         }
-        var dark = Manager?.colorMode_ != VisualColorMode.LIGHT;
-        winCelebration?.Play(meta_?.Rect.CanvasPosition ?? Vector2.Zero, LevelLook.TrailColorsFor(dark), LevelLook.PlayerColorFor(dark),
+        var palette = LevelPalette.Current;
+        winCelebration?.Play(meta_?.Rect.CanvasPosition ?? Vector2.Zero, palette.Trail, palette.Player,
             yourSwipesText, yours + colon, swipesMade);
         return CR_EndWindow(winWindowCG);
     }

@@ -114,6 +114,7 @@ public sealed partial class Game : Component
             return;
         }
         Manager?.MostrarBanner(true);
+        Manager?.PaletteChanged.Add(Recolor);
         // Hidden windows are fully faded out, so that a fade always starts from what is on screen.
         foreach (var window in new[] { loseWindowCG, timeOverWindowCG, winWindowCG, pauseMenuCG, rateWindowCG })
         {
@@ -295,7 +296,7 @@ public sealed partial class Game : Component
         wallsSize = cellSize * wallRatio;
         if (boardRT is not null) boardRT.SizeDelta = new Vector2(startingColums * cellSize, startingRows * cellSize);
 
-        var wallColor = gm.colorMode_ == VisualColorMode.DARK ? Color.White : Color.Black;
+        var wallColor = gm.Palette.Walls;
         mazeBorders?.SetColor(wallColor);
         mazeBorders?.SetSize(startingRows, startingColums, cellSize, wallsSize);
 
@@ -427,6 +428,7 @@ public sealed partial class Game : Component
                 dot.Rect.LocalPosition = new Vector2(p.X, p.Y);
                 if (dot.GetComponent<Disc>() is { } disc)
                 {
+                    trailStart_ = disc;
                     disc.Color = c;
                     disc.Radius = (cellSize * 0.5f - wallsSize * 0.5f) * 0.9f * 2 * 0.8f * 0.5f;
                 }
@@ -490,7 +492,7 @@ public sealed partial class Game : Component
         }
         var routeObject = Engine.Instantiate(ghostTemplate, itemContainer!.Object);
         ghost_ = routeObject.GetComponent<Ghost>();
-        ghost_?.Initialize(this, path, cellSize, wallsSize, gm.colorMode_ != VisualColorMode.LIGHT);
+        ghost_?.Initialize(this, path, cellSize, wallsSize);
         // The route lies under everything, the trail included; the dot above the trail, below the markers.
         routeObject.SetSiblingIndex(0);
         ghost_?.dot?.Object.SetAsLastSibling();

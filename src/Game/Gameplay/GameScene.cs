@@ -32,7 +32,7 @@ public static class GameScene
         var glow = light.AddComponent<Image>();
         glow.Sprite = LevelPictures.Glow;
         glow.RaycastTarget = false;
-        glow.Color = (GameManager.Instance?.playerColor ?? LevelLook.PlayerColor).WithAlpha(LevelLook.GlowAlpha(kit.Dark));
+        glow.Color = LevelPalette.Current.Player.WithAlpha(LevelPalette.Current.GlowAlpha);
         var cells = ScreenKit.Stretched(board, "Cells");
         var walls = cells.AddComponent<MazeWalls>();
         walls.RaycastTarget = false;
@@ -172,7 +172,7 @@ public static class GameScene
             var filled = ScreenKit.Stretched(o, "Fill");
             fill = filled.AddComponent<Image>();
             fill.Sprite = LevelPictures.Card;
-            fill.Color = LevelLook.TimeBarColor(dark);
+            fill.Color = LevelPalette.Current.TimeBar;
             fill.FillMethod = FillMethod.Vertical;
             fill.FillOrigin = FillOrigin.Bottom;
             fill.RaycastTarget = false;
@@ -199,8 +199,8 @@ public static class GameScene
         game.gamoeOverEnemy = picture;
 
         // Two more of the maze's enemies, in their colours there.
-        Decoration(row, "LeftEnemy", -250, EnemyPictures.Spiky, LevelLook.EnemyColor(kit.Dark, Array.IndexOf(EnemyPictures.Looks, EnemyPictures.Spiky)));
-        Decoration(row, "RightEnemy", 250, EnemyPictures.Walker, LevelLook.EnemyColor(kit.Dark, Array.IndexOf(EnemyPictures.Looks, EnemyPictures.Walker)));
+        Decoration(row, "LeftEnemy", -250, EnemyPictures.Spiky, LevelPalette.Current.EnemyColor(Array.IndexOf(EnemyPictures.Looks, EnemyPictures.Spiky)));
+        Decoration(row, "RightEnemy", 250, EnemyPictures.Walker, LevelPalette.Current.EnemyColor(Array.IndexOf(EnemyPictures.Looks, EnemyPictures.Walker)));
     }
 
     private static void Decoration(SceneObject row, string name, float x, EnemySprites look, Color color)

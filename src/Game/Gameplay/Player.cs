@@ -143,12 +143,12 @@ public sealed class Player : Component, ITriggerListener
         var r = (cellSize * 0.5f - wallSize * 0.5f) * 0.9f;
         if (disc is not null)
         {
-            disc.Color = GameManager.Instance?.playerColor ?? LevelLook.PlayerColor;
+            disc.Color = LevelPalette.Current.Player;
             disc.Radius = r;
         }
         if (outline is not null)
         {
-            outline.Color = LevelLook.Background(GameManager.Instance?.colorMode_ != VisualColorMode.LIGHT);
+            outline.Color = LevelPalette.Current.Background;
             // Just inside the corridor, so the ring never covers a wall.
             outline.Radius = r / 0.9f * 0.98f;
         }

@@ -27,7 +27,7 @@ public sealed class Trail : Component
         o.Rect.Stretch();
         o.Rect.Pivot = parent.Rect.Pivot;
         var trail = o.AddComponent<Trail>();
-        trail.colors_ = LevelLook.TrailColorsFor(GameManager.Instance?.colorMode_ != VisualColorMode.LIGHT);
+        trail.colors_ = LevelPalette.Current.Trail;
         trail.poly = o.AddComponent<Polyline>();
         return o;
     }
@@ -55,6 +55,20 @@ public sealed class Trail : Component
         if (addPlayer) AddPlayer();
         else hasPlayer = false;
         return c;
+    }
+
+    /// <summary>Takes a new palette of the same length: every point keeps its place in the cycle, in the new colours.</summary>
+    public void Recolor(Color[] palette)
+    {
+        if (palette.Length == 0) return;
+        if (poly is not null)
+            for (var i = 0; i < Colors.Count; i++)
+            {
+                var at = Array.IndexOf(colors_, Colors[i]);
+                if (at >= 0) Colors[i] = palette[at % palette.Length];
+            }
+        colors_ = palette;
+        colorIndex_ %= palette.Length;
     }
 
     private void IncColorIndex()

@@ -74,6 +74,16 @@ public static class TextCodes
     public const string Off = "off";
     public const string FramesPerSecond = "fps";
 
+    // The colours and text size, a section of their own.
+    public const string ColoursAndText = "coloursAndText";
+    public const string ColourVision = "colourVision";
+    public const string HighContrast = "highContrast";
+    public const string TextSize = "textSize";
+    public const string StandardColours = "standardColours";
+    public const string Protanopia = "protanopia";
+    public const string Deuteranopia = "deuteranopia";
+    public const string Tritanopia = "tritanopia";
+
     // The controls page, its actions and the keys named in words.
     public const string Controls = "controls";
     public const string Keyboard = "keyboard";
@@ -179,6 +189,7 @@ public static class TextCodes
         Options,
         Music, SoundEffects, Language, Look, Display, FrameRate, ReducedMotion, MoreTime, SlowerEnemies,
         SystemChoice, Light, Dark, Windowed, Fullscreen, DisplayPace, NoCap, On, Off, FramesPerSecond,
+        ColoursAndText, ColourVision, HighContrast, TextSize, StandardColours, Protanopia, Deuteranopia, Tritanopia,
         Custom, Endless, Width, Height, Small, Medium, Large, Huge, Seed, RandomSeed, BestEndless,
         Controls, Keyboard, Gamepad, ActionUp, ActionDown, ActionLeft, ActionRight, ActionConfirm, ActionBack, ActionHint,
         ResetControls, KeySpace, KeyEnter, KeyBackspace, Dpad, PickerType,

@@ -39,6 +39,10 @@ public sealed class Screen
     /// </summary>
     public Vector2 ColumnSize { get; private set; }
 
+    /// <summary>Every text's size is multiplied by this (the player's text size); 0.5 to 3.</summary>
+    public float TextScale { get => textScale; set => textScale = float.IsFinite(value) ? Math.Clamp(value, 0.5f, 3f) : 1f; }
+    private float textScale = 1f;
+
     /// <summary>The part of the screen not covered by notches or bars, in pixels. The whole screen on the desktop.</summary>
     public RectangleF SafeArea => new(0, 0, Width, Height);
 

@@ -104,6 +104,7 @@ public sealed class TextField : Component
         shownText = shown;
         if (label is null) return;
         label.Text = Text.Length == 0 ? Placeholder : withCaret;
+        label.SizedAs = Text.Length == 0 ? null : withCaret;
         label.Color = Text.Length == 0 ? PlaceholderColor : TextColor;
     }
 }

@@ -14,7 +14,7 @@ public sealed class ControlsWindowTests
         menu.Host.QuickClick(menu.Menu.Switches.colorButtonIMG!.Object.Parent!.FindChild("OptionsButton")!);
         menu.Host.StepSeconds(0.5);
         var options = menu.Menu.optionsWindow!;
-        menu.Host.QuickClick(options.group!.Object.FindChild("Card")!.FindChild(TextCodes.Controls + "And" + TextCodes.Back)!.FindChild(TextCodes.Controls)!);
+        menu.Host.QuickClick(options.group!.Object.FindChild("Card")!.FindChild(TextCodes.Controls)!);
         menu.Host.StepSeconds(0.5);
         Assert.True(options.controls!.IsOpen);
         return options.controls;

@@ -49,7 +49,7 @@ public sealed class GamepadOnlyTests
         menu.Host.QuickPressGamepad(GamepadButton.A);
         menu.Host.StepSeconds(0.5);
         var options = menu.Menu.optionsWindow!;
-        PadNavigation.PadTo(menu, options.group!.Object.FindChild("Card")!.FindChild(TextCodes.Controls + "And" + TextCodes.Back)!.FindChild(TextCodes.Controls)!);
+        PadNavigation.PadTo(menu, options.group!.Object.FindChild("Card")!.FindChild(TextCodes.Controls)!);
         menu.Host.QuickPressGamepad(GamepadButton.A);
         menu.Host.StepSeconds(0.5);
         var controls = options.controls!;

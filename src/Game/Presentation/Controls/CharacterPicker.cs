@@ -41,21 +41,26 @@ public sealed class CharacterPicker : Component
         }
 
         picker.legend = ScreenKit.Row(card, "PickerLegend", 60, 16);
-        Legend(kit, picker.legend, -250, InputAction.Confirm, null, TextCodes.PickerType);
-        Legend(kit, picker.legend, -20, InputAction.Back, null, TextCodes.Delete);
-        Legend(kit, picker.legend, 210, InputAction.Confirm, GamepadButton.Start, TextCodes.ActionConfirm);
+        Legend(kit, picker.legend, 0, InputAction.Confirm, null, TextCodes.PickerType);
+        Legend(kit, picker.legend, 1, InputAction.Back, null, TextCodes.Delete);
+        Legend(kit, picker.legend, 2, InputAction.Confirm, GamepadButton.Start, TextCodes.ActionConfirm);
         return picker;
     }
 
-    // A gamepad glyph and what it does, from x in the legend's row.
-    private static void Legend(ScreenKit kit, SceneObject row, float x, InputAction action, GamepadButton? button, string code)
+    // A gamepad glyph and what it does, in the third of the legend's row given by place.
+    private static void Legend(ScreenKit kit, SceneObject row, int place, InputAction action, GamepadButton? button, string code)
     {
-        var glyph = InputGlyph.Build(kit, row, code + "Glyph", action, 54, InputDevice.Gamepad, new Vector2(0.5f, 0.5f), new Vector2(x, 0));
+        const float third = (ScreenKit.CardWidth - 120) / 3, glyphRoom = 100;
+        var left = -(ScreenKit.CardWidth - 120) / 2 + place * third;
+        var glyph = InputGlyph.Build(kit, row, code + "Glyph", action, 54, InputDevice.Gamepad, new Vector2(0.5f, 0.5f), new Vector2(left + glyphRoom / 2, 0));
         glyph.fixedButton = button;
+        glyph.maxWidth = glyphRoom - 8;
         var text = row.CreateChild(code);
-        text.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(x + 50 + 80, 0), new Vector2(160, 60));
+        text.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(left + glyphRoom + (third - glyphRoom) / 2, 0), new Vector2(third - glyphRoom - 4, 60));
         var label = kit.Text(text, TypeScale.Small);
         label.Alignment = Alignment.MiddleLeft;
+        // One word a third: set smaller rather than broken.
+        label.Wrap = false;
         text.AddComponent<SetText>().textCode = code;
     }
 

@@ -23,8 +23,10 @@ public sealed class InputGlyph : Component
     public Image? cap, arrow;
     public Disc? ring;
     public Label? nameText;
-    /// <summary>The glyph's height; a key cap grows wider with its name.</summary>
+    /// <summary>The glyph's height; a key cap grows wider with its name, up to <see cref="maxWidth"/> (the name then
+    /// set smaller to fit).</summary>
     public float height = 64;
+    public float maxWidth = float.MaxValue;
 
     // What the glyph shows now, to redraw only on a change.
     private InputDevice shownDevice;
@@ -124,7 +126,7 @@ public sealed class InputGlyph : Component
         if (shape != Shape.Cap) MakePadShapes();
 
         // A cap is as wide as its name needs, and never square, so that it does not read as a pad's ring.
-        var width = shape == Shape.Cap ? MathF.Max(height * 1.3f, height * (0.55f + 0.28f * name.Length)) : height;
+        var width = shape == Shape.Cap ? Math.Clamp(height * (0.55f + 0.28f * name.Length), height * 1.3f, MathF.Max(height, maxWidth)) : height;
         Rect.SizeDelta = new Vector2(width, height);
         cap.Enabled = shape == Shape.Cap;
         if (ring is not null && arrow is not null)

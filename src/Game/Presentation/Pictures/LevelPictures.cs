@@ -74,6 +74,12 @@ public static class LevelPictures
     public static readonly Sprite Close = new SpritePainter(IconSize)
         .Stroke(0.09f, V(0.3f, 0.3f), V(0.7f, 0.7f)).Stroke(0.09f, V(0.7f, 0.3f), V(0.3f, 0.7f)).ToSprite("close");
 
+    /// <summary>An eye: how the game looks to the player (colours, contrast, text size).</summary>
+    public static readonly Sprite Eye = new SpritePainter(IconSize)
+        .Stroke(0.08f, V(0.12f, 0.5f), V(0.3f, 0.33f), V(0.5f, 0.27f), V(0.7f, 0.33f), V(0.88f, 0.5f), V(0.7f, 0.67f), V(0.5f, 0.73f),
+            V(0.3f, 0.67f), V(0.12f, 0.5f))
+        .Disc(V(0.5f, 0.5f), 0.13f).ToSprite("eye");
+
     public static readonly Sprite Star = StarShape();
 
     private static Sprite LevelsGrid()

@@ -13,6 +13,8 @@ public sealed class ScreenKit
     public const float CardWidth = 820;
     public const float ButtonHeight = 128;
     public const float IconButtonSize = 120;
+    // A wide button's icon and its margin, kept free of its label.
+    private const float ButtonIconRoom = 122;
 
     /// <summary>How much of what is behind a window its veil hides: enough that the maze recedes to a faint ghost
     /// and leaves the card alone in front.</summary>
@@ -161,26 +163,6 @@ public sealed class ScreenKit
         }
     }
 
-    /// <summary>Two buttons side by side in one row under the card's rows, where a column of two would not fit.</summary>
-    public void ButtonPair(SceneObject card, WindowButton left, WindowButton right)
-    {
-        var row = Row(card, left.Code + "And" + right.Code, ButtonHeight, 56);
-        const float gap = 24;
-        for (var i = 0; i < 2; i++)
-        {
-            var o = row.CreateChild(i == 0 ? left.Code : right.Code);
-            o.Rect.Stretch(new Vector2(i * 0.5f, 0), new Vector2(0.5f + i * 0.5f, 1));
-            o.Rect.OffsetMin = new Vector2(i == 0 ? 0 : gap / 2, 0);
-            o.Rect.OffsetMax = new Vector2(i == 0 ? -gap / 2 : 0, 0);
-            Dress(o, i == 0 ? left : right);
-            // Half as wide: the label keeps clear of the icon rather than centring under it.
-            var label = o.FindChild("Label")!;
-            label.Rect.OffsetMin = new Vector2(124, 0);
-            label.Rect.OffsetMax = new Vector2(-PromptRoom, 0);
-            TypeScale.Body.ApplyTo(label.GetComponent<Label>()!);
-        }
-    }
-
     // A wide button: filled in the accent when it is the window's main one, else outlined; its icon, then its label.
     private void Dress(SceneObject o, WindowButton windowButton)
     {
@@ -199,7 +181,11 @@ public sealed class ScreenKit
         glyphImage.Sprite = icon;
         glyphImage.RaycastTarget = false;
 
+        // Clear of the icon on both sides, so that the label stays centred and a larger text never runs under it (nor
+        // under the prompt at the right end).
         var text = Stretched(o, "Label");
+        text.Rect.OffsetMin = new Vector2(ButtonIconRoom, 0);
+        text.Rect.OffsetMax = new Vector2(-ButtonIconRoom, 0);
         var label = TypeScale.Button.ApplyTo(text.AddComponent<Label>());
         label.RaycastTarget = false;
         text.AddComponent<SetText>().textCode = code;
@@ -213,16 +199,15 @@ public sealed class ScreenKit
             Foreground(text);
             Foreground(glyph);
         }
-        // The key or button that presses it: the window's main one is confirm's, a Back or Cancel the back key's.
+        // The key or button that presses it, in the room at the right end that mirrors the icon's: the window's main one
+        // is confirm's, a Back or Cancel the back key's.
         InputAction? prompt = primary ? InputAction.Confirm : code is TextCodes.Back or TextCodes.Cancel ? InputAction.Back : null;
         if (prompt is { } action)
-            InputGlyph.Build(this, o, "Prompt", action, PromptHeight, null, new Vector2(1, 0.5f), new Vector2(-PromptRoom / 2 - 10, 0),
-                preferFixedKey: true, color: primary ? LevelLook.OnAccent : null);
+            InputGlyph.Build(this, o, "Prompt", action, PromptHeight, null, new Vector2(1, 0.5f), new Vector2(-ButtonIconRoom / 2, 0),
+                preferFixedKey: true, color: primary ? LevelLook.OnAccent : null).maxWidth = ButtonIconRoom - 16;
     }
 
     private const float PromptHeight = 58;
-    // The room kept at a wide button's right end for its prompt.
-    private const float PromptRoom = 120;
 
     /// <summary>A small prompt of the key or button that does <paramref name="action"/>, at the bottom right of an icon button.</summary>
     public InputGlyph IconPrompt(Button iconButton, InputAction action) =>
