@@ -15,9 +15,10 @@ public sealed class ControlsWindowTests(DisplayFixture display) : IDisposable
 
     private string InData(string name) => Path.Combine(dataDir, name);
 
-    // In a 540 × 960 window: the sliders icon, the options card's Controls button, the keyboard cells of Up and Left.
+    // In a 540 × 960 window: the sliders icon, the options card's Controls button (on the card set smaller to fit), the
+    // keyboard cells of Up and Left.
     private static readonly (int x, int y) OptionsIcon = (417, 47);
-    private static readonly (int x, int y) ControlsButton = (180, 842);
+    private static readonly (int x, int y) ControlsButton = (270, 815);
     private static readonly (int x, int y) UpKey = (310, 201);
     private static readonly (int x, int y) LeftKey = (310, 303);
 

@@ -16,7 +16,7 @@ public sealed class OptionsWindowTests(DisplayFixture display) : IDisposable
 
     // In a 540 × 960 window: the sliders icon beside the look's, and the music row's step back.
     private static readonly (int x, int y) OptionsIcon = (417, 47);
-    private static readonly (int x, int y) MusicBack = (116, 137);
+    private static readonly (int x, int y) MusicBack = (127, 127);
 
     [SkippableFact]
     public void TheOptionsCardStepsByClicksAndKeysClosesOnEscapeAndKeepsWhatWasSet()
