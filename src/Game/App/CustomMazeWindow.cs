@@ -61,6 +61,7 @@ public sealed class CustomMazeWindow : MenuCard
             new WindowButton(TextCodes.Play, LevelPictures.Next, true, window.PressPlay),
             new WindowButton(TextCodes.Endless, LevelPictures.Restart, false, window.PressEndless),
             new WindowButton(TextCodes.Cancel, LevelPictures.Back, false, window.Close));
+        ScreenKit.TwoColumns(group, card, firstRight: "Modes", firstBelow: TextCodes.Play);
         group.Alpha = 0;
         group.Object.SetActive(false);
         return window;
@@ -251,10 +252,10 @@ public sealed class CustomMazeWindow : MenuCard
 
     private bool Ready([NotNullWhen(true)] out GameManager? gm)
     {
-        gm = GameManager.Instance;
+        gm = Engine.Singletons.Needed<GameManager>();
         if (leaving || gm is null || !IsUp) return false;
         leaving = true;
-        AudioManager.Instance?.PlaySound(gm.buttonClip, 1f, true);
+        gm.PlayButtonSound();
         return true;
     }
 

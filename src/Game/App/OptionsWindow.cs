@@ -23,7 +23,8 @@ public sealed partial class OptionsWindow : Component
 
     public bool IsOpen => fade?.IsOpen ?? false;
 
-    private static GameManager? Manager => GameManager.Instance;
+    // These screens live under the game manager: a missing one is reported, once.
+    private static GameManager? Manager => Engine.Current?.Singletons.Needed<GameManager>();
     private static GameSettings? Settings => Manager?.Settings;
 
     /// <summary>Builds the card on a screen's root, hidden; <paramref name="switchLook"/> as for <see cref="switchLook"/>.</summary>
@@ -50,6 +51,7 @@ public sealed partial class OptionsWindow : Component
         kit.Buttons(card, new WindowButton(TextCodes.ColoursAndText, LevelPictures.Eye, false, window.OpenSection),
             new WindowButton(TextCodes.Controls, MenuPictures.Controls, false, window.OpenControls),
             new WindowButton(TextCodes.Back, LevelPictures.Back, true, window.Close));
+        ScreenKit.TwoColumns(group, card, firstRight: TextCodes.FrameRate, firstBelow: TextCodes.ColoursAndText);
         FitToScreen(card);
         group.Alpha = 0;
         group.Object.SetActive(false);
@@ -179,7 +181,7 @@ public sealed partial class OptionsWindow : Component
 
     private static void Click()
     {
-        if (Manager is { } gm) AudioManager.Instance?.PlaySound(gm.buttonClip, 1f, true);
+        Manager?.PlayButtonSound();
     }
 
     // ---- the values ------------------------------------------------------------------------------------------
@@ -210,6 +212,5 @@ public sealed partial class OptionsWindow : Component
         var fps => fps.ToString(CultureInfo.InvariantCulture) + " " + Text(TextCodes.FramesPerSecond),
     };
 
-    private static string Text(string code) =>
-        GameTextsContainer.Instance?.texts_?.GetText(Manager?.language_ ?? LanguageCode.EN, code) ?? "";
+    private static string Text(string code) => GameTextsContainer.TextFor(code);
 }

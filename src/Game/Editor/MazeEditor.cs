@@ -31,7 +31,8 @@ public sealed class MazeEditor : Component
     private int newColumns = 16, newRows = 28;
     private string? notice;
 
-    private static GameManager? Manager => GameManager.Instance;
+    // These screens live under the game manager: a missing one is reported, once.
+    private static GameManager? Manager => Engine.Current?.Singletons.Needed<GameManager>();
 
     /// <summary>The maze being edited; null while the new-maze window waits for a choice.</summary>
     public EditorSession? Session => session;
@@ -421,11 +422,11 @@ public sealed class MazeEditor : Component
 
     // ---- looks and texts ---------------------------------------------------------------------------------------
 
-    private static Color Foreground => Manager?.colorMode_ == VisualColorMode.LIGHT ? Color.Black : Color.White;
+    private Color Foreground => Manager?.colorMode_ == VisualColorMode.LIGHT ? Color.Black : Color.White;
 
     private static void PlayClick()
     {
-        if (Manager is { } gm) AudioManager.Instance?.PlaySound(gm.buttonClip, 1f, true);
+        Manager?.PlayButtonSound();
     }
 
     private static string ModeCode(GameMode mode) => mode switch
@@ -435,6 +436,5 @@ public sealed class MazeEditor : Component
         _ => TextCodes.HardMode,
     };
 
-    private static string Text(string code) =>
-        GameTextsContainer.Instance?.texts_?.GetText(Manager?.language_ ?? LanguageCode.EN, code) ?? "";
+    private static string Text(string code) => GameTextsContainer.TextFor(code);
 }

@@ -5,7 +5,7 @@ using Platform;
 public sealed partial class Game
 {
     /// <summary>Hints shown in this attempt; a win with any is no fewest-moves mark.</summary>
-    public int hintsUsed;
+    public int hintsUsed => Session?.HintsUsed ?? 0;
     private RouteToGoal? routeToGoal;
     // A hint asked for during a run (or the opening) is shown where the dot stops.
     private bool hintAsked;
@@ -26,7 +26,7 @@ public sealed partial class Game
         if (heading == MoveDirection.NONE) return;
         // Asking again while the same way is still lit shows nothing new, so it is not another hint.
         var again = hint_.IsLit && hintCell.x == playersCell.x && hintCell.y == playersCell.y;
-        if (!again) hintsUsed++;
+        if (!again) Session?.CountHint();
         hintCell = playersCell;
         var next = playersCell;
         next.Next(heading);

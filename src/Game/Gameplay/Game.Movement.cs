@@ -20,5 +20,5 @@ public sealed partial class Game
     private Func<int, int, int>? randomRange;
 
     /// <summary>Records the side the player entered a cell by in the route record; NONE clears it.</summary>
-    public void SetComingFrom(CellCoords coords, MoveDirection comingFrom) => cells_[coords.x, coords.y].comingFrom_ = comingFrom;
+    public void SetComingFrom(CellCoords coords, MoveDirection comingFrom) => Session!.SetComingFrom(coords, comingFrom);
 }

@@ -19,7 +19,7 @@ public sealed partial class Game
     /// <summary>A time bar's thickness and its gap from the maze's outer wall, in UI units, whatever the maze's scale.</summary>
     public float timeBarWidth = 34, timeBarGap = 22;
 
-    private static bool SoundOn => AudioManager.Instance is { volume_: true };
+    private bool SoundOn => Engine.Singletons.Needed<AudioManager>() is { volume_: true };
 
     /// <summary>The timer's step of the frame, after the input step: drains the bars, warns, and ends the level at time over.</summary>
     private void UpdateTimer()
@@ -47,9 +47,10 @@ public sealed partial class Game
         }
         if (t < 1) return;
         updateTimer = false;
+        if (Session is { } session && !session.TimeUp()) return;
         isInteractable = false;
         timerAS?.Stop();
-        if (Manager is { } gm) AudioManager.Instance?.PlaySound(gm.LoseClip, 1f, true);
+        if (Manager is { } gm) PlaySound(gm.LoseClip);
         Log.Info($"level {Manager?.levelNumber} lost: the time is up");
         OpenTimeOverWindow();
     }
@@ -58,33 +59,30 @@ public sealed partial class Game
     {
         if (timerAS is null) return;
         timerAS.Clip = clip;
-        timerAS.Volume = AudioManager.Instance?.effectsLevel_ ?? 1f;
+        timerAS.Volume = Engine.Singletons.Needed<AudioManager>()?.effectsLevel_ ?? 1f;
         timerAS.Play();
     }
 
     /// <summary>Fades both bars down and up again, half a period each, until the timer stops; leaves them opaque.</summary>
     private IEnumerator CR_TimeBarBlinking()
     {
-        var s = Time.Now;
+        blink ??= new Tween(Time, shown => SetTimeBarsAlpha(blinkLowestAlpha + (1 - blinkLowestAlpha) * shown));
         var fadingOut = true;
-        while (true)
+        while (updateTimer)
         {
-            var u = Math.Clamp((Time.Now - s) / blinkHalfPeriod, 0f, 1f);
-            var shown = fadingOut ? 1 - u : u;
-            SetTimeBarsAlpha(blinkLowestAlpha + (1 - blinkLowestAlpha) * shown);
-            if (u >= 1)
+            // Stepped here rather than yielded, so that the bars stand still in the very frame the timer stops.
+            IEnumerator half = blink.Run(fadingOut ? 1 : 0, fadingOut ? 0 : 1, blinkHalfPeriod);
+            while (half.MoveNext())
             {
-                fadingOut = !fadingOut;
-                s = Time.Now;
+                yield return Wait.EndOfFrame;
+                if (!updateTimer) break;
             }
-            yield return Wait.EndOfFrame;
-            if (!updateTimer)
-            {
-                SetTimeBarsAlpha(1);
-                yield break;
-            }
+            fadingOut = !fadingOut;
         }
+        SetTimeBarsAlpha(1);
     }
+
+    private Tween? blink;
 
     /// <summary>Reduced motion's warning in place of the blink: the bars turn the warning colour and hollow, and stay so.</summary>
     private void ShowSteadyWarning()

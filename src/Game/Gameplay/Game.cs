@@ -68,8 +68,12 @@ public sealed partial class Game : Component
     public Maze? maze;
     public int startingColums, startingRows;
     public float cellSize, wallsSize;
-    public CellInfo[,] cells_ = new CellInfo[0, 0];
-    public CellCoords playersCell;
+    /// <summary>This attempt's rules and counts; made when the maze is laid out.</summary>
+    public LevelSession? Session { get; private set; }
+    /// <summary>The route record (the session's).</summary>
+    public CellInfo[,] cells_ => Session?.Cells ?? NoCells;
+    public CellCoords playersCell => Session?.PlayersCell ?? default;
+    private static readonly CellInfo[,] NoCells = new CellInfo[0, 0];
     public Player? player_;
     public Meta? meta_;
     public Trail? trail_;
@@ -82,9 +86,9 @@ public sealed partial class Game : Component
     public GameOverEnemy? gamoeOverEnemy;
 
     /// <summary>Runs started in this level, shown in the win window.</summary>
-    public int swipesMade;
+    public int swipesMade => Session?.Moves ?? 0;
     /// <summary>The fewest runs that reach the goal, worked out from the maze's route and junctions.</summary>
-    public int fewestSwipes;
+    public int fewestSwipes => Session?.FewestMoves ?? 0;
     /// <summary>Win-window labels for the two swipe figures.</summary>
     public Label? yourSwipesText, fewestSwipesText;
     /// <summary>Win-window labels for this win's time, the level's bests, and the line that greets a beaten best.</summary>
@@ -94,8 +98,7 @@ public sealed partial class Game : Component
     /// <summary>The win card's button that copies a daily maze's result; a daily maze's card alone has one.</summary>
     public SceneObject? copyResultGO;
     /// <summary>Seconds played in this level, pauses left out: the time a best is measured by.</summary>
-    public float playSeconds;
-    private bool timingPlay;
+    public float playSeconds => Session?.PlaySeconds ?? 0;
 
     public Vector2 Pos { get; private set; }
     public Vector2 CurrentPos { get; private set; }
@@ -103,7 +106,10 @@ public sealed partial class Game : Component
     /// <summary>How long what fades in reduced motion takes: a short cross-fade.</summary>
     public const float ReducedFadeSeconds = 0.3f;
 
-    private static GameManager? Manager => GameManager.Instance;
+    // The level cannot be played without the manager: a missing one is reported, once.
+    private GameManager? Manager => Engine.Singletons.Needed<GameManager>();
+
+    private void PlaySound(AudioClip? clip, float volume = 1f) => Engine.Singletons.Needed<AudioManager>()?.PlaySound(clip, volume, true);
     private GameMode Mode => Manager?.gameMode_ ?? GameMode.CLASSIC;
 
     protected override void Start()
@@ -192,12 +198,11 @@ public sealed partial class Game : Component
     }
 
     /// <summary>An endless run's score as the header and the end cards show it: "Endless: 7".</summary>
-    private static string EndlessScore(int cleared) =>
+    private string EndlessScore(int cleared) =>
         LevelText(TextCodes.Endless) + (Manager?.language_ == LanguageCode.FR ? "\u00A0: " : ": ") + cleared.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>A text of the table in the current language; empty while there is no table.</summary>
-    private static string LevelText(string code) =>
-        GameTextsContainer.Instance?.texts_?.GetText(Manager?.language_ ?? LanguageCode.EN, code) ?? "";
+    private static string LevelText(string code) => GameTextsContainer.TextFor(code);
 
 
     /// <summary>Loads and lays out the level: difficulty, speed, colour ratio, maze, cells.</summary>
@@ -302,14 +307,10 @@ public sealed partial class Game : Component
 
         // A cell is its route record here and its walls in the one picture: no object per cell, so that a large maze
         // opens quickly and in little memory.
-        cells_ = new CellInfo[startingColums, startingRows];
+        Session = new LevelSession(maze, Mode);
         mazeWalls?.Initialize(maze, wallColor, cellSize, wallsSize);
         PlaceTimeBars();
-        fewestSwipes = SolutionRoute.FewestSwipes(maze);
-        swipesMade = 0;
-        hintsUsed = 0;
         routeToGoal = new RouteToGoal(maze);
-        runsMade.Moves.Clear();
     }
 
     /// <summary>Speed for a difficulty: the easiest level runs fastest.</summary>
@@ -337,7 +338,7 @@ public sealed partial class Game : Component
     }
 
     /// <summary>A time trial's seconds per route cell at a difficulty: the easiest levels give the most.</summary>
-    private static float SecondsPerCell(float difficultyValue)
+    private float SecondsPerCell(float difficultyValue)
     {
         var perCell = Manager!.secondsPerCell;
         return perCell.Y + (1 - difficultyValue) * (perCell.X - perCell.Y);
@@ -402,7 +403,6 @@ public sealed partial class Game : Component
         if (itemsPlaced) return;
         itemsPlaced = true;
         var start = new CellCoords(0, 0);
-        playersCell = start;
         var items = itemContainer!.Object;
         player_ = Engine.Instantiate(playerTemplate!, items).GetComponent<Player>();
         player_?.Initialize(cellSize, wallsSize, GetCellPos(start));
@@ -418,6 +418,7 @@ public sealed partial class Game : Component
         {
             var trailObject = Engine.Instantiate(trailTemplate, items);
             trail_ = trailObject.GetComponent<Trail>();
+            if (trail_ is not null) trail_.player = player_;
             var c = trail_?.Initialize(cellSize, wallsSize, GetCellPos(start), colorChangeRatio, false) ?? Color.White;
             // The trail and its start dot lie under the markers.
             trailObject.SetSiblingIndex(0);
@@ -465,8 +466,7 @@ public sealed partial class Game : Component
         if (player_?.circleCollider is { } collider) collider.Enabled = true;
         ShowArrows(true, MoveDirection.NONE, Color.White);
         swipeAvailable = true;
-        playSeconds = 0;
-        timingPlay = true;
+        Session?.StartTiming();
         var name = gm.mazeRequest is { } request ? "maze " + MazeCode.Format(request)
             : gm.handMadeMaze is not null ? "hand-made maze"
             : "level " + gm.levelNumber.ToString(CultureInfo.InvariantCulture);

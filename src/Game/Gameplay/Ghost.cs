@@ -49,8 +49,6 @@ public sealed class Ghost : Component
         Place();
     }
 
-    public SceneObject? DotObject => dot?.Object;
-
     /// <summary>Takes the route's and the dot's colours in <paramref name="palette"/>, keeping their fades.</summary>
     public void Recolor(LevelPalette palette)
     {

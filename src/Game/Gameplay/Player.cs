@@ -194,7 +194,7 @@ public sealed class Player : Component, ITriggerListener
     public void OnTriggerEnter(CircleCollider other)
     {
         if (other.Object.Tag != EnemyIA.EnemyTag) return;
-        if (other.GetComponent<EnemyIA>() is { } enemy) Game.Instance?.CaughtBy(enemy);
+        if (other.GetComponent<EnemyIA>() is { } enemy) Engine.Singletons.Needed<Game>()?.CaughtBy(enemy);
     }
 
     /// <summary>How many screen pixels one unit of the board takes; hides the arrows where they would be too small.</summary>

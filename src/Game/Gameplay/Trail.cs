@@ -20,6 +20,8 @@ public sealed class Trail : Component
     public int nodesToChangeColor;
     /// <summary>The last point follows the player instead of lying on a cell.</summary>
     public bool hasPlayer;
+    /// <summary>The marker the following point follows; the level gives it when it places both.</summary>
+    public Player? player;
 
     public static SceneObject Build(SceneObject parent)
     {
@@ -94,9 +96,9 @@ public sealed class Trail : Component
         DecColorIndex();
     }
 
-    private static Vector2 PlayerPosition()
+    private Vector2 PlayerPosition()
     {
-        var p = Game.Instance?.player_?.GetLocalPos() ?? Vector3.Zero;
+        var p = player?.GetLocalPos() ?? Vector3.Zero;
         return new Vector2(p.X, p.Y);
     }
 

@@ -41,6 +41,12 @@ public abstract class TextGraphic : Graphic
     /// <summary>Extra space between characters, in pixels at the given pixel font size.</summary>
     protected virtual float SpacingPixels(float fontPixels) => 0f;
 
+    /// <summary>The characters drawn, for a check of the layout.</summary>
+    internal string ShownText => DisplayText;
+
+    /// <summary>The extra space between characters at a pixel font size, for a check of the layout.</summary>
+    internal float ShownSpacing(float fontPixels) => SpacingPixels(fontPixels);
+
     /// <summary>Where the text block goes on screen for the current layout; false when there is nothing to draw.</summary>
     protected bool PlaceLines(DrawContext context, out Vector2 topLeft, out float fontPixels, out float spacingPixels, out float lineHeight)
     {

@@ -24,8 +24,9 @@ public sealed class GameManagerTestGame : IDisposable
     /// <param name="width">The window's width in pixels.</param>
     /// <param name="height">The window's height in pixels.</param>
     /// <param name="textMeasurer">The font metrics, or null for the headless stand-in.</param>
+    /// <param name="identity">The product, or null for the headless test product.</param>
     public GameManagerTestGame(string? texts = SmallTable, IReadOnlyDictionary<string, object>? prefs = null, SystemLocale? locale = null, IFirebaseSdk? firebase = null,
-        string? earlier = null, int width = 1080, int height = 1920, ITextMeasurer? textMeasurer = null)
+        string? earlier = null, int width = 1080, int height = 1920, ITextMeasurer? textMeasurer = null, ProductIdentity? identity = null)
     {
         root = earlier ?? Path.Combine(Path.GetTempPath(), "trailmaze-test-" + Guid.NewGuid().ToString("N"));
         DataDir = Path.Combine(root, "data");
@@ -44,7 +45,8 @@ public sealed class GameManagerTestGame : IDisposable
         }
         if (prefs is not null)
             File.WriteAllText(Path.Combine(DataDir, PreferenceStore.FileName), JsonSerializer.Serialize(prefs));
-        Host = new HeadlessHost(width, height, dataDir: DataDir, resourcesDir: ResourcesDir, locale: locale, firebase: firebase, textMeasurer: textMeasurer);
+        Host = new HeadlessHost(width, height, dataDir: DataDir, resourcesDir: ResourcesDir, locale: locale, firebase: firebase, textMeasurer: textMeasurer,
+            identity: identity);
     }
 
     public string DataDir { get; }

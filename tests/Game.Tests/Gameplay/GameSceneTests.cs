@@ -11,6 +11,20 @@ public class GameSceneTests
         new(new[] { GameplayMaze.Junctions }, fillTo, level, prefs: prefs);
 
     [Fact]
+    public void ALevelWithoutTheGameManagerFailsLoudlyOnceAndPlaysNothing()
+    {
+        var host = new HeadlessHost();
+        host.ExpectFailure<InvalidOperationException>("no live GameManager");
+        host.Engine.RegisterScene(SceneNames.Game, GameScene.Build);
+        host.LoadScene(SceneNames.Game);
+        host.Step(10);
+
+        Assert.Single(host.ExpectedFailures);
+        Assert.Null(Game.Instance!.Session);
+        Assert.Contains("the level scene needs the game manager", host.LogText, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void OpeningSetsTheLevelUp()
     {
         using var g = Level();

@@ -33,12 +33,14 @@ public sealed class ScreenKit
 
     public Color Background => Dark ? Color.Black : Color.White;
 
-    /// <summary>A screen's camera and root canvas, over a full-screen background in the look's colour; returns the canvas.</summary>
-    public SceneObject RootCanvas(Scene scene)
+    /// <summary>A screen's camera and root canvas, over a full-screen background in the look's colour; returns the canvas.
+    /// A screen laid out for a wide window as well (<paramref name="fillsWideWindow"/>) gets the whole of one; the others
+    /// keep to the play column.</summary>
+    public SceneObject RootCanvas(Scene scene, bool fillsWideWindow = false)
     {
         scene.CreateObject("Main Camera").AddComponent<Camera>().BackgroundColor = Background;
         var root = scene.CreateObject("Canvas");
-        root.AddComponent<Canvas>();
+        root.AddComponent<Canvas>().FillsWideWindow = fillsWideWindow;
         var background = Stretched(root, "Background");
         background.AddComponent<Image>().RaycastTarget = false;
         Follow(background, ModeColor.BLACK, ModeColor.WHITE);
@@ -119,6 +121,30 @@ public sealed class ScreenKit
         o.Rect.Place(new Vector2(0.5f, 1), new Vector2(0, -(top + height / 2)), new Vector2(CardWidth - 120, height));
         card.Rect.SizeDelta = new Vector2(CardWidth, top + height + 70);
         return o;
+    }
+
+    /// <summary>Sets a window's card in two columns in a wide window: the rows after the title up to
+    /// <paramref name="firstRight"/> on the left, from it up to <paramref name="firstBelow"/> on the right, and the rest
+    /// (the buttons) under both.</summary>
+    public static void TwoColumns(AlphaGroup window, SceneObject card, string firstRight, string firstBelow)
+    {
+        var left = new List<UIRect>();
+        var right = new List<UIRect>();
+        var below = new List<UIRect>();
+        var into = left;
+        foreach (var child in card.Children)
+        {
+            // The edge is stretched over the card; the title stays on top across both columns.
+            if (child.Name is "Edge" or "Title") continue;
+            if (child.Name == firstRight) into = right;
+            if (child.Name == firstBelow) into = below;
+            into.Add(child.Rect);
+        }
+        var columns = window.Object.AddComponent<CardColumnsResizer>();
+        columns.cardRT = card.Rect;
+        columns.leftRows = left.ToArray();
+        columns.rightRows = right.ToArray();
+        columns.belowRows = below.ToArray();
     }
 
     /// <summary>A label in the foreground colour that lets touches through.</summary>
