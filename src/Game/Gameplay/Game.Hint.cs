@@ -30,7 +30,7 @@ public sealed partial class Game
         hintCell = playersCell;
         var next = playersCell;
         next.Next(heading);
-        hint_.Show(GetCellPos(next), heading, cellSize, LevelPalette.Current.Hint);
+        hint_.Show(GetCellPos(next), heading, orientation, cellSize, LevelPalette.Current.Hint);
         // Over the dot's own arrows.
         hint_.Object.SetAsLastSibling();
     }

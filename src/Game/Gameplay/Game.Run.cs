@@ -60,6 +60,7 @@ public sealed partial class Game
             CheckSwipe();
             CheckKeys(stickPushed ? stick : MoveDirection.NONE);
             CheckHint();
+            CheckView();
             if (Input.ActionPressed(InputAction.Restart)) PressRestartButton(false);
         }
         UpdateTimer();
@@ -104,10 +105,11 @@ public sealed partial class Game
     }
 
     // A way asked for during the opening is not lost: the opening ends at once and the run starts.
+    // The heading is the one seen on screen; the run takes it in the maze.
     private void Play(MoveDirection heading)
     {
         SkipOpening();
-        StartMovinPLayer(heading);
+        StartMovinPLayer(orientation.ToMaze(heading));
     }
 
     private MoveDirection PressedKeyHeading()
@@ -210,22 +212,29 @@ public sealed partial class Game
         }
         else
         {
-            var color = escape || trail_ is null ? Color.White : trail_.GetTrailColor();
-            ShowArrows(session.AtStart, cells_[playersCell.x, playersCell.y].comingFrom_, color);
+            ShowWaitingArrows();
             swipeAvailable = true;
             // Tells watchers (a bug report, the window tests) that the next swipe is taken from here.
             Log.Info($"run ended in cell ({playersCell.x}, {playersCell.y})");
         }
     }
 
+    // The arrows of the cell where the dot waits for the next run, in the trail's colour.
+    private void ShowWaitingArrows()
+    {
+        var color = Mode == GameMode.ESCAPE || trail_ is null ? Color.White : trail_.GetTrailColor();
+        ShowArrows(playersCell.x == 0 && playersCell.y == 0, cells_[playersCell.x, playersCell.y].comingFrom_, color);
+    }
+
     // The arrows of the player's cell, less one that would sit inside the goal's ring: the ring marks that way already.
+    // The dot's arrows stand on screen, so the cell's ways are given as they lie there.
     private void ShowArrows(bool isStartCell, MoveDirection comingFrom, Color color)
     {
         if (player_ is null || maze is null) return;
-        player_.SetArrows(maze[playersCell], isStartCell, comingFrom, color);
+        player_.SetArrows(orientation.ToScreen(maze[playersCell]), isStartCell, orientation.ToScreen(comingFrom), color);
         var goal = new CellCoords(startingColums - 1, startingRows - 1);
-        if (playersCell.x == goal.x && playersCell.y + 1 == goal.y) player_.HideArrow(MoveDirection.DOWN);
-        else if (playersCell.y == goal.y && playersCell.x + 1 == goal.x) player_.HideArrow(MoveDirection.RIGHT);
+        if (playersCell.x == goal.x && playersCell.y + 1 == goal.y) player_.HideArrow(orientation.ToScreen(MoveDirection.DOWN));
+        else if (playersCell.y == goal.y && playersCell.x + 1 == goal.x) player_.HideArrow(orientation.ToScreen(MoveDirection.RIGHT));
     }
 
     /// <summary>Adds what was played since the last count to the totals: at the end window, and on leaving mid-level.</summary>

@@ -101,25 +101,43 @@ public sealed partial class Game
         if (rightTimeBarCG is not null) rightTimeBarCG.Alpha = alpha;
     }
 
-    /// <summary>Stands the bars along the board's left and right edges, clear of the outer wall.</summary>
-    private void PlaceTimeBars()
+    /// <summary>Stands the bars along the left and right edges of the maze as shown (all of the area's width when the
+    /// camera shows it larger), clear of the outer wall; with the maze on its side, along its top and bottom edges.</summary>
+    public void PlaceTimeBars()
     {
-        if (boardRT is null) return;
-        var k = boardRT.Scale > 0 ? boardRT.Scale : 1;
-        PlaceTimeBar(leftTimeBarGO, 0, k);
-        PlaceTimeBar(rightTimeBarGO, 1, k);
+        if (boardRT is null || mazeRT is null) return;
+        var zoom = camera?.View.Zoom ?? 1f;
+        var k = (boardRT.Scale > 0 ? boardRT.Scale : 1) * zoom;
+        var shown = Vector2.Min(boardRT.SizeDelta * k, mazeRT.Size);
+        var wall = wallsSize * k;
+        PlaceTimeBar(leftTimeBarGO, leftTimeBarImg, 0, shown, wall);
+        PlaceTimeBar(rightTimeBarGO, rightTimeBarImg, 1, shown, wall);
     }
 
-    private void PlaceTimeBar(SceneObject? bar, float side, float boardScale)
+    private void PlaceTimeBar(SceneObject? bar, Image? fill, float side, Vector2 shown, float wall)
     {
         if (bar is null) return;
         var r = bar.Rect;
-        r.AnchorMin = new Vector2(side, 0);
-        r.AnchorMax = new Vector2(side, 1);
-        r.Pivot = new Vector2(1 - side, 0.5f);
-        // As tall as the maze with its outer wall.
-        r.SizeDelta = new Vector2(timeBarWidth / boardScale, wallsSize);
+        r.AnchorMin = new Vector2(0.5f, 0.5f);
+        r.AnchorMax = new Vector2(0.5f, 0.5f);
         var outward = side == 0 ? -1 : 1;
-        r.AnchoredPosition = new Vector2(outward * (wallsSize * 0.5f + timeBarGap / boardScale), 0);
+        var away = wall * 0.5f + timeBarGap;
+        if (orientation.OnItsSide)
+        {
+            // The left bar turns to the top, draining towards the start as it drains downwards upright.
+            r.Pivot = new Vector2(0.5f, side);
+            r.SizeDelta = new Vector2(shown.X + wall, timeBarWidth);
+            r.AnchoredPosition = new Vector2(0, -outward * (shown.Y * 0.5f + away));
+        }
+        else
+        {
+            r.Pivot = new Vector2(1 - side, 0.5f);
+            // As tall as the maze with its outer wall.
+            r.SizeDelta = new Vector2(timeBarWidth, shown.Y + wall);
+            r.AnchoredPosition = new Vector2(outward * (shown.X * 0.5f + away), 0);
+        }
+        if (fill is null) return;
+        fill.FillMethod = orientation.OnItsSide ? FillMethod.Horizontal : FillMethod.Vertical;
+        fill.FillOrigin = orientation.OnItsSide ? FillOrigin.Left : FillOrigin.Bottom;
     }
 }

@@ -67,6 +67,8 @@ public sealed partial class Game : Component
     public float wallRatio = 0.25f;
     public Maze? maze;
     public int startingColums, startingRows;
+    /// <summary>How the maze lies on screen; chosen when the level lays out and again when the window turns.</summary>
+    public MazeOrientation orientation = MazeOrientation.Upright;
     public float cellSize, wallsSize;
     /// <summary>This attempt's rules and counts; made when the maze is laid out.</summary>
     public LevelSession? Session { get; private set; }
@@ -180,21 +182,27 @@ public sealed partial class Game : Component
     protected override void OnScreenResized(Vector2 canvasSize)
     {
         if (maze is null || mazeRT is null || boardRT is null || cellSize <= 0) return;
-        var size = mazeRT.Size;
-        var fitted = MathF.Min(size.X / startingColums, size.Y / startingRows);
-        var k = fitted / cellSize;
+        var turned = OrientationFor(maze);
+        if (turned != orientation) TurnBoard(turned);
+        var (columns, rows) = DrawnSize;
+        var k = FittedCellSize(mazeRT.Size) / cellSize;
         boardRT.Scale = k;
-        mazeBorders?.SetSize(startingRows, startingColums, cellSize * k, wallsSize * k);
+        mazeBorders?.SetSize(rows, columns, cellSize * k, wallsSize * k);
+        FitCamera();
         PlaceTimeBars();
         FitMarkersToPixels();
     }
 
-    /// <summary>Tells the markers how big the board is on screen, for the goal's glow and the arrows.</summary>
-    private void FitMarkersToPixels()
+    /// <summary>Tells the markers how big the board is on screen, for the goal's glow and the arrows; the camera calls it
+    /// again when its zoom settles.</summary>
+    public void FitMarkersToPixels()
     {
-        var pixels = Engine.Screen.CanvasScale * (boardRT?.Scale ?? 1f);
+        var pixels = Engine.Screen.CanvasScale * (boardRT?.Scale ?? 1f) * (camera?.TargetZoom ?? 1f);
+        var arrowsFitted = player_?.arrowsFit ?? false;
         player_?.SetPixelsPerUnit(pixels);
         meta_?.SetPixelsPerUnit(pixels);
+        // Arrows that come to fit (a zoom in) show again at once where the dot waits.
+        if (player_ is { arrowsFit: true } && !arrowsFitted && swipeAvailable) ShowWaitingArrows();
     }
 
     /// <summary>An endless run's score as the header and the end cards show it: "Endless: 7".</summary>
@@ -296,19 +304,21 @@ public sealed partial class Game : Component
         var mazeRT = this.mazeRT!;
         startingColums = maze._width;
         startingRows = maze._height;
-        var cellsSize = mazeRT.Size;
-        cellSize = MathF.Min(cellsSize.X / startingColums, cellsSize.Y / startingRows);
+        orientation = OrientationFor(maze);
+        var (columns, rows) = DrawnSize;
+        cellSize = FittedCellSize(mazeRT.Size);
         wallsSize = cellSize * wallRatio;
-        if (boardRT is not null) boardRT.SizeDelta = new Vector2(startingColums * cellSize, startingRows * cellSize);
+        if (boardRT is not null) boardRT.SizeDelta = new Vector2(columns * cellSize, rows * cellSize);
 
         var wallColor = gm.Palette.Walls;
         mazeBorders?.SetColor(wallColor);
-        mazeBorders?.SetSize(startingRows, startingColums, cellSize, wallsSize);
+        mazeBorders?.SetSize(rows, columns, cellSize, wallsSize);
 
         // A cell is its route record here and its walls in the one picture: no object per cell, so that a large maze
         // opens quickly and in little memory.
         Session = new LevelSession(maze, Mode);
-        mazeWalls?.Initialize(maze, wallColor, cellSize, wallsSize);
+        mazeWalls?.Initialize(maze, wallColor, cellSize, wallsSize, orientation);
+        FitCamera();
         PlaceTimeBars();
         routeToGoal = new RouteToGoal(maze);
     }
@@ -347,12 +357,14 @@ public sealed partial class Game : Component
     /// <summary>The level file name of a level index: 0 gives "001".</summary>
     public static string GetLevelName(int levelIndex) => LevelGenerator.GetLevelName(levelIndex);
 
-    /// <summary>The centre of a cell in the maze's drawing space: the board's, origin at its centre, y up, the cells
-    /// in rows from its top-left corner.</summary>
-    public Vector3 GetCellPos(CellCoords coords) => new(
-        (coords.x + 0.5f - startingColums * 0.5f) * cellSize,
-        (startingRows * 0.5f - coords.y - 0.5f) * cellSize,
-        0);
+    /// <summary>The centre of a maze cell in the maze's drawing space: the board's, origin at its centre, y up, the
+    /// drawn cells in rows from its top-left corner, laid as <see cref="orientation"/> lays them.</summary>
+    public Vector3 GetCellPos(CellCoords coords)
+    {
+        var drawn = orientation.ToScreen(coords);
+        var (columns, rows) = DrawnSize;
+        return new Vector3((drawn.x + 0.5f - columns * 0.5f) * cellSize, (rows * 0.5f - drawn.y - 0.5f) * cellSize, 0);
+    }
 
     // The opening runs as one task; a run asked for during it ends it at once (SkipOpening), each stage then
     // jumping to where it would have ended.

@@ -95,6 +95,7 @@ public static class TextCodes
     public const string ActionConfirm = "actionConfirm";
     public const string ActionBack = "actionBack";
     public const string ActionHint = "actionHint";
+    public const string ActionOverview = "actionOverview";
     public const string ResetControls = "resetControls";
     public const string KeySpace = "keySpace";
     public const string KeyEnter = "keyEnter";
@@ -191,7 +192,7 @@ public static class TextCodes
         SystemChoice, Light, Dark, Windowed, Fullscreen, DisplayPace, NoCap, On, Off, FramesPerSecond,
         ColoursAndText, ColourVision, HighContrast, TextSize, StandardColours, Protanopia, Deuteranopia, Tritanopia,
         Custom, Endless, Width, Height, Small, Medium, Large, Huge, Seed, RandomSeed, BestEndless,
-        Controls, Keyboard, Gamepad, ActionUp, ActionDown, ActionLeft, ActionRight, ActionConfirm, ActionBack, ActionHint,
+        Controls, Keyboard, Gamepad, ActionUp, ActionDown, ActionLeft, ActionRight, ActionConfirm, ActionBack, ActionHint, ActionOverview,
         ResetControls, KeySpace, KeyEnter, KeyBackspace, Dpad, PickerType,
         .. Enum.GetValues<LanguageCode>().Select(LanguageName),
     ];

@@ -13,5 +13,7 @@ public enum InputAction
     Back,
     Restart,
     Hint,
+    /// <summary>The whole maze, or back to the dot.</summary>
+    Overview,
     Count,
 }

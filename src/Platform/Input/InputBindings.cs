@@ -9,12 +9,13 @@ namespace Platform;
 /// </summary>
 public sealed class InputBindings
 {
-    private static readonly Key[] DefaultKeys = [Key.W, Key.S, Key.A, Key.D, Key.Space, Key.Backspace, Key.R, Key.H];
+    // The overview's O keeps Z free for Z Q S D players.
+    private static readonly Key[] DefaultKeys = [Key.W, Key.S, Key.A, Key.D, Key.Space, Key.Backspace, Key.R, Key.H, Key.O];
 
     private static readonly GamepadButton[] DefaultButtons =
     [
         GamepadButton.DpadUp, GamepadButton.DpadDown, GamepadButton.DpadLeft, GamepadButton.DpadRight,
-        GamepadButton.A, GamepadButton.B, GamepadButton.X, GamepadButton.Y,
+        GamepadButton.A, GamepadButton.B, GamepadButton.X, GamepadButton.Y, GamepadButton.Select,
     ];
 
     private readonly Key[] keys = (Key[])DefaultKeys.Clone();

@@ -45,10 +45,11 @@ public sealed class ControlsWindowTests
         { InputAction.Down, Key.Digit2, GamepadButton.RightShoulder },
         { InputAction.Left, Key.Q, GamepadButton.LeftTrigger },
         { InputAction.Right, Key.L, GamepadButton.RightTrigger },
-        { InputAction.Confirm, Key.E, GamepadButton.Select },
+        { InputAction.Confirm, Key.E, GamepadButton.RightShoulder },
         { InputAction.Back, Key.Grave, GamepadButton.LeftThumb },
         { InputAction.Restart, Key.F, GamepadButton.RightThumb },
         { InputAction.Hint, Key.Slash, GamepadButton.X },
+        { InputAction.Overview, Key.P, GamepadButton.LeftTrigger },
     };
 
     [Theory]
@@ -109,7 +110,7 @@ public sealed class ControlsWindowTests
         using var menu = Menu();
         var window = OpenControls(menu);
         Rebind(menu, window, InputAction.Confirm, GamepadButton.RightShoulder);
-        Rebind(menu, window, InputAction.Hint, GamepadButton.Select);
+        Rebind(menu, window, InputAction.Hint, GamepadButton.LeftTrigger);
         Rebind(menu, window, InputAction.Down, GamepadButton.Y);
 
         // The old d-pad down is no one's now: it moves nothing; the new one does, and the new confirm presses.
@@ -221,7 +222,7 @@ public sealed class ControlsWindowTests
         var window = OpenControls(menu);
         Rebind(menu, window, InputAction.Up, Key.Z);
         Rebind(menu, window, InputAction.Left, Key.Q);
-        Rebind(menu, window, InputAction.Hint, GamepadButton.Select);
+        Rebind(menu, window, InputAction.Hint, GamepadButton.LeftTrigger);
         Assert.False(menu.Engine.Input.Bindings.AreDefaults);
 
         menu.Host.QuickClick(window.group!.Object.FindChild("Card")!.FindChild(TextCodes.ResetControls)!);

@@ -245,7 +245,7 @@ public sealed class GameSceneHost : IDisposable
         return string.Join(" ", shown);
     }
 
-    private static string RepositoryRoot([System.Runtime.CompilerServices.CallerFilePath] string source = "")
+    public static string RepositoryRoot([System.Runtime.CompilerServices.CallerFilePath] string source = "")
     {
         foreach (var start in new[] { AppContext.BaseDirectory, Path.GetDirectoryName(source) ?? "" })
             for (var dir = new DirectoryInfo(start); dir is not null; dir = dir.Parent)

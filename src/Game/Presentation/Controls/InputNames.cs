@@ -16,6 +16,7 @@ public static class InputNames
         InputAction.Back => TextCodes.ActionBack,
         InputAction.Restart => TextCodes.Restart,
         InputAction.Hint => TextCodes.ActionHint,
+        InputAction.Overview => TextCodes.ActionOverview,
         // An action added later names its text "action" and its own name, as these do.
         _ => "action" + action,
     };
