@@ -19,8 +19,8 @@ public sealed class ControlsWindowTests(DisplayFixture display) : IDisposable
     // keyboard cells of Up and Left.
     private static readonly (int x, int y) OptionsIcon = (417, 47);
     private static readonly (int x, int y) ControlsButton = (270, 815);
-    private static readonly (int x, int y) UpKey = (310, 201);
-    private static readonly (int x, int y) LeftKey = (310, 303);
+    private static readonly (int x, int y) UpKey = (310, 176);
+    private static readonly (int x, int y) LeftKey = (310, 278);
 
     private static readonly Dictionary<MoveDirection, string> Azerty = new()
     {
