@@ -32,9 +32,9 @@ public sealed class CameraWindowTests(DisplayFixture display) : IDisposable
         KeyboardPlayer.Play(run, route.Take(half).ToList(), xdo.Key);
         run.WaitForLines("run ended in cell", half);
         // The overview and back, a wheel notch out and in again: the view's inputs leave the runs as they were.
-        xdo.Key("z");
+        xdo.Key("o");
         Thread.Sleep(600);
-        xdo.Key("z");
+        xdo.Key("o");
         xdo.Run("mousemove", "--window", window, "270", "480");
         xdo.Run("click", "5");
         xdo.Run("click", "4");

@@ -48,7 +48,7 @@ public sealed class EndlessWindowTests(DisplayFixture display) : IDisposable
 
     // At 540 × 960: the wide button under Daily and Play a code, and the card's second button.
     private static readonly (int x, int y) CustomButton = (270, 809);
-    private static readonly (int x, int y) EndlessButton = (270, 701);
+    private static readonly (int x, int y) EndlessButton = (270, 740);
 
     public void Dispose() => data.Dispose();
 }

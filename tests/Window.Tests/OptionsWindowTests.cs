@@ -13,7 +13,7 @@ public sealed class OptionsWindowTests(DisplayFixture display) : IDisposable
 
     // In a 540 × 960 window: the sliders icon beside the look's, and the music row's step back.
     private static readonly (int x, int y) OptionsIcon = (417, 47);
-    private static readonly (int x, int y) MusicBack = (116, 137);
+    private static readonly (int x, int y) MusicBack = (127, 127);
 
     [SkippableFact]
     public void TheOptionsCardStepsByClicksAndKeysClosesOnEscapeAndKeepsWhatWasSet()
@@ -29,9 +29,9 @@ public sealed class OptionsWindowTests(DisplayFixture display) : IDisposable
         // A plain click and a held one: each steps the music down once.
         game.Click(MusicBack);
         xdo.Run("mousedown", "1", "sleep", "0.15", "mouseup", "1");
-        // The first Tab lands on Back, the card's main button; Shift+Tab goes back past the colours and text button to
-        // the last row's step on.
-        foreach (var key in new[] { "Tab", "shift+Tab", "shift+Tab", "Return" }) xdo.Key(key);
+        // The first Tab lands on Back, the card's main button; Shift+Tab goes back past the controls and the colours and
+        // text buttons to the last row's step on.
+        foreach (var key in new[] { "Tab", "shift+Tab", "shift+Tab", "shift+Tab", "Return" }) xdo.Key(key);
         xdo.Key("Escape");
         run.WaitForLine("OptionsWindow is closed");
         Assert.False(run.CountLines("ExitPrompt is up") > 0, $"Escape reached the menu under the card:\n{run.Stderr}");

@@ -154,6 +154,7 @@ public sealed class GameManager : Component
         Statistics = new PlayStatistics(Engine.Options.DataDir, Log, readOnly: Engine.Options.DataDirReadOnly);
         MyMazes = new SavedMazes(Engine.Options.DataDir, Log, readOnly: Engine.Options.DataDirReadOnly);
         Settings = new GameSettings(Engine.Options.DataDir, Log, readOnly: Engine.Options.DataDirReadOnly);
+        Settings.LoadBindings(Engine.Input.Bindings);
         Endless = new EndlessRecord(Engine.Options.DataDir, Log, readOnly: Engine.Options.DataDirReadOnly);
         Object.AddComponent<AudioManager>();
         Object.AddComponent<GameTextsContainer>();

@@ -237,6 +237,8 @@ public static class MainMenuScene
         menu.DailyAndCodes.codeMessageText = kit.Text(message, TypeScale.Body);
         menu.DailyAndCodes.codeMessageText.LineSpacing = 1.1f;
         menu.DailyAndCodes.codeMessageText.Color = LevelLook.PlayerColor;
+        // A short code from a gamepad alone; a hand-made maze's long code comes pasted.
+        CharacterPicker.Build(kit, card, field, MazeCode.Alphabet, 8, 76, menu.DailyAndCodes.PressPlayCode);
         kit.Buttons(card,
             new(TextCodes.Play, LevelPictures.Next, true, menu.DailyAndCodes.PressPlayCode),
             new(TextCodes.Cancel, LevelPictures.Back, false, menu.Prompts.PressClosePrompt));

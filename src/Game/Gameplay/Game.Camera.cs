@@ -9,7 +9,7 @@ public sealed partial class Game
     public SceneObject? overviewButtonGO;
 
     /// <summary>The overview action: the whole maze, or back to the dot.</summary>
-    private bool OverviewPressed => Input.KeyPressed(Key.Z) || Input.GamepadPressed(GamepadButton.Select);
+    private bool OverviewPressed => Input.ActionPressed(InputAction.Overview);
 
     private void CheckView()
     {

@@ -13,7 +13,7 @@ public sealed partial class Game
 
     private void CheckHint()
     {
-        if (Input.KeyPressed(Key.H) || Input.GamepadPressed(GamepadButton.Y)) hintAsked = true;
+        if (Input.ActionPressed(InputAction.Hint)) hintAsked = true;
         if (!hintAsked || !swipeAvailable) return;
         hintAsked = false;
         ShowHint();

@@ -61,6 +61,7 @@ public sealed partial class Game
             CheckKeys(stickPushed ? stick : MoveDirection.NONE);
             CheckHint();
             CheckView();
+            if (Input.ActionPressed(InputAction.Restart)) PressRestartButton(false);
         }
         UpdateTimer();
         Session?.Tick(Time.DeltaTime, PAUSED);
@@ -113,10 +114,10 @@ public sealed partial class Game
 
     private MoveDirection PressedKeyHeading()
     {
-        if (Input.KeyPressed(Key.Right) || Input.KeyPressed(Key.D) || Input.GamepadPressed(GamepadButton.DpadRight)) return MoveDirection.RIGHT;
-        if (Input.KeyPressed(Key.Left) || Input.KeyPressed(Key.A) || Input.GamepadPressed(GamepadButton.DpadLeft)) return MoveDirection.LEFT;
-        if (Input.KeyPressed(Key.Up) || Input.KeyPressed(Key.W) || Input.GamepadPressed(GamepadButton.DpadUp)) return MoveDirection.UP;
-        if (Input.KeyPressed(Key.Down) || Input.KeyPressed(Key.S) || Input.GamepadPressed(GamepadButton.DpadDown)) return MoveDirection.DOWN;
+        if (Input.ActionPressed(InputAction.Right)) return MoveDirection.RIGHT;
+        if (Input.ActionPressed(InputAction.Left)) return MoveDirection.LEFT;
+        if (Input.ActionPressed(InputAction.Up)) return MoveDirection.UP;
+        if (Input.ActionPressed(InputAction.Down)) return MoveDirection.DOWN;
         return MoveDirection.NONE;
     }
 

@@ -163,11 +163,14 @@ public static class GameScene
     {
         var pause = kit.IconButton(header, "PauseButton", LevelPictures.Pause, new Vector2(0, 0.5f), new Vector2(90, 0));
         pause.Clicked.Add(game.PressPauseButton);
+        kit.IconPrompt(pause, InputAction.Back);
         var restart = kit.IconButton(header, "RestartButton", LevelPictures.Restart, new Vector2(1, 0.5f), new Vector2(-90, 0));
         restart.Clicked.Add(() => game.PressRestartButton(false));
+        kit.IconPrompt(restart, InputAction.Restart);
         var overview = kit.IconButton(header, "OverviewButton", LevelPictures.Overview, new Vector2(1, 0.5f), new Vector2(-220, 0));
         overview.Clicked.Add(game.PressOverviewButton);
         game.overviewButtonGO = overview.Object;
+        kit.IconPrompt(overview, InputAction.Overview);
 
         var title = header.CreateChild("LevelName");
         title.Rect.Place(new Vector2(0.5f, 0), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(600, 0));

@@ -141,9 +141,9 @@ public class MazeCameraTests
 
         // Into the overview: the frames on the way allocate nothing; once there, the picture is painted for it and the
         // markers are fitted to it.
-        g.Host.Input.State.Keys[(int)Key.Z] = true;
+        g.Host.Input.State.Keys[(int)Key.O] = true;
         g.Host.Step();
-        g.Host.Input.State.Keys[(int)Key.Z] = false;
+        g.Host.Input.State.Keys[(int)Key.O] = false;
         var zooms = new List<long>();
         while (camera.View.Zoom > 1f)
         {
@@ -156,13 +156,13 @@ public class MazeCameraTests
         Assert.All(zooms, bytes => Assert.Equal(0, bytes));
     }
 
-    public static TheoryData<string> OverviewInputs => new() { "Z key", "gamepad Select", "header button" };
+    public static TheoryData<string> OverviewInputs => new() { "O key", "gamepad Select", "header button" };
 
     private static void ToggleOverview(GameSceneHost g, string input)
     {
         switch (input)
         {
-            case "Z key": g.Host.PressKey(Key.Z); break;
+            case "O key": g.Host.PressKey(Key.O); break;
             case "gamepad Select": g.Host.PressGamepad(GamepadButton.Select); break;
             default: g.Host.Tap(g.Game.overviewButtonGO!); break;
         }
@@ -208,11 +208,11 @@ public class MazeCameraTests
     {
         using var g = Play();
         var camera = Camera(g);
-        g.Host.PressKey(Key.Z);
+        g.Host.PressKey(Key.O);
         g.Host.Step(3);
         var turnedAt = camera.View.Zoom;
         Assert.InRange(turnedAt, 1.01f, camera.FollowZoom - 0.01f);
-        g.Host.PressKey(Key.Z);
+        g.Host.PressKey(Key.O);
         var lowest = camera.View.Zoom;
         for (var i = 0; i < 60; i++)
         {
@@ -257,7 +257,7 @@ public class MazeCameraTests
     {
         using var g = Play();
         var camera = Camera(g);
-        if (overview) ToggleOverview(g, "Z key");
+        if (overview) ToggleOverview(g, "O key");
         g.Host.PressKey(Key.H);
         g.Host.Step();
         var hint = g.Game.hint_!;
@@ -270,7 +270,7 @@ public class MazeCameraTests
         var view = camera.View;
         g.Host.PressKey(Key.Escape);
         g.Host.StepSeconds(0.5);
-        g.Host.PressKey(Key.Z);
+        g.Host.PressKey(Key.O);
         g.Host.Input.State.WheelDelta = 3;
         g.Host.StepSeconds(0.5);
         Assert.Equal(view, camera.View);
@@ -341,7 +341,7 @@ public class MazeCameraTests
             Assert.All(Arrows(g).arrows, a => Assert.False(a.Marker.ActiveSelf));
         }
         AsWithoutCamera();
-        g.Host.PressKey(Key.Z);
+        g.Host.PressKey(Key.O);
         g.Host.StepSeconds(0.5);
         AsWithoutCamera();
         foreach (var n in new[] { 3f, -3f })
@@ -419,7 +419,7 @@ public class MazeCameraTests
         Assert.Equal(g.Manager.playerColor, arrow.Chevron.Colors[1]);
         Assert.Equal(g.Manager.playerColor, arrow.Ring.Color);
 
-        ToggleOverview(g, "Z key");
+        ToggleOverview(g, "O key");
         Assert.False(arrow.Marker.ActiveSelf);
     }
 
@@ -502,11 +502,11 @@ public class MazeCameraTests
             Assert.Equal(shown.Y + shown.Height / 2, left.Y, g.Game.wallsSize * Pixels(g) * Camera(g).View.Zoom);
         }
         BesideTheMaze();
-        ToggleOverview(g, "Z key");
+        ToggleOverview(g, "O key");
         BesideTheMaze();
         // The timer runs on as the view zooms.
         var fill = g.Game.leftTimeBarImg!.FillAmount;
-        ToggleOverview(g, "Z key");
+        ToggleOverview(g, "O key");
         BesideTheMaze();
         Assert.True(g.Game.leftTimeBarImg.FillAmount < fill);
     }
@@ -516,9 +516,9 @@ public class MazeCameraTests
     {
         using var g = Play(reducedMotion: true);
         var camera = Camera(g);
-        g.Host.PressKey(Key.Z);
+        g.Host.PressKey(Key.O);
         Assert.Equal(1f, camera.View.Zoom);
-        g.Host.PressKey(Key.Z);
+        g.Host.PressKey(Key.O);
         Assert.Equal(camera.FollowZoom, camera.View.Zoom);
 
         var frames = 0;

@@ -181,44 +181,63 @@ public sealed class ScreenKit
     public void Buttons(SceneObject card, params WindowButton[] buttons)
     {
         var first = true;
-        foreach (var (code, icon, primary, press) in buttons)
+        foreach (var button in buttons)
         {
-            if (LeadsNowhere(card.Engine, code)) continue;
-            var o = Row(card, code, ButtonHeight, first ? 56 : 26);
+            if (LeadsNowhere(card.Engine, button.Code)) continue;
+            Dress(Row(card, button.Code, ButtonHeight, first ? 56 : 26), button);
             first = false;
-            var image = o.AddComponent<Image>();
-            image.Sprite = primary ? LevelPictures.Card : LevelPictures.CardOutline;
-            if (primary) image.Color = LevelLook.PlayerColor;
-            else Foreground(o);
-            var button = o.AddComponent<Button>();
-            button.Clicked.Add(press);
-            button.IsDefault = primary;
-
-            var glyph = o.CreateChild("Icon");
-            glyph.Rect.Place(new Vector2(0, 0.5f), new Vector2(80, 0), new Vector2(76, 76));
-            var glyphImage = glyph.AddComponent<Image>();
-            glyphImage.Sprite = icon;
-            glyphImage.RaycastTarget = false;
-
-            // Clear of the icon on both sides, so that the label stays centred and a larger text never runs under it.
-            var text = Stretched(o, "Label");
-            text.Rect.OffsetMin = new Vector2(ButtonIconRoom, 0);
-            text.Rect.OffsetMax = new Vector2(-ButtonIconRoom, 0);
-            var label = TypeScale.Button.ApplyTo(text.AddComponent<Label>());
-            label.RaycastTarget = false;
-            text.AddComponent<SetText>().textCode = code;
-            if (primary)
-            {
-                label.Color = LevelLook.OnAccent;
-                glyphImage.Color = LevelLook.OnAccent;
-            }
-            else
-            {
-                Foreground(text);
-                Foreground(glyph);
-            }
         }
     }
+
+    // A wide button: filled in the accent when it is the window's main one, else outlined; its icon, then its label.
+    private void Dress(SceneObject o, WindowButton windowButton)
+    {
+        var (code, icon, primary, press) = windowButton;
+        var image = o.AddComponent<Image>();
+        image.Sprite = primary ? LevelPictures.Card : LevelPictures.CardOutline;
+        if (primary) image.Color = LevelLook.PlayerColor;
+        else Foreground(o);
+        var button = o.AddComponent<Button>();
+        button.Clicked.Add(press);
+        button.IsDefault = primary;
+
+        var glyph = o.CreateChild("Icon");
+        glyph.Rect.Place(new Vector2(0, 0.5f), new Vector2(80, 0), new Vector2(76, 76));
+        var glyphImage = glyph.AddComponent<Image>();
+        glyphImage.Sprite = icon;
+        glyphImage.RaycastTarget = false;
+
+        // Clear of the icon on both sides, so that the label stays centred and a larger text never runs under it (nor
+        // under the prompt at the right end).
+        var text = Stretched(o, "Label");
+        text.Rect.OffsetMin = new Vector2(ButtonIconRoom, 0);
+        text.Rect.OffsetMax = new Vector2(-ButtonIconRoom, 0);
+        var label = TypeScale.Button.ApplyTo(text.AddComponent<Label>());
+        label.RaycastTarget = false;
+        text.AddComponent<SetText>().textCode = code;
+        if (primary)
+        {
+            label.Color = LevelLook.OnAccent;
+            glyphImage.Color = LevelLook.OnAccent;
+        }
+        else
+        {
+            Foreground(text);
+            Foreground(glyph);
+        }
+        // The key or button that presses it, in the room at the right end that mirrors the icon's: the window's main one
+        // is confirm's, a Back or Cancel the back key's.
+        InputAction? prompt = primary ? InputAction.Confirm : code is TextCodes.Back or TextCodes.Cancel ? InputAction.Back : null;
+        if (prompt is { } action)
+            InputGlyph.Build(this, o, "Prompt", action, PromptHeight, null, new Vector2(1, 0.5f), new Vector2(-ButtonIconRoom / 2, 0),
+                preferFixedKey: true, color: primary ? LevelLook.OnAccent : null).maxWidth = ButtonIconRoom - 16;
+    }
+
+    private const float PromptHeight = 58;
+
+    /// <summary>A small prompt of the key or button that does <paramref name="action"/>, at the bottom right of an icon button.</summary>
+    public InputGlyph IconPrompt(Button iconButton, InputAction action) =>
+        InputGlyph.Build(this, iconButton.Object, "Prompt", action, 48, null, new Vector2(1, 0), new Vector2(-8, -6), preferFixedKey: true);
 
     /// <summary>Makes <paramref name="box"/> an outlined field of one line of typed text, inset by <paramref name="inset"/>.</summary>
     public TextField Field(SceneObject box, float inset)
