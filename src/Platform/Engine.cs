@@ -21,6 +21,7 @@ public sealed class Engine
         current = this;
         Lifecycle = new ComponentLifecycle(this);
         SceneLoader = new SceneLoader(this, Lifecycle);
+        Singletons = new SingletonRegistry((what, e) => ReportFailure(what, e));
         var writableDataDir = options.DataDirReadOnly ? null : options.DataDir;
         if (writableDataDir is not null) CreateDataDir(writableDataDir, options.Console);
         Log = new Log(options.Console, writableDataDir, options.Identity.LogFileName, consoleLevel: options.ConsoleLevel);
@@ -99,7 +100,7 @@ public sealed class Engine
     public IDisplayControl Display { get; }
 
     /// <summary>The live instance of each singleton component kind (what the static <c>Instance</c> properties read).</summary>
-    public SingletonRegistry Singletons { get; } = new();
+    public SingletonRegistry Singletons { get; }
 
     /// <summary>Analytics, the store's review and the advert network.</summary>
     public OutsideServices Services { get; }

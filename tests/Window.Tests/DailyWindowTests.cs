@@ -10,31 +10,24 @@ namespace Window.Tests;
 [Collection(DisplayCollection.Name)]
 public sealed class DailyWindowTests(DisplayFixture display) : IDisposable
 {
-    private readonly string dataDir = Directory.CreateTempSubdirectory("trailmaze-daily-").FullName;
-
-    private string InData(string name) => Path.Combine(dataDir, name);
+    private readonly TestDataDir data = new("daily");
 
     [SkippableFact]
     public void TheDailyButtonPlaysTodaysMazeToItsWinCardCountsTheDayAndCopiesTheResult()
     {
         display.RequireDisplay("xdotool", "xclip");
-        File.WriteAllText(InData("prefs.json"), """{ "Fdn7gf66hjwvvx334": 1 }""");
+        data.AsLaunchedBefore();
         var today = DateOnly.FromDateTime(DateTime.UtcNow);
         var request = DailyMaze.For(today, GameMode.CLASSIC);
         var headings = SolutionRoute.FewestSwipeHeadings(request.Carve());
 
-        using var run = TrailmazeRun.Start(display.Display, "--data-dir", dataDir, "--scene", "MainMenu",
-            "--window", "540x960", "--quit-after", "90", "--screenshot", InData("win.png"));
-        var xdo = new XDoTool(display.Display!);
-        var window = xdo.FindWindow(run);
-        run.WaitForLine("main menu: intro done");
-        xdo.Run("windowfocus", window);
+        using var game = GameWindow.Open(display, data, "main menu: intro done", "--scene", "MainMenu",
+            "--window", "540x960", "--quit-after", "90", "--screenshot", data.File("win.png"));
+        var (run, xdo) = (game.Run, game.Xdo);
 
         // The Daily button is the left one of the row under the three modes; Enter then plays classic, the window's
         // main button.
-        xdo.Run("mousemove", "--window", window, DailyButton.x.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            DailyButton.y.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        xdo.Run("click", "1");
+        game.Click(DailyButton);
         run.WaitForLine("DailyWindow is up");
         xdo.Key("Return");
         run.WaitForLine($"maze {MazeCode.Format(request)} (CLASSIC, 16 × 28) is ready to play", timeoutSeconds: 30);
@@ -49,16 +42,15 @@ public sealed class DailyWindowTests(DisplayFixture display) : IDisposable
         run.WaitForLine("daily result copied to the clipboard");
         // The game keeps offering the text while it runs: read it before closing.
         var pasted = Clipboard(display.Display!);
-        X11CloseRequest.Send(display.Display!, window);
-        run.WaitForExit();
+        game.Close();
 
         Assert.Equal(0, run.ExitCode);
-        using var daily = JsonDocument.Parse(File.ReadAllText(InData("daily.json")));
+        using var daily = JsonDocument.Parse(File.ReadAllText(data.File("daily.json")));
         Assert.Equal(1, daily.RootElement.GetProperty("streak.current").GetInt32());
         Assert.Equal(today.DayNumber, daily.RootElement.GetProperty("streak.lastDay").GetInt32());
         Assert.Equal($"Trailmaze - Daily {today:yyyy-MM-dd} - Classic", pasted.Split('\n')[0]);
         Assert.EndsWith($"Days in a row: 1\nCode: {MazeCode.Format(request)}", pasted);
-        var shot = PngImage.Read(InData("win.png"));
+        var shot = PngImage.Read(data.File("win.png"));
         Assert.True(shot.Count((0x1F, 0xB5, 0xE8)) > 5000, "no accent-coloured button on the win card");
     }
 
@@ -74,5 +66,5 @@ public sealed class DailyWindowTests(DisplayFixture display) : IDisposable
         return text;
     }
 
-    public void Dispose() => Directory.Delete(dataDir, recursive: true);
+    public void Dispose() => data.Dispose();
 }

@@ -7,22 +7,19 @@ namespace Window.Tests;
 [Collection(DisplayCollection.Name)]
 public sealed class EscapeWindowTests(DisplayFixture display) : IDisposable
 {
-    private readonly string dataDir = Directory.CreateTempSubdirectory("trailmaze-escape-").FullName;
+    private readonly TestDataDir data = new("escape");
 
     [SkippableFact]
     public void AnEnemyCatchingThePlayerOpensTheLoseWindowWithItsPicture()
     {
         display.RequireDisplay("xdotool");
-        var shotPath = Path.Combine(dataDir, "lose.png");
-        using var run = TrailmazeRun.Start(display.Display, "--data-dir", dataDir, "--seed", "1", "--scene", "Game", "--mode", "escape",
+        var shotPath = data.File("lose.png");
+        using var game = GameWindow.Open(display, data, "level 1 (ESCAPE, ", "--seed", "1", "--scene", "Game", "--mode", "escape",
             "--level", "1", "--window", "540x960", "--quit-after", "120", "--screenshot", shotPath);
-        var xdo = new XDoTool(display.Display!);
-        var window = xdo.FindWindow(run);
-        run.WaitForLine("level 1 (ESCAPE, ");
+        var run = game.Run;
         run.WaitForLine("level 1 lost: caught by an enemy", timeoutSeconds: 100);
         run.WaitForLine("LoseWindow is up");
-        X11CloseRequest.Send(display.Display!, window);
-        run.WaitForExit();
+        game.Close();
 
         Assert.Equal(0, run.ExitCode);
         var shot = PngImage.Read(shotPath);
@@ -37,5 +34,5 @@ public sealed class EscapeWindowTests(DisplayFixture display) : IDisposable
         Assert.True(enemyColours.Max(c => shot.Count(c, 0.27, 0.37)) > 2000, "no catcher on the card");
     }
 
-    public void Dispose() => Directory.Delete(dataDir, recursive: true);
+    public void Dispose() => data.Dispose();
 }

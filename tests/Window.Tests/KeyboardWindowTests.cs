@@ -8,18 +8,16 @@ namespace Window.Tests;
 public sealed class KeyboardWindowTests(DisplayFixture display) : IDisposable
 {
     private const string ReadyLine = "level 3 (CLASSIC, ";
-    private readonly string dataDir = Directory.CreateTempSubdirectory("trailmaze-keys-").FullName;
+    private readonly TestDataDir data = new("keys");
 
     [SkippableFact]
     public void EnterOnTheGridPlaysTheNextLevelAndThePauseWindowsRestartIsReachedByArrows()
     {
         display.RequireDisplay("xdotool");
-        File.WriteAllText(Path.Combine(dataDir, "prefs.json"), $$"""{ "Fdn7gf66hjwvvx334": 1, "{{StoredPreferences.ClassicRecordKey}}": 2 }""");
-        using var run = TrailmazeRun.Start(display.Display, "--data-dir", dataDir, "--scene", "LevelSelect", "--mode", "classic",
+        data.AsLaunchedBefore($"\"{StoredPreferences.ClassicRecordKey}\": 2");
+        using var game = GameWindow.Open(display, data, null, "--scene", "LevelSelect", "--mode", "classic",
             "--window", "540x960", "--quit-after", "60");
-        var xdo = new XDoTool(display.Display!);
-        var window = xdo.FindWindow(run);
-        xdo.Run("windowfocus", window);
+        var (run, xdo, window) = (game.Run, game.Xdo, game.Id);
 
         // The grid gives no sign that it is up; Enter is pressed until the level after the record opens. Only the first
         // press is taken, so the repeats do no harm.
@@ -37,13 +35,12 @@ public sealed class KeyboardWindowTests(DisplayFixture display) : IDisposable
         run.WaitForLine("PauseMenu is up");
         foreach (var key in new[] { "Down", "Down", "Down", "Return" }) xdo.Key(key);
         run.WaitForLines(ReadyLine, 2, timeoutSeconds: 20);
-        X11CloseRequest.Send(display.Display!, window);
-        run.WaitForExit();
+        game.Close();
 
         Assert.True(Starts(run) == 2, $"Restart was not pressed by keys; the game said:\n{run.Stderr}");
     }
 
     private static int Starts(TrailmazeRun run) => run.StderrLines.Count(l => l.Contains(ReadyLine));
 
-    public void Dispose() => Directory.Delete(dataDir, recursive: true);
+    public void Dispose() => data.Dispose();
 }

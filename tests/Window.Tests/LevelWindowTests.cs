@@ -8,9 +8,7 @@ namespace Window.Tests;
 [Collection(DisplayCollection.Name)]
 public sealed class LevelWindowTests(DisplayFixture display) : IDisposable
 {
-    private readonly string dataDir = Directory.CreateTempSubdirectory("trailmaze-level-").FullName;
-
-    private string InData(string name) => Path.Combine(dataDir, name);
+    private readonly TestDataDir data = new("level");
 
     [SkippableFact]
     public void ClassicLevelOneSolvedWithDragsOpensTheWinWindowAndStoresTheRecord()
@@ -20,12 +18,9 @@ public sealed class LevelWindowTests(DisplayFixture display) : IDisposable
         var headings = SolutionRoute.FewestSwipeHeadings(new Maze(level, false));
         Assert.NotEmpty(headings);
 
-        using var run = TrailmazeRun.Start(display.Display, "--data-dir", dataDir, "--scene", "Game", "--mode", "classic", "--level", "1",
-            "--window", "540x960", "--quit-after", "60", "--screenshot", InData("win.png"));
-        var xdo = new XDoTool(display.Display!);
-        var window = xdo.FindWindow(run);
-        run.WaitForLine("level 1 (CLASSIC, ");
-        xdo.Run("windowfocus", window);
+        using var game = GameWindow.Open(display, data, "level 1 (CLASSIC, ", "--scene", "Game", "--mode", "classic", "--level", "1",
+            "--window", "540x960", "--quit-after", "60", "--screenshot", data.File("win.png"));
+        var (run, xdo, window) = (game.Run, game.Xdo, game.Id);
 
         var centre = (270, 480);
         var runs = 0;
@@ -48,18 +43,17 @@ public sealed class LevelWindowTests(DisplayFixture display) : IDisposable
             while (run.WaitForAny(10, taken) < 0 && ++attempts < 3);
             run.WaitForLines(taken.Item1, taken.Item2);
         }
-        StoredPreferences.WaitForClassicRecord(dataDir, 1);
+        StoredPreferences.WaitForClassicRecord(data.Path, 1);
         // The last drag may end over a window button, whose hover tint would hide its colour; the pointer leaves
         // while the window still fades in.
         xdo.Run("mousemove", "--window", window, "5", "5");
         run.WaitForLine("win celebration over");
-        X11CloseRequest.Send(display.Display!, window);
-        run.WaitForExit();
+        game.Close();
 
         Assert.Equal(0, run.ExitCode);
-        Assert.True(StoredPreferences.ClassicRecord(dataDir) == 1, $"the record was not stored; the game said:\n{run.Stderr}");
+        Assert.True(StoredPreferences.ClassicRecord(data.Path) == 1, $"the record was not stored; the game said:\n{run.Stderr}");
 
-        var shot = PngImage.Read(InData("win.png"));
+        var shot = PngImage.Read(data.File("win.png"));
         Assert.Equal((540, 960), (shot.Width, shot.Height));
         // The window's card sits in the middle, and its next-level button wears the accent colour.
         Assert.True(PngImage.Near(shot.At(0.5, 0.5), (0x1E, 0x21, 0x28), 24) || shot.Count((0x1E, 0x21, 0x28)) > 20000,
@@ -67,5 +61,5 @@ public sealed class LevelWindowTests(DisplayFixture display) : IDisposable
         Assert.True(shot.Count((0x1F, 0xB5, 0xE8)) > 5000, "no accent-coloured button");
     }
 
-    public void Dispose() => Directory.Delete(dataDir, recursive: true);
+    public void Dispose() => data.Dispose();
 }

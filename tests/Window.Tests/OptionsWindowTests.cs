@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 using Window.Tests.Support;
 
@@ -10,56 +9,45 @@ namespace Window.Tests;
 [Collection(DisplayCollection.Name)]
 public sealed class OptionsWindowTests(DisplayFixture display) : IDisposable
 {
-    private readonly string dataDir = Directory.CreateTempSubdirectory("trailmaze-options-").FullName;
-
-    private string InData(string name) => Path.Combine(dataDir, name);
+    private readonly TestDataDir data = new("options");
 
     // In a 540 × 960 window: the sliders icon beside the look's, and the music row's step back.
     private static readonly (int x, int y) OptionsIcon = (417, 47);
-    private static readonly (int x, int y) MusicBack = (116, 176);
+    private static readonly (int x, int y) MusicBack = (127, 127);
 
     [SkippableFact]
     public void TheOptionsCardStepsByClicksAndKeysClosesOnEscapeAndKeepsWhatWasSet()
     {
         display.RequireDisplay("xdotool");
-        File.WriteAllText(InData("prefs.json"), """{ "Fdn7gf66hjwvvx334": 1 }""");
-        using var run = TrailmazeRun.Start(display.Display, "--data-dir", dataDir, "--scene", "MainMenu",
-            "--window", "540x960", "--quit-after", "90", "--screenshot", InData("options.png"));
-        var xdo = new XDoTool(display.Display!);
-        var window = xdo.FindWindow(run);
-        run.WaitForLine("main menu: intro done");
-        xdo.Run("windowfocus", window);
+        data.AsLaunchedBefore();
+        using var game = GameWindow.Open(display, data, "main menu: intro done", "--scene", "MainMenu",
+            "--window", "540x960", "--quit-after", "90", "--screenshot", data.File("options.png"));
+        var (run, xdo) = (game.Run, game.Xdo);
 
-        Click(xdo, window, OptionsIcon);
+        game.Click(OptionsIcon);
         run.WaitForLine("OptionsWindow is up");
         // A plain click and a held one: each steps the music down once.
-        Click(xdo, window, MusicBack);
+        game.Click(MusicBack);
         xdo.Run("mousedown", "1", "sleep", "0.15", "mouseup", "1");
-        // The first Tab lands on Back, the card's main button; Shift+Tab goes back to the last row's step on.
-        foreach (var key in new[] { "Tab", "shift+Tab", "Return" }) xdo.Key(key);
+        // The first Tab lands on Back, the card's main button; Shift+Tab goes back past the controls and the colours and
+        // text buttons to the last row's step on.
+        foreach (var key in new[] { "Tab", "shift+Tab", "shift+Tab", "shift+Tab", "Return" }) xdo.Key(key);
         xdo.Key("Escape");
         run.WaitForLine("OptionsWindow is closed");
         Assert.False(run.CountLines("ExitPrompt is up") > 0, $"Escape reached the menu under the card:\n{run.Stderr}");
 
-        Click(xdo, window, OptionsIcon);
+        game.Click(OptionsIcon);
         run.WaitForLines("OptionsWindow is up", 2);
-        X11CloseRequest.Send(display.Display!, window);
-        run.WaitForExit();
+        game.Close();
 
         Assert.Equal(0, run.ExitCode);
-        using var settings = JsonDocument.Parse(File.ReadAllText(InData("settings.json")));
+        using var settings = JsonDocument.Parse(File.ReadAllText(data.File("settings.json")));
         Assert.Equal(80, settings.RootElement.GetProperty("musicVolume").GetInt32());
         Assert.Equal(50, settings.RootElement.GetProperty("enemySpeed").GetInt32());
         // The card in the dark look covers the middle of the window at exit.
-        var shot = PngImage.Read(InData("options.png"));
+        var shot = PngImage.Read(data.File("options.png"));
         Assert.True(shot.Count((0x1E, 0x21, 0x28), 0.2, 0.8) > 100_000, "no options card in the screenshot");
     }
 
-    private static void Click(XDoTool xdo, string window, (int x, int y) at)
-    {
-        xdo.Run("mousemove", "--window", window, at.x.ToString(CultureInfo.InvariantCulture), at.y.ToString(CultureInfo.InvariantCulture));
-        xdo.Run("click", "1");
-    }
-
-    public void Dispose() => Directory.Delete(dataDir, recursive: true);
+    public void Dispose() => data.Dispose();
 }

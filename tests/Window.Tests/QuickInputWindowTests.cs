@@ -12,7 +12,7 @@ namespace Window.Tests;
 public sealed class QuickInputWindowTests(DisplayFixture display) : IDisposable
 {
     private const string ReadyLine = "level 1 (CLASSIC, ";
-    private readonly string dataDir = Directory.CreateTempSubdirectory("trailmaze-quick-").FullName;
+    private readonly TestDataDir data = new("quick");
 
     [SkippableFact]
     public void APlainClickRestartsTheLevelAndZeroDelayKeyTapsSolveIt()
@@ -21,24 +21,19 @@ public sealed class QuickInputWindowTests(DisplayFixture display) : IDisposable
         var level = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "resources", "ClassicLevels", "001.txt"));
         var headings = SolutionRoute.FewestSwipeHeadings(new Maze(level, false));
 
-        using var run = TrailmazeRun.Start(display.Display, "--data-dir", dataDir, "--scene", "Game", "--mode", "classic", "--level", "1",
+        using var game = GameWindow.Open(display, data, ReadyLine, "--scene", "Game", "--mode", "classic", "--level", "1",
             "--window", "540x960", "--quit-after", "60", "--fps", "8");
-        var xdo = new XDoTool(display.Display!);
-        var window = xdo.FindWindow(run);
-        run.WaitForLines(ReadyLine, 1);
-        xdo.Run("windowfocus", window);
+        var (run, xdo, window) = (game.Run, game.Xdo, game.Id);
 
         // The restart button, top right in the header.
-        xdo.Run("mousemove", "--window", window, "495", "37");
-        xdo.Run("click", "1");
+        game.Click(495, 37);
         run.WaitForLines(ReadyLine, 2);
 
         KeyboardPlayer.Play(run, headings, key => xdo.Run("key", "--window", window, "--delay", "0", key));
-        StoredPreferences.WaitForClassicRecord(dataDir, 1);
-        X11CloseRequest.Send(display.Display!, window);
-        run.WaitForExit();
+        StoredPreferences.WaitForClassicRecord(data.Path, 1);
+        game.Close();
 
-        Assert.True(StoredPreferences.ClassicRecord(dataDir) == 1, $"the key taps did not solve the level; the game said:\n{run.Stderr}");
+        Assert.True(StoredPreferences.ClassicRecord(data.Path) == 1, $"the key taps did not solve the level; the game said:\n{run.Stderr}");
     }
 
     [SkippableFact]
@@ -46,16 +41,12 @@ public sealed class QuickInputWindowTests(DisplayFixture display) : IDisposable
     {
         display.RequireDisplay("xdotool", "xclip");
         const string code = "QQQ-VDK-ZXY";
-        using var run = TrailmazeRun.Start(display.Display, "--data-dir", dataDir, "--scene", "MainMenu",
+        using var game = GameWindow.Open(display, data, "main menu: classic", "--scene", "MainMenu",
             "--window", "540x960", "--quit-after", "60", "--fps", "8");
-        var xdo = new XDoTool(display.Display!);
-        var window = xdo.FindWindow(run);
-        run.WaitForLine("main menu: classic");
-        xdo.Run("windowfocus", window);
+        var (run, xdo, window) = (game.Run, game.Xdo, game.Id);
 
         // "Play a code", right of "Daily" under the three modes.
-        xdo.Run("mousemove", "--window", window, "370", "681");
-        xdo.Run("click", "1");
+        game.Click(370, 681);
         run.WaitForLine("CodeWindow is up");
         using var clipboard = OfferClipboard(code);
         try
@@ -68,8 +59,7 @@ public sealed class QuickInputWindowTests(DisplayFixture display) : IDisposable
         {
             if (!clipboard.HasExited) clipboard.Kill();
         }
-        X11CloseRequest.Send(display.Display!, window);
-        run.WaitForExit();
+        game.Close();
     }
 
     // xclip holds the clipboard until it has served one paste.
@@ -90,5 +80,5 @@ public sealed class QuickInputWindowTests(DisplayFixture display) : IDisposable
         return xclip;
     }
 
-    public void Dispose() => Directory.Delete(dataDir, recursive: true);
+    public void Dispose() => data.Dispose();
 }

@@ -56,10 +56,12 @@ public sealed class CustomMazeWindow : MenuCard
         ModeRow(card, kit, window);
         window.modeText = kit.Caption(card, "ModeName", TypeScale.Body, gapAbove: 8);
         window.seedField = SeedRow(card, kit);
+        CharacterPicker.Build(kit, card, window.seedField, "0123456789", 10, 58, window.PressPlay);
         kit.Buttons(card,
             new WindowButton(TextCodes.Play, LevelPictures.Next, true, window.PressPlay),
             new WindowButton(TextCodes.Endless, LevelPictures.Restart, false, window.PressEndless),
             new WindowButton(TextCodes.Cancel, LevelPictures.Back, false, window.Close));
+        ScreenKit.TwoColumns(group, card, firstRight: "Modes", firstBelow: TextCodes.Play);
         group.Alpha = 0;
         group.Object.SetActive(false);
         return window;
@@ -157,9 +159,10 @@ public sealed class CustomMazeWindow : MenuCard
     protected override void Update()
     {
         // The back key works while the card still fades in, as the menu's other cards do; the arrows once it is up.
-        var back = IsOpen && (Input.KeyPressed(Key.Escape) || Input.GamepadPressed(GamepadButton.B)
-            // Backspace edits the seed while it has digits; with none it is the back key, as Escape and the gamepad's B are.
-            || (Input.KeyPressed(Key.Backspace) && seedField is { Text.Length: 0 }));
+        // Backspace and the gamepad's back edit the seed while it has digits (only Escape leaves then); with none, the
+        // back key is back.
+        var back = IsOpen && (Input.KeyPressed(Key.Escape)
+            || (Input.BackPressed && seedField is { Text.Length: 0 } && seedField.EditedFrame != Time.FrameCount));
         if (back) Close();
         if (back || !IsUp) focusBefore = null;
         else StepByArrows();
@@ -171,8 +174,8 @@ public sealed class CustomMazeWindow : MenuCard
     {
         var before = focusBefore;
         focusBefore = Engine.Focus.Focused;
-        var left = Input.KeyPressed(Key.Left) || Input.GamepadPressed(GamepadButton.DpadLeft);
-        var right = Input.KeyPressed(Key.Right) || Input.GamepadPressed(GamepadButton.DpadRight);
+        var left = Input.KeyPressed(Key.Left) || Input.GamepadActionPressed(InputAction.Left);
+        var right = Input.KeyPressed(Key.Right) || Input.GamepadActionPressed(InputAction.Right);
         if (left == right || before is null) return;
         if (before == widthLess || before == widthMore)
         {
@@ -249,10 +252,10 @@ public sealed class CustomMazeWindow : MenuCard
 
     private bool Ready([NotNullWhen(true)] out GameManager? gm)
     {
-        gm = GameManager.Instance;
+        gm = Engine.Singletons.Needed<GameManager>();
         if (leaving || gm is null || !IsUp) return false;
         leaving = true;
-        AudioManager.Instance?.PlaySound(gm.buttonClip, 1f, true);
+        gm.PlayButtonSound();
         return true;
     }
 

@@ -6,9 +6,9 @@ public sealed class FadeFunctions : Component
 {
     public AudioClip? transitionMusic;
 
-    public void PlaySound() => AudioManager.Instance?.PlaySound(transitionMusic, 1f, true);
+    public void PlaySound() => Engine.Singletons.Needed<AudioManager>()?.PlaySound(transitionMusic, 1f, true);
 
-    public void ChangeScene() => GameManager.Instance?.ChangeSceneFromFade();
+    public void ChangeScene() => Engine.Singletons.Needed<GameManager>()?.ChangeSceneFromFade();
 
     public void Disable() => Object.SetActive(false);
 }

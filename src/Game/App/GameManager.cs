@@ -37,7 +37,10 @@ public sealed class GameManager : Component
     /// <summary>Whole seconds of play between two stored steps of the rate countdown.</summary>
     private const int RateCountdownStep = 10;
 
-    /// <summary>The registered manager of the running game, or null.</summary>
+    /// <summary>The registered manager of the running game, or null. Reads of the look, the language and the tuning
+    /// through it fall back to their defaults, as screens and widgets are also built without a manager (alone in a
+    /// test, or before it starts); work that cannot be done without it asks <c>Singletons.Needed</c> instead, so that
+    /// a missing manager is reported rather than skipped in silence.</summary>
     public static GameManager? Instance => Engine.Current?.Singletons.Get<GameManager>();
 
     // ---- tuning values set by the start-up scene -------------------------------------------------------------
@@ -151,6 +154,7 @@ public sealed class GameManager : Component
         Statistics = new PlayStatistics(Engine.Options.DataDir, Log, readOnly: Engine.Options.DataDirReadOnly);
         MyMazes = new SavedMazes(Engine.Options.DataDir, Log, readOnly: Engine.Options.DataDirReadOnly);
         Settings = new GameSettings(Engine.Options.DataDir, Log, readOnly: Engine.Options.DataDirReadOnly);
+        Settings.LoadBindings(Engine.Input.Bindings);
         Endless = new EndlessRecord(Engine.Options.DataDir, Log, readOnly: Engine.Options.DataDirReadOnly);
         Object.AddComponent<AudioManager>();
         Object.AddComponent<GameTextsContainer>();
@@ -203,6 +207,38 @@ public sealed class GameManager : Component
     /// reads as the nearest end, so no screen shows an impossible count or locks the first level.</summary>
     public int Record(GameMode mode) => Math.Clamp(Prefs.GetInt(RecordKey(mode), 0), 0, levelsPerMode);
 
+    /// <summary>
+    /// Keeps a win, each part through its own store: a level's record and bests (and ghost), a daily maze's day and
+    /// streak, an endless run's mazes cleared and its best, and the play totals. The one place a win is saved from.
+    /// </summary>
+    public WinRecorded RecordWin(LevelWin win)
+    {
+        var best = default(BestOutcome);
+        var endlessBest = false;
+        if (win.Maze is { } played)
+        {
+            // A maze made on demand has no level to keep bests for; only the run or the day it belongs to counts.
+            if (played == mazeRequest && dailyDate is { } day) Daily.Solve(day, win.Mode);
+            // The best is kept at each maze cleared, so a run cut short by closing the window still counts.
+            if (played == mazeRequest && endlessRun is { } run && run.Clear(played)) endlessBest = Endless.Offer(win.Mode, run.Cleared);
+        }
+        else if (win.Level > 0)
+        {
+            var key = RecordKey(win.Mode);
+            if (Prefs.GetInt(key, 0) < win.Level)
+            {
+                Prefs.SetInt(key, win.Level);
+                Prefs.Save();
+            }
+            best = Bests.Record(win.Mode, win.Level, win.Moves, win.Milliseconds, win.FewestMoves, win.Runs, win.Aided);
+        }
+        Statistics.AddPlay(win.PlayMoves, win.PlayMilliseconds);
+        return new WinRecorded(best, endlessBest);
+    }
+
+    /// <summary>Adds play that ended without a win (a loss, or leaving mid-level) to the totals.</summary>
+    public void AddPlay(int moves, int milliseconds) => Statistics.AddPlay(moves, milliseconds);
+
     /// <summary>Whether the levels replay the player's best win.</summary>
     public bool GhostsShown => Prefs.GetInt(PP_ghostsShown_________, 1) != 0;
 
@@ -226,21 +262,25 @@ public sealed class GameManager : Component
     public void LoadStoredData()
     {
         ApplySoundLevels();
-        AudioManager.Instance?.SetVolume(Prefs.GetInt(PP_audioOnOff__________, 1) == 1);
+        Audio?.SetVolume(Prefs.GetInt(PP_audioOnOff__________, 1) == 1);
         language_ = Settings.LanguageFollowsSystem == true
             ? TextTable.GetSystemLanguage()
             : ParseLanguage(Prefs.GetString(PP_language____________, TextTable.GetSystemLanguage().ToString()));
         Engine.Display.SetFrameCap(Settings.FramesPerSecond);
         SetCurrentColorMode(Prefs.GetInt(PP_colorMode___________, 0) == 0 ? VisualColorMode.DARK : VisualColorMode.LIGHT);
+        ApplyTextSize();
 
         Prefs.SetInt(PP_gameLaunched________, 1);
-        Prefs.SetInt(PP_audioOnOff__________, AudioManager.Instance is { volume_: false } ? 0 : 1);
+        Prefs.SetInt(PP_audioOnOff__________, Audio is { volume_: false } ? 0 : 1);
         Prefs.SetString(PP_language____________, language_.ToString());
         Prefs.Save();
     }
 
     /// <summary>Gives the audio manager the stored music and effects volumes.</summary>
-    public void ApplySoundLevels() => AudioManager.Instance?.SetLevels(Settings.MusicVolume / 100f, Settings.EffectsVolume / 100f);
+    public void ApplySoundLevels() => Audio?.SetLevels(Settings.MusicVolume / 100f, Settings.EffectsVolume / 100f);
+
+    // Made beside the manager in its creation step: missing, it is a fault, reported once.
+    private AudioManager? Audio => Engine.Singletons.Needed<AudioManager>();
 
     /// <summary>Plays in <paramref name="language"/> from now on, or in the system's when it is null, and stores the choice.</summary>
     public void ChooseLanguage(LanguageCode? language)
@@ -251,7 +291,8 @@ public sealed class GameManager : Component
         Prefs.Save();
     }
 
-    /// <summary>Whether motion is reduced: no zooms, bursts, pops, pulses or blinking, as the options say now.</summary>
+    /// <summary>Whether motion is reduced: no zooms, bursts, pops, pulses or blinking, as the options say now. A screen
+    /// built without a manager (alone in a test) moves in full.</summary>
     public static bool ReducedMotion => Instance?.Settings.ReducedMotion ?? false;
 
     /// <summary>A stored language name, or EN for anything that is not exactly one of the five names.</summary>
@@ -344,10 +385,27 @@ public sealed class GameManager : Component
     public void SetCurrentColorMode(VisualColorMode colorMode)
     {
         colorMode_ = colorMode;
-        playerColor = LevelLook.PlayerColorFor(colorMode == VisualColorMode.DARK);
+        ApplyPalette();
         foreach (var modifier in colorModifiers_)
             modifier.SetColor(1f);
     }
+
+    /// <summary>The colours of the level's board for the look, the colour set and high contrast as they stand.</summary>
+    public LevelPalette Palette =>
+        LevelPalette.For(colorMode_, Settings?.ColorVision ?? ColorVision.DEFAULT, Settings?.HighContrast ?? false);
+
+    /// <summary>Raised by <see cref="ApplyPalette"/>; a level on screen recolours its board.</summary>
+    public readonly CallbackList PaletteChanged = new();
+
+    /// <summary>Puts the palette of the look and the stored colour options on whatever draws with it.</summary>
+    public void ApplyPalette()
+    {
+        playerColor = Palette.Player;
+        PaletteChanged.Invoke();
+    }
+
+    /// <summary>Sets every text at the stored size.</summary>
+    public void ApplyTextSize() => Engine.Screen.TextScale = Settings.TextSize / 100f;
 
     // ---- rate-window countdown -------------------------------------------------------------------------------
 
@@ -408,8 +466,21 @@ public sealed class GameManager : Component
     // ---- store, adverts, canvases ----------------------------------------------------------------------------
 
     /// <summary>Asks for the store's in-app review, or opens the game's store page when there is no rating component.</summary>
+    /// <summary>The press of any button of the game's screens.</summary>
+    public void PlayButtonSound() => Audio?.PlaySound(buttonClip, 1f, true);
+
+    /// <summary>The rate window has been shown: it is not offered again, in this run or the next.</summary>
+    public void RateWindowShown()
+    {
+        rateWindowAlreadyShown_ = true;
+        rateWindowReadyToShow_ = false;
+        Prefs.SetInt(PP_rateWindowShown_____, 1);
+        Prefs.Save();
+    }
+
     public void PressRate()
     {
+        // The store's review flow exists only where a store build made one; otherwise the store page opens.
         if (AndroidRate.Instance is { } rate)
             rate.StartTask(rate.InitAndroidRateFlowRequestOperation());
         else if (rateAndroid.Length > 0)
@@ -421,6 +492,7 @@ public sealed class GameManager : Component
     /// <summary>True asks for the advertising banner, false removes it.</summary>
     public void MostrarBanner(bool mostrar)
     {
+        // A build without the advertising component shows no adverts: nothing to ask for.
         if (AdmobAdsManager.Instance is not { } ads)
             return;
         if (mostrar)
@@ -430,7 +502,7 @@ public sealed class GameManager : Component
     }
 
     /// <summary>Asks for an interstitial advert; the advertising component decides whether one shows.</summary>
-    public void MostrarIntersticial() => AdmobAdsManager.Instance?.ShowInterstitial();
+    public void MostrarIntersticial() => AdmobAdsManager.Instance?.ShowInterstitial();   // none without adverts, as above
 
     /// <summary>Gives each of the manager's canvases without a live camera the current scene's main camera.</summary>
     public void CheckCameraForCanvases()

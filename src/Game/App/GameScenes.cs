@@ -88,13 +88,13 @@ public static class GameScenes
         var next = firstScene is null or SceneNames.Startup ? SceneNames.Splash : firstScene;
         engine.RegisterScene(SceneNames.Startup, StartupScene(new StartupSettings { NextScene = next, DebugLog = debugLog }));
         engine.LoadScene(SceneNames.Startup);
-        if (GameManager.Instance is not { } manager) return;
+        if (engine.Singletons.Needed<GameManager>() is not { } manager) return;
         if (mode is { } m) manager.gameMode_ = m;
         if (level is { } n) manager.levelNumber = n;
         manager.mazeRequest = maze;
         manager.handMadeMaze = handMade;
         // The menu starts the music; a scene opened past it gets the music the menu would have started.
-        if (next is not (SceneNames.Splash or SceneNames.MainMenu)) AudioManager.Instance?.PlayMusic(manager.backMusicLoop, AudioManager.MusicVolume);
+        if (next is not (SceneNames.Splash or SceneNames.MainMenu)) engine.Singletons.Needed<AudioManager>()?.PlayMusic(manager.backMusicLoop, AudioManager.MusicVolume);
     }
 
     /// <summary>The start-up scene for one way of starting.</summary>

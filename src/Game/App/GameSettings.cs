@@ -3,7 +3,8 @@ using Platform;
 
 /// <summary>
 /// The player's options that are not progress: the music and effects volumes, whether the language follows the system,
-/// the frame cap, reduced motion and the assists. Kept in <c>settings.json</c> beside the preferences, saved and recovered
+/// the frame cap, reduced motion, the assists, the colour set, high contrast, the text size, and the key and gamepad
+/// button of each action. Kept in <c>settings.json</c> beside the preferences, saved and recovered
 /// from a broken file as they are. The sound switch, the look and a chosen language stay in the preferences. Every value
 /// is one of its option's choices: anything else read from the file (a hand edit) reads as the default.
 /// </summary>
@@ -32,10 +33,37 @@ public sealed class GameSettings
     private const string TimeAssistKey = "timeAssist";
     private const string EnemySpeedKey = "enemySpeed";
 
-    private readonly PreferenceStore store;
+    // ---- colours and text size --------------------------------------------------------------------------------
 
-    public GameSettings(string? dataDir, Log log, Func<DateTime>? utcNow = null, bool readOnly = false) =>
+    public static readonly int[] ColorVisions = [.. Enum.GetValues<ColorVision>().Select(v => (int)v)];
+    /// <summary>Every text's size, in per cent of its own.</summary>
+    public static readonly int[] TextSizes = [100, 125, 150];
+
+    private const string ColorVisionKey = "colorVision";
+    private const string HighContrastKey = "highContrast";
+    private const string TextSizeKey = "textSize";
+
+    public ColorVision ColorVision
+    {
+        get => (ColorVision)Read(ColorVisionKey, ColorVisions, (int)ColorVision.DEFAULT);
+        set => Write(ColorVisionKey, ColorVisions, (int)value);
+    }
+
+    /// <summary>Walls, dot, goal and enemies at 7:1 or more on a plain floor.</summary>
+    public bool HighContrast { get => Read(HighContrastKey, Switch, 0) == 1; set => Write(HighContrastKey, Switch, value ? 1 : 0); }
+
+    public int TextSize { get => Read(TextSizeKey, TextSizes, 100); set => Write(TextSizeKey, TextSizes, value); }
+
+    // ------------------------------------------------------------------------------------------------------------
+
+    private readonly PreferenceStore store;
+    private readonly Log log;
+
+    public GameSettings(string? dataDir, Log log, Func<DateTime>? utcNow = null, bool readOnly = false)
+    {
+        this.log = log;
         store = new PreferenceStore(dataDir, log, utcNow, FileName, "settings", readOnly);
+    }
 
     public int MusicVolume { get => Read(MusicVolumeKey, Volumes, 100); set => Write(MusicVolumeKey, Volumes, value); }
 
@@ -75,6 +103,64 @@ public sealed class GameSettings
         GameMode.ESCAPE => EnemySpeed != 100,
         _ => false,
     };
+
+    // ---- controls: the key and the gamepad button of each action, by name ------------------------------------------
+
+    private const string BindKeyPrefix = "bindKey";
+    private const string BindButtonPrefix = "bindButton";
+
+    /// <summary>Puts the stored key and button of every action into <paramref name="bindings"/>. A value that names no
+    /// key or button, a reserved one, or one an earlier action already holds costs that action its default, with one
+    /// log line; a device whose defaults cannot stand beside what was read takes all its defaults.</summary>
+    public void LoadBindings(InputBindings bindings)
+    {
+        var keys = ReadBindings(BindKeyPrefix, "key", InputBindings.DefaultKey, InputBindings.IsReserved);
+        var buttons = ReadBindings(BindButtonPrefix, "button", InputBindings.DefaultButton, InputBindings.IsReserved);
+        if (!bindings.SetAll(keys, buttons)) bindings.ResetToDefaults();
+    }
+
+    /// <summary>Stores every action's key and button; defaults too, so that a later change of the defaults does not
+    /// move a player's keys under them.</summary>
+    public void SaveBindings(InputBindings bindings)
+    {
+        for (var a = 0; a < (int)InputAction.Count; a++)
+        {
+            var action = (InputAction)a;
+            store.SetString(BindKeyPrefix + action, bindings.KeyOf(action).ToString());
+            store.SetString(BindButtonPrefix + action, bindings.ButtonOf(action).ToString());
+        }
+        store.Save();
+    }
+
+    private T[] ReadBindings<T>(string prefix, string what, Func<InputAction, T> fallback, Func<T, bool> reserved) where T : struct, Enum
+    {
+        var set = new T[(int)InputAction.Count];
+        for (var a = 0; a < set.Length; a++)
+        {
+            var action = (InputAction)a;
+            var key = prefix + action;
+            set[a] = fallback(action);
+            if (!store.HasKey(key)) continue;
+            var text = store.GetString(key);
+            var named = ParseName<T>(text, out var value);
+            var problem = !named ? "names no " + what : reserved(value) ? "is kept for its own use" : Array.IndexOf(set, value, 0, a) >= 0 ? "is already taken" : null;
+            if (problem is null) set[a] = value;
+            else log.Info($"settings: {key} \"{LogExcerpt.Of(text)}\" {problem}; {action} takes {set[a]}");
+        }
+        // The defaults taken above may meet a value read for another action: then the whole device starts afresh.
+        for (var a = 0; a < set.Length; a++)
+            if (Array.IndexOf(set, set[a], 0, a) >= 0)
+            {
+                log.Info($"settings: the {what}s read clash with the defaults; every action takes its default {what}");
+                for (var b = 0; b < set.Length; b++) set[b] = fallback((InputAction)b);
+                break;
+            }
+        return set;
+    }
+
+    // A name as stored, exactly: no numbers, no other case, not the count that closes the list.
+    private static bool ParseName<T>(string text, out T value) where T : struct, Enum =>
+        Enum.TryParse(text, ignoreCase: false, out value) && Enum.GetName(value) == text && text != "Count";
 
     /// <summary>The choice beside <paramref name="current"/> in <paramref name="choices"/>, <paramref name="by"/> places on,
     /// held at the ends (a volume at 100 % does not jump to silence).</summary>

@@ -56,6 +56,7 @@ public sealed class LevelButton : Component
         levelNumber_ = levelNumber;
         if (levelNumberText is not null) levelNumberText.Text = levelNumber.ToString(CultureInfo.InvariantCulture);
         status_ = buttonStatus;
+        // A button drawn alone (a test of the button itself) keeps the picture it was built with.
         var sprites = LevelSelector.Instance?.buttonSprites;
         if (backImage is not null && sprites is not null && (int)status_ < sprites.Length) backImage.Sprite = sprites[(int)status_];
         levelNumberGO?.SetActive(status_ != ButtonStatus.DISABLED);
@@ -84,6 +85,6 @@ public sealed class LevelButton : Component
 
     public void PressButton()
     {
-        if (status_ != ButtonStatus.DISABLED) LevelSelector.Instance?.ClickOnlevelButton(levelNumber_);
+        if (status_ != ButtonStatus.DISABLED) Engine.Singletons.Needed<LevelSelector>()?.ClickOnlevelButton(levelNumber_);
     }
 }

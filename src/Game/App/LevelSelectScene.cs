@@ -18,12 +18,12 @@ public static class LevelSelectScene
     {
         var kit = new ScreenKit();
 
-        var root = kit.RootCanvas(scene);
+        var root = kit.RootCanvas(scene, fillsWideWindow: true);
 
         var safe = root.CreateChild("SafeArea");
         safe.AddComponent<SafeAreaFitter>();
 
-        // On a wide screen the header keeps to the grid's column instead of spreading to the screen's edges.
+        // The header keeps to the grid's column instead of spreading to the screen's edges.
         var column = safe.CreateChild("Column");
         column.Rect.Place(new Vector2(0.5f, 0), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(ColumnWidth, 0));
         var header = TopStrip(column, "Header", HeaderHeight);
@@ -33,6 +33,8 @@ public static class LevelSelectScene
         homeButton.Rect.Pivot = new Vector2(0, 0.5f);
 
         var title = topBar.CreateChild("Title");
+        // Its resizer sets the anchor box; the box alone sizes the title.
+        title.Rect.SizeDelta = Vector2.Zero;
         var shadow = ScreenKit.Stretched(title, "TitleShadow");
         shadow.Rect.AnchoredPosition = new Vector2(7, -7);
         var modeText2 = TitleLabel(shadow);
@@ -87,14 +89,16 @@ public static class LevelSelectScene
         homeButton.Clicked.Add(selector.PressHomeButton);
 
         var layout = scene.CreateObject("Layout");
-        var titleResizer = layout.AddComponent<LevelSelectorTitleResizer>();
-        titleResizer.RT = title.Rect;
-        titleResizer.headerRT = topBar.Rect;
-        titleResizer.homeIconRT = homeButton.Rect;
+        // The grid's resizer first: it sets the header's width, which the title's measures.
         var resizer = layout.AddComponent<LevelSelectorElementResizer>();
         resizer.RT = viewport.Rect;
         resizer.viewportRT = viewport.Rect;
         resizer.GLG = grid;
+        resizer.columnRT = column.Rect;
+        var titleResizer = layout.AddComponent<LevelSelectorTitleResizer>();
+        titleResizer.RT = title.Rect;
+        titleResizer.headerRT = topBar.Rect;
+        titleResizer.homeIconRT = homeButton.Rect;
 
         selector.colorModifiers_ = kit.Modifiers.ToArray();
     }

@@ -24,7 +24,11 @@ public sealed class LevelSelector : Component
     public TemplateBuilder? levelButtonTemplate;
     public bool isInteractable = true;
 
-    private static GameManager? Manager => GameManager.Instance;
+    // The level the grid was last scrolled to.
+    private int currentLevel = 1;
+
+    // These screens live under the game manager: a missing one is reported, once.
+    private static GameManager? Manager => Engine.Current?.Singletons.Needed<GameManager>();
 
     protected override void Start()
     {
@@ -52,7 +56,7 @@ public sealed class LevelSelector : Component
             GameMode.TIMETRIAL => TextCodes.TimeTrialMode,
             _ => TextCodes.HardMode,
         };
-        var title = GameTextsContainer.Instance?.texts_?.GetText(Manager?.language_ ?? LanguageCode.EN, code) ?? "";
+        var title = GameTextsContainer.TextFor(code);
         if (modeText is not null) modeText.Text = title;
         if (modeText2 is not null) modeText2.Text = title;
         if (recordText is not null)
@@ -66,8 +70,15 @@ public sealed class LevelSelector : Component
         if (levelButtonsContainer is null) return;
         var children = levelButtonsContainer.Object.Children;
         for (var i = children.Count - 1; i >= 0; i--) children[i].Destroy();
-        var current = LoadLevelFiles();
-        var row = (int)Math.Ceiling((double)current / itemsPerRow);
+        currentLevel = LoadLevelFiles();
+        ScrollToCurrentRow(cellWidth, spacing, topPadding, spacingY);
+    }
+
+    /// <summary>Scrolls the content so that the row of the current level is at the top.</summary>
+    public void ScrollToCurrentRow(float cellWidth, float spacing, float topPadding, float spacingY)
+    {
+        if (levelButtonsContainer is null) return;
+        var row = (int)Math.Ceiling((double)currentLevel / itemsPerRow);
         levelButtonsContainer.AnchoredPosition = new System.Numerics.Vector2(0, topPadding - spacingY + (cellWidth + spacing) * (row - 1));
     }
 
@@ -111,7 +122,7 @@ public sealed class LevelSelector : Component
         Engine.Instantiate(levelButtonTemplate!, levelButtonsContainer!.Object).GetComponent<LevelButton>()
             ?.Initialize(n, status, Manager?.Bests.Get(Manager.gameMode_, n).InFewestMoves ?? false);
 
-    private static int Progress() => Manager is { } gm ? gm.Record(gm.gameMode_) : 0;
+    private int Progress() => Manager is { } gm ? gm.Record(gm.gameMode_) : 0;
 
     public void ClickOnlevelButton(int levelNumber)
     {
@@ -132,5 +143,5 @@ public sealed class LevelSelector : Component
         Manager?.FadeToChangeScene(SceneNames.MainMenu);
     }
 
-    private static void PlayButtonSound() => AudioManager.Instance?.PlaySound(Manager?.buttonClip, 1f, true);
+    private void PlayButtonSound() => Manager?.PlayButtonSound();
 }

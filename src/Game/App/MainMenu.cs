@@ -65,10 +65,12 @@ public sealed class MainMenu : Component
         }
         // The card takes its back key itself: Backspace edits its seed.
         if (customMazeWindow is { IsOpen: true }) return;
-        // In the code window Backspace edits the code: only Escape and the gamepad's B leave it.
+        // In the code window Backspace and the gamepad's back edit the code: only Escape leaves it then, and the back
+        // key too once it is empty.
         if (DailyAndCodes.codeWindowCG is { } code && code.Object.ActiveSelf)
         {
-            if (Input.KeyPressed(Key.Escape) || Input.GamepadPressed(GamepadButton.B)) Prompts.PressClosePrompt();
+            if (Input.KeyPressed(Key.Escape) || (Input.BackPressed && DailyAndCodes.codeField is { Text.Length: 0 } field && field.EditedFrame != Time.FrameCount))
+                Prompts.PressClosePrompt();
             return;
         }
         // Back closes the daily window or the exit prompt, as their Cancel does: the back key never quits.

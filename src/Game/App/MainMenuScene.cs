@@ -14,14 +14,15 @@ public static class MainMenuScene
     private const float SmallButtonHeight = 150;
     private const float LowerRowHeight = 100;
     private const float LowerRowGap = 20;
-    private const float CustomButtonHeight = 90;
+    // Clear of the footer's icons below it.
+    private const float CustomButtonHeight = 84;
     private const float CustomButtonGap = 16;
 
     public static void Build(Scene scene)
     {
         var kit = new ScreenKit();
 
-        var root = kit.RootCanvas(scene);
+        var root = kit.RootCanvas(scene, fillsWideWindow: true);
 
         var area = ScreenKit.Stretched(root, "TotalMainMenuArea");
         area.AddComponent<SafeAreaFitter>();
@@ -48,7 +49,7 @@ public static class MainMenuScene
         menuObject.AddComponent<MenuDailyAndCodes>();
         BuildMaze(mazeBackground, menu, kit.Dark);
         BuildHeader(header, layout, menu, kit);
-        BuildModeButtons(menuArea, menu, kit);
+        BuildModeButtons(menuArea, layout, menu, kit);
         BuildFooter(footer, menu, kit);
 
         menu.Prompts.exitPromptCG = kit.Window(root, "ExitPrompt", out var card);
@@ -146,9 +147,15 @@ public static class MainMenuScene
         return label;
     }
 
-    private static void BuildModeButtons(SceneObject menuArea, MainMenu menu, ScreenKit kit)
+    private static void BuildModeButtons(SceneObject menuArea, SceneObject layout, MainMenu menu, ScreenKit kit)
     {
         var column = menuArea.CreateChild("ModeButtons");
+        // Two groups over the same column, so that a wide window can set them side by side.
+        var modes = ScreenKit.Stretched(column, "Modes");
+        var rows = ScreenKit.Stretched(column, "Rows");
+        var columns = layout.AddComponent<MainMenuColumnsResizer>();
+        columns.modesRT = modes.Rect;
+        columns.rowsRT = rows.Rect;
         // Under the three modes, a row of two: the daily maze and a shared code. Below them, in the room left above the
         // footer's icons, two lower rows: the editor and the player's mazes, then the custom maze. Everything above
         // stays where it was before those rows came, so the column moves up by the first of them only.
@@ -156,23 +163,23 @@ public static class MainMenuScene
         column.Rect.SizeDelta = new Vector2(ModeButtonWidth, 3 * ModeButtonHeight + 2 * ModeButtonGap + SmallButtonHeight + ModeButtonGap + lower);
         var y = ModeButtonHeight + ModeButtonGap;
         var up = (SmallButtonHeight + ModeButtonGap) / 2;
-        ModeButton(column, "NormalButton", TextCodes.NormalMode, MenuPictures.Classic, y + up, menu.ModeButtons.PressNormal, kit,
+        ModeButton(modes, "NormalButton", TextCodes.NormalMode, MenuPictures.Classic, y + up, menu.ModeButtons.PressNormal, kit,
             out menu.ModeButtons.normalButtonCG, out menu.ModeButtons.normalButtonEffect, out menu.classicRecordText);
-        ModeButton(column, "TimeTrialButton", TextCodes.TimeTrialMode, MenuPictures.TimeTrial, up, menu.ModeButtons.PressTimeTrial, kit,
+        ModeButton(modes, "TimeTrialButton", TextCodes.TimeTrialMode, MenuPictures.TimeTrial, up, menu.ModeButtons.PressTimeTrial, kit,
             out menu.ModeButtons.timeTrialButtonCG, out menu.ModeButtons.timeTrialButtonEffect, out menu.timeTrialRecordText);
-        ModeButton(column, "EnemyButton", TextCodes.HardMode, MenuPictures.Escape, -y + up, menu.ModeButtons.PressHard, kit,
+        ModeButton(modes, "EnemyButton", TextCodes.HardMode, MenuPictures.Escape, -y + up, menu.ModeButtons.PressHard, kit,
             out menu.ModeButtons.enemyButtonCG, out menu.ModeButtons.enemyButtonEffect, out menu.escapeRecordText);
         var rowY = -y + up - ModeButtonHeight / 2 - ModeButtonGap - SmallButtonHeight / 2;
         var half = (ModeButtonWidth - ModeButtonGap / 2) / 2;
-        SmallButton(column, "DailyButton", TextCodes.Daily, new Vector2(-(half + ModeButtonGap / 2) / 2, rowY), half, menu.DailyAndCodes.PressDaily, kit);
-        SmallButton(column, "CodeButton", TextCodes.PlayCode, new Vector2((half + ModeButtonGap / 2) / 2, rowY), half, menu.DailyAndCodes.PressCode, kit);
+        SmallButton(rows, "DailyButton", TextCodes.Daily, new Vector2(-(half + ModeButtonGap / 2) / 2, rowY), half, menu.DailyAndCodes.PressDaily, kit);
+        SmallButton(rows, "CodeButton", TextCodes.PlayCode, new Vector2((half + ModeButtonGap / 2) / 2, rowY), half, menu.DailyAndCodes.PressCode, kit);
         rowY -= SmallButtonHeight / 2 + LowerRowGap + LowerRowHeight / 2;
-        SmallButton(column, "EditorButton", TextCodes.MakeMaze, new Vector2(-(half + ModeButtonGap / 2) / 2, rowY), half, menu.DailyAndCodes.PressMakeMaze, kit,
+        SmallButton(rows, "EditorButton", TextCodes.MakeMaze, new Vector2(-(half + ModeButtonGap / 2) / 2, rowY), half, menu.DailyAndCodes.PressMakeMaze, kit,
             LowerRowHeight);
-        SmallButton(column, "MyMazesButton", TextCodes.MyMazes, new Vector2((half + ModeButtonGap / 2) / 2, rowY), half, menu.DailyAndCodes.PressMyMazes, kit,
+        SmallButton(rows, "MyMazesButton", TextCodes.MyMazes, new Vector2((half + ModeButtonGap / 2) / 2, rowY), half, menu.DailyAndCodes.PressMyMazes, kit,
             LowerRowHeight);
         var customY = rowY - LowerRowHeight / 2 - CustomButtonGap - CustomButtonHeight / 2;
-        SmallButton(column, "CustomButton", TextCodes.Custom, new Vector2(0, customY), ModeButtonWidth, menu.PressCustomButton, kit,
+        SmallButton(rows, "CustomButton", TextCodes.Custom, new Vector2(0, customY), ModeButtonWidth, menu.PressCustomButton, kit,
             CustomButtonHeight);
     }
 
@@ -183,9 +190,10 @@ public static class MainMenuScene
         o.Rect.Place(Vector2.One * 0.5f, at, new Vector2(width, height));
         kit.OutlinedCardButton(o, press);
         var label = ScreenKit.Stretched(o, "Label");
-        label.Rect.OffsetMin = new Vector2(20, 0);
-        label.Rect.OffsetMax = new Vector2(-20, 0);
-        kit.Text(label, TypeScale.Button);
+        label.Rect.OffsetMin = new Vector2(16, 0);
+        label.Rect.OffsetMax = new Vector2(-16, 0);
+        // The lower, half-width rows take a smaller size: "Mes labyrinthes" and the like fill them.
+        kit.Text(label, height < SmallButtonHeight && width < ModeButtonWidth ? TypeScale.SmallButton : TypeScale.Button);
         label.AddComponent<SetText>().textCode = code;
     }
 
@@ -229,6 +237,8 @@ public static class MainMenuScene
         menu.DailyAndCodes.codeMessageText = kit.Text(message, TypeScale.Body);
         menu.DailyAndCodes.codeMessageText.LineSpacing = 1.1f;
         menu.DailyAndCodes.codeMessageText.Color = LevelLook.PlayerColor;
+        // A short code from a gamepad alone; a hand-made maze's long code comes pasted.
+        CharacterPicker.Build(kit, card, field, MazeCode.Alphabet, 8, 76, menu.DailyAndCodes.PressPlayCode);
         kit.Buttons(card,
             new(TextCodes.Play, LevelPictures.Next, true, menu.DailyAndCodes.PressPlayCode),
             new(TextCodes.Cancel, LevelPictures.Back, false, menu.Prompts.PressClosePrompt));

@@ -1,5 +1,4 @@
 using Platform;
-using Texts;
 
 /// <summary>
 /// A card over the main menu that fades in and out by itself. Its buttons take presses only once it is up, so the
@@ -25,6 +24,5 @@ public abstract class MenuCard : Component
     }
 
     /// <summary>A text of the table in the player's language; empty while there is no table.</summary>
-    protected static string Text(string code) =>
-        GameTextsContainer.Instance?.texts_?.GetText(GameManager.Instance?.language_ ?? LanguageCode.EN, code) ?? "";
+    protected static string Text(string code) => GameTextsContainer.TextFor(code);
 }

@@ -4,21 +4,27 @@ using Texts;
 
 /// <summary>
 /// The options card, over the main menu or a level's pause window: the volumes, the language, the look (on the menu,
-/// where its switch is), fullscreen, the frame cap, reduced motion and the assists. Each step is stored and applied at
-/// once; a volume step is heard as it is made. Back (the button or the back key) closes it.
+/// where its switch is), fullscreen, the frame cap, reduced motion and the assists, and buttons to the colours and text
+/// size and to the controls, each on a card of their own. Each step is stored and applied at once; a volume step is
+/// heard as it is made. Back (the button or the back key) closes the top card.
 /// </summary>
-public sealed class OptionsWindow : Component
+public sealed partial class OptionsWindow : Component
 {
     public AlphaGroup? group;
     public readonly List<OptionRow> rows = new();
     /// <summary>Switches the look over (the menu's own switch); null leaves the look out of the card.</summary>
     public Action? switchLook;
+    /// <summary>The controls page, laid over this card: made afresh each time it opens, in the look of that moment (a
+    /// level that never opens it carries none of its objects).</summary>
+    public ControlsWindow? controls;
+    private SceneObject? root;
     private CardFade? fade;
     private bool shownFullscreen;
 
     public bool IsOpen => fade?.IsOpen ?? false;
 
-    private static GameManager? Manager => GameManager.Instance;
+    // These screens live under the game manager: a missing one is reported, once.
+    private static GameManager? Manager => Engine.Current?.Singletons.Needed<GameManager>();
     private static GameSettings? Settings => Manager?.Settings;
 
     /// <summary>Builds the card on a screen's root, hidden; <paramref name="switchLook"/> as for <see cref="switchLook"/>.</summary>
@@ -29,6 +35,7 @@ public sealed class OptionsWindow : Component
         window.group = group;
         window.fade = new CardFade(window, group);
         window.switchLook = switchLook;
+        window.root = root;
         kit.Title(card, TextCodes.Options, gapAbove: 40);
         window.Add(kit, card, TextCodes.Music, () => Percent(Settings?.MusicVolume ?? 100), StepMusic);
         window.Add(kit, card, TextCodes.SoundEffects, () => Percent(Settings?.EffectsVolume ?? 100), StepEffects);
@@ -40,7 +47,12 @@ public sealed class OptionsWindow : Component
         window.Add(kit, card, TextCodes.ReducedMotion, () => Text(Settings?.ReducedMotion == true ? TextCodes.On : TextCodes.Off), StepReducedMotion);
         window.Add(kit, card, TextCodes.MoreTime, () => Factor(Settings?.TimeAssist ?? 100), StepTimeAssist);
         window.Add(kit, card, TextCodes.SlowerEnemies, () => Factor(Settings?.EnemySpeed ?? 100), StepEnemySpeed);
-        kit.Buttons(card, new WindowButton(TextCodes.Back, LevelPictures.Back, true, window.Close));
+        window.section = BuildColoursAndText(kit, root);
+        kit.Buttons(card, new WindowButton(TextCodes.ColoursAndText, LevelPictures.Eye, false, window.OpenSection),
+            new WindowButton(TextCodes.Controls, MenuPictures.Controls, false, window.OpenControls),
+            new WindowButton(TextCodes.Back, LevelPictures.Back, true, window.Close));
+        ScreenKit.TwoColumns(group, card, firstRight: TextCodes.FrameRate, firstBelow: TextCodes.ColoursAndText);
+        FitToScreen(card);
         group.Alpha = 0;
         group.Object.SetActive(false);
         return window;
@@ -61,9 +73,23 @@ public sealed class OptionsWindow : Component
         fade?.Run(true);
     }
 
+    /// <summary>Closes the card over this one when one is up (the controls, or the colours and text), else this card.</summary>
     public void Close()
     {
-        if (IsOpen) fade?.Run(false);
+        if (controls is { IsOpen: true }) controls.Close();
+        else if (section is { IsOpen: true }) section.Close();
+        else if (IsOpen) fade?.Run(false);
+    }
+
+    public void OpenControls()
+    {
+        if (group is not { Interactable: true } || root is null || controls is { IsOpen: true }) return;
+        controls?.Object.Destroy();
+        var kit = new ScreenKit();
+        controls = ControlsWindow.Build(kit, root);
+        // Made after the screen's controller coloured its own: the page takes the look here.
+        foreach (var modifier in kit.Modifiers) modifier.SetColor(1f);
+        controls.Open();
     }
 
     /// <summary>Shows every value as it stands (a step may change another row's text, such as the language).</summary>
@@ -155,7 +181,7 @@ public sealed class OptionsWindow : Component
 
     private static void Click()
     {
-        if (Manager is { } gm) AudioManager.Instance?.PlaySound(gm.buttonClip, 1f, true);
+        Manager?.PlayButtonSound();
     }
 
     // ---- the values ------------------------------------------------------------------------------------------
@@ -186,6 +212,5 @@ public sealed class OptionsWindow : Component
         var fps => fps.ToString(CultureInfo.InvariantCulture) + " " + Text(TextCodes.FramesPerSecond),
     };
 
-    private static string Text(string code) =>
-        GameTextsContainer.Instance?.texts_?.GetText(Manager?.language_ ?? LanguageCode.EN, code) ?? "";
+    private static string Text(string code) => GameTextsContainer.TextFor(code);
 }

@@ -1,3 +1,4 @@
+using System.Collections;
 using Platform;
 
 /// <summary>The scene-change overlay's animation: each time its object is shown it fades the cover in, has the next
@@ -11,7 +12,8 @@ public sealed class SceneFade : Component
 
     private bool running;
     private bool covered;
-    private float start;
+    private Tween? fade;
+    private FrameTask? task;
 
     /// <summary>A request made after the load, while the cover lifts, would otherwise never be loaded: the cover closes
     /// again from where it is and the newly named scene loads. Earlier requests only rename the scene, as they should.</summary>
@@ -19,37 +21,28 @@ public sealed class SceneFade : Component
     {
         if (!running || !covered)
             return;
-        var alpha = group?.Alpha ?? 0f;
-        covered = false;
-        start = Time.Now - alpha * fadeInTime;
-        functions?.PlaySound();
+        StopTask(task);
+        task = StartTask(CR_Fade(group?.Alpha ?? 0f));
     }
 
     protected override void Update()
     {
-        if (!running)
-        {
-            running = true;
-            covered = false;
-            start = Time.Now;
-            functions?.PlaySound();
-        }
-
-        var t = Time.Now - start;
-        if (!covered)
-        {
-            SetAlpha(t / fadeInTime);
-            if (t < fadeInTime)
-                return;
-            covered = true;
-            start = Time.Now;
-            functions?.ChangeScene();
+        if (running)
             return;
-        }
+        running = true;
+        task = StartTask(CR_Fade(0f));
+    }
 
-        SetAlpha(1f - t / fadeOutTime);
-        if (t < fadeOutTime)
-            return;
+    private IEnumerator CR_Fade(float from)
+    {
+        covered = false;
+        functions?.PlaySound();
+        fade ??= new Tween(Time, SetAlpha);
+        // From part-way up the cover takes only the rest of its time.
+        yield return fade.Run(from, 1f, (1f - from) * fadeInTime);
+        covered = true;
+        functions?.ChangeScene();
+        yield return fade.Run(1f, 0f, fadeOutTime);
         running = false;
         functions?.Disable();
     }

@@ -44,6 +44,7 @@ public sealed class StatisticsWindow : MenuCard
             new WindowButton(TextCodes.ExportProgress, LevelPictures.Export, false, window.PressExport),
             new WindowButton(TextCodes.ImportProgress, LevelPictures.Import, false, window.PressImport),
             new WindowButton(TextCodes.Back, LevelPictures.Back, true, window.Close));
+        ScreenKit.TwoColumns(group, card, firstRight: "BestEndless", firstBelow: "ProgressFile");
         group.Alpha = 0;
         group.Object.SetActive(false);
         return window;
@@ -61,7 +62,7 @@ public sealed class StatisticsWindow : MenuCard
     /// <summary>Writes the progress to the progress file; the one there before is kept beside it as ".bak".</summary>
     public void PressExport()
     {
-        if (!IsUp || GameManager.Instance is not { } gm) return;
+        if (!IsUp || Engine.Singletons.Needed<GameManager>() is not { } gm) return;
         try
         {
             gm.Progress.Export(gm.progressFile, Engine.Dates.UtcNow, backup: gm.progressFile + ".bak");
@@ -78,7 +79,7 @@ public sealed class StatisticsWindow : MenuCard
     /// <summary>Merges the progress file into the stores, keeping the better of each side, and shows the result.</summary>
     public void PressImport()
     {
-        if (!IsUp || GameManager.Instance is not { } gm) return;
+        if (!IsUp || Engine.Singletons.Needed<GameManager>() is not { } gm) return;
         if (SafeFile.Read(gm.progressFile, 0).Status == FileReadStatus.Missing)
         {
             ShowProgressLine(TextCodes.ProgressNotFound, gm.progressFile);
@@ -95,7 +96,7 @@ public sealed class StatisticsWindow : MenuCard
             gm.Progress.Import(ProgressFile.Read(gm.progressFile, gm.levelsPerMode));
             Log.Info($"progress imported from {gm.progressFile}");
             ShowRows();
-            MainMenu.Instance?.ShowRecords();
+            Engine.Singletons.Needed<MainMenu>()?.ShowRecords();
             ShowProgressLine(TextCodes.ProgressImported, gm.progressFile);
         }
         catch (ProgressRefusedException e)

@@ -30,6 +30,7 @@ public sealed class TextsErrorScreen : Component
     {
         if (detailText is null)
             return;
+        // The reason is the container's when it got as far as reading; otherwise the plain sentence.
         var reason = GameTextsContainer.Instance?.LoadError ?? "The interface texts could not be read.";
         detailText.Text = "The interface texts (resources/Texts.csv) are missing or damaged, so no screen can be shown.\n\n"
             + reason + "\n\nReinstalling the game puts the file back. Press Escape to close.";

@@ -125,11 +125,9 @@ public sealed class AudioManager : Component
         }
         else if (clip != music.Clip)
         {
-            changingMusic_ = true;
             nextMusicVolume_ = playVolume;
-            cuurentMusicMaxVolume_ = music.Volume;
             nextMusicClip_ = clip;
-            startTime_ = Time.Now;
+            FadeMusicOut();
         }
     }
 
@@ -140,11 +138,28 @@ public sealed class AudioManager : Component
             musicSource_!.Stop();
             return;
         }
+        nextMusicClip_ = null;
+        FadeMusicOut();
+    }
+
+    // From the volume it has now, so that a change during a fade starts from the partly lowered track.
+    private void FadeMusicOut()
+    {
         changingMusic_ = true;
         cuurentMusicMaxVolume_ = musicSource_!.Volume;
-        nextMusicClip_ = null;
         startTime_ = Time.Now;
+        musicFade ??= new Tween(Time, share =>
+        {
+            if (volume_) musicSource_!.Volume = cuurentMusicMaxVolume_ * share;
+            // The last step gives exactly 0: the next track starts in that very frame, not one later.
+            if (share <= 0f) EndMusicFade();
+        });
+        StopTask(musicFadeTask);
+        musicFadeTask = StartTask(musicFade.Run(1f, 0f, fadeTimeInSeconds_));
     }
+
+    private Tween? musicFade;
+    private FrameTask? musicFadeTask;
 
     public void ChangeMusicVolume(float volume)
     {
@@ -240,19 +255,11 @@ public sealed class AudioManager : Component
             else
                 voice.Volume = Math.Max(0f, voice.Volume - Time.DeltaTime / fadeTimeInSeconds_);
         }
-
-        if (changingMusic_)
-            UpdateMusicFade();
     }
 
-    private void UpdateMusicFade()
+    private void EndMusicFade()
     {
         var music = musicSource_!;
-        var t = (Time.Now - startTime_) / fadeTimeInSeconds_;
-        if (volume_)
-            music.Volume = cuurentMusicMaxVolume_ * (1f - Math.Clamp(t, 0f, 1f));
-        if (t < 1f)
-            return;
         music.Stop();
         if (nextMusicClip_ is not null)
         {

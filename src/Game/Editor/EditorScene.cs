@@ -20,10 +20,15 @@ public static class EditorScene
     public static void Build(Scene scene)
     {
         var kit = new ScreenKit();
-        var root = kit.RootCanvas(scene);
+        var root = kit.RootCanvas(scene, fillsWideWindow: true);
         var safe = ScreenKit.Stretched(root, "SafeArea");
         safe.AddComponent<SafeAreaFitter>();
 
+        // Made before the editor, so that a new window shape is laid out before the editor refits its board to it.
+        var panel = scene.CreateObject("Layout").AddComponent<EditorPanelResizer>();
+        panel.headerHeight = HeaderHeight;
+        panel.margin = Margin;
+        panel.panelWidth = 1080 - 2 * Margin;
         var controller = scene.CreateObject("MazeEditor");
         var editor = controller.AddComponent<MazeEditor>();
 
@@ -83,6 +88,9 @@ public static class EditorScene
         editor.facingRT = facing.Rect;
 
         var footer = Strip(safe, "Footer", 0, 0, FooterHeight);
+        panel.mazeAreaRT = mazeArea.Rect;
+        panel.statusRT = status.Rect;
+        panel.footerRT = footer.Rect;
         // Two rows of two: wide enough for the longest label in every language.
         var actions = new (string code, Action press)[]
         {

@@ -31,7 +31,8 @@ public sealed class MazeEditor : Component
     private int newColumns = 16, newRows = 28;
     private string? notice;
 
-    private static GameManager? Manager => GameManager.Instance;
+    // These screens live under the game manager: a missing one is reported, once.
+    private static GameManager? Manager => Engine.Current?.Singletons.Needed<GameManager>();
 
     /// <summary>The maze being edited; null while the new-maze window waits for a choice.</summary>
     public EditorSession? Session => session;
@@ -206,17 +207,20 @@ public sealed class MazeEditor : Component
     private void ReadKeys()
     {
         var shift = Input.KeyHeld(Key.LeftShift) || Input.KeyHeld(Key.RightShift);
-        Step(Key.Up, GamepadButton.DpadUp, CellState.Top, shift);
-        Step(Key.Down, GamepadButton.DpadDown, CellState.Bottom, shift);
-        Step(Key.Left, GamepadButton.DpadLeft, CellState.Left, shift);
-        Step(Key.Right, GamepadButton.DpadRight, CellState.Right, shift);
+        Step(InputAction.Up, Key.Up, CellState.Top, shift);
+        Step(InputAction.Down, Key.Down, CellState.Bottom, shift);
+        Step(InputAction.Left, Key.Left, CellState.Left, shift);
+        Step(InputAction.Right, Key.Right, CellState.Right, shift);
         var cursor = session!.Cursor;
-        if (Input.KeyPressed(Key.W)) ToggleAtCursor(CellState.Top);
-        if (Input.KeyPressed(Key.A)) ToggleAtCursor(CellState.Left);
-        if (Input.KeyPressed(Key.S)) ToggleAtCursor(CellState.Bottom);
-        if (Input.KeyPressed(Key.D)) ToggleAtCursor(CellState.Right);
-        // Space and A press a button that has the focus; with none, they turn over the wall the cursor faces.
-        if (Engine.Focus.Focused is null && (Input.KeyPressed(Key.Space) || Input.GamepadPressed(GamepadButton.A)))
+        // The keys bound to the four directions (W A S D unless rebound) turn over the wall on their side.
+        var bindings = Input.Bindings;
+        if (Input.KeyPressed(bindings.KeyOf(InputAction.Up))) ToggleAtCursor(CellState.Top);
+        if (Input.KeyPressed(bindings.KeyOf(InputAction.Left))) ToggleAtCursor(CellState.Left);
+        if (Input.KeyPressed(bindings.KeyOf(InputAction.Down))) ToggleAtCursor(CellState.Bottom);
+        if (Input.KeyPressed(bindings.KeyOf(InputAction.Right))) ToggleAtCursor(CellState.Right);
+        // Confirm (Space and A unless rebound) presses a button that has the focus; with none, it turns over the wall
+        // the cursor faces.
+        if (Engine.Focus.Focused is null && (Input.KeyPressed(bindings.KeyOf(InputAction.Confirm)) || Input.GamepadActionPressed(InputAction.Confirm)))
             ToggleWall(cursor.x, cursor.y, session.Facing);
     }
 
@@ -228,9 +232,10 @@ public sealed class MazeEditor : Component
     }
 
     // An arrow moves the cursor and faces it that way; with Shift it carves: knocks the wall down and goes through.
-    private void Step(Key key, GamepadButton button, CellState side, bool carve)
+    // The arrows and the gamepad's bound direction move the cursor; the bound keys turn walls over instead.
+    private void Step(InputAction direction, Key arrow, CellState side, bool carve)
     {
-        if (!Input.KeyPressed(key) && !Input.GamepadPressed(button)) return;
+        if (!Input.KeyPressed(arrow) && !Input.GamepadActionPressed(direction)) return;
         var cursor = session!.Cursor;
         session.Facing = side;
         if (IsInterior(cursor.x, cursor.y, side))
@@ -417,11 +422,11 @@ public sealed class MazeEditor : Component
 
     // ---- looks and texts ---------------------------------------------------------------------------------------
 
-    private static Color Foreground => Manager?.colorMode_ == VisualColorMode.LIGHT ? Color.Black : Color.White;
+    private Color Foreground => Manager?.colorMode_ == VisualColorMode.LIGHT ? Color.Black : Color.White;
 
     private static void PlayClick()
     {
-        if (Manager is { } gm) AudioManager.Instance?.PlaySound(gm.buttonClip, 1f, true);
+        Manager?.PlayButtonSound();
     }
 
     private static string ModeCode(GameMode mode) => mode switch
@@ -431,6 +436,5 @@ public sealed class MazeEditor : Component
         _ => TextCodes.HardMode,
     };
 
-    private static string Text(string code) =>
-        GameTextsContainer.Instance?.texts_?.GetText(Manager?.language_ ?? LanguageCode.EN, code) ?? "";
+    private static string Text(string code) => GameTextsContainer.TextFor(code);
 }

@@ -24,7 +24,8 @@ public sealed class MyMazesList : Component
     private SavedMaze? toDelete;
     private bool leaving;
 
-    private static GameManager? Manager => GameManager.Instance;
+    // These screens live under the game manager: a missing one is reported, once.
+    private static GameManager? Manager => Engine.Current?.Singletons.Needed<GameManager>();
 
     /// <summary>The mazes listed, in the order of the rows.</summary>
     public IReadOnlyList<SavedMaze> Mazes => mazes;
@@ -149,9 +150,8 @@ public sealed class MyMazesList : Component
 
     private static void PlayClick()
     {
-        if (Manager is { } gm) AudioManager.Instance?.PlaySound(gm.buttonClip, 1f, true);
+        Manager?.PlayButtonSound();
     }
 
-    private static string Text(string code) =>
-        GameTextsContainer.Instance?.texts_?.GetText(Manager?.language_ ?? LanguageCode.EN, code) ?? "";
+    private static string Text(string code) => GameTextsContainer.TextFor(code);
 }

@@ -13,7 +13,7 @@ public static class MyMazesScene
     public static void Build(Scene scene)
     {
         var kit = new ScreenKit();
-        var root = kit.RootCanvas(scene);
+        var root = kit.RootCanvas(scene, fillsWideWindow: true);
         var safe = ScreenKit.Stretched(root, "SafeArea");
         safe.AddComponent<SafeAreaFitter>();
         var list = scene.CreateObject("MyMazes").AddComponent<MyMazesList>();
@@ -43,6 +43,7 @@ public static class MyMazesScene
         grid.PaddingBottom = 40;
         grid.ChildAlignment = Alignment.UpperCenter;
         grid.FitHeight = true;
+        scene.CreateObject("Layout").AddComponent<GridColumnsResizer>().GLG = grid;
         scroll.Content = content.Rect;
         list.content = content;
         list.scroll = scroll;

@@ -27,7 +27,8 @@ public sealed class EnemyIA : Component
     private readonly List<Segment> segments = new();
     private WaitUntil? notPaused;
 
-    private static Game? Level => Game.Instance;
+    // An enemy lives in a level only: without the level's controller it is a fault, reported once.
+    private Game? Level => Engine.Singletons.Needed<Game>();
 
     /// <summary>The game manager's looks, or the drawn ones where a scene left it none.</summary>
     public static EnemySprites[] Looks => GameManager.Instance?.enemySprites is { Length: > 0 } set ? set : EnemyPictures.Looks;
@@ -70,9 +71,16 @@ public sealed class EnemyIA : Component
         var look = Math.Clamp(spriteIndex, 0, looks.Length - 1);
         sprites = looks[look];
         // Each look has a colour of its own, apart from the walls and the player, and kept on the lose window's card.
-        if (image is not null) image.Color = LevelLook.EnemyColor(GameManager.Instance?.colorMode_ != VisualColorMode.LIGHT, look);
+        if (image is not null) image.Color = LevelPalette.Current.EnemyColor(look);
         StartTask(CR_Animation());
-        if (level is not null) StartMoving(level.GetRandomDirection(enemyCell, MoveDirection.NONE));
+        if (level is not null) StartTask(CR_MoveEnemy(level, level.GetRandomDirection(enemyCell, MoveDirection.NONE)));
+    }
+
+    /// <summary>Takes its look's colour in <paramref name="palette"/>.</summary>
+    public void Recolor(LevelPalette palette)
+    {
+        var look = Array.FindIndex(Looks, l => l.sprites == sprites.sprites);
+        if (image is not null && look >= 0) image.Color = palette.EnemyColor(look).WithAlpha(image.Color.a);
     }
 
     public void SetPosition(Vector3 localPosition)
@@ -80,11 +88,12 @@ public sealed class EnemyIA : Component
         if (RT is not null) RT.LocalPosition = new Vector2(localPosition.X, localPosition.Y);
     }
 
-    /// <summary>Works out the run from the enemy's cell in a heading, through junction-free corridor, and starts it.</summary>
-    private void StartMoving(MoveDirection dir)
+    /// <summary>Works out the run from the enemy's cell in a heading, through junction-free corridor; false (nothing
+    /// planned) against a wall.</summary>
+    private bool StartMoving(MoveDirection dir)
     {
         var level = Level;
-        if (level?.maze is not { } maze || MovementRules.HasWall(maze[enemyCell], dir)) return;
+        if (level?.maze is not { } maze || MovementRules.HasWall(maze[enemyCell], dir)) return false;
         path.Clear();
         path.Add(enemyCell);
         var c = enemyCell;
@@ -101,43 +110,50 @@ public sealed class EnemyIA : Component
             path.Add(c);
         }
         enemyCell = c;
-        StartTask(CR_MoveEnemy(path, entry));
+        lastComingFrom = entry;
+        return true;
     }
 
-    private IEnumerator CR_MoveEnemy(List<CellCoords> path, MoveDirection lastComingFrom)
+    private MoveDirection lastComingFrom;
+
+    // One task walks the enemy for good, run after run, so that its steady frames make nothing new.
+    private IEnumerator CR_MoveEnemy(Game level, MoveDirection first)
     {
-        var level = Level!;
-        segments.Clear();
-        for (var i = 0; i + 1 < path.Count; i++)
-            segments.Add(new Segment(Vector3.Distance(level.GetCellPos(path[i + 1]), level.GetCellPos(path[i])), level.GetMoveDirection(path[i], path[i + 1])));
-        var current = 0;
-        var covered = 0f;
         notPaused ??= new WaitUntil(() => !(Level?.PAUSED ?? false));
-        while (true)
+        var dir = first;
+        while (StartMoving(dir))
         {
-            covered += enemySpeed * Time.DeltaTime;
-            var over = false;
-            while (covered > segments[current].length_)
+            segments.Clear();
+            for (var i = 0; i + 1 < path.Count; i++)
+                segments.Add(new Segment(Vector3.Distance(level.GetCellPos(path[i + 1]), level.GetCellPos(path[i])), level.GetMoveDirection(path[i], path[i + 1])));
+            var current = 0;
+            var covered = 0f;
+            while (true)
             {
-                if (current == segments.Count - 1)
+                covered += enemySpeed * Time.DeltaTime;
+                var over = false;
+                while (covered > segments[current].length_)
                 {
-                    over = true;
-                    break;
+                    if (current == segments.Count - 1)
+                    {
+                        over = true;
+                        break;
+                    }
+                    covered -= segments[current].length_;
+                    current++;
+                    PassThrough(level.GetCellPos(path[current]));
                 }
-                covered -= segments[current].length_;
-                current++;
-                PassThrough(level.GetCellPos(path[current]));
+                if (over) break;
+                SetPosition(level.GetCellPos(path[current]) + level.GetDirectionVector(segments[current].direction_) * covered);
+                yield return Wait.EndOfFrame;
+                yield return notPaused;
             }
-            if (over) break;
-            SetPosition(level.GetCellPos(path[current]) + level.GetDirectionVector(segments[current].direction_) * covered);
-            yield return Wait.EndOfFrame;
-            yield return notPaused;
+            var end = level.GetCellPos(path[^1]);
+            SetPosition(end);
+            PassThrough(end);
+            // The next run starts at once and makes its first advance in this same frame.
+            dir = level.GetRandomDirection(enemyCell, lastComingFrom);
         }
-        var end = level.GetCellPos(path[^1]);
-        SetPosition(end);
-        PassThrough(end);
-        // The next run starts at once and makes its first advance in this same frame.
-        StartMoving(level.GetRandomDirection(enemyCell, lastComingFrom));
     }
 
     // A corner of the path: the touch is tested along the path through it rather than across.

@@ -39,10 +39,10 @@ public sealed partial class Game
     public void CaughtBy(EnemyIA enemy)
     {
         // A level already ended (won in this frame, or caught by another enemy at once) stays as it ended.
-        if (EndWindowShown) return;
+        if (Session is not { } session || !session.Catch()) return;
         gamoeOverEnemy?.Initialize(enemy.sprites, enemy.image?.Color ?? Color.White);
         PAUSED = true;
-        if (Manager is { } gm) AudioManager.Instance?.PlaySound(gm.LoseClip, 1f, true);
+        if (Manager is { } gm) PlaySound(gm.LoseClip);
         updateTimer = false;
         Log.Info($"level {Manager?.levelNumber} lost: caught by an enemy");
         OpenLoseWindow();

@@ -5,7 +5,7 @@ using Platform;
 public sealed partial class Game
 {
     /// <summary>Hints shown in this attempt; a win with any is no fewest-moves mark.</summary>
-    public int hintsUsed;
+    public int hintsUsed => Session?.HintsUsed ?? 0;
     private RouteToGoal? routeToGoal;
     // A hint asked for during a run (or the opening) is shown where the dot stops.
     private bool hintAsked;
@@ -13,7 +13,7 @@ public sealed partial class Game
 
     private void CheckHint()
     {
-        if (Input.KeyPressed(Key.H) || Input.GamepadPressed(GamepadButton.Y)) hintAsked = true;
+        if (Input.ActionPressed(InputAction.Hint)) hintAsked = true;
         if (!hintAsked || !swipeAvailable) return;
         hintAsked = false;
         ShowHint();
@@ -26,11 +26,11 @@ public sealed partial class Game
         if (heading == MoveDirection.NONE) return;
         // Asking again while the same way is still lit shows nothing new, so it is not another hint.
         var again = hint_.IsLit && hintCell.x == playersCell.x && hintCell.y == playersCell.y;
-        if (!again) hintsUsed++;
+        if (!again) Session?.CountHint();
         hintCell = playersCell;
         var next = playersCell;
         next.Next(heading);
-        hint_.Show(GetCellPos(next), heading, cellSize, Manager?.playerColor ?? LevelLook.PlayerColor);
+        hint_.Show(GetCellPos(next), heading, orientation, cellSize, LevelPalette.Current.Hint);
         // Over the dot's own arrows.
         hint_.Object.SetAsLastSibling();
     }

@@ -10,7 +10,8 @@ public sealed partial class Game
 
     public MoveDirection GetComingDirection(MoveDirection movingDir) => MovementRules.GetComingDirection(movingDir);
 
-    public Vector3 GetDirectionVector(MoveDirection movementDir) => MovementRules.GetDirectionVector(movementDir);
+    /// <summary>The unit vector on the board of a heading in the maze, as the maze lies on screen.</summary>
+    public Vector3 GetDirectionVector(MoveDirection movementDir) => MovementRules.GetDirectionVector(orientation.ToScreen(movementDir));
 
     public MoveDirection GetNextDirection(CellCoords coords, MoveDirection comingFrom) => MovementRules.GetNextDirection(maze!, coords, comingFrom);
 
@@ -20,5 +21,5 @@ public sealed partial class Game
     private Func<int, int, int>? randomRange;
 
     /// <summary>Records the side the player entered a cell by in the route record; NONE clears it.</summary>
-    public void SetComingFrom(CellCoords coords, MoveDirection comingFrom) => cells_[coords.x, coords.y].comingFrom_ = comingFrom;
+    public void SetComingFrom(CellCoords coords, MoveDirection comingFrom) => Session!.SetComingFrom(coords, comingFrom);
 }

@@ -6,10 +6,7 @@ using Platform;
 // The player's runs: input, the run itself and the win.
 public sealed partial class Game
 {
-    private readonly List<CellCoords> runPath = new();
     private readonly List<Segment> segments = new();
-    // This attempt's runs with their times, kept as the level's ghost if the win is the fastest.
-    private readonly GhostRun runsMade = new();
     private BestOutcome bestOutcome;
     private bool endlessBestBeaten;
     private WaitUntil? notPaused;
@@ -63,9 +60,11 @@ public sealed partial class Game
             CheckSwipe();
             CheckKeys(stickPushed ? stick : MoveDirection.NONE);
             CheckHint();
+            CheckView();
+            if (Input.ActionPressed(InputAction.Restart)) PressRestartButton(false);
         }
         UpdateTimer();
-        if (timingPlay && !PAUSED) playSeconds += Time.DeltaTime;
+        Session?.Tick(Time.DeltaTime, PAUSED);
     }
 
     private static bool IsShown(AlphaGroup? window) => window is { Object.ActiveSelf: true };
@@ -106,18 +105,19 @@ public sealed partial class Game
     }
 
     // A way asked for during the opening is not lost: the opening ends at once and the run starts.
+    // The heading is the one seen on screen; the run takes it in the maze.
     private void Play(MoveDirection heading)
     {
         SkipOpening();
-        StartMovinPLayer(heading);
+        StartMovinPLayer(orientation.ToMaze(heading));
     }
 
     private MoveDirection PressedKeyHeading()
     {
-        if (Input.KeyPressed(Key.Right) || Input.KeyPressed(Key.D) || Input.GamepadPressed(GamepadButton.DpadRight)) return MoveDirection.RIGHT;
-        if (Input.KeyPressed(Key.Left) || Input.KeyPressed(Key.A) || Input.GamepadPressed(GamepadButton.DpadLeft)) return MoveDirection.LEFT;
-        if (Input.KeyPressed(Key.Up) || Input.KeyPressed(Key.W) || Input.GamepadPressed(GamepadButton.DpadUp)) return MoveDirection.UP;
-        if (Input.KeyPressed(Key.Down) || Input.KeyPressed(Key.S) || Input.GamepadPressed(GamepadButton.DpadDown)) return MoveDirection.DOWN;
+        if (Input.ActionPressed(InputAction.Right)) return MoveDirection.RIGHT;
+        if (Input.ActionPressed(InputAction.Left)) return MoveDirection.LEFT;
+        if (Input.ActionPressed(InputAction.Up)) return MoveDirection.UP;
+        if (Input.ActionPressed(InputAction.Down)) return MoveDirection.DOWN;
         return MoveDirection.NONE;
     }
 
@@ -132,26 +132,20 @@ public sealed partial class Game
     /// <summary>Works out the run for a heading at once and starts animating it; a wall in the way changes nothing.</summary>
     public void StartMovinPLayer(MoveDirection dir)
     {
-        if (maze is null || MovementRules.HasWall(maze[playersCell], dir)) return;
+        if (Session is not { } session || !session.StartRun(dir)) return;
         swipeAvailable = false;
         waitNewInput = true;
-        var arrivedToGoal = MovementRules.PlanRun(maze, playersCell, dir, runPath);
-        playersCell = runPath[^1];
-        swipesMade++;
         hint_?.Hide();
-        runsMade.Moves.Add(new GhostMove(dir, PlayMilliseconds, 0));
-        if (Manager is { } gm) AudioManager.Instance?.PlaySound(gm.movementClip, AudioManager.MovementVolume, true);
-        StartTask(CR_MovePlayer(runPath, arrivedToGoal));
+        if (Manager is { } gm) PlaySound(gm.movementClip, AudioManager.MovementVolume);
+        StartTask(CR_MovePlayer(session));
     }
 
-    private bool IsOnRoute(CellCoords c) => (c.x == 0 && c.y == 0) || cells_[c.x, c.y].comingFrom_ != MoveDirection.NONE;
-
-    private IEnumerator CR_MovePlayer(List<CellCoords> path, bool arrivedToGoal)
+    private IEnumerator CR_MovePlayer(LevelSession session)
     {
+        var path = session.Run;
+        var arrivedToGoal = session.RunReachesGoal;
         var escape = Mode == GameMode.ESCAPE;
         player_?.HideArrows();
-        var isReverse = IsOnRoute(path[1]);
-        if (isReverse) SetComingFrom(path[0], MoveDirection.NONE);
         segments.Clear();
         for (var i = 0; i + 1 < path.Count; i++)
         {
@@ -162,7 +156,7 @@ public sealed partial class Game
         var segmentTraversed = 0f;
         if (!escape && trail_ is not null)
         {
-            if (isReverse) trail_.RemovePoint(true);
+            if (session.StepReverses) trail_.RemovePoint(true);
             else trail_.AddPlayer();
         }
         notPaused ??= new WaitUntil(() => !PAUSED);
@@ -174,15 +168,10 @@ public sealed partial class Game
             while (segmentTraversed > segments[currentSegment].length_)
             {
                 var e = path[currentSegment + 1];
-                var last = currentSegment == segments.Count - 1;
-                if (isReverse)
-                {
-                    if (!last) SetComingFrom(e, MoveDirection.NONE);
-                }
-                else SetComingFrom(e, GetInverseDirection(segments[currentSegment].direction_));
+                var last = session.EnterNextCell(out var reversed);
                 if (!escape && trail_ is not null)
                 {
-                    if (isReverse)
+                    if (reversed)
                     {
                         if (last) trail_.RemovePlayer();
                         else if (e.x != 0 || e.y != 0) trail_.RemovePoint(true);
@@ -194,7 +183,6 @@ public sealed partial class Game
                     finished = true;
                     break;
                 }
-                isReverse = IsOnRoute(path[currentSegment + 2]);
                 segmentTraversed -= segments[currentSegment].length_;
                 currentSegment++;
                 player_?.PassThrough(GetCellPos(path[currentSegment]));
@@ -210,8 +198,7 @@ public sealed partial class Game
             yield return notPaused;
         }
 
-        var started = runsMade.Moves[^1];
-        runsMade.Moves[^1] = started with { DurationMs = Math.Max(0, PlayMilliseconds - started.StartMs) };
+        session.EndRun();
         var end = GetCellPos(path[^1]);
         player_?.SetPosition(end);
         var heading = GetDirectionVector(segments[^1].direction_);
@@ -221,74 +208,64 @@ public sealed partial class Game
         {
             // An enemy met on the way there is found by the contact check later in this frame, and comes first.
             yield return Wait.EndOfFrame;
-            if (!IsShown(loseWindowCG)) Win();
+            if (session.Win()) Win(session);
         }
         else
         {
-            var color = escape || trail_ is null ? Color.White : trail_.GetTrailColor();
-            ShowArrows(playersCell.x == 0 && playersCell.y == 0, cells_[playersCell.x, playersCell.y].comingFrom_, color);
+            ShowWaitingArrows();
             swipeAvailable = true;
             // Tells watchers (a bug report, the window tests) that the next swipe is taken from here.
             Log.Info($"run ended in cell ({playersCell.x}, {playersCell.y})");
         }
     }
 
+    // The arrows of the cell where the dot waits for the next run, in the trail's colour.
+    private void ShowWaitingArrows()
+    {
+        var color = Mode == GameMode.ESCAPE || trail_ is null ? Color.White : trail_.GetTrailColor();
+        ShowArrows(playersCell.x == 0 && playersCell.y == 0, cells_[playersCell.x, playersCell.y].comingFrom_, color);
+    }
+
     // The arrows of the player's cell, less one that would sit inside the goal's ring: the ring marks that way already.
+    // The dot's arrows stand on screen, so the cell's ways are given as they lie there.
     private void ShowArrows(bool isStartCell, MoveDirection comingFrom, Color color)
     {
         if (player_ is null || maze is null) return;
-        player_.SetArrows(maze[playersCell], isStartCell, comingFrom, color);
+        player_.SetArrows(orientation.ToScreen(maze[playersCell]), isStartCell, orientation.ToScreen(comingFrom), color);
         var goal = new CellCoords(startingColums - 1, startingRows - 1);
-        if (playersCell.x == goal.x && playersCell.y + 1 == goal.y) player_.HideArrow(MoveDirection.DOWN);
-        else if (playersCell.y == goal.y && playersCell.x + 1 == goal.x) player_.HideArrow(MoveDirection.RIGHT);
+        if (playersCell.x == goal.x && playersCell.y + 1 == goal.y) player_.HideArrow(orientation.ToScreen(MoveDirection.DOWN));
+        else if (playersCell.y == goal.y && playersCell.x + 1 == goal.x) player_.HideArrow(orientation.ToScreen(MoveDirection.RIGHT));
     }
-
-    // What of this attempt is already in the play totals.
-    private int countedMoves, countedMilliseconds;
 
     /// <summary>Adds what was played since the last count to the totals: at the end window, and on leaving mid-level.</summary>
     private void CountPlay()
     {
-        var ms = PlayMilliseconds;
-        Manager?.Statistics?.AddPlay(swipesMade - countedMoves, ms - countedMilliseconds);
-        countedMoves = swipesMade;
-        countedMilliseconds = ms;
+        if (Session is null) return;
+        var (moves, ms) = Session.TakeUncountedPlay();
+        Manager?.AddPlay(moves, ms);
     }
 
-    protected override void OnDestroy() => CountPlay();
+    protected override void OnDestroy()
+    {
+        Manager?.PaletteChanged.Remove(Recolor);
+        CountPlay();
+    }
 
-    private int PlayMilliseconds => (int)MathF.Round(playSeconds * 1000);
+    private int WinMilliseconds => Session?.WinMilliseconds ?? 1;
 
-    // Never 0: a win always took some time, and a best of 0 would read as no win.
-    private int WinMilliseconds => Math.Max(1, PlayMilliseconds);
-
-    private void Win()
+    private void Win(LevelSession session)
     {
         isInteractable = false;
-        timingPlay = false;
-        var gm = Manager;
-        if (gm is { PlaysMadeMaze: true })
+        if (Manager is { } gm)
         {
-            AudioManager.Instance?.PlaySound(gm.winClip, 1f, true);
-            if (gm.dailyDate is { } day) gm.Daily.Solve(day, Mode);
-            // The best is kept at each maze cleared, so a run cut short by closing the window still counts.
-            if (gm is { endlessRun: { } run, mazeRequest: { } played } && run.Clear(played))
-            {
-                endlessBestBeaten = gm.Endless.Offer(Mode, run.Cleared);
-                if (levelNameText is not null) levelNameText.Text = EndlessScore(run.Cleared);
-            }
-        }
-        else if (gm is not null)
-        {
-            var key = GameManager.RecordKey(Mode);
-            var prefs = Engine.Prefs;
-            if (prefs.GetInt(key, 0) < gm.levelNumber)
-            {
-                prefs.SetInt(key, gm.levelNumber);
-                prefs.Save();
-            }
-            AudioManager.Instance?.PlaySound(gm.winClip, 1f, true);
-            bestOutcome = gm.Bests.Record(Mode, gm.levelNumber, swipesMade, WinMilliseconds, fewestSwipes, runsMade, aided: hintsUsed > 0 || assisted);
+            PlaySound(gm.winClip);
+            var (playMoves, playMilliseconds) = session.TakeUncountedPlay();
+            var kept = gm.RecordWin(new LevelWin(Mode, gm.PlaysMadeMaze ? 0 : gm.levelNumber, gm.mazeRequest,
+                session.Moves, session.FewestMoves, session.WinMilliseconds, session.Runs, session.HintsUsed > 0 || assisted,
+                playMoves, playMilliseconds));
+            bestOutcome = kept.Best;
+            endlessBestBeaten = kept.EndlessBest;
+            if (gm.endlessRun is { } run && levelNameText is not null) levelNameText.Text = EndlessScore(run.Cleared);
         }
         updateTimer = false;
         timerAS?.Stop();

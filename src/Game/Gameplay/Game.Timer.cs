@@ -19,7 +19,7 @@ public sealed partial class Game
     /// <summary>A time bar's thickness and its gap from the maze's outer wall, in UI units, whatever the maze's scale.</summary>
     public float timeBarWidth = 34, timeBarGap = 22;
 
-    private static bool SoundOn => AudioManager.Instance is { volume_: true };
+    private bool SoundOn => Engine.Singletons.Needed<AudioManager>() is { volume_: true };
 
     /// <summary>The timer's step of the frame, after the input step: drains the bars, warns, and ends the level at time over.</summary>
     private void UpdateTimer()
@@ -47,9 +47,10 @@ public sealed partial class Game
         }
         if (t < 1) return;
         updateTimer = false;
+        if (Session is { } session && !session.TimeUp()) return;
         isInteractable = false;
         timerAS?.Stop();
-        if (Manager is { } gm) AudioManager.Instance?.PlaySound(gm.LoseClip, 1f, true);
+        if (Manager is { } gm) PlaySound(gm.LoseClip);
         Log.Info($"level {Manager?.levelNumber} lost: the time is up");
         OpenTimeOverWindow();
     }
@@ -58,33 +59,30 @@ public sealed partial class Game
     {
         if (timerAS is null) return;
         timerAS.Clip = clip;
-        timerAS.Volume = AudioManager.Instance?.effectsLevel_ ?? 1f;
+        timerAS.Volume = Engine.Singletons.Needed<AudioManager>()?.effectsLevel_ ?? 1f;
         timerAS.Play();
     }
 
     /// <summary>Fades both bars down and up again, half a period each, until the timer stops; leaves them opaque.</summary>
     private IEnumerator CR_TimeBarBlinking()
     {
-        var s = Time.Now;
+        blink ??= new Tween(Time, shown => SetTimeBarsAlpha(blinkLowestAlpha + (1 - blinkLowestAlpha) * shown));
         var fadingOut = true;
-        while (true)
+        while (updateTimer)
         {
-            var u = Math.Clamp((Time.Now - s) / blinkHalfPeriod, 0f, 1f);
-            var shown = fadingOut ? 1 - u : u;
-            SetTimeBarsAlpha(blinkLowestAlpha + (1 - blinkLowestAlpha) * shown);
-            if (u >= 1)
+            // Stepped here rather than yielded, so that the bars stand still in the very frame the timer stops.
+            IEnumerator half = blink.Run(fadingOut ? 1 : 0, fadingOut ? 0 : 1, blinkHalfPeriod);
+            while (half.MoveNext())
             {
-                fadingOut = !fadingOut;
-                s = Time.Now;
+                yield return Wait.EndOfFrame;
+                if (!updateTimer) break;
             }
-            yield return Wait.EndOfFrame;
-            if (!updateTimer)
-            {
-                SetTimeBarsAlpha(1);
-                yield break;
-            }
+            fadingOut = !fadingOut;
         }
+        SetTimeBarsAlpha(1);
     }
+
+    private Tween? blink;
 
     /// <summary>Reduced motion's warning in place of the blink: the bars turn the warning colour and hollow, and stay so.</summary>
     private void ShowSteadyWarning()
@@ -92,7 +90,7 @@ public sealed partial class Game
         foreach (var bar in new[] { leftTimeBarImg, rightTimeBarImg })
         {
             if (bar is null) continue;
-            bar.Color = LevelLook.TimeWarning;
+            bar.Color = LevelPalette.Current.TimeWarning;
             bar.Sprite = LevelPictures.CardOutline;
         }
     }
@@ -103,25 +101,43 @@ public sealed partial class Game
         if (rightTimeBarCG is not null) rightTimeBarCG.Alpha = alpha;
     }
 
-    /// <summary>Stands the bars along the board's left and right edges, clear of the outer wall.</summary>
-    private void PlaceTimeBars()
+    /// <summary>Stands the bars along the left and right edges of the maze as shown (all of the area's width when the
+    /// camera shows it larger), clear of the outer wall; with the maze on its side, along its top and bottom edges.</summary>
+    public void PlaceTimeBars()
     {
-        if (boardRT is null) return;
-        var k = boardRT.Scale > 0 ? boardRT.Scale : 1;
-        PlaceTimeBar(leftTimeBarGO, 0, k);
-        PlaceTimeBar(rightTimeBarGO, 1, k);
+        if (boardRT is null || mazeRT is null) return;
+        var zoom = camera?.View.Zoom ?? 1f;
+        var k = (boardRT.Scale > 0 ? boardRT.Scale : 1) * zoom;
+        var shown = Vector2.Min(boardRT.SizeDelta * k, mazeRT.Size);
+        var wall = wallsSize * k;
+        PlaceTimeBar(leftTimeBarGO, leftTimeBarImg, 0, shown, wall);
+        PlaceTimeBar(rightTimeBarGO, rightTimeBarImg, 1, shown, wall);
     }
 
-    private void PlaceTimeBar(SceneObject? bar, float side, float boardScale)
+    private void PlaceTimeBar(SceneObject? bar, Image? fill, float side, Vector2 shown, float wall)
     {
         if (bar is null) return;
         var r = bar.Rect;
-        r.AnchorMin = new Vector2(side, 0);
-        r.AnchorMax = new Vector2(side, 1);
-        r.Pivot = new Vector2(1 - side, 0.5f);
-        // As tall as the maze with its outer wall.
-        r.SizeDelta = new Vector2(timeBarWidth / boardScale, wallsSize);
+        r.AnchorMin = new Vector2(0.5f, 0.5f);
+        r.AnchorMax = new Vector2(0.5f, 0.5f);
         var outward = side == 0 ? -1 : 1;
-        r.AnchoredPosition = new Vector2(outward * (wallsSize * 0.5f + timeBarGap / boardScale), 0);
+        var away = wall * 0.5f + timeBarGap;
+        if (orientation.OnItsSide)
+        {
+            // The left bar turns to the top, draining towards the start as it drains downwards upright.
+            r.Pivot = new Vector2(0.5f, side);
+            r.SizeDelta = new Vector2(shown.X + wall, timeBarWidth);
+            r.AnchoredPosition = new Vector2(0, -outward * (shown.Y * 0.5f + away));
+        }
+        else
+        {
+            r.Pivot = new Vector2(1 - side, 0.5f);
+            // As tall as the maze with its outer wall.
+            r.SizeDelta = new Vector2(timeBarWidth, shown.Y + wall);
+            r.AnchoredPosition = new Vector2(outward * (shown.X * 0.5f + away), 0);
+        }
+        if (fill is null) return;
+        fill.FillMethod = orientation.OnItsSide ? FillMethod.Horizontal : FillMethod.Vertical;
+        fill.FillOrigin = orientation.OnItsSide ? FillOrigin.Left : FillOrigin.Bottom;
     }
 }

@@ -46,8 +46,8 @@ public sealed partial class Game
             // In the player's colour in both looks, over the look's colour the card's rows were given at the start.
             newBestText.Color = LevelLook.PlayerColor;
         }
-        var dark = Manager?.colorMode_ != VisualColorMode.LIGHT;
-        winCelebration?.Play(meta_?.Rect.CanvasPosition ?? Vector2.Zero, LevelLook.TrailColorsFor(dark), LevelLook.PlayerColorFor(dark),
+        var palette = LevelPalette.Current;
+        winCelebration?.Play(meta_?.Rect.CanvasPosition ?? Vector2.Zero, palette.Trail, palette.Player,
             yourSwipesText, yours + colon, swipesMade);
         return CR_EndWindow(winWindowCG);
     }
@@ -96,14 +96,8 @@ public sealed partial class Game
     {
         if (show)
         {
-            FirebaseManager.Instance?.FirebaseEvent("RateWindow_OPEN");
-            if (Manager is { } gm)
-            {
-                gm.rateWindowAlreadyShown_ = true;
-                gm.rateWindowReadyToShow_ = false;
-            }
-            Engine.Prefs.SetInt(GameManager.PP_rateWindowShown_____, 1);
-            Engine.Prefs.Save();
+            Engine.Singletons.Needed<FirebaseManager>()?.FirebaseEvent("RateWindow_OPEN");
+            Manager?.RateWindowShown();
         }
         isInteractable = false;
         if (show) rateWindowCG?.Object.SetActive(true);
@@ -132,10 +126,7 @@ public sealed partial class Game
         overlayTask = StartTask(routine);
     }
 
-    private void PlayButtonSound()
-    {
-        if (Manager is { } gm) AudioManager.Instance?.PlaySound(gm.buttonClip, 1f, true);
-    }
+    private void PlayButtonSound() => Manager?.PlayButtonSound();
 
     public void PressPauseButton()
     {

@@ -67,9 +67,15 @@ public sealed partial class Game : Component
     public float wallRatio = 0.25f;
     public Maze? maze;
     public int startingColums, startingRows;
+    /// <summary>How the maze lies on screen; chosen when the level lays out and again when the window turns.</summary>
+    public MazeOrientation orientation = MazeOrientation.Upright;
     public float cellSize, wallsSize;
-    public CellInfo[,] cells_ = new CellInfo[0, 0];
-    public CellCoords playersCell;
+    /// <summary>This attempt's rules and counts; made when the maze is laid out.</summary>
+    public LevelSession? Session { get; private set; }
+    /// <summary>The route record (the session's).</summary>
+    public CellInfo[,] cells_ => Session?.Cells ?? NoCells;
+    public CellCoords playersCell => Session?.PlayersCell ?? default;
+    private static readonly CellInfo[,] NoCells = new CellInfo[0, 0];
     public Player? player_;
     public Meta? meta_;
     public Trail? trail_;
@@ -82,9 +88,9 @@ public sealed partial class Game : Component
     public GameOverEnemy? gamoeOverEnemy;
 
     /// <summary>Runs started in this level, shown in the win window.</summary>
-    public int swipesMade;
+    public int swipesMade => Session?.Moves ?? 0;
     /// <summary>The fewest runs that reach the goal, worked out from the maze's route and junctions.</summary>
-    public int fewestSwipes;
+    public int fewestSwipes => Session?.FewestMoves ?? 0;
     /// <summary>Win-window labels for the two swipe figures.</summary>
     public Label? yourSwipesText, fewestSwipesText;
     /// <summary>Win-window labels for this win's time, the level's bests, and the line that greets a beaten best.</summary>
@@ -94,8 +100,7 @@ public sealed partial class Game : Component
     /// <summary>The win card's button that copies a daily maze's result; a daily maze's card alone has one.</summary>
     public SceneObject? copyResultGO;
     /// <summary>Seconds played in this level, pauses left out: the time a best is measured by.</summary>
-    public float playSeconds;
-    private bool timingPlay;
+    public float playSeconds => Session?.PlaySeconds ?? 0;
 
     public Vector2 Pos { get; private set; }
     public Vector2 CurrentPos { get; private set; }
@@ -103,7 +108,10 @@ public sealed partial class Game : Component
     /// <summary>How long what fades in reduced motion takes: a short cross-fade.</summary>
     public const float ReducedFadeSeconds = 0.3f;
 
-    private static GameManager? Manager => GameManager.Instance;
+    // The level cannot be played without the manager: a missing one is reported, once.
+    private GameManager? Manager => Engine.Singletons.Needed<GameManager>();
+
+    private void PlaySound(AudioClip? clip, float volume = 1f) => Engine.Singletons.Needed<AudioManager>()?.PlaySound(clip, volume, true);
     private GameMode Mode => Manager?.gameMode_ ?? GameMode.CLASSIC;
 
     protected override void Start()
@@ -114,6 +122,7 @@ public sealed partial class Game : Component
             return;
         }
         Manager?.MostrarBanner(true);
+        Manager?.PaletteChanged.Add(Recolor);
         // Hidden windows are fully faded out, so that a fade always starts from what is on screen.
         foreach (var window in new[] { loseWindowCG, timeOverWindowCG, winWindowCG, pauseMenuCG, rateWindowCG })
         {
@@ -173,30 +182,35 @@ public sealed partial class Game : Component
     protected override void OnScreenResized(Vector2 canvasSize)
     {
         if (maze is null || mazeRT is null || boardRT is null || cellSize <= 0) return;
-        var size = mazeRT.Size;
-        var fitted = MathF.Min(size.X / startingColums, size.Y / startingRows);
-        var k = fitted / cellSize;
+        var turned = OrientationFor(maze);
+        if (turned != orientation) TurnBoard(turned);
+        var (columns, rows) = DrawnSize;
+        var k = FittedCellSize(mazeRT.Size) / cellSize;
         boardRT.Scale = k;
-        mazeBorders?.SetSize(startingRows, startingColums, cellSize * k, wallsSize * k);
+        mazeBorders?.SetSize(rows, columns, cellSize * k, wallsSize * k);
+        FitCamera();
         PlaceTimeBars();
         FitMarkersToPixels();
     }
 
-    /// <summary>Tells the markers how big the board is on screen, for the goal's glow and the arrows.</summary>
-    private void FitMarkersToPixels()
+    /// <summary>Tells the markers how big the board is on screen, for the goal's glow and the arrows; the camera calls it
+    /// again when its zoom settles.</summary>
+    public void FitMarkersToPixels()
     {
-        var pixels = Engine.Screen.CanvasScale * (boardRT?.Scale ?? 1f);
+        var pixels = Engine.Screen.CanvasScale * (boardRT?.Scale ?? 1f) * (camera?.TargetZoom ?? 1f);
+        var arrowsFitted = player_?.arrowsFit ?? false;
         player_?.SetPixelsPerUnit(pixels);
         meta_?.SetPixelsPerUnit(pixels);
+        // Arrows that come to fit (a zoom in) show again at once where the dot waits.
+        if (player_ is { arrowsFit: true } && !arrowsFitted && swipeAvailable) ShowWaitingArrows();
     }
 
     /// <summary>An endless run's score as the header and the end cards show it: "Endless: 7".</summary>
-    private static string EndlessScore(int cleared) =>
+    private string EndlessScore(int cleared) =>
         LevelText(TextCodes.Endless) + (Manager?.language_ == LanguageCode.FR ? "\u00A0: " : ": ") + cleared.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>A text of the table in the current language; empty while there is no table.</summary>
-    private static string LevelText(string code) =>
-        GameTextsContainer.Instance?.texts_?.GetText(Manager?.language_ ?? LanguageCode.EN, code) ?? "";
+    private static string LevelText(string code) => GameTextsContainer.TextFor(code);
 
 
     /// <summary>Loads and lays out the level: difficulty, speed, colour ratio, maze, cells.</summary>
@@ -290,25 +304,23 @@ public sealed partial class Game : Component
         var mazeRT = this.mazeRT!;
         startingColums = maze._width;
         startingRows = maze._height;
-        var cellsSize = mazeRT.Size;
-        cellSize = MathF.Min(cellsSize.X / startingColums, cellsSize.Y / startingRows);
+        orientation = OrientationFor(maze);
+        var (columns, rows) = DrawnSize;
+        cellSize = FittedCellSize(mazeRT.Size);
         wallsSize = cellSize * wallRatio;
-        if (boardRT is not null) boardRT.SizeDelta = new Vector2(startingColums * cellSize, startingRows * cellSize);
+        if (boardRT is not null) boardRT.SizeDelta = new Vector2(columns * cellSize, rows * cellSize);
 
-        var wallColor = gm.colorMode_ == VisualColorMode.DARK ? Color.White : Color.Black;
+        var wallColor = gm.Palette.Walls;
         mazeBorders?.SetColor(wallColor);
-        mazeBorders?.SetSize(startingRows, startingColums, cellSize, wallsSize);
+        mazeBorders?.SetSize(rows, columns, cellSize, wallsSize);
 
         // A cell is its route record here and its walls in the one picture: no object per cell, so that a large maze
         // opens quickly and in little memory.
-        cells_ = new CellInfo[startingColums, startingRows];
-        mazeWalls?.Initialize(maze, wallColor, cellSize, wallsSize);
+        Session = new LevelSession(maze, Mode);
+        mazeWalls?.Initialize(maze, wallColor, cellSize, wallsSize, orientation);
+        FitCamera();
         PlaceTimeBars();
-        fewestSwipes = SolutionRoute.FewestSwipes(maze);
-        swipesMade = 0;
-        hintsUsed = 0;
         routeToGoal = new RouteToGoal(maze);
-        runsMade.Moves.Clear();
     }
 
     /// <summary>Speed for a difficulty: the easiest level runs fastest.</summary>
@@ -336,7 +348,7 @@ public sealed partial class Game : Component
     }
 
     /// <summary>A time trial's seconds per route cell at a difficulty: the easiest levels give the most.</summary>
-    private static float SecondsPerCell(float difficultyValue)
+    private float SecondsPerCell(float difficultyValue)
     {
         var perCell = Manager!.secondsPerCell;
         return perCell.Y + (1 - difficultyValue) * (perCell.X - perCell.Y);
@@ -345,12 +357,14 @@ public sealed partial class Game : Component
     /// <summary>The level file name of a level index: 0 gives "001".</summary>
     public static string GetLevelName(int levelIndex) => LevelGenerator.GetLevelName(levelIndex);
 
-    /// <summary>The centre of a cell in the maze's drawing space: the board's, origin at its centre, y up, the cells
-    /// in rows from its top-left corner.</summary>
-    public Vector3 GetCellPos(CellCoords coords) => new(
-        (coords.x + 0.5f - startingColums * 0.5f) * cellSize,
-        (startingRows * 0.5f - coords.y - 0.5f) * cellSize,
-        0);
+    /// <summary>The centre of a maze cell in the maze's drawing space: the board's, origin at its centre, y up, the
+    /// drawn cells in rows from its top-left corner, laid as <see cref="orientation"/> lays them.</summary>
+    public Vector3 GetCellPos(CellCoords coords)
+    {
+        var drawn = orientation.ToScreen(coords);
+        var (columns, rows) = DrawnSize;
+        return new Vector3((drawn.x + 0.5f - columns * 0.5f) * cellSize, (rows * 0.5f - drawn.y - 0.5f) * cellSize, 0);
+    }
 
     // The opening runs as one task; a run asked for during it ends it at once (SkipOpening), each stage then
     // jumping to where it would have ended.
@@ -401,7 +415,6 @@ public sealed partial class Game : Component
         if (itemsPlaced) return;
         itemsPlaced = true;
         var start = new CellCoords(0, 0);
-        playersCell = start;
         var items = itemContainer!.Object;
         player_ = Engine.Instantiate(playerTemplate!, items).GetComponent<Player>();
         player_?.Initialize(cellSize, wallsSize, GetCellPos(start));
@@ -417,6 +430,7 @@ public sealed partial class Game : Component
         {
             var trailObject = Engine.Instantiate(trailTemplate, items);
             trail_ = trailObject.GetComponent<Trail>();
+            if (trail_ is not null) trail_.player = player_;
             var c = trail_?.Initialize(cellSize, wallsSize, GetCellPos(start), colorChangeRatio, false) ?? Color.White;
             // The trail and its start dot lie under the markers.
             trailObject.SetSiblingIndex(0);
@@ -427,6 +441,7 @@ public sealed partial class Game : Component
                 dot.Rect.LocalPosition = new Vector2(p.X, p.Y);
                 if (dot.GetComponent<Disc>() is { } disc)
                 {
+                    trailStart_ = disc;
                     disc.Color = c;
                     disc.Radius = (cellSize * 0.5f - wallsSize * 0.5f) * 0.9f * 2 * 0.8f * 0.5f;
                 }
@@ -463,8 +478,7 @@ public sealed partial class Game : Component
         if (player_?.circleCollider is { } collider) collider.Enabled = true;
         ShowArrows(true, MoveDirection.NONE, Color.White);
         swipeAvailable = true;
-        playSeconds = 0;
-        timingPlay = true;
+        Session?.StartTiming();
         var name = gm.mazeRequest is { } request ? "maze " + MazeCode.Format(request)
             : gm.handMadeMaze is not null ? "hand-made maze"
             : "level " + gm.levelNumber.ToString(CultureInfo.InvariantCulture);
@@ -490,7 +504,7 @@ public sealed partial class Game : Component
         }
         var routeObject = Engine.Instantiate(ghostTemplate, itemContainer!.Object);
         ghost_ = routeObject.GetComponent<Ghost>();
-        ghost_?.Initialize(this, path, cellSize, wallsSize, gm.colorMode_ != VisualColorMode.LIGHT);
+        ghost_?.Initialize(this, path, cellSize, wallsSize);
         // The route lies under everything, the trail included; the dot above the trail, below the markers.
         routeObject.SetSiblingIndex(0);
         ghost_?.dot?.Object.SetAsLastSibling();

@@ -10,6 +10,12 @@ public sealed class GameOverColorEnemy : Component
 
     protected override void Start() => StartTask(CR_Animation());
 
+    /// <summary>Takes its look's colour in <paramref name="palette"/>, as the maze's enemy of that look has.</summary>
+    public void Recolor(LevelPalette palette)
+    {
+        if (image is not null) image.Color = palette.EnemyColor(Array.FindIndex(EnemyIA.Looks, l => l.sprites == sprites_.sprites));
+    }
+
     private IEnumerator CR_Animation()
     {
         var frameSeconds = Engine.Random.Range(minFrameSeconds, maxFrameSeconds);

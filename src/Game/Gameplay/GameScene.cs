@@ -26,13 +26,17 @@ public static class GameScene
 
         var mazeGroup = ScreenKit.Stretched(playArea, "MazeGroup");
         var mazeArea = ScreenKit.Stretched(mazeGroup, "MazeArea");
-        var board = mazeArea.CreateChild("Board");
+        // The camera's view: the board and its border, zoomed and panned as one, clipped to the maze area.
+        var view = ScreenKit.Stretched(mazeArea, "View");
+        var camera = view.AddComponent<MazeCamera>();
+        camera.areaRT = mazeArea.Rect;
+        var board = view.CreateChild("Board");
         var lightLayer = ScreenKit.Stretched(board, "LightLayer");
         var light = lightLayer.CreateChild("Light");
         var glow = light.AddComponent<Image>();
         glow.Sprite = LevelPictures.Glow;
         glow.RaycastTarget = false;
-        glow.Color = (GameManager.Instance?.playerColor ?? LevelLook.PlayerColor).WithAlpha(LevelLook.GlowAlpha(kit.Dark));
+        glow.Color = LevelPalette.Current.Player.WithAlpha(LevelPalette.Current.GlowAlpha);
         var cells = ScreenKit.Stretched(board, "Cells");
         var walls = cells.AddComponent<MazeWalls>();
         walls.RaycastTarget = false;
@@ -53,8 +57,16 @@ public static class GameScene
         var mazeResizer = layout.AddComponent<MazeAreaResizer>();
         mazeResizer.gameAreaRT = playArea.Rect;
         mazeResizer.mazeAreaRT = mazeArea.Rect;
+        // After the resizers, whose results it replaces in a wide window, and before the level, which reads them.
+        var wide = layout.AddComponent<WideLevelLayout>();
+        wide.screenRT = screen.Rect;
+        wide.headerRT = header.Rect;
+        wide.gameAreaRT = playArea.Rect;
+        wide.mazeAreaRT = mazeArea.Rect;
+        wide.headerResizer = headerResizer;
+        wide.mazeAreaResizer = mazeResizer;
 
-        var borders = MazeBorders.Build(mazeArea, bar);
+        var borders = MazeBorders.Build(view, bar);
 
         var controller = scene.CreateObject("Game");
         var game = controller.AddComponent<Game>();
@@ -72,9 +84,15 @@ public static class GameScene
         game.enemyTemplate = EnemyIA.Build;
         game.ghostTemplate = Ghost.Build;
         game.hintTemplate = HintMarker.Build;
+        game.camera = camera;
+        camera.game = game;
 
         BuildHeader(header, game, kit);
-        BuildTimeBars(board, playArea, game, kit.Dark);
+        BuildTimeBars(mazeArea, playArea, game, kit.Dark);
+        EdgeArrows.Build(mazeArea, camera, kit.Dark);
+        wide.pauseRT = header.FindChild("PauseButton")?.Rect;
+        wide.restartRT = header.FindChild("RestartButton")?.Rect;
+        wide.titleRT = header.FindChild("LevelName")?.Rect;
 
         game.pauseMenuCG = kit.Window(root, "PauseMenu", out var pauseCard);
         kit.Title(pauseCard, TextCodes.PausedTitle);
@@ -145,20 +163,27 @@ public static class GameScene
     {
         var pause = kit.IconButton(header, "PauseButton", LevelPictures.Pause, new Vector2(0, 0.5f), new Vector2(90, 0));
         pause.Clicked.Add(game.PressPauseButton);
+        kit.IconPrompt(pause, InputAction.Back);
         var restart = kit.IconButton(header, "RestartButton", LevelPictures.Restart, new Vector2(1, 0.5f), new Vector2(-90, 0));
         restart.Clicked.Add(() => game.PressRestartButton(false));
+        kit.IconPrompt(restart, InputAction.Restart);
+        var overview = kit.IconButton(header, "OverviewButton", LevelPictures.Overview, new Vector2(1, 0.5f), new Vector2(-220, 0));
+        overview.Clicked.Add(game.PressOverviewButton);
+        game.overviewButtonGO = overview.Object;
+        kit.IconPrompt(overview, InputAction.Overview);
 
         var title = header.CreateChild("LevelName");
         title.Rect.Place(new Vector2(0.5f, 0), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(600, 0));
         game.levelNameText = kit.Text(title, TypeScale.Heading);
     }
 
-    // The bars stand beside the board, so they follow the maze at every window shape; the level places them.
-    private static void BuildTimeBars(SceneObject board, SceneObject playArea, Game game, bool dark)
+    // The bars stand beside the maze as shown, outside the camera's view, so they follow the maze at every window shape
+    // and zoom; the level places them.
+    private static void BuildTimeBars(SceneObject mazeArea, SceneObject playArea, Game game, bool dark)
     {
         SceneObject Bar(string name, out Image fill, out AlphaGroup group)
         {
-            var o = board.CreateChild(name);
+            var o = mazeArea.CreateChild(name);
             // Not drawn as a layer: the bars blink for the last seconds of a level, and a layer each frame costs a
             // framebuffer switch for a seam no one sees under the moving fill.
             group = o.AddComponent<AlphaGroup>();
@@ -170,7 +195,7 @@ public static class GameScene
             var filled = ScreenKit.Stretched(o, "Fill");
             fill = filled.AddComponent<Image>();
             fill.Sprite = LevelPictures.Card;
-            fill.Color = LevelLook.TimeBarColor(dark);
+            fill.Color = LevelPalette.Current.TimeBar;
             fill.FillMethod = FillMethod.Vertical;
             fill.FillOrigin = FillOrigin.Bottom;
             fill.RaycastTarget = false;
@@ -197,8 +222,8 @@ public static class GameScene
         game.gamoeOverEnemy = picture;
 
         // Two more of the maze's enemies, in their colours there.
-        Decoration(row, "LeftEnemy", -250, EnemyPictures.Spiky, LevelLook.EnemyColor(kit.Dark, Array.IndexOf(EnemyPictures.Looks, EnemyPictures.Spiky)));
-        Decoration(row, "RightEnemy", 250, EnemyPictures.Walker, LevelLook.EnemyColor(kit.Dark, Array.IndexOf(EnemyPictures.Looks, EnemyPictures.Walker)));
+        Decoration(row, "LeftEnemy", -250, EnemyPictures.Spiky, LevelPalette.Current.EnemyColor(Array.IndexOf(EnemyPictures.Looks, EnemyPictures.Spiky)));
+        Decoration(row, "RightEnemy", 250, EnemyPictures.Walker, LevelPalette.Current.EnemyColor(Array.IndexOf(EnemyPictures.Looks, EnemyPictures.Walker)));
     }
 
     private static void Decoration(SceneObject row, string name, float x, EnemySprites look, Color color)

@@ -25,7 +25,7 @@ public sealed class Ghost : Component
     }
 
     /// <summary>Lays the route out on the board and puts the dot on the start cell.</summary>
-    public void Initialize(Game level, GhostPath ghostPath, float cellSize, float wallSize, bool dark)
+    public void Initialize(Game level, GhostPath ghostPath, float cellSize, float wallSize)
     {
         game = level;
         path = ghostPath;
@@ -34,7 +34,7 @@ public sealed class Ghost : Component
             route.Clear();
             // Thinner than the trail, so the trail covers it wherever the player goes the same way.
             route.Thickness = 0.4f * (cellSize - wallSize);
-            var color = LevelLook.GhostRoute(dark);
+            var color = LevelPalette.Current.GhostRoute;
             foreach (var cell in ghostPath.Route)
             {
                 var p = level.GetCellPos(cell);
@@ -43,13 +43,19 @@ public sealed class Ghost : Component
         }
         if (dot is not null)
         {
-            dot.Color = LevelLook.GhostDot(dark);
+            dot.Color = LevelPalette.Current.GhostDot;
             dot.Radius = (cellSize * 0.5f - wallSize * 0.5f) * 0.55f;
         }
         Place();
     }
 
-    public SceneObject? DotObject => dot?.Object;
+    /// <summary>Takes the route's and the dot's colours in <paramref name="palette"/>, keeping their fades.</summary>
+    public void Recolor(LevelPalette palette)
+    {
+        if (route is not null)
+            for (var i = 0; i < route.Colors.Count; i++) route.Colors[i] = palette.GhostRoute.WithAlpha(route.Colors[i].a);
+        if (dot is not null) dot.Color = palette.GhostDot.WithAlpha(dot.Color.a);
+    }
 
     protected override void Update() => Place();
 

@@ -18,7 +18,7 @@ public sealed class HintMarker : Component
     private Tween? fade;
     private FrameTask? showing;
 
-    /// <summary>The way the last hint pointed.</summary>
+    /// <summary>The way the last hint pointed, in the maze.</summary>
     public MoveDirection Heading { get; private set; }
 
     public bool IsLit => Object.ActiveSelf && group is { Alpha: > 0 };
@@ -43,19 +43,14 @@ public sealed class HintMarker : Component
         return o;
     }
 
-    /// <summary>Lights the way from a cell: <paramref name="at"/> is the centre of the neighbouring cell that way.</summary>
-    public void Show(Vector3 at, MoveDirection heading, float cellSize, Color color)
+    /// <summary>Lights the way from a cell: <paramref name="at"/> is the centre of the neighbouring cell that way, and the
+    /// arrow points as the maze lies.</summary>
+    public void Show(Vector3 at, MoveDirection heading, MazeOrientation orientation, float cellSize, Color color)
     {
         Heading = heading;
         Rect.LocalPosition = new Vector2(at.X, at.Y);
         Rect.SizeDelta = new Vector2(1.6f * cellSize, 1.6f * cellSize);
-        Rect.Rotation = heading switch
-        {
-            MoveDirection.UP => 90,
-            MoveDirection.LEFT => 180,
-            MoveDirection.DOWN => 270,
-            _ => 0,
-        };
+        Lay(orientation);
         if (arrow is not null)
         {
             arrow.Color = color;
@@ -67,6 +62,15 @@ public sealed class HintMarker : Component
         StopTask(showing);
         showing = StartTask(fade.Run(0, 1, ShowSeconds));
     }
+
+    /// <summary>Points the arrow along <see cref="Heading"/> as the maze lies on screen.</summary>
+    public void Lay(MazeOrientation orientation) => Rect.Rotation = orientation.ToScreen(Heading) switch
+    {
+        MoveDirection.UP => 90,
+        MoveDirection.LEFT => 180,
+        MoveDirection.DOWN => 270,
+        _ => 0,
+    };
 
     /// <summary>Puts a lit hint out at once: the dot has left the cell it was for.</summary>
     public void Hide()

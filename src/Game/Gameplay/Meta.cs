@@ -34,7 +34,7 @@ public sealed class Meta : Component
     {
         if (disc is not null)
         {
-            disc.Color = GameManager.Instance?.playerColor ?? LevelLook.PlayerColor;
+            disc.Color = LevelPalette.Current.Goal;
             disc.Thickness = wallSize * 0.5f;
             disc.Radius = (cellSize * 0.5f - wallSize * 0.5f - wallSize * 0.25f) * 0.9f;
             if (RT is not null) RT.SizeDelta = new Vector2(2 * disc.Radius, 2 * disc.Radius);
@@ -46,6 +46,13 @@ public sealed class Meta : Component
         }
         if (RT is not null) RT.LocalPosition = new Vector2(localPos.X, localPos.Y);
         SetAlpha(0);
+    }
+
+    /// <summary>Takes a new colour, keeping the ring's and the glow's fade.</summary>
+    public void Recolor(Color goal)
+    {
+        if (disc is not null) disc.Color = goal.WithAlpha(disc.Color.a);
+        if (glow is not null) glow.Color = goal.WithAlpha(glow.Color.a);
     }
 
     /// <summary>How many screen pixels one unit of the board takes; decides whether the glow is needed.</summary>

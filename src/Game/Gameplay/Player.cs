@@ -143,12 +143,12 @@ public sealed class Player : Component, ITriggerListener
         var r = (cellSize * 0.5f - wallSize * 0.5f) * 0.9f;
         if (disc is not null)
         {
-            disc.Color = GameManager.Instance?.playerColor ?? LevelLook.PlayerColor;
+            disc.Color = LevelPalette.Current.Player;
             disc.Radius = r;
         }
         if (outline is not null)
         {
-            outline.Color = LevelLook.Background(GameManager.Instance?.colorMode_ != VisualColorMode.LIGHT);
+            outline.Color = LevelPalette.Current.Background;
             // Just inside the corridor, so the ring never covers a wall.
             outline.Radius = r / 0.9f * 0.98f;
         }
@@ -194,7 +194,7 @@ public sealed class Player : Component, ITriggerListener
     public void OnTriggerEnter(CircleCollider other)
     {
         if (other.Object.Tag != EnemyIA.EnemyTag) return;
-        if (other.GetComponent<EnemyIA>() is { } enemy) Game.Instance?.CaughtBy(enemy);
+        if (other.GetComponent<EnemyIA>() is { } enemy) Engine.Singletons.Needed<Game>()?.CaughtBy(enemy);
     }
 
     /// <summary>How many screen pixels one unit of the board takes; hides the arrows where they would be too small.</summary>

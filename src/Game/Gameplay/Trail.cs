@@ -20,6 +20,8 @@ public sealed class Trail : Component
     public int nodesToChangeColor;
     /// <summary>The last point follows the player instead of lying on a cell.</summary>
     public bool hasPlayer;
+    /// <summary>The marker the following point follows; the level gives it when it places both.</summary>
+    public Player? player;
 
     public static SceneObject Build(SceneObject parent)
     {
@@ -27,7 +29,7 @@ public sealed class Trail : Component
         o.Rect.Stretch();
         o.Rect.Pivot = parent.Rect.Pivot;
         var trail = o.AddComponent<Trail>();
-        trail.colors_ = LevelLook.TrailColorsFor(GameManager.Instance?.colorMode_ != VisualColorMode.LIGHT);
+        trail.colors_ = LevelPalette.Current.Trail;
         trail.poly = o.AddComponent<Polyline>();
         return o;
     }
@@ -57,6 +59,20 @@ public sealed class Trail : Component
         return c;
     }
 
+    /// <summary>Takes a new palette of the same length: every point keeps its place in the cycle, in the new colours.</summary>
+    public void Recolor(Color[] palette)
+    {
+        if (palette.Length == 0) return;
+        if (poly is not null)
+            for (var i = 0; i < Colors.Count; i++)
+            {
+                var at = Array.IndexOf(colors_, Colors[i]);
+                if (at >= 0) Colors[i] = palette[at % palette.Length];
+            }
+        colors_ = palette;
+        colorIndex_ %= palette.Length;
+    }
+
     private void IncColorIndex()
     {
         nodesToChangeColor--;
@@ -80,9 +96,9 @@ public sealed class Trail : Component
         DecColorIndex();
     }
 
-    private static Vector2 PlayerPosition()
+    private Vector2 PlayerPosition()
     {
-        var p = Game.Instance?.player_?.GetLocalPos() ?? Vector3.Zero;
+        var p = player?.GetLocalPos() ?? Vector3.Zero;
         return new Vector2(p.X, p.Y);
     }
 

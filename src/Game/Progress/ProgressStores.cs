@@ -16,8 +16,6 @@ public sealed class ProgressStores(PreferenceStore prefs, PersonalBests bests, D
         new PlayStatistics(dataDir, log),
         LevelSetDefaults.levelsPerMode);
 
-    public int LevelsPerMode => levelsPerMode;
-
     /// <summary>Everything the stores hold now. Settings are null before the game's first start here.</summary>
     public ProgressSnapshot Capture()
     {

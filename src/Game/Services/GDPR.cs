@@ -91,7 +91,7 @@ public sealed class GDPR : Component
         if (enable)
         {
             SetGDPRTexts();
-            FirebaseManager.Instance?.FirebaseEvent("GDPR", "Mostrar");
+            Engine.Singletons.Needed<FirebaseManager>()?.FirebaseEvent("GDPR", "Mostrar");
         }
         if (blackCurtain is not null)
             blackCurtain.Enabled = enable;
@@ -115,7 +115,7 @@ public sealed class GDPR : Component
         Engine.Prefs.SetInt(GDPR_SHOWN, 1);
         Engine.Prefs.Save();
         EnableGDPRWindow(false);
-        FirebaseManager.Instance?.FirebaseEvent("GDPR", "Aceptar");
+        Engine.Singletons.Needed<FirebaseManager>()?.FirebaseEvent("GDPR", "Aceptar");
     }
 
     /// <summary>Opens the privacy-policy page in the system's browser.</summary>
@@ -125,6 +125,7 @@ public sealed class GDPR : Component
             Engine.App.OpenAddress(privacyPolicyUrl);
     }
 
+    // The on-screen log is there only when the debug log was asked for.
     private static void Print(string line) => DebugSystem.Instance?.Print(line, false);
 
     /// <summary>The accept button's caption and the notice, in <paramref name="language"/>; English for anything else.</summary>

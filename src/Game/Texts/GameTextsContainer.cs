@@ -16,6 +16,11 @@ public sealed class GameTextsContainer : Component
 
     public TextTable? texts_;
 
+    /// <summary>A text of the table in the manager's language. Empty while there is no table: one that could not be read
+    /// has its own error screen, and a screen built without one (alone in a test) still stands.</summary>
+    public static string TextFor(string code) =>
+        Instance?.texts_?.GetText(GameManager.Instance?.language_ ?? LanguageCode.EN, code) ?? "";
+
     /// <summary>Copy of the manager's language when the container was made; nothing reads it later.</summary>
     public LanguageCode language_;
 

@@ -45,6 +45,7 @@ public sealed class SetText : Component
             CheckAndChange();
     }
 
+    // Until the manager and the table are up (the start-up scene, the texts error screen) a label keeps its text.
     private void CheckAndChange()
     {
         if (GameManager.Instance is not { } manager || GameTextsContainer.Instance?.texts_ is not { } table)

@@ -74,6 +74,35 @@ public static class TextCodes
     public const string Off = "off";
     public const string FramesPerSecond = "fps";
 
+    // The colours and text size, a section of their own.
+    public const string ColoursAndText = "coloursAndText";
+    public const string ColourVision = "colourVision";
+    public const string HighContrast = "highContrast";
+    public const string TextSize = "textSize";
+    public const string StandardColours = "standardColours";
+    public const string Protanopia = "protanopia";
+    public const string Deuteranopia = "deuteranopia";
+    public const string Tritanopia = "tritanopia";
+
+    // The controls page, its actions and the keys named in words.
+    public const string Controls = "controls";
+    public const string Keyboard = "keyboard";
+    public const string Gamepad = "gamepad";
+    public const string ActionUp = "actionUp";
+    public const string ActionDown = "actionDown";
+    public const string ActionLeft = "actionLeft";
+    public const string ActionRight = "actionRight";
+    public const string ActionConfirm = "actionConfirm";
+    public const string ActionBack = "actionBack";
+    public const string ActionHint = "actionHint";
+    public const string ActionOverview = "actionOverview";
+    public const string ResetControls = "resetControls";
+    public const string KeySpace = "keySpace";
+    public const string KeyEnter = "keyEnter";
+    public const string KeyBackspace = "keyBackspace";
+    public const string Dpad = "dpad";
+    public const string PickerType = "pickerType";
+
     /// <summary>A language's own name, the same in every column: "languageFR" is "Français".</summary>
     public static string LanguageName(LanguageCode language) => "language" + language;
 
@@ -139,6 +168,13 @@ public static class TextCodes
     public const string NoMazes = "noMazes";
     public const string LeaveMessage = "leaveMessage";
     public const string DeleteMessage = "deleteMessage";
+    public const string ControlsHelp = "controlsHelp";
+    public const string ControlsFixed = "controlsFixed";
+    public const string ControlsPress = "controlsPress";
+    public const string ControlsTaken = "controlsTaken";
+    public const string ControlsReserved = "controlsReserved";
+    public const string ControlsBound = "controlsBound";
+    public const string ControlsReset = "controlsReset";
 
     // The rooms were measured in the interface's bold sans: a 16-character label is at most about 460 UI units wide at
     // 48 px, a 16-character title about 700 at 76 px, and a 48-character message takes two lines of 700 at 44 px.
@@ -154,7 +190,10 @@ public static class TextCodes
         Options,
         Music, SoundEffects, Language, Look, Display, FrameRate, ReducedMotion, MoreTime, SlowerEnemies,
         SystemChoice, Light, Dark, Windowed, Fullscreen, DisplayPace, NoCap, On, Off, FramesPerSecond,
+        ColoursAndText, ColourVision, HighContrast, TextSize, StandardColours, Protanopia, Deuteranopia, Tritanopia,
         Custom, Endless, Width, Height, Small, Medium, Large, Huge, Seed, RandomSeed, BestEndless,
+        Controls, Keyboard, Gamepad, ActionUp, ActionDown, ActionLeft, ActionRight, ActionConfirm, ActionBack, ActionHint, ActionOverview,
+        ResetControls, KeySpace, KeyEnter, KeyBackspace, Dpad, PickerType,
         .. Enum.GetValues<LanguageCode>().Select(LanguageName),
     ];
 
@@ -169,6 +208,7 @@ public static class TextCodes
         ProgressFile, ProgressExported, ProgressImported, ProgressNotFound, ProgressRefused, ProgressNotSaved,
         EditorPerfect, EditorLoop, EditorCutOff, EditorNotPerfect, EditorHelp, CodeCopied, MazeSaved, MazeAlreadySaved, SaveFailed, NoMazes,
         LeaveMessage, DeleteMessage,
+        ControlsHelp, ControlsFixed, ControlsPress, ControlsTaken, ControlsReserved, ControlsBound, ControlsReset,
     };
 
     /// <summary>Every code above: the labels, the titles and the messages.</summary>

@@ -13,26 +13,35 @@ public sealed class RaylibInput : IInputSource
 {
     private const float StickDeadZone = 0.2f;
 
-    // Indexed by Platform.Key.
-    private static readonly KeyboardKey[] KeyMap =
-    [
-        KeyboardKey.Up, KeyboardKey.Down, KeyboardKey.Left, KeyboardKey.Right,
-        KeyboardKey.W, KeyboardKey.A, KeyboardKey.S, KeyboardKey.D,
-        KeyboardKey.Escape, KeyboardKey.Backspace, KeyboardKey.Enter, KeyboardKey.Space,
-        KeyboardKey.F11, KeyboardKey.LeftAlt, KeyboardKey.RightAlt,
-        KeyboardKey.Tab, KeyboardKey.LeftShift, KeyboardKey.RightShift,
-        KeyboardKey.H,
-    ];
+    // Indexed by Platform.Key: a digit is the library's Zero … Nine, every other key has the library's own name.
+    private static readonly KeyboardKey[] KeyMap = BuildKeyMap();
 
-    // Indexed by Platform.GamepadButton; A is the bottom face button, B the right one, Y the top one.
+    // Indexed by Platform.GamepadButton; A is the bottom face button, B the right one, Y the top one, X the left one.
     private static readonly Raylib_cs.GamepadButton[] ButtonMap =
     [
         Raylib_cs.GamepadButton.LeftFaceUp, Raylib_cs.GamepadButton.LeftFaceDown,
         Raylib_cs.GamepadButton.LeftFaceLeft, Raylib_cs.GamepadButton.LeftFaceRight,
         Raylib_cs.GamepadButton.RightFaceDown, Raylib_cs.GamepadButton.RightFaceRight,
         Raylib_cs.GamepadButton.MiddleRight,
-        Raylib_cs.GamepadButton.RightFaceUp,
+        Raylib_cs.GamepadButton.RightFaceUp, Raylib_cs.GamepadButton.RightFaceLeft,
+        Raylib_cs.GamepadButton.LeftTrigger1, Raylib_cs.GamepadButton.RightTrigger1,
+        Raylib_cs.GamepadButton.LeftTrigger2, Raylib_cs.GamepadButton.RightTrigger2,
+        Raylib_cs.GamepadButton.MiddleLeft,
+        Raylib_cs.GamepadButton.LeftThumb, Raylib_cs.GamepadButton.RightThumb,
     ];
+
+    internal static KeyboardKey[] BuildKeyMap()
+    {
+        var map = new KeyboardKey[(int)Key.Count];
+        for (var k = 0; k < map.Length; k++)
+        {
+            var name = ((Key)k).ToString();
+            map[k] = name.StartsWith("Digit", StringComparison.Ordinal)
+                ? KeyboardKey.Zero + (name[^1] - '0')
+                : Enum.Parse<KeyboardKey>(name);
+        }
+        return map;
+    }
 
     private readonly IUnseenClicks? unseenClicks;
     private readonly ModifierChord control = new();

@@ -2,7 +2,8 @@ using System.Numerics;
 
 namespace Platform;
 
-/// <summary>Keys the desktop controls use. The backend maps its own key codes onto these.</summary>
+/// <summary>Keys the desktop controls use: every key a player may bind an action to, and the few with a fixed meaning.
+/// The backend maps its own key codes onto these; a letter or sign names the key's place on a US layout.</summary>
 public enum Key
 {
     Up, Down, Left, Right,
@@ -11,15 +12,28 @@ public enum Key
     F11, LeftAlt, RightAlt,
     Tab, LeftShift, RightShift,
     H,
+    B, C, E, F, G, I, J, K, L, M, N, O, P, Q, R, T, U, V, X, Y, Z,
+    Digit0, Digit1, Digit2, Digit3, Digit4, Digit5, Digit6, Digit7, Digit8, Digit9,
+    Comma, Period, Minus, Equal, Semicolon, Apostrophe, Slash, Backslash, LeftBracket, RightBracket, Grave,
     Count,
 }
 
 public enum GamepadButton
 {
     DpadUp, DpadDown, DpadLeft, DpadRight,
-    A, B, Start,
+    /// <summary>The bottom face button.</summary>
+    A,
+    /// <summary>The right face button.</summary>
+    B,
+    Start,
     /// <summary>The top face button.</summary>
     Y,
+    /// <summary>The left face button.</summary>
+    X,
+    LeftShoulder, RightShoulder, LeftTrigger, RightTrigger,
+    /// <summary>The small button left of the middle (Back, View, Select).</summary>
+    Select,
+    LeftThumb, RightThumb,
     Count,
 }
 

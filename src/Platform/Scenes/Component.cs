@@ -76,8 +76,6 @@ public abstract class Component
 
     public void StopTask(FrameTask? task) => task?.Stop();
 
-    public void StopAllTasks() => Engine.Tasks.StopAll(this);
-
     public T? GetComponent<T>() where T : class => Object.GetComponent<T>();
 
     /// <summary>Destroys this component alone at the end of the frame.</summary>

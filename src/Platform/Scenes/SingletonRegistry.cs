@@ -9,10 +9,31 @@ namespace Platform;
 public sealed class SingletonRegistry
 {
     private readonly Dictionary<Type, Component> live = new();
+    private readonly HashSet<Type> reportedMissing = new();
+    private readonly Action<string, Exception>? reportMissing;
+
+    /// <param name="reportMissing">Told the first time each kind is <see cref="Needed{T}"/> and missing.</param>
+    public SingletonRegistry(Action<string, Exception>? reportMissing = null) => this.reportMissing = reportMissing;
 
     /// <summary>The registered instance of <typeparamref name="T"/>, or null when there is none or it is being destroyed.</summary>
     public T? Get<T>() where T : Component =>
         live.TryGetValue(typeof(T), out var component) && !component.IsDestroyed ? (T)component : null;
+
+    /// <summary>
+    /// The registered instance of a kind the caller cannot do its work without. A missing one is a fault, not a choice:
+    /// the first miss of each kind is reported (one log line in play; a failed test under the headless host) and null
+    /// is returned, so the caller skips that work once visibly rather than every time in silence.
+    /// </summary>
+    public T? Needed<T>() where T : Component
+    {
+        var found = Get<T>();
+        if (found is null && reportedMissing.Add(typeof(T)))
+        {
+            var what = $"no live {typeof(T).Name} where one is needed; what needs it is skipped";
+            reportMissing?.Invoke(what, new InvalidOperationException(what));
+        }
+        return found;
+    }
 
     /// <summary>Registers <paramref name="component"/> unless another live instance of its kind is registered; true when
     /// it is (now or already) the registered one. For kinds where the first instance stays and a newcomer stands down.</summary>

@@ -22,7 +22,7 @@ public sealed class DrawCache : Component
     private int hitCount;
 
     private bool changed = true;
-    private (float Alpha, int ClipDepth, RectangleF Clip, int Width, int Height, float Scale, Matrix3x2 Placed, Vector2 Size, Vector2 Pivot) drawnWith;
+    private (float Alpha, int ClipDepth, RectangleF Clip, int Width, int Height, float Scale, float TextScale, Matrix3x2 Placed, Vector2 Size, Vector2 Pivot) drawnWith;
 
     /// <summary>Draws the subtree afresh next frame, with every cache in it and around it.</summary>
     public void Refresh()
@@ -74,7 +74,8 @@ public sealed class DrawCache : Component
     }
 
     // Its own place is part of them: what moves with it is not marked on the way down.
-    private (float, int, RectangleF, int, int, float, Matrix3x2, Vector2, Vector2) Conditions(DrawContext context) =>
+    private (float, int, RectangleF, int, int, float, float, Matrix3x2, Vector2, Vector2) Conditions(DrawContext context) =>
         (context.Alpha, context.ClipDepth, context.CurrentClip, context.Screen.Width, context.Screen.Height, context.Screen.CanvasScale,
+            context.Screen.TextScale,
             Rect.toCanvas, Rect.laidSize, Rect.laidPivot);
 }

@@ -4,8 +4,8 @@ namespace Platform;
 
 /// <summary>
 /// Buttons for keyboard and gamepad players. Tab and Shift+Tab step through the buttons in drawing order; the arrow
-/// keys, the d-pad and the left stick move to the nearest button in their direction; Enter, Space and the gamepad's A
-/// press the focused button, or with none focused the screen's default one (<see cref="Button.IsDefault"/>). Only
+/// keys, the gamepad's direction buttons and the left stick move to the nearest button in their direction; Enter and the
+/// key and button bound to confirm (Space and A unless rebound) press the focused button, or with none focused the screen's default one (<see cref="Button.IsDefault"/>). Only
 /// buttons a pointer could press take the focus: drawn in the last frame, interactable, fully shown and not covered by
 /// anything drawn over them; one scrolled out of its view is scrolled back in. The focused button wears a ring drawn
 /// over everything; a pointer press puts the focus away.
@@ -63,7 +63,7 @@ public sealed class KeyboardFocus
         // Read even while the arrows belong to the screen, so that a stick held since then is not taken for a push.
         var direction = Direction(input);
         if (!ArrowKeysMove) direction = Vector2.Zero;
-        var confirm = input.KeyPressed(Key.Enter) || input.KeyPressed(Key.Space) || input.GamepadPressed(GamepadButton.A);
+        var confirm = input.ActionPressed(InputAction.Confirm);
         if (step == 0 && direction == Vector2.Zero && !confirm) return;
 
         Collect();
@@ -96,12 +96,16 @@ public sealed class KeyboardFocus
         if (stick.Length() >= StickThreshold && lastStick.Length() < StickThreshold)
             pushed = MathF.Abs(stick.X) > MathF.Abs(stick.Y) ? new Vector2(MathF.Sign(stick.X), 0) : new Vector2(0, MathF.Sign(stick.Y));
         lastStick = stick;
-        if (input.KeyPressed(Key.Right) || input.GamepadPressed(GamepadButton.DpadRight)) return new Vector2(1, 0);
-        if (input.KeyPressed(Key.Left) || input.GamepadPressed(GamepadButton.DpadLeft)) return new Vector2(-1, 0);
-        if (input.KeyPressed(Key.Down) || input.GamepadPressed(GamepadButton.DpadDown)) return new Vector2(0, 1);
-        if (input.KeyPressed(Key.Up) || input.GamepadPressed(GamepadButton.DpadUp)) return new Vector2(0, -1);
+        // The arrow keys and the gamepad's bound directions; the keys bound to the directions are letters a field may take.
+        if (Moves(input, InputAction.Right, Key.Right)) return new Vector2(1, 0);
+        if (Moves(input, InputAction.Left, Key.Left)) return new Vector2(-1, 0);
+        if (Moves(input, InputAction.Down, Key.Down)) return new Vector2(0, 1);
+        if (Moves(input, InputAction.Up, Key.Up)) return new Vector2(0, -1);
         return pushed;
     }
+
+    private static bool Moves(InputState input, InputAction action, Key arrow) =>
+        input.KeyPressed(arrow) || input.GamepadActionPressed(action);
 
     private int DefaultIndex()
     {
@@ -111,8 +115,15 @@ public sealed class KeyboardFocus
     }
 
     /// <summary>The candidate ahead of the current one in the direction, nearest with sideways distance counted
-    /// double; the current one when there is none.</summary>
+    /// double; one within 45° of the direction goes before any further aside (Left along a row of arrows stays in the
+    /// row rather than dropping to a button below that is nearer); the current one when there is none.</summary>
     private int Nearest(int from, Vector2 direction)
+    {
+        var inCone = Nearest(from, direction, cone: true);
+        return inCone != from ? inCone : Nearest(from, direction, cone: false);
+    }
+
+    private int Nearest(int from, Vector2 direction, bool cone)
     {
         var origin = CentreOnScreen(candidates[from]);
         var best = from;
@@ -123,7 +134,9 @@ public sealed class KeyboardFocus
             var v = CentreOnScreen(candidates[i]) - origin;
             var ahead = Vector2.Dot(v, direction);
             if (ahead < 1f) continue;
-            var score = ahead + 2f * MathF.Abs(v.X * direction.Y - v.Y * direction.X);
+            var aside = MathF.Abs(v.X * direction.Y - v.Y * direction.X);
+            if (cone && aside > ahead) continue;
+            var score = ahead + 2f * aside;
             if (score >= bestScore) continue;
             bestScore = score;
             best = i;

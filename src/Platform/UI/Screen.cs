@@ -39,6 +39,17 @@ public sealed class Screen
     /// </summary>
     public Vector2 ColumnSize { get; private set; }
 
+    /// <summary>Whether the window is wider than tall.</summary>
+    public bool IsLandscape => Width > Height;
+
+    /// <summary>The size, in UI units, of a root canvas: the play column, or the whole window for a canvas that fills a
+    /// wide one.</summary>
+    public Vector2 RootSize(Canvas canvas) => canvas.FillsWideWindow && IsLandscape ? CanvasSize : ColumnSize;
+
+    /// <summary>Every text's size is multiplied by this (the player's text size); 0.5 to 3.</summary>
+    public float TextScale { get => textScale; set => textScale = float.IsFinite(value) ? Math.Clamp(value, 0.5f, 3f) : 1f; }
+    private float textScale = 1f;
+
     /// <summary>The part of the screen not covered by notches or bars, in pixels. The whole screen on the desktop.</summary>
     public RectangleF SafeArea => new(0, 0, Width, Height);
 

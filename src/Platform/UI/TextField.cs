@@ -33,6 +33,34 @@ public sealed class TextField : Component
 
     public string Text { get; private set; } = "";
 
+    /// <summary>The frame in which the text last changed, so that a back key that took the last character is not also
+    /// read, later in the same frame, as a back key on an empty field.</summary>
+    public long EditedFrame { get; private set; } = -1;
+
+    /// <summary>Types one character, as a key would (an on-screen picker); false when it is not taken.</summary>
+    public bool Type(char c)
+    {
+        if (!Take(c)) return false;
+        Edited();
+        return true;
+    }
+
+    /// <summary>Takes the last character back, as Backspace does; false when there was none.</summary>
+    public bool DeleteLast()
+    {
+        if (buffer.Length == 0) return false;
+        buffer.Length--;
+        Edited();
+        return true;
+    }
+
+    private void Edited()
+    {
+        Refresh();
+        EditedFrame = Time.FrameCount;
+        Changed.Invoke();
+    }
+
     public void SetText(string text)
     {
         buffer.Clear();
@@ -44,6 +72,7 @@ public sealed class TextField : Component
 
     protected override void Update()
     {
+        Input.MarkTextEntry();
         var changed = false;
         for (var i = 0; i < Input.TypedLength; i++) changed |= Take(Input.TypedAt(i));
         if (Input.KeyPressed(Key.Backspace) && buffer.Length > 0)
@@ -51,11 +80,7 @@ public sealed class TextField : Component
             buffer.Length--;
             changed = true;
         }
-        if (changed)
-        {
-            Refresh();
-            Changed.Invoke();
-        }
+        if (changed) Edited();
         if (label is null || Text.Length == 0) return;
         // Strings made only when the text changes: the blink itself swaps two of them.
         var caretShown = (int)(Time.Now / BlinkSeconds) % 2 == 0;
@@ -79,6 +104,7 @@ public sealed class TextField : Component
         shownText = shown;
         if (label is null) return;
         label.Text = Text.Length == 0 ? Placeholder : withCaret;
+        label.SizedAs = Text.Length == 0 ? null : withCaret;
         label.Color = Text.Length == 0 ? PlaceholderColor : TextColor;
     }
 }

@@ -10,6 +10,10 @@ internal sealed class TextLines
     public int[] Lengths = new int[4];
     public float[] Widths = new float[4];
     public int Count;
+    /// <summary>A word alone was wider than the width and was broken inside.</summary>
+    public bool BrokeWord;
+    /// <summary>The widest line's width.</summary>
+    public float MaxWidth;
 
     private string? text;
     private float fontSize = -1f, spacing, maxWidth;
@@ -27,6 +31,8 @@ internal sealed class TextLines
         wrap = wrapWords;
         measurer = textMeasurer;
         Count = 0;
+        BrokeWord = false;
+        MaxWidth = 0f;
 
         var start = 0;
         var lastSpace = -1;
@@ -51,6 +57,7 @@ internal sealed class TextLines
             else
             {
                 AddLine(start, i - start);
+                BrokeWord = true;
                 start = i;
             }
             lastSpace = -1;
@@ -71,6 +78,7 @@ internal sealed class TextLines
         Starts[Count] = start;
         Lengths[Count] = length;
         Widths[Count] = Measure(start, length);
+        MaxWidth = MathF.Max(MaxWidth, Widths[Count]);
         Count++;
     }
 }

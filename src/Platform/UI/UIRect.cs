@@ -66,7 +66,7 @@ public sealed class UIRect
     public Vector2 ParentSize => owner.Parent is null ? owner.Engine.Screen.CanvasSize : owner.Parent.Rect.Size;
 
     /// <summary>The rectangle's current size.</summary>
-    public Vector2 Size => IsRootCanvas ? owner.Engine.Screen.ColumnSize : SizeIn(ParentSize);
+    public Vector2 Size => IsRootCanvas ? owner.Engine.Screen.RootSize(owner.canvas!) : SizeIn(ParentSize);
 
     public float Width => Size.X;
     public float Height => Size.Y;

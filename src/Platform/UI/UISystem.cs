@@ -89,7 +89,7 @@ internal sealed class UISystem
             Matrix3x2 matrix;
             if (obj.Parent is null && obj.canvas is not null)
             {
-                size = obj.Engine.Screen.ColumnSize;
+                size = obj.Engine.Screen.RootSize(obj.canvas);
                 matrix = Matrix3x2.Identity;
             }
             else

@@ -21,8 +21,12 @@ public sealed class GameManagerTestGame : IDisposable
     /// <param name="locale">The system's language and country, or null to read the locale environment.</param>
     /// <param name="firebase">The analytics service, or null for the desktop one.</param>
     /// <param name="earlier">The folder of an earlier game to start again on (its data kept), or null for a fresh one.</param>
+    /// <param name="width">The window's width in pixels.</param>
+    /// <param name="height">The window's height in pixels.</param>
+    /// <param name="textMeasurer">The font metrics, or null for the headless stand-in.</param>
+    /// <param name="identity">The product, or null for the headless test product.</param>
     public GameManagerTestGame(string? texts = SmallTable, IReadOnlyDictionary<string, object>? prefs = null, SystemLocale? locale = null, IFirebaseSdk? firebase = null,
-        string? earlier = null)
+        string? earlier = null, int width = 1080, int height = 1920, ITextMeasurer? textMeasurer = null, ProductIdentity? identity = null)
     {
         root = earlier ?? Path.Combine(Path.GetTempPath(), "trailmaze-test-" + Guid.NewGuid().ToString("N"));
         DataDir = Path.Combine(root, "data");
@@ -41,7 +45,8 @@ public sealed class GameManagerTestGame : IDisposable
         }
         if (prefs is not null)
             File.WriteAllText(Path.Combine(DataDir, PreferenceStore.FileName), JsonSerializer.Serialize(prefs));
-        Host = new HeadlessHost(dataDir: DataDir, resourcesDir: ResourcesDir, locale: locale, firebase: firebase);
+        Host = new HeadlessHost(width, height, dataDir: DataDir, resourcesDir: ResourcesDir, locale: locale, firebase: firebase, textMeasurer: textMeasurer,
+            identity: identity);
     }
 
     public string DataDir { get; }

@@ -81,6 +81,30 @@ public class MazeEditorTests
     }
 
     [Fact]
+    public void The_keys_bound_to_the_directions_turn_walls_over_and_the_old_ones_no_longer_do()
+    {
+        using var game = new EditorTestGame();
+        game.Editor.PressReadyMade();
+        game.Host.Step();
+        var before = LevelFile.Format(game.Maze);
+        var bindings = game.Host.Engine.Input.Bindings;
+        Assert.Equal(BindRefusal.None, bindings.Bind(InputAction.Right, Key.L));
+        Assert.Equal(BindRefusal.None, bindings.Bind(InputAction.Down, GamepadButton.LeftShoulder));
+
+        game.Host.PressKey(Key.D);
+        Assert.Equal(before, LevelFile.Format(game.Maze));
+        game.Host.PressKey(Key.L);
+        Assert.False(game.Editor.Shape!.Perfect);
+        game.Host.PressKey(Key.L);
+        Assert.Equal(before, LevelFile.Format(game.Maze));
+        // The pad's new down moves the cursor; its d-pad down no longer does.
+        game.Host.PressGamepad(GamepadButton.DpadDown);
+        Assert.Equal(new CellCoords(0, 0), game.Editor.Session!.Cursor);
+        game.Host.PressGamepad(GamepadButton.LeftShoulder);
+        Assert.Equal(new CellCoords(0, 1), game.Editor.Session!.Cursor);
+    }
+
+    [Fact]
     public void Keys_and_the_gamepad_move_the_cursor_and_turn_walls_over()
     {
         using var game = new EditorTestGame();

@@ -1,16 +1,17 @@
 using System.Numerics;
 
-/// <summary>The level screen keeps to the phone-shaped column in the middle of any window; its windows' veils still
-/// dim the whole window.</summary>
+/// <summary>The level screen keeps to the phone-shaped column in the middle of a window taller than wide, and is laid
+/// across a wider one; its windows' veils dim the whole window.</summary>
 public class GameSceneColumnTests
 {
-    // window pixels → centres of the pause and restart buttons in pixels: at the column's edges, not the window's
+    // window pixels → centres of the pause and restart buttons in pixels: at the column's edges, not the window's; in a
+    // wide window at the top corners of the header's column at the window's left
     public static TheoryData<int, int, Vector2, Vector2> Shapes => new()
     {
         { 1080, 1920, new(90, 75), new(990, 75) },              // 9:16
         { 720, 1560, new(60, 50), new(660, 50) },               // 9:19.5
         { 960, 1280, new(180, 50), new(780, 50) },              // 3:4
-        { 1280, 720, new(471.25f, 28.125f), new(808.75f, 28.125f) }, // 16:9
+        { 1280, 720, new(33.75f, 33.75f), new(130.25f, 33.75f) }, // 16:9, the column's half-width on whole pixels
     };
 
     [Theory]

@@ -31,12 +31,13 @@ public sealed class GameSceneHost : IDisposable
     /// <param name="dailyDate">Marks <paramref name="maze"/> as that date's daily maze.</param>
     /// <param name="settings">Options set before the level starts.</param>
     /// <param name="endless">Starts an endless run of that mode and first seed, in place of the level.</param>
+    /// <param name="textMeasurer">The font metrics, or null for the headless stand-in.</param>
     public GameSceneHost(IReadOnlyList<string[]> levels, int fillTo = 0, int level = 1, VisualColorMode look = VisualColorMode.DARK,
         Action<PreferenceStore>? prefs = null, int width = 1080, int height = 1920, string? firstLevelText = null, GameMode mode = GameMode.CLASSIC,
         bool focused = true, bool withMenuScreens = true, bool sceneFade = false, MazeRequest? maze = null, int seed = 7, DateOnly? dailyDate = null,
         Action<string>? damageSet = null,
         Action<GameSettings>? settings = null,
-        (GameMode mode, int seed)? endless = null)
+        (GameMode mode, int seed)? endless = null, ITextMeasurer? textMeasurer = null)
     {
         resources = Path.Combine(Path.GetTempPath(), "trailmaze-gameplay-" + Guid.NewGuid().ToString("N"));
         foreach (var folder in LevelSetFolders.All) Directory.CreateDirectory(Path.Combine(resources, folder));
@@ -58,7 +59,7 @@ public sealed class GameSceneHost : IDisposable
 
         DataDir = Path.Combine(resources, "data");
         Directory.CreateDirectory(DataDir);
-        Host = new HeadlessHost(width, height, dataDir: DataDir, resourcesDir: resources, seed: seed);
+        Host = new HeadlessHost(width, height, dataDir: DataDir, resourcesDir: resources, seed: seed, textMeasurer: textMeasurer);
         Host.Input.State.HasFocus = focused;
         Engine.RegisterScene("Boot", scene =>
         {
@@ -244,7 +245,7 @@ public sealed class GameSceneHost : IDisposable
         return string.Join(" ", shown);
     }
 
-    private static string RepositoryRoot([System.Runtime.CompilerServices.CallerFilePath] string source = "")
+    public static string RepositoryRoot([System.Runtime.CompilerServices.CallerFilePath] string source = "")
     {
         foreach (var start in new[] { AppContext.BaseDirectory, Path.GetDirectoryName(source) ?? "" })
             for (var dir = new DirectoryInfo(start); dir is not null; dir = dir.Parent)

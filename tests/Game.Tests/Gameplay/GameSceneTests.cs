@@ -11,6 +11,20 @@ public class GameSceneTests
         new(new[] { GameplayMaze.Junctions }, fillTo, level, prefs: prefs);
 
     [Fact]
+    public void ALevelWithoutTheGameManagerFailsLoudlyOnceAndPlaysNothing()
+    {
+        var host = new HeadlessHost();
+        host.ExpectFailure<InvalidOperationException>("no live GameManager");
+        host.Engine.RegisterScene(SceneNames.Game, GameScene.Build);
+        host.LoadScene(SceneNames.Game);
+        host.Step(10);
+
+        Assert.Single(host.ExpectedFailures);
+        Assert.Null(Game.Instance!.Session);
+        Assert.Contains("the level scene needs the game manager", host.LogText, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void OpeningSetsTheLevelUp()
     {
         using var g = Level();
@@ -480,7 +494,9 @@ public class GameSceneResizeTests
 
         var game = g.Game;
         var area = game.mazeRT!.Size;
-        var fitted = MathF.Min(area.X / 4, area.Y / 3);
+        // A wide window keeps the outer wall inside the area too, so the time bars have the margin to themselves.
+        var rim = width > height ? game.wallRatio : 0;
+        var fitted = MathF.Min(area.X / (4 + rim), area.Y / (3 + rim));
         var board = game.boardRT!;
         Assert.Equal(fitted, game.cellSize * board.Scale, 2);
         // The board stays inside the maze area, centred.

@@ -58,4 +58,24 @@ public static class GameplayMaze
         "|  |  |     |",
         "+--+--+--+--+",
     };
+
+    /// <summary>
+    /// A 3 × 5 level, taller than wide: (1, 2) is a crossing whose four ways end in four different cells — left at the
+    /// dead end (0, 2), right at the dead end (2, 2), up at the junction (1, 0), down at the junction (1, 4). The start
+    /// reaches it by a run right to (1, 0) and one down; the goal (2, 4) lies right of (1, 4).
+    /// </summary>
+    public static readonly string[] TallCross =
+    {
+        "+--+--+--+",
+        "|        |",
+        "+  +  +  +",
+        "|  |  |  |",
+        "+--+  +--+",
+        "|        |",
+        "+--+  +--+",
+        "|  |  |  |",
+        "+  +  +  +",
+        "|        |",
+        "+--+--+--+",
+    };
 }

@@ -5,26 +5,34 @@ using Platform;
 /// drawn anew behind a window that stands still.</summary>
 public class SteadyFrameTests
 {
-    public static TheoryData<string> Levels => new() { "classic", "timetrial", "escape", "made maze", "daily maze" };
+    // Every mode, as a level of a set, a made maze (the largest size once), a daily maze and an endless run's maze.
+    public static TheoryData<string, GameMode> Levels()
+    {
+        var levels = new TheoryData<string, GameMode>();
+        foreach (var mode in new[] { GameMode.CLASSIC, GameMode.TIMETRIAL, GameMode.ESCAPE })
+            foreach (var which in new[] { "level", "made maze", "daily maze", "endless" })
+                levels.Add(which, mode);
+        return levels;
+    }
 
-    private static GameSceneHost Level(string which)
+    private static GameSceneHost Level(string which, GameMode mode)
     {
         var day = new DateOnly(2026, 12, 24);
         return which switch
         {
-            "classic" => new GameSceneHost([GameplayMaze.Junctions], fillTo: 3),
-            "timetrial" => new GameSceneHost([GameplayMaze.Junctions], fillTo: 3, mode: GameMode.TIMETRIAL),
-            "escape" => new GameSceneHost([GameplayMaze.Junctions], fillTo: 3, mode: GameMode.ESCAPE),
-            "made maze" => new GameSceneHost([GameSceneHost.Corridor], maze: new MazeRequest(new GridSize(60, 100), GameMode.CLASSIC, 7)),
-            _ => new GameSceneHost([GameSceneHost.Corridor], maze: DailyMaze.For(day, GameMode.ESCAPE), dailyDate: day),
+            "level" => new GameSceneHost([GameplayMaze.Junctions], fillTo: 3, mode: mode),
+            "made maze" => new GameSceneHost([GameSceneHost.Corridor],
+                maze: new MazeRequest(mode == GameMode.CLASSIC ? new GridSize(60, 100) : new GridSize(20, 35), mode, 7)),
+            "daily maze" => new GameSceneHost([GameSceneHost.Corridor], maze: DailyMaze.For(day, mode), dailyDate: day),
+            _ => new GameSceneHost([GameSceneHost.Corridor], endless: (mode, 7)),
         };
     }
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void A_steady_frame_allocates_nothing_and_the_walls_are_one_quad(string which)
+    public void A_steady_frame_allocates_nothing_and_the_walls_are_one_quad(string which, GameMode mode)
     {
-        using var g = Level(which);
+        using var g = Level(which, mode);
         g.StepUntilPlayable();
         g.Host.StepSeconds(1);
         var before = GC.GetAllocatedBytesForCurrentThread();
@@ -79,7 +87,7 @@ public class SteadyFrameTests
     [Fact]
     public void Behind_the_pause_window_nothing_changes_once_it_has_come_in_and_it_still_takes_the_back_key()
     {
-        using var g = Level("classic");
+        using var g = Level("level", GameMode.CLASSIC);
         g.StepUntilPlayable();
         g.Host.PressKey(Key.Escape);
         g.Host.StepSeconds(1);

@@ -60,6 +60,21 @@ public class TrailTests
     }
 
     [Fact]
+    public void TheFollowingPointFollowsThePlayerItWasGivenWithoutALevel()
+    {
+        var (host, trail) = Make(1, Four);
+        var player = host.Engine.Instantiate(Player.Build, host.Engine.CreateObject("Items")).GetComponent<Player>()!;
+        trail.player = player;
+        player.SetPosition(new Vector3(120, -40, 0));
+        trail.AddPlayer();
+        Assert.Equal(new Vector2(120, -40), trail.PointAt(1));
+
+        player.SetPosition(new Vector3(200, -40, 0));
+        host.Step();
+        Assert.Equal(new Vector2(200, -40), trail.PointAt(1));
+    }
+
+    [Fact]
     public void SizesFollowTheCellAndWall()
     {
         var (_, trail) = Make(1, Four);

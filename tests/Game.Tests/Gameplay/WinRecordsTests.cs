@@ -3,13 +3,14 @@ using Platform;
 
 /// <summary>
 /// Every kind of maze a player can win sounds the same win and leaves on disk exactly what belongs to it: a level of
-/// a set its record and best, a daily maze its day, and every one its moves in the statistics.
+/// a set its record and best, a daily maze its day, an endless run's maze the run's best, and every one its moves in the
+/// statistics.
 /// </summary>
 public class WinRecordsTests
 {
     private static readonly DateOnly Day = new(2026, 12, 24);
 
-    public enum Kind { LevelOfASet, MadeMaze, DailyMaze }
+    public enum Kind { LevelOfASet, MadeMaze, DailyMaze, EndlessMaze }
 
     public static TheoryData<Kind, GameMode> Wins()
     {
@@ -31,7 +32,7 @@ public class WinRecordsTests
             _ => null,
         };
         using var g = new GameSceneHost([GameSceneHost.Corridor], mode: mode, maze: request,
-            dailyDate: kind == Kind.DailyMaze ? Day : null);
+            dailyDate: kind == Kind.DailyMaze ? Day : null, endless: kind == Kind.EndlessMaze ? (mode, 31) : null);
         g.Host.Dates.UtcNow = Day.ToDateTime(new TimeOnly(12, 0), DateTimeKind.Utc);
         g.StepUntilPlayable();
         var headings = SolutionRoute.FewestSwipeHeadings(g.Game.maze!);
@@ -48,6 +49,7 @@ public class WinRecordsTests
         Assert.Equal(levelOfASet ? headings.Count : 0, new PersonalBests(g.DataDir, log).Get(mode, 1).Moves);
         Assert.Equal(kind == Kind.DailyMaze, new DailyRecord(g.DataDir, log).Solved(Day, mode));
         Assert.Equal(kind == Kind.DailyMaze ? 1 : 0, new DailyRecord(g.DataDir, log).Streak(Day).Current);
+        Assert.Equal(kind == Kind.EndlessMaze ? 1 : 0, new EndlessRecord(g.DataDir, log).Best(mode));
         Assert.Equal(headings.Count, new PlayStatistics(g.DataDir, log).TotalMoves);
     }
 }

@@ -37,15 +37,16 @@ public class MazeWallsTests
         }
     }
 
-    private static Board Make(Maze maze, float cell, float wall, int screenWidth = 1080, int screenHeight = 1920)
+    private static Board Make(Maze maze, float cell, float wall, int screenWidth = 1080, int screenHeight = 1920, MazeOrientation orientation = default)
     {
         var host = new HeadlessHost(screenWidth, screenHeight);
         var parent = host.Engine.CreateObject("Board");
-        parent.Rect.SizeDelta = new Vector2(maze._width * cell, maze._height * cell);
+        var (columns, rows) = orientation.DrawnSize(maze._width, maze._height);
+        parent.Rect.SizeDelta = new Vector2(columns * cell, rows * cell);
         var cells = parent.CreateChild("Cells");
         cells.Rect.Stretch();
         var walls = cells.AddComponent<MazeWalls>();
-        walls.Initialize(maze, Color.White, cell, wall);
+        walls.Initialize(maze, Color.White, cell, wall, orientation);
         host.Step();
         return new Board { Host = host, Parent = parent, Walls = walls };
     }
@@ -65,6 +66,25 @@ public class MazeWallsTests
     {
         var board = Make(GameplayMaze.Make(Corners), cell: 100, wall: 20);
         Assert.Equal(alpha, board.AlphaAt(x, y));
+    }
+
+    [Fact]
+    public void On_its_side_the_picture_is_the_upright_one_mirrored_about_its_diagonal()
+    {
+        var maze = GameplayMaze.Make(Corners);
+        var upright = Make(maze, cell: 100, wall: 20);
+        var sideways = Make(maze, cell: 100, wall: 20, orientation: MazeOrientation.Sideways);
+        Assert.Equal((upright.Walls.Picture!.Width, upright.Walls.Picture.Height), (sideways.Walls.Picture!.Height, sideways.Walls.Picture.Width));
+        var painted = 0;
+        for (var x = 2.5f; x < 400; x += 5)
+        for (var y = 2.5f; y < 300; y += 5)
+        {
+            var a = upright.AlphaAt(x, y);
+            Assert.True(a == sideways.AlphaAt(y, x), $"upright ({x}, {y}) has {a}, sideways ({y}, {x}) has {sideways.AlphaAt(y, x)}");
+            if (a > 0) painted++;
+        }
+        Assert.True(painted > 0);
+        Assert.Equal(1, sideways.Walls.Paintings);
     }
 
     [Fact]
@@ -106,6 +126,46 @@ public class MazeWallsTests
             Assert.Equal(board.Walls.Picture!.Width * scale, command.P1.X - command.P0.X, 2);
         }
         Assert.Equal(painted, board.Walls.Paintings);
+    }
+
+    [Fact]
+    public void ZoomedInItIsPaintedAtTheZoomOnceAndPanningByWholePixelsOnlyMovesIt()
+    {
+        var board = Make(GameplayMaze.Make(Corners), cell: 100, wall: 20);
+        var unzoomed = board.Walls.Picture!.Width;
+        board.Parent.Rect.Scale = 3;
+        board.Walls.PaintScale = 3;
+        board.Host.Step(2);
+        var painted = board.Walls.Paintings;
+        Assert.InRange(board.Walls.Picture!.Width, 3 * unzoomed - 6, 3 * unzoomed);
+        // One picture pixel on one screen pixel.
+        var command = board.Command();
+        Assert.Equal(board.Walls.Picture.Width, command.P1.X - command.P0.X, 3);
+
+        foreach (var step in new[] { new Vector2(7, 0), new Vector2(0, -12), new Vector2(-30, 5) })
+        {
+            board.Parent.Rect.AnchoredPosition += step;
+            board.Host.Step();
+            Assert.Equal(painted, board.Walls.Paintings);
+        }
+        // Half a pixel over: painted again for where the walls' edges now fall.
+        board.Parent.Rect.AnchoredPosition += new Vector2(0.5f, 0);
+        board.Host.Step();
+        Assert.Equal(painted + 1, board.Walls.Paintings);
+    }
+
+    [Fact]
+    public void AGiantMazeZoomedInIsPaintedWithinTheLargestPictureAndDrawnScaledUp()
+    {
+        var maze = new Maze(400, 400, 7);
+        var board = Make(maze, cell: 2, wall: 0.5f);
+        board.Parent.Rect.Scale = 40;
+        board.Walls.PaintScale = 40;
+        board.Host.Step(2);
+        var picture = board.Walls.Picture!;
+        Assert.True((long)picture.Width * picture.Height <= 4100L * 4100, $"{picture.Width} × {picture.Height}");
+        var command = board.Command();
+        Assert.Equal(800 * 40, command.P1.X - command.P0.X, 800 * 40 * 0.01);
     }
 
     [Fact]

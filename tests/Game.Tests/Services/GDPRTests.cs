@@ -27,7 +27,10 @@ public class GDPRTests
         private void Build(Scene scene)
         {
             GameScenes.BuildManager(scene);
-            scene.CreateObject("Analytics").AddComponent<FirebaseManager>();
+            // Kept over scene loads, as the game's services are.
+            var analytics = scene.CreateObject("Analytics");
+            analytics.AddComponent<FirebaseManager>();
+            scene.Engine.KeepAlive(analytics);
             Debug = scene.CreateObject("Debug").AddComponent<DebugSystem>();
             Debug.activate = true;
             Notice = PrivacyNotice.Build(scene, new GameConfig { privacyPolicyAddress = PolicyPage });

@@ -23,6 +23,25 @@ public class SingletonRegistryTests
     }
 
     [Fact]
+    public void A_needed_instance_that_is_missing_fails_loudly_once_per_kind_and_a_live_one_is_simply_returned()
+    {
+        var host = new HeadlessHost();
+        var registry = host.Engine.Singletons;
+        host.ExpectFailure<InvalidOperationException>("no live Probe");
+
+        Assert.Null(registry.Needed<Probe>());
+        Assert.Null(registry.Needed<Probe>());
+        // Reported as a failure (a test fails on it unless it expects it) and logged, once however often it is asked.
+        Assert.Single(host.ExpectedFailures);
+        Assert.Single(host.LogText.Split('\n'), line => line.Contains("no live Probe", StringComparison.Ordinal));
+
+        var probe = Make(host, "probe");
+        registry.Register(probe);
+        Assert.Same(probe, registry.Needed<Probe>());
+        Assert.Single(host.ExpectedFailures);
+    }
+
+    [Fact]
     public void A_destroyed_instance_is_gone_at_once_and_a_successor_can_register()
     {
         var host = new HeadlessHost();

@@ -71,12 +71,13 @@ public class WidgetTests
     [InlineData("one two three", 200f, new[] { "one two", "three" })]   // 40 px font, 20 px a character: 10 fit
     [InlineData("one two", 400f, new[] { "one two" })]
     [InlineData("a\nb\r\nc", 400f, new[] { "a", "b", "c" })]
-    [InlineData("abcdefghijklmnop", 200f, new[] { "abcdefghij", "klmnop" })]
+    [InlineData("abcdefghijklmnop", 200f, new[] { "abcdefghij", "klmnop" })]   // (set at its size come what may)
     public void Label_breaks_lines_at_breaks_and_at_the_last_space_that_fits(string text, float width, string[] lines)
     {
         var obj = ui.Canvas.CreateChild("label");
         obj.Rect.SizeDelta = new(width, 400);
         var label = obj.AddComponent<Label>();
+        label.ShrinkToFit = false;
         label.Text = text;
         Host.Step();
         Assert.Equal(lines, Host.DrawnTexts());

@@ -34,7 +34,8 @@ public sealed class ResizeDuringPlayTests(DisplayFixture display) : IDisposable
             ToggleFullscreen(xdo, window, fullscreen: false);
             xdo.WaitForSize(window, 800, 600);
             run.WaitForLine("level 1 (CLASSIC, ");
-            KeyboardPlayer.Solve(run, xdo, "ClassicLevels", 1);
+            // The window is wide by now, so the maze lies on its side and the keys go as it lies.
+            KeyboardPlayer.Solve(run, xdo, "ClassicLevels", 1, (800, 600));
             // While the last run ends and the win window fades in.
             Resize(xdo, window, 700, 900);
             run.WaitForLine("WinWindow is up");

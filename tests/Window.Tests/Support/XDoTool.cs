@@ -6,6 +6,8 @@ namespace Window.Tests.Support;
 /// <summary>Drives the game's window on a display with xdotool.</summary>
 public sealed class XDoTool(string display)
 {
+    public string Display => display;
+
     /// <summary>Waits for the visible window of a running game and returns its id; should the game end first, the
     /// failure carries its exit code and everything it said, which is what tells one cause from another.</summary>
     public string FindWindow(TrailmazeRun run)

@@ -22,29 +22,24 @@ public sealed class SplashAnimation : Component
     public float duration = 1.5f;
     public float soundCue = 0.1f;
 
+    private bool soundPlayed;
+
     protected override void Start() => StartTask(CR_Play());
 
+    // One tween over the seconds of the splash; each piece works out its own phase of them.
     private IEnumerator CR_Play()
     {
-        var start = Time.Now;
-        var soundPlayed = false;
-        float elapsed;
-        do
-        {
-            elapsed = Time.Now - start;
-            if (!soundPlayed && elapsed >= soundCue)
-            {
-                soundPlayed = true;
-                functions?.PlaySound();
-            }
-            Apply(elapsed);
-            yield return Wait.EndOfFrame;
-        } while (elapsed < duration);
+        yield return new Tween(Time, Apply).Run(0f, duration, duration);
         functions?.GoToScene();
     }
 
     private void Apply(float elapsed)
     {
+        if (!soundPlayed && elapsed >= soundCue)
+        {
+            soundPlayed = true;
+            functions?.PlaySound();
+        }
         var grow = EaseOut(Phase(elapsed, 0f, 0.35f));
         if (motif is not null)
         {

@@ -42,6 +42,14 @@ public static class LevelPictures
 
     public static readonly Sprite Levels = LevelsGrid();
 
+    /// <summary>Four corners round a small square: the whole maze at a glance.</summary>
+    public static readonly Sprite Overview = new SpritePainter(IconSize)
+        .Stroke(0.08f, V(0.2f, 0.4f), V(0.2f, 0.2f), V(0.4f, 0.2f))
+        .Stroke(0.08f, V(0.6f, 0.2f), V(0.8f, 0.2f), V(0.8f, 0.4f))
+        .Stroke(0.08f, V(0.8f, 0.6f), V(0.8f, 0.8f), V(0.6f, 0.8f))
+        .Stroke(0.08f, V(0.4f, 0.8f), V(0.2f, 0.8f), V(0.2f, 0.6f))
+        .RoundedBox(V(0.4f, 0.4f), V(0.6f, 0.6f), 0.03f).ToSprite("overview");
+
     public static readonly Sprite Restart = new SpritePainter(IconSize)
         .Arc(V(0.5f, 0.52f), 0.26f, 0.09f, -MathF.PI * 0.35f, MathF.PI * 1.35f)
         .Polygon(0.01f, V(0.62f, 0.14f), V(0.8f, 0.3f), V(0.58f, 0.38f)).ToSprite("restart");
@@ -73,6 +81,12 @@ public static class LevelPictures
     /// <summary>A cross: what takes something away (a saved maze deleted).</summary>
     public static readonly Sprite Close = new SpritePainter(IconSize)
         .Stroke(0.09f, V(0.3f, 0.3f), V(0.7f, 0.7f)).Stroke(0.09f, V(0.7f, 0.3f), V(0.3f, 0.7f)).ToSprite("close");
+
+    /// <summary>An eye: how the game looks to the player (colours, contrast, text size).</summary>
+    public static readonly Sprite Eye = new SpritePainter(IconSize)
+        .Stroke(0.08f, V(0.12f, 0.5f), V(0.3f, 0.33f), V(0.5f, 0.27f), V(0.7f, 0.33f), V(0.88f, 0.5f), V(0.7f, 0.67f), V(0.5f, 0.73f),
+            V(0.3f, 0.67f), V(0.12f, 0.5f))
+        .Disc(V(0.5f, 0.5f), 0.13f).ToSprite("eye");
 
     public static readonly Sprite Star = StarShape();
 

@@ -39,6 +39,13 @@ public static class MenuPictures
         .Stroke(0.06f, V(0.16f, 0.72f), V(0.84f, 0.72f)).Disc(V(0.46f, 0.72f), 0.1f)
         .ToSprite("options");
 
+    /// <summary>A gamepad: its body, a d-pad cross and two buttons; the controls page.</summary>
+    public static readonly Sprite Controls = new SpritePainter(IconSize)
+        .RoundedBox(V(0.08f, 0.28f), V(0.92f, 0.74f), 0.18f).CutRoundedBox(V(0.15f, 0.35f), V(0.85f, 0.67f), 0.12f)
+        .Stroke(0.07f, V(0.25f, 0.51f), V(0.43f, 0.51f)).Stroke(0.07f, V(0.34f, 0.42f), V(0.34f, 0.6f))
+        .Disc(V(0.62f, 0.46f), 0.05f).Disc(V(0.73f, 0.56f), 0.05f)
+        .ToSprite("controls");
+
     /// <summary>A grid of four tiles, one of them raised: more games.</summary>
     public static readonly Sprite MoreGames = new SpritePainter(IconSize)
         .RoundedBox(V(0.18f, 0.18f), V(0.46f, 0.46f), 0.06f).RoundedBox(V(0.54f, 0.18f), V(0.82f, 0.46f), 0.06f)

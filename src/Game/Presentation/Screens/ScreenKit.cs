@@ -13,6 +13,8 @@ public sealed class ScreenKit
     public const float CardWidth = 820;
     public const float ButtonHeight = 128;
     public const float IconButtonSize = 120;
+    // A wide button's icon and its margin, kept free of its label.
+    private const float ButtonIconRoom = 122;
 
     /// <summary>How much of what is behind a window its veil hides: enough that the maze recedes to a faint ghost
     /// and leaves the card alone in front.</summary>
@@ -31,12 +33,14 @@ public sealed class ScreenKit
 
     public Color Background => Dark ? Color.Black : Color.White;
 
-    /// <summary>A screen's camera and root canvas, over a full-screen background in the look's colour; returns the canvas.</summary>
-    public SceneObject RootCanvas(Scene scene)
+    /// <summary>A screen's camera and root canvas, over a full-screen background in the look's colour; returns the canvas.
+    /// A screen laid out for a wide window as well (<paramref name="fillsWideWindow"/>) gets the whole of one; the others
+    /// keep to the play column.</summary>
+    public SceneObject RootCanvas(Scene scene, bool fillsWideWindow = false)
     {
         scene.CreateObject("Main Camera").AddComponent<Camera>().BackgroundColor = Background;
         var root = scene.CreateObject("Canvas");
-        root.AddComponent<Canvas>();
+        root.AddComponent<Canvas>().FillsWideWindow = fillsWideWindow;
         var background = Stretched(root, "Background");
         background.AddComponent<Image>().RaycastTarget = false;
         Follow(background, ModeColor.BLACK, ModeColor.WHITE);
@@ -119,6 +123,30 @@ public sealed class ScreenKit
         return o;
     }
 
+    /// <summary>Sets a window's card in two columns in a wide window: the rows after the title up to
+    /// <paramref name="firstRight"/> on the left, from it up to <paramref name="firstBelow"/> on the right, and the rest
+    /// (the buttons) under both.</summary>
+    public static void TwoColumns(AlphaGroup window, SceneObject card, string firstRight, string firstBelow)
+    {
+        var left = new List<UIRect>();
+        var right = new List<UIRect>();
+        var below = new List<UIRect>();
+        var into = left;
+        foreach (var child in card.Children)
+        {
+            // The edge is stretched over the card; the title stays on top across both columns.
+            if (child.Name is "Edge" or "Title") continue;
+            if (child.Name == firstRight) into = right;
+            if (child.Name == firstBelow) into = below;
+            into.Add(child.Rect);
+        }
+        var columns = window.Object.AddComponent<CardColumnsResizer>();
+        columns.cardRT = card.Rect;
+        columns.leftRows = left.ToArray();
+        columns.rightRows = right.ToArray();
+        columns.belowRows = below.ToArray();
+    }
+
     /// <summary>A label in the foreground colour that lets touches through.</summary>
     public Label Text(SceneObject o, TextStyle style)
     {
@@ -153,41 +181,63 @@ public sealed class ScreenKit
     public void Buttons(SceneObject card, params WindowButton[] buttons)
     {
         var first = true;
-        foreach (var (code, icon, primary, press) in buttons)
+        foreach (var button in buttons)
         {
-            if (LeadsNowhere(card.Engine, code)) continue;
-            var o = Row(card, code, ButtonHeight, first ? 56 : 26);
+            if (LeadsNowhere(card.Engine, button.Code)) continue;
+            Dress(Row(card, button.Code, ButtonHeight, first ? 56 : 26), button);
             first = false;
-            var image = o.AddComponent<Image>();
-            image.Sprite = primary ? LevelPictures.Card : LevelPictures.CardOutline;
-            if (primary) image.Color = LevelLook.PlayerColor;
-            else Foreground(o);
-            var button = o.AddComponent<Button>();
-            button.Clicked.Add(press);
-            button.IsDefault = primary;
-
-            var glyph = o.CreateChild("Icon");
-            glyph.Rect.Place(new Vector2(0, 0.5f), new Vector2(80, 0), new Vector2(76, 76));
-            var glyphImage = glyph.AddComponent<Image>();
-            glyphImage.Sprite = icon;
-            glyphImage.RaycastTarget = false;
-
-            var text = Stretched(o, "Label");
-            var label = TypeScale.Button.ApplyTo(text.AddComponent<Label>());
-            label.RaycastTarget = false;
-            text.AddComponent<SetText>().textCode = code;
-            if (primary)
-            {
-                label.Color = LevelLook.OnAccent;
-                glyphImage.Color = LevelLook.OnAccent;
-            }
-            else
-            {
-                Foreground(text);
-                Foreground(glyph);
-            }
         }
     }
+
+    // A wide button: filled in the accent when it is the window's main one, else outlined; its icon, then its label.
+    private void Dress(SceneObject o, WindowButton windowButton)
+    {
+        var (code, icon, primary, press) = windowButton;
+        var image = o.AddComponent<Image>();
+        image.Sprite = primary ? LevelPictures.Card : LevelPictures.CardOutline;
+        if (primary) image.Color = LevelLook.PlayerColor;
+        else Foreground(o);
+        var button = o.AddComponent<Button>();
+        button.Clicked.Add(press);
+        button.IsDefault = primary;
+
+        var glyph = o.CreateChild("Icon");
+        glyph.Rect.Place(new Vector2(0, 0.5f), new Vector2(80, 0), new Vector2(76, 76));
+        var glyphImage = glyph.AddComponent<Image>();
+        glyphImage.Sprite = icon;
+        glyphImage.RaycastTarget = false;
+
+        // Clear of the icon on both sides, so that the label stays centred and a larger text never runs under it (nor
+        // under the prompt at the right end).
+        var text = Stretched(o, "Label");
+        text.Rect.OffsetMin = new Vector2(ButtonIconRoom, 0);
+        text.Rect.OffsetMax = new Vector2(-ButtonIconRoom, 0);
+        var label = TypeScale.Button.ApplyTo(text.AddComponent<Label>());
+        label.RaycastTarget = false;
+        text.AddComponent<SetText>().textCode = code;
+        if (primary)
+        {
+            label.Color = LevelLook.OnAccent;
+            glyphImage.Color = LevelLook.OnAccent;
+        }
+        else
+        {
+            Foreground(text);
+            Foreground(glyph);
+        }
+        // The key or button that presses it, in the room at the right end that mirrors the icon's: the window's main one
+        // is confirm's, a Back or Cancel the back key's.
+        InputAction? prompt = primary ? InputAction.Confirm : code is TextCodes.Back or TextCodes.Cancel ? InputAction.Back : null;
+        if (prompt is { } action)
+            InputGlyph.Build(this, o, "Prompt", action, PromptHeight, null, new Vector2(1, 0.5f), new Vector2(-ButtonIconRoom / 2, 0),
+                preferFixedKey: true, color: primary ? LevelLook.OnAccent : null).maxWidth = ButtonIconRoom - 16;
+    }
+
+    private const float PromptHeight = 58;
+
+    /// <summary>A small prompt of the key or button that does <paramref name="action"/>, at the bottom right of an icon button.</summary>
+    public InputGlyph IconPrompt(Button iconButton, InputAction action) =>
+        InputGlyph.Build(this, iconButton.Object, "Prompt", action, 48, null, new Vector2(1, 0), new Vector2(-8, -6), preferFixedKey: true);
 
     /// <summary>Makes <paramref name="box"/> an outlined field of one line of typed text, inset by <paramref name="inset"/>.</summary>
     public TextField Field(SceneObject box, float inset)

@@ -15,6 +15,8 @@ public static class TypeScale
     public static readonly TextStyle Heading = new(Typeface.Display, 58);
     /// <summary>The label of a wide button.</summary>
     public static readonly TextStyle Button = new(Typeface.Display, 52);
+    /// <summary>The label of a small button: the menu's lower rows.</summary>
+    public static readonly TextStyle SmallButton = new(Typeface.Display, 46);
     /// <summary>A line that names or counts what a screen is about: the level on a card, a record.</summary>
     public static readonly TextStyle Caption = new(Typeface.Body, 54);
     /// <summary>Rows and messages.</summary>
