@@ -35,9 +35,7 @@ public class SteadyFrameTests
         using var g = Level(which, mode);
         g.StepUntilPlayable();
         g.Host.StepSeconds(1);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        g.Host.Step(60);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, FrameAllocations.Of(() => g.Host.Step(60)));
 
         // However large the maze, its walls are one picture, painted for the opening (drawn scaled as the maze grows)
         // and once more where it settled, and no object stands for a cell.
