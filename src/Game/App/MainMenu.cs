@@ -87,7 +87,7 @@ public sealed class MainMenu : Component
     {
         if (versionText is not null) versionText.Text = Engine.App.Version;
         exitPromptAvailable = true;
-        if (Manager is { } music) AudioManager.Instance?.PlayMusic(music.backMusicLoop, AudioManager.MusicVolume);
+        if (Manager is { } music) Engine.Singletons.Needed<AudioManager>()?.PlayMusic(music.backMusicLoop, AudioManager.MusicVolume);
         StoreButtons.ShowAvailable();
         Switches.ShowStored();
         Intro.StartIntro();
@@ -129,6 +129,6 @@ public sealed class MainMenu : Component
 
     internal static void PlayClick()
     {
-        if (Manager is { } manager) AudioManager.Instance?.PlaySound(manager.buttonClip, 1f, true);
+        if (Manager is { } manager) Engine.Current?.Singletons.Needed<AudioManager>()?.PlaySound(manager.buttonClip, 1f, true);
     }
 }

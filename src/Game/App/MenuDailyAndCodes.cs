@@ -95,8 +95,7 @@ public sealed class MenuDailyAndCodes : MenuPart
         gm.FadeToChangeScene(scene);
     }
 
-    private static string Text(string code) =>
-        GameTextsContainer.Instance?.texts_?.GetText(Manager?.language_ ?? LanguageCode.EN, code) ?? "";
+    private static string Text(string code) => GameTextsContainer.TextFor(code);
 
     // French typography puts a (non-breaking) space before a colon.
     private static string Colon => Manager?.language_ == LanguageCode.FR ? "\u00A0: " : ": ";

@@ -36,7 +36,7 @@ public sealed class MenuSwitches : MenuPart
         var on = AudioManager.Instance is not { volume_: true };
         Engine.Prefs.SetInt(GameManager.PP_audioOnOff__________, on ? 1 : 0);
         if (audioButtonIMG is not null) audioButtonIMG.Sprite = on ? audioON : audioOFF;
-        AudioManager.Instance?.SetVolume(on);
+        Engine.Singletons.Needed<AudioManager>()?.SetVolume(on);
         Engine.Prefs.Save();
         Log.Info(on ? "main menu: sound on" : "main menu: sound off");
     }
