@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Numerics;
 using Platform;
 
 // The time-trial timer: the bars drain, warn and blink, and running out of time loses the level.
@@ -16,8 +15,8 @@ public sealed partial class Game
     /// against the floor.</summary>
     public float blinkLowestAlpha = 0.7f;
 
-    /// <summary>A time bar's thickness and its gap from the maze's outer wall, in UI units, whatever the maze's scale.</summary>
-    public float timeBarWidth = 34, timeBarGap = 22;
+    /// <summary>Lays the bars out beside the maze as shown.</summary>
+    public TimeBarsLayout? timeBars;
 
     private bool SoundOn => Engine.Singletons.Needed<AudioManager>() is { volume_: true };
 
@@ -99,45 +98,5 @@ public sealed partial class Game
     {
         if (leftTimeBarCG is not null) leftTimeBarCG.Alpha = alpha;
         if (rightTimeBarCG is not null) rightTimeBarCG.Alpha = alpha;
-    }
-
-    /// <summary>Stands the bars along the left and right edges of the maze as shown (all of the area's width when the
-    /// camera shows it larger), clear of the outer wall; with the maze on its side, along its top and bottom edges.</summary>
-    public void PlaceTimeBars()
-    {
-        if (boardRT is null || mazeRT is null) return;
-        var zoom = camera?.View.Zoom ?? 1f;
-        var k = (boardRT.Scale > 0 ? boardRT.Scale : 1) * zoom;
-        var shown = Vector2.Min(boardRT.SizeDelta * k, mazeRT.Size);
-        var wall = wallsSize * k;
-        PlaceTimeBar(leftTimeBarGO, leftTimeBarImg, 0, shown, wall);
-        PlaceTimeBar(rightTimeBarGO, rightTimeBarImg, 1, shown, wall);
-    }
-
-    private void PlaceTimeBar(SceneObject? bar, Image? fill, float side, Vector2 shown, float wall)
-    {
-        if (bar is null) return;
-        var r = bar.Rect;
-        r.AnchorMin = new Vector2(0.5f, 0.5f);
-        r.AnchorMax = new Vector2(0.5f, 0.5f);
-        var outward = side == 0 ? -1 : 1;
-        var away = wall * 0.5f + timeBarGap;
-        if (orientation.OnItsSide)
-        {
-            // The left bar turns to the top, draining towards the start as it drains downwards upright.
-            r.Pivot = new Vector2(0.5f, side);
-            r.SizeDelta = new Vector2(shown.X + wall, timeBarWidth);
-            r.AnchoredPosition = new Vector2(0, -outward * (shown.Y * 0.5f + away));
-        }
-        else
-        {
-            r.Pivot = new Vector2(1 - side, 0.5f);
-            // As tall as the maze with its outer wall.
-            r.SizeDelta = new Vector2(timeBarWidth, shown.Y + wall);
-            r.AnchoredPosition = new Vector2(outward * (shown.X * 0.5f + away), 0);
-        }
-        if (fill is null) return;
-        fill.FillMethod = orientation.OnItsSide ? FillMethod.Horizontal : FillMethod.Vertical;
-        fill.FillOrigin = orientation.OnItsSide ? FillOrigin.Left : FillOrigin.Bottom;
     }
 }

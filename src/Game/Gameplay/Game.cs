@@ -189,7 +189,7 @@ public sealed partial class Game : Component
         boardRT.Scale = k;
         mazeBorders?.SetSize(rows, columns, cellSize * k, wallsSize * k);
         FitCamera();
-        PlaceTimeBars();
+        timeBars?.SetSize();
         FitMarkersToPixels();
     }
 
@@ -319,7 +319,7 @@ public sealed partial class Game : Component
         Session = new LevelSession(maze, Mode);
         mazeWalls?.Initialize(maze, wallColor, cellSize, wallsSize, orientation);
         FitCamera();
-        PlaceTimeBars();
+        timeBars?.SetSize();
         routeToGoal = new RouteToGoal(maze);
     }
 

@@ -208,6 +208,8 @@ public static class GameScene
         game.leftTimeBarCG = leftGroup;
         game.rightTimeBarCG = rightGroup;
         game.timerAS = playArea.AddComponent<AudioVoice>();
+        game.timeBars = mazeArea.AddComponent<TimeBarsLayout>();
+        game.timeBars.game = game;
     }
 
     /// <summary>The enemy that made the catch, large, between two smaller coloured ones that dance at their own pace.</summary>

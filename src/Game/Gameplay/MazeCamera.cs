@@ -190,7 +190,7 @@ public sealed class MazeCamera : Component, ISubtreeDrawer, ILayoutController
         if (pixels > 0f) offset = new Vector2(MathF.Round(offset.X * pixels), MathF.Round(offset.Y * pixels)) / pixels;
         Rect.Scale = View.Zoom;
         Rect.AnchoredPosition = offset;
-        game?.PlaceTimeBars();
+        game?.timeBars?.SetSize();
     }
 
     void ISubtreeDrawer.BeginSubtree(DrawContext context)

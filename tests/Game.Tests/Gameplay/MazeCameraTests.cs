@@ -494,7 +494,7 @@ public class MazeCameraTests
             };
             var left = g.Host.ScreenCenter(g.Game.leftTimeBarGO!);
             var right = g.Host.ScreenCenter(g.Game.rightTimeBarGO!);
-            var gap = (g.Game.timeBarGap + g.Game.timeBarWidth) * Pixels(g);
+            var gap = (g.Game.timeBars!.barGap + g.Game.timeBars.barWidth) * Pixels(g);
             Assert.InRange(shown.X - left.X, 0, gap + g.Game.wallsSize * Pixels(g) * Camera(g).View.Zoom);
             Assert.InRange(right.X - shown.Right, 0, gap + g.Game.wallsSize * Pixels(g) * Camera(g).View.Zoom);
             Assert.InRange(left.X, 0, g.Host.Input.State.ScreenWidth);
