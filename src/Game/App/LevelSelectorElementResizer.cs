@@ -5,7 +5,7 @@ using Platform;
 /// tall window the grid keeps the selector's columns and is never wider than <see cref="largestWidth"/>; in a window
 /// wider than tall it takes the window's width (less <see cref="wideMargin"/> a side, up to
 /// <see cref="largestWideWidth"/>) in as many columns of about <see cref="wideCellSize"/> as fit, and follows resizes.</summary>
-public sealed class LevelSelectorElementResizer : Component
+public sealed class LevelSelectorElementResizer : LayoutResizer
 {
     public int margin = 30;
     public int spacing = 15;
@@ -30,7 +30,8 @@ public sealed class LevelSelectorElementResizer : Component
         Resize(true);
     }
 
-    protected override void OnScreenResized(Vector2 canvasSize) => Resize(false);
+    // A resize refits the grid and keeps the buttons it has.
+    public override void SetSize() => Resize(false);
 
     public void Resize(bool populateLevels)
     {
