@@ -18,7 +18,7 @@ public sealed class WideMenuWindowTests(DisplayFixture display) : IDisposable
     // music row leads its left column.
     private static readonly (int x, int y) WideDaily = (733, 248);
     private static readonly (int x, int y) WideOptionsIcon = (1188, 36);
-    private static readonly (int x, int y) WideMusicBack = (374, 213);
+    private static readonly (int x, int y) WideMusicBack = (393, 197);
     // In a 540 × 960 window, where every other window test clicks it.
     private static readonly (int x, int y) TallDaily = (168, 682);
 
