@@ -74,6 +74,20 @@ class Run:
         return cpu * 1000 / self.frames if self.frames else None
 
     @property
+    def startup_cpu_ms(self):
+        return self.get("startup_cpu_ms")
+
+    @property
+    def cpu_ms_per_frame_after_startup(self):
+        return self.get("cpu_ms_per_frame_after_startup")
+
+    @property
+    def drawn_share(self):
+        """The part of the frames that were drawn (the others showed what was on screen already)."""
+        drawn, frames = self.get("frames_drawn"), self.frames
+        return 100 * drawn / frames if drawn is not None and frames else None
+
+    @property
     def work_ms(self):
         """The frame's own work before the present: the game's update and draw, the bare loop's drawing (it has no update)."""
         update, draw = self.get("update_ms", "median"), self.get("draw_ms", "median")
@@ -190,10 +204,11 @@ def main():
     w("Each row is the median of the runs of the JIT build (`dotnet build -c Release`), started straight into the")
     w("level with `--scene Game` in a fresh data folder. Start-up is process start to the first presented frame of the level; peak")
     w("memory is the kernel's peak resident size; CPU is all threads' CPU time per frame; frame cost is the game's")
-    w("own update and draw time (median), before the renderer waits for the next frame.")
+    w("own update and draw time (median), before the renderer waits for the next frame; drawn is the part of the frames")
+    w("that were drawn at all (a frame that would show what is on screen already is not drawn).")
     w("")
-    w("| mode | level | start-up | peak memory | fps | CPU per frame | frame cost | frame p95 | allocated per frame (median / max) |")
-    w("|---|---:|---:|---:|---:|---:|---:|---:|---:|")
+    w("| mode | level | start-up | peak memory | fps | drawn | CPU per frame | frame cost | frame p95 | allocated per frame (median / max) |")
+    w("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|")
     for name in ("classic", "timetrial", "escape"):
         n = counts.get(name, 0)
         for number in (1, (n + 1) // 2, n):
@@ -201,7 +216,7 @@ def main():
             if not rs:
                 continue
             w(f"| {name} | {number} | {fmt(median(r.startup_ms for r in rs), 0, ' ms')} | {fmt(median(r.peak_rss_mb for r in rs), 0, ' MB')} "
-              f"| {fmt(median(r.fps for r in rs), 0)} | {fmt(median(r.cpu_ms_per_frame for r in rs), 2, ' ms')} "
+              f"| {fmt(median(r.fps for r in rs), 0)} | {fmt(median(r.drawn_share for r in rs), 0, ' %')} | {fmt(median(r.cpu_ms_per_frame for r in rs), 2, ' ms')} "
               f"| {fmt(median(r.work_ms for r in rs), 3, ' ms')} | {fmt(median(r.get('frame_ms', 'p95') for r in rs), 2, ' ms')} "
               f"| {fmt(median(r.get('alloc_bytes_per_frame', 'median') for r in rs), 0, ' B')} / {fmt(median(r.get('alloc_bytes_per_frame', 'max') for r in rs), 0, ' B')} |")
     rs = runs(results, "game-made-60x100-*.json")
@@ -209,14 +224,15 @@ def main():
         w("")
         w("The largest maze made on demand (`--size 60x100 --seed 7 --mode classic`), the same way:")
         w("")
-        w("| maze | start-up | peak memory | fps | CPU per frame | frame cost | frame p95 | allocated per frame (median / max) |")
-        w("|---|---:|---:|---:|---:|---:|---:|---:|")
+        w("| maze | start-up | peak memory | fps | drawn | CPU per frame | frame cost | frame p95 | allocated per frame (median / max) |")
+        w("|---|---:|---:|---:|---:|---:|---:|---:|---:|")
         w(f"| made 60 × 100 | {fmt(median(r.startup_ms for r in rs), 0, ' ms')} | {fmt(median(r.peak_rss_mb for r in rs), 0, ' MB')} "
-          f"| {fmt(median(r.fps for r in rs), 0)} | {fmt(median(r.cpu_ms_per_frame for r in rs), 2, ' ms')} "
+          f"| {fmt(median(r.fps for r in rs), 0)} | {fmt(median(r.drawn_share for r in rs), 0, ' %')} | {fmt(median(r.cpu_ms_per_frame for r in rs), 2, ' ms')} "
           f"| {fmt(median(r.work_ms for r in rs), 3, ' ms')} | {fmt(median(r.get('frame_ms', 'p95') for r in rs), 2, ' ms')} "
           f"| {fmt(median(r.get('alloc_bytes_per_frame', 'median') for r in rs), 0, ' B')} / {fmt(median(r.get('alloc_bytes_per_frame', 'max') for r in rs), 0, ' B')} |")
     w("")
 
+    cpu_against_bare = {}
     w("## Side by side with a bare Raylib-cs program")
     w("")
     if not runs(results, "bare-*.json"):
@@ -234,22 +250,27 @@ def main():
         w("kernel's peak resident size; CPU is the whole process's CPU time over its frames; frame cost is the work of a")
         w("frame before the present and the wait for the next one (the game: update and draw, median; the bare loop: issuing")
         w("and flushing its draw calls, median); both run until the same seconds after their start have passed.")
-        w("The game draws again only what changed (on a still level, the area of the breathing dot, over the frame it kept);")
-        w("the bare loop draws its whole frame every time, so the CPU figures set the game's way of drawing against the plain one.")
+        w("The game draws again only what changed (on a still level, the areas of the breathing dot and of anything else that")
+        w("moves, over the frame it kept, and only when the dot's edge has moved an eighth of a pixel); the bare loop draws its")
+        w("whole frame every time, so the CPU figures set the game's way of drawing against the plain one. Start-up CPU is the")
+        w("process's CPU time up to the level's first frame; CPU per frame after start-up leaves it out (in a 10 s run, start-up")
+        w("is part of every frame's share of CPU per frame).")
         w("Each game run had its bare run right before or after it in the same Xvfb (the order alternating from run to run);")
         w("the figures are medians over the runs, and each ÷ is the median of the per-pair ratios of game to bare.")
         w("")
-        w("Targets: start-up, peak memory and frame cost each within 1.3× the bare program (≤ 1.30×); CPU per frame and fps")
-        w("are shown beside them without a target.")
+        w("Targets: start-up, peak memory and frame cost each within 1.3× the bare program (≤ 1.30×); CPU per frame within")
+        w("0.7× (≤ 0.70×); start-up CPU, CPU per frame after start-up and fps are shown beside them without a target.")
         w("")
-        w("| mode | level | start-up game / bare | ÷ | peak memory game / bare | ÷ | frame cost game / bare | ÷ | CPU per frame game / bare | ÷ | fps game / bare | ÷ |")
-        w("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|")
+        w("| mode | level | start-up game / bare | ÷ | peak memory game / bare | ÷ | frame cost game / bare | ÷ | CPU per frame game / bare | ÷ "
+          "| start-up CPU game / bare | ÷ | CPU per frame after start-up game / bare | ÷ | fps game / bare | ÷ |")
+        w("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|")
         keys = []
         for name in ("classic", "timetrial", "escape"):
             n = counts.get(name, 0)
             keys += [(name, str(number), f"{name}-{number}") for number in (1, (n + 1) // 2, n)]
         keys.append(("classic, made maze", "60 × 100", "made-60x100"))
-        verdicts = {"start-up": [], "peak memory": [], "frame cost": []}
+        verdicts = {"start-up": [], "peak memory": [], "frame cost": [], "CPU per frame": []}
+        limits = {"start-up": 1.3, "peak memory": 1.3, "frame cost": 1.3, "CPU per frame": 0.7}
         for mode, level, key in keys:
             pairs = []
             for game_path in sorted(glob.glob(os.path.join(results, f"game-{key}-*.json"))):
@@ -267,17 +288,21 @@ def main():
                 if target is None:
                     return fmt(value, 2, "×")
                 # Judged on the figure as shown, so that a row never reads "1.30× not met".
-                met = value is not None and round(value, 2) <= 1.3
+                met = value is not None and round(value, 2) <= limits[target]
                 verdicts[target].append(met)
+                if target == "CPU per frame":
+                    cpu_against_bare[key] = value
                 return f"{fmt(value, 2, '×')} {'met' if met else 'not met'}"
 
             w(f"| {mode} | {level} | {both('startup_ms', 0, ' ms')} | {rel('startup_ms', 'start-up')} "
               f"| {both('peak_rss_mb', 0, ' MB')} | {rel('peak_rss_mb', 'peak memory')} "
               f"| {both('work_ms', 3, ' ms')} | {rel('work_ms', 'frame cost')} "
-              f"| {both('cpu_ms_per_frame', 2, ' ms')} | {rel('cpu_ms_per_frame')} | {both('fps', 0, '')} | {rel('fps')} |")
+              f"| {both('cpu_ms_per_frame', 2, ' ms')} | {rel('cpu_ms_per_frame', 'CPU per frame')} "
+              f"| {both('startup_cpu_ms', 0, ' ms')} | {rel('startup_cpu_ms')} "
+              f"| {both('cpu_ms_per_frame_after_startup', 2, ' ms')} | {rel('cpu_ms_per_frame_after_startup')} | {both('fps', 0, '')} | {rel('fps')} |")
         w("")
         summary = [f"{what} in {sum(v)} of {len(v)} rows" for what, v in verdicts.items()]
-        w(f"Within 1.3×: {'; '.join(summary)}.")
+        w(f"Within the targets: {'; '.join(summary)}.")
     w("")
 
     scale_sizes = []
@@ -369,6 +394,10 @@ def main():
     target("memory per cell ≤ 300 B (at 1000 × 1000)", big.get("per_cell"), fmt(big.get("per_cell"), 0, " B"), big.get("per_cell") is not None and big["per_cell"] <= 300)
     target("1000 × 1000 opened in ≤ 1.5 s", big.get("load_ms"), fmt(big.get("load_ms"), 0, " ms"), big.get("load_ms") is not None and big["load_ms"] <= 1500)
     target("1000 × 1000 peak memory ≤ 450 MB", big.get("peak"), fmt(big.get("peak"), 0, " MB"), big.get("peak") is not None and big["peak"] <= 450)
+    last = f"classic-{counts.get('classic', 0)}"
+    cpu = cpu_against_bare.get(last)
+    target(f"CPU per frame of classic level {counts.get('classic', 0)} ≤ 0.7× the bare loop's, same run", cpu, fmt(cpu, 2, "×"),
+           cpu is not None and round(cpu, 2) <= 0.7)
     for key, limit in (("menu", 0.1), ("pause", 0.1), ("level", 0.3)):
         title = dict(idle_keys)[key]
         target(f"{title}: ≤ {limit} core", idle.get(key), fmt(idle.get(key), 3, " cores"), idle.get(key) is not None and idle[key] <= limit)

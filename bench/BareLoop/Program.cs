@@ -163,6 +163,9 @@ public static class Program
             ["fps"] = Math.Round(seconds > 0 ? frames / seconds : 0, 2),
             ["cpu_ms_per_frame"] = Math.Round(frames > 0 ? process.TotalProcessorTime.TotalMilliseconds / frames : 0, 3),
             ["cpu_cores"] = Math.Round(seconds > 0 ? (process.TotalProcessorTime - cpuAtFirst).TotalSeconds / seconds : 0, 3),
+            // Counted as the game counts them: start-up to the first frame, and the frames after it.
+            ["startup_cpu_ms"] = Math.Round(cpuAtFirst.TotalMilliseconds, 1),
+            ["cpu_ms_per_frame_after_startup"] = Math.Round(frames > 1 ? (process.TotalProcessorTime - cpuAtFirst).TotalMilliseconds / (frames - 1) : 0, 3),
         });
         if (options.StatsPath is null) Console.WriteLine(stats);
         else File.WriteAllText(options.StatsPath, stats);

@@ -59,9 +59,9 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     public void Render(DrawList frame) => Render(frame, null);
 
-    /// <summary>Draws the frame; with <paramref name="changedArea"/>, only that area of it, over the frame drawn last
+    /// <summary>Draws the frame; with <paramref name="changedAreas"/>, only those areas of it, over the frame drawn last
     /// (the whole frame when none was kept at this size).</summary>
-    public void Render(DrawList frame, RectangleF? changedArea)
+    public void Render(DrawList frame, List<RectangleF>? changedAreas)
     {
         var started = Stopwatch.GetTimestamp();
         BeginDrawing();
@@ -73,19 +73,43 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             var fresh = KeepFrameOfSize(frame.ScreenWidth, frame.ScreenHeight);
             BeginTextureMode(kept);
             layers.Beneath = kept;
-            if (!fresh && changedArea is { } area) clips.Begin(area);
+            if (fresh) changedAreas = null;
         }
-        else layers.Beneath = null;
-        ClearBackground(frame.ClearColor.ToRaylib());
+        else
+        {
+            layers.Beneath = null;
+            changedAreas = null;
+        }
         // All 2D geometry here is drawn without face culling, so a triangle's winding never hides it.
         Rlgl.DisableBackfaceCulling();
+        defaultTexture = Rlgl.GetTextureIdDefault();
+        if (changedAreas is null) DrawCommands(frame, null);
+        else
+            for (var i = 0; i < changedAreas.Count; i++) DrawCommands(frame, changedAreas[i]);
+        textures.EndFrame();
+        Rlgl.DrawRenderBatchActive();
+        // Timed before the copy: copying the kept frame waits for the renderer to finish drawing it, a wait that a
+        // frame drawn straight into the window has in its present instead.
+        LastDrawMilliseconds = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        if (keeping) CopyKeptFrameToWindow();
+        Rlgl.EnableBackfaceCulling();
+
+        if (screenshotPath is not null) Capture(screenshotPath);
+        EndDrawing();
+    }
+
+    /// <summary>Clears and draws the whole frame, or only within <paramref name="area"/>.</summary>
+    private void DrawCommands(DrawList frame, RectangleF? area)
+    {
+        if (area is { } clip) clips.Begin(clip);
+        ClearBackground(frame.ClearColor.ToRaylib());
         alphaScale = 1f;
         dissolveDepth = 0;
-        defaultTexture = Rlgl.GetTextureIdDefault();
-
         for (var i = 0; i < frame.Count; i++)
         {
             ref var c = ref frame.Commands[i];
+            // Drawing one area, a shape that cannot reach it is not issued: the clip would throw all of it away.
+            if (area is { } within && frame.ShapeBounds(in c, out var box) && !Reaches(box, within)) continue;
             if (c.Kind != DrawKind.Image) EndQuads();
             switch (c.Kind)
             {
@@ -103,20 +127,14 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             }
         }
         EndQuads();
-        textures.EndFrame();
         layers.Reset();
         clips.Reset();
         if (dissolveDepth > 0 && dissolve!.IsAvailable) dissolve.End();
-        Rlgl.DrawRenderBatchActive();
-        // Timed before the copy: copying the kept frame waits for the renderer to finish drawing it, a wait that a
-        // frame drawn straight into the window has in its present instead.
-        LastDrawMilliseconds = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
-        if (keeping) CopyKeptFrameToWindow();
-        Rlgl.EnableBackfaceCulling();
-
-        if (screenshotPath is not null) Capture(screenshotPath);
-        EndDrawing();
     }
+
+    // Two pixels of room for smoothed edges and for rectangles put on whole pixels.
+    private static bool Reaches(RectangleF box, RectangleF area) =>
+        box.X - 2f < area.Right && area.X < box.Right + 2f && box.Y - 2f < area.Bottom && area.Y < box.Bottom + 2f;
 
     /// <summary>Makes the kept frame's texture the window's size; true when it was (re)made and holds nothing yet.</summary>
     private bool KeepFrameOfSize(int width, int height)
@@ -392,14 +410,18 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     private int CircleSegments(float radius) => Math.Clamp((int)(MathF.Sqrt(radius * pixelScale) * 5f), 16, SmoothCircles.MaxSegments);
 
-    private void DrawDisc(ref DrawCommand c) =>
-        circles.Draw(c.Center, 0f, c.Radius, c.Color.ToRaylib(alphaScale), CircleSegments(c.Radius), 1f / pixelScale, defaultTexture);
+    private void DrawDisc(ref DrawCommand c)
+    {
+        var radius = DrawCommand.DrawnSize(c.Radius);
+        circles.Draw(c.Center, 0f, radius, c.Color.ToRaylib(alphaScale), CircleSegments(radius), 1f / pixelScale, defaultTexture);
+    }
 
     private void DrawRing(ref DrawCommand c)
     {
         // Radius is the outer edge; the band lies inside it.
-        var inner = MathF.Max(0f, c.Radius - c.Thickness);
-        circles.Draw(c.Center, inner, c.Radius, c.Color.ToRaylib(alphaScale), CircleSegments(c.Radius), 1f / pixelScale, defaultTexture);
+        var radius = DrawCommand.DrawnSize(c.Radius);
+        var inner = MathF.Max(0f, radius - DrawCommand.DrawnSize(c.Thickness));
+        circles.Draw(c.Center, inner, radius, c.Color.ToRaylib(alphaScale), CircleSegments(radius), 1f / pixelScale, defaultTexture);
     }
 
     private void DrawPolyline(DrawList frame, ref DrawCommand c)

@@ -61,17 +61,26 @@ public sealed class FramePacer
     public bool DrawDue(bool changed) =>
         changed || lastDrawn == 0 || Stopwatch.GetElapsedTime(lastDrawn).TotalSeconds >= RedrawAfterSeconds;
 
-    /// <summary>Call once a drawn frame was presented.</summary>
-    public void FramePresented() => lastDrawn = Stopwatch.GetTimestamp();
+    /// <summary>Call once a drawn frame was presented: waits out what is left of its share of the pace. Raylib's limiter
+    /// counts from the last frame it presented, so after frames left undrawn it finds the time used up and waits nothing;
+    /// without this wait the frames after a skip would run ahead of the pace.</summary>
+    public void FramePresented()
+    {
+        WaitForNextFrame();
+        lastDrawn = Stopwatch.GetTimestamp();
+    }
 
     /// <summary>For a frame left undrawn: waits until the next frame is due, then reads input.</summary>
     public void FrameSkipped()
     {
-        if (ticksPerFrame > 0)
-        {
-            var left = frameBegun + ticksPerFrame - Stopwatch.GetTimestamp();
-            if (left > 0) Thread.Sleep(TimeSpan.FromSeconds((double)left / Stopwatch.Frequency));
-        }
+        WaitForNextFrame();
         PollInputEvents();
+    }
+
+    private void WaitForNextFrame()
+    {
+        if (ticksPerFrame <= 0) return;
+        var left = frameBegun + ticksPerFrame - Stopwatch.GetTimestamp();
+        if (left > 0) Thread.Sleep(TimeSpan.FromSeconds((double)left / Stopwatch.Frequency));
     }
 }

@@ -92,9 +92,16 @@ public struct DrawCommand
         a.TextLength == b.TextLength && a.Position == b.Position && a.FontSize == b.FontSize && a.Spacing == b.Spacing &&
         a.Typeface == b.Typeface && a.HasGradient == b.HasGradient && a.GradientTopLeft == b.GradientTopLeft &&
         a.GradientTopRight == b.GradientTopRight && a.GradientBottomLeft == b.GradientBottomLeft &&
-        a.GradientBottomRight == b.GradientBottomRight && a.Center == b.Center && a.Radius == b.Radius &&
-        a.Thickness == b.Thickness && a.PointStart == b.PointStart && a.PointCount == b.PointCount &&
-        a.Bounds == b.Bounds && a.Factor == b.Factor;
+        a.GradientBottomRight == b.GradientBottomRight && a.Center == b.Center && SameSizes(in a, in b) &&
+        a.PointStart == b.PointStart && a.PointCount == b.PointCount && a.Bounds == b.Bounds && a.Factor == b.Factor;
+
+    private static bool SameSizes(in DrawCommand a, in DrawCommand b) => a.Kind is DrawKind.Disc or DrawKind.Ring
+        ? DrawnSize(a.Radius) == DrawnSize(b.Radius) && DrawnSize(a.Thickness) == DrawnSize(b.Thickness)
+        : a.Radius == b.Radius && a.Thickness == b.Thickness;
+
+    /// <summary>A disc's or ring's radius or thickness as it is drawn: to an eighth of a pixel, finer than an edge shows,
+    /// so that a dot breathing by fractions of a pixel a frame is drawn anew only once its edge has moved that far.</summary>
+    public static float DrawnSize(float size) => MathF.Round(size * 8f) / 8f;
 }
 
 /// <summary>Axis-aligned rectangle in pixels, y down.</summary>
@@ -183,45 +190,77 @@ public sealed class DrawList
         return true;
     }
 
+    /// <summary>At most this many separate areas are drawn again; shapes changing in more places than that are drawn
+    /// again within one area round them all.</summary>
+    public const int MaxChangedAreas = 4;
+
     /// <summary>
-    /// Where this frame differs from <paramref name="previous"/>, when that is one area: the same commands in the same
-    /// order, some of their shapes drawn otherwise, and nothing that clips, layers or dissolves among the changed ones.
-    /// The area covers the old and the new place of each changed shape, with room for smoothed edges. False when the
-    /// whole frame is to be drawn.
+    /// Where this frame differs from <paramref name="previous"/>, as a few areas (into <paramref name="areas"/>): the same
+    /// commands in the same order, some of their shapes drawn otherwise, and nothing that clips, layers or dissolves among
+    /// the changed ones. Each area covers the old and the new place of the shapes in it, with room for smoothed edges;
+    /// shapes far apart (a breathing dot and a glowing goal) get areas of their own, not one box across the screen.
+    /// False when the whole frame is to be drawn.
     /// </summary>
-    public bool ChangedArea(DrawList previous, out RectangleF area)
+    public bool ChangedAreas(DrawList previous, List<RectangleF> areas)
     {
-        area = default;
+        areas.Clear();
         if (ScreenWidth != previous.ScreenWidth || ScreenHeight != previous.ScreenHeight || ClearColor != previous.ClearColor ||
             Count != previous.Count) return false;
-        var any = false;
-        float left = float.MaxValue, top = float.MaxValue, right = float.MinValue, bottom = float.MinValue;
         for (var i = 0; i < Count; i++)
         {
             ref var now = ref Commands[i];
             ref var before = ref previous.Commands[i];
             if (DrawCommand.Same(in now, in before) && (now.Kind != DrawKind.Polyline || SamePoints(previous, in now, in before))) continue;
             if (now.Kind != before.Kind || !Bounds(this, in now, out var a) || !Bounds(previous, in before, out var b)) return false;
-            any = true;
-            left = MathF.Min(left, MathF.Min(a.X, b.X));
-            top = MathF.Min(top, MathF.Min(a.Y, b.Y));
-            right = MathF.Max(right, MathF.Max(a.Right, b.Right));
-            bottom = MathF.Max(bottom, MathF.Max(a.Bottom, b.Bottom));
+            // A pixel and more of room for smoothed edges and for rectangles put on whole pixels.
+            const float room = 3f;
+            var x = MathF.Max(0f, MathF.Floor(MathF.Min(a.X, b.X) - room));
+            var y = MathF.Max(0f, MathF.Floor(MathF.Min(a.Y, b.Y) - room));
+            var right = MathF.Min(ScreenWidth, MathF.Ceiling(MathF.Max(a.Right, b.Right) + room));
+            var bottom = MathF.Min(ScreenHeight, MathF.Ceiling(MathF.Max(a.Bottom, b.Bottom) + room));
+            if (right > x && bottom > y) Include(areas, new RectangleF(x, y, right - x, bottom - y));
         }
-        if (!any) return true;
-        // A pixel and more of room for smoothed edges and for rectangles put on whole pixels.
-        const float room = 3f;
-        var x = MathF.Max(0f, MathF.Floor(left - room));
-        var y = MathF.Max(0f, MathF.Floor(top - room));
-        area = new RectangleF(x, y, MathF.Min(ScreenWidth, MathF.Ceiling(right + room)) - x, MathF.Min(ScreenHeight, MathF.Ceiling(bottom + room)) - y);
-        return area.Width > 0 && area.Height > 0;
+        return true;
+    }
+
+    /// <summary>Adds the area, merged with those it overlaps, so that no place is drawn twice.</summary>
+    private static void Include(List<RectangleF> areas, RectangleF area)
+    {
+        for (var i = 0; i < areas.Count; i++)
+        {
+            if (!Overlap(areas[i], area)) continue;
+            area = Union(areas[i], area);
+            areas.RemoveAt(i);
+            // The grown area may now meet one it did not before.
+            i = -1;
+        }
+        if (areas.Count < MaxChangedAreas)
+        {
+            areas.Add(area);
+            return;
+        }
+        for (var i = 0; i < areas.Count; i++) area = Union(areas[i], area);
+        areas.Clear();
+        areas.Add(area);
+    }
+
+    private static bool Overlap(RectangleF a, RectangleF b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
+
+    private static RectangleF Union(RectangleF a, RectangleF b)
+    {
+        var x = MathF.Min(a.X, b.X);
+        var y = MathF.Min(a.Y, b.Y);
+        return new RectangleF(x, y, MathF.Max(a.Right, b.Right) - x, MathF.Max(a.Bottom, b.Bottom) - y);
     }
 
     private bool SamePoints(DrawList previous, in DrawCommand now, in DrawCommand before) =>
         MemoryMarshal.AsBytes(Points.AsSpan(now.PointStart, now.PointCount)).SequenceEqual(MemoryMarshal.AsBytes(previous.Points.AsSpan(before.PointStart, before.PointCount))) &&
         MemoryMarshal.AsBytes(PointColors.AsSpan(now.PointStart, now.PointCount)).SequenceEqual(MemoryMarshal.AsBytes(previous.PointColors.AsSpan(before.PointStart, before.PointCount)));
 
-    /// <summary>A box around all a shape can touch; false for commands that act on what follows them.</summary>
+    /// <summary>A box around all of this frame's shape <paramref name="c"/> can touch (smoothed edges aside); false for
+    /// commands that act on what follows them.</summary>
+    public bool ShapeBounds(in DrawCommand c, out RectangleF box) => Bounds(this, in c, out box);
+
     private static bool Bounds(DrawList list, in DrawCommand c, out RectangleF box)
     {
         switch (c.Kind)

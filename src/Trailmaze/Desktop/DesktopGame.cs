@@ -199,6 +199,7 @@ public static class DesktopGame
         QuitSignals signals, string? screenAskedFor)
     {
         var firstFrame = true;
+        var changedAreas = new List<RectangleF>(DrawList.MaxChangedAreas);
         // Start-up ends at the first frame of the screen asked for, not at the start-up scene before it.
         var askedForLoaded = screenAskedFor is null;
         if (stats is not null && !askedForLoaded)
@@ -222,8 +223,8 @@ public static class DesktopGame
             var asked = askedForLoaded;
             if (drawn)
             {
-                // A frame that changes one area of the last (a breathing dot) draws only there.
-                renderer.Render(frame, engine.DrawChanged && frame.ChangedArea(engine.PreviousDrawList, out var area) ? area : null);
+                // A frame that changes a few areas of the last (a breathing dot, a glowing goal) draws only there.
+                renderer.Render(frame, engine.DrawChanged && frame.ChangedAreas(engine.PreviousDrawList, changedAreas) ? changedAreas : null);
                 pacer.FramePresented();
             }
             else pacer.FrameSkipped();

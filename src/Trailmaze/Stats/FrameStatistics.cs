@@ -19,6 +19,10 @@ public sealed class FrameStatistics
     private double? startupMs;
     private long firstPresented;
     private TimeSpan cpuAtFirstPresented;
+    // The process's CPU time and the frames when the screen asked for was first up: what start-up cost, apart from
+    // what its frames cost after.
+    private TimeSpan? cpuAtStartup;
+    private int framesAtStartup;
 
     public int Frames { get; private set; }
 
@@ -42,6 +46,9 @@ public sealed class FrameStatistics
         if (startupMs is not null) return;
         using var process = Process.GetCurrentProcess();
         startupMs = (DateTime.UtcNow - process.StartTime.ToUniversalTime()).TotalMilliseconds;
+        cpuAtStartup = process.TotalProcessorTime;
+        // The frame just presented is recorded after this call; it is start-up's.
+        framesAtStartup = Frames + 1;
     }
 
     public void Record(double frame, double update, double draw, long allocatedBytes, bool drawn = true)
@@ -88,6 +95,13 @@ public sealed class FrameStatistics
         // Cores kept busy from the first frame on: what a screen costs the machine while it shows.
         var cpuSince = (process.TotalProcessorTime - cpuAtFirstPresented).TotalSeconds;
         json.WriteNumber("cpu_cores", Math.Round(seconds > 0 ? cpuSince / seconds : 0, 3));
+        // Start-up's CPU, to its first frame of the screen asked for, and the frames' after it: a short run's CPU per
+        // frame holds a share of start-up.
+        var startupCpu = cpuAtStartup ?? cpuAtFirstPresented;
+        var framesAfter = Frames - (cpuAtStartup is null ? Math.Min(Frames, 1) : framesAtStartup);
+        json.WriteNumber("startup_cpu_ms", Math.Round(startupCpu.TotalMilliseconds, 1));
+        json.WriteNumber("cpu_ms_per_frame_after_startup",
+            Math.Round(framesAfter > 0 ? (process.TotalProcessorTime - startupCpu).TotalMilliseconds / framesAfter : 0, 3));
         json.WriteEndObject();
     }
 

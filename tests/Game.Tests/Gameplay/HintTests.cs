@@ -111,9 +111,7 @@ public sealed class HintTests
         g.Host.QuickPressKey(Key.H);
         g.Host.Step();
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        g.Host.Step(10);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = FrameAllocations.Of(() => g.Host.Step(10));
 
         Assert.True(g.Game.hint_!.IsLit);
         Assert.Equal(0, allocated);

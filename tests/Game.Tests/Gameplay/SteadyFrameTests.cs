@@ -35,9 +35,7 @@ public class SteadyFrameTests
         using var g = Level(which, mode);
         g.StepUntilPlayable();
         g.Host.StepSeconds(1);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        g.Host.Step(60);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, FrameAllocations.Of(() => g.Host.Step(60)));
 
         // However large the maze, its walls are one picture, painted for the opening (drawn scaled as the maze grows)
         // and once more where it settled, and no object stands for a cell.
@@ -48,6 +46,40 @@ public class SteadyFrameTests
             if (g.Host.DrawList.Commands[i].Sprite == walls.Picture) drawn++;
         Assert.Equal(1, drawn);
         Assert.True(g.Engine.CountObjects() < 400, $"{g.Engine.CountObjects()} objects");
+    }
+
+    [Fact]
+    public void A_still_level_is_drawn_anew_only_where_and_when_the_breathing_dot_has_changed_while_a_run_changes_every_frame()
+    {
+        // The window's size: how many frames the breath changes depends on the dot's size in pixels.
+        using var g = new GameSceneHost([GameplayMaze.Junctions], fillTo: 3, width: 540, height: 960);
+        g.StepUntilPlayable();
+        g.Host.StepSeconds(1);
+        var dot = g.Host.ScreenCenter(g.Game.player_!.disc!.Object);
+        var areas = new List<RectangleF>();
+        var changed = 0;
+        var frames = 0;
+        // A whole breath, and more.
+        for (; frames < 150; frames++)
+        {
+            g.Host.Step();
+            if (!g.Engine.DrawChanged) continue;
+            changed++;
+            Assert.True(g.Host.DrawList.ChangedAreas(g.Engine.PreviousDrawList, areas));
+            var area = Assert.Single(areas);
+            Assert.True(area.Contains(dot) && area.Width < 540 / 4f && area.Height < 960 / 4f, $"{area} round the dot at {dot}");
+        }
+        // It breathes, but a frame in which its edge moved less than the smallest step shows nothing new.
+        Assert.InRange(changed, 10, frames / 2);
+
+        g.Host.PressKey(Key.Right);
+        var runFrames = 0;
+        for (; !g.Game.swipeAvailable && runFrames < 120; runFrames++)
+        {
+            g.Host.Step();
+            Assert.True(g.Engine.DrawChanged, $"run frame {runFrames}");
+        }
+        Assert.InRange(runFrames, 3, 119);
     }
 
     [Fact]

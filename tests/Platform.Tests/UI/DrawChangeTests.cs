@@ -80,39 +80,109 @@ public class DrawChangeTests
             .SameAs(List(l => l.Commands[2] = new DrawCommand { Kind = DrawKind.BeginLayer, Factor = 0.25f })));
     }
 
-    public static TheoryData<string, bool, RectangleF> Areas => new()
+    public static TheoryData<string, int, RectangleF> Areas => new()
     {
-        // what changed, whether one area will do, the least it must cover (old and new place)
-        { "the quad moves", true, new RectangleF(1, 1, 18, 8) },
-        { "a point of the line moves", true, new RectangleF(0, 0, 7.5f, 31.5f) }, // within the screen
-        { "the text grows", true, new RectangleF(0, 0, 40, 20) },
-        { "one more command", false, default },
-        { "a clip takes a shape's place", false, default },
-        { "the screen size", false, default },
+        // what changed, how many areas (-1: the whole frame), the least the first must cover (old and new place)
+        { "the quad moves", 1, new RectangleF(1, 1, 18, 8) },
+        { "a point of the line moves", 1, new RectangleF(0, 0, 7.5f, 31.5f) }, // within the screen
+        { "the text grows", 1, new RectangleF(0, 0, 40, 20) },
+        // Two changes far apart are two small areas, not one box over the space between them.
+        { "the quad and a far disc change", 2, new RectangleF(1, 1, 18, 8) },
+        // The quad and the line's first point lie together: their areas would overlap, so they are one.
+        { "the quad and a near disc change", 1, new RectangleF(1, 1, 18, 8) },
+        { "more places than areas", 1, new RectangleF(1, 1, 90, 190) },
+        { "one more command", -1, default },
+        { "a clip takes a shape's place", -1, default },
+        { "the screen size", -1, default },
     };
 
     [Theory]
     [MemberData(nameof(Areas))]
-    public void A_frame_that_changes_shapes_in_place_gives_one_area_over_their_old_and_new_places(string change, bool oneArea, RectangleF covered)
+    public void A_frame_that_changes_shapes_in_place_gives_small_areas_over_their_old_and_new_places(string change, int count, RectangleF covered)
     {
+        static void Discs(DrawList l, params Vector2[] centres)
+        {
+            foreach (var centre in centres)
+            {
+                ref var disc = ref l.Add(DrawKind.Disc);
+                disc.Color = Color.White;
+                disc.Center = centre;
+                disc.Radius = 2;
+            }
+        }
+        var farAndNear = new[] { new Vector2(80, 180), new Vector2(12, 12) };
+        var fourPlaces = new[] { new Vector2(30, 40), new Vector2(70, 40), new Vector2(30, 120), new Vector2(90, 190) };
+        var before = List(l => Discs(l, change == "more places than areas" ? fourPlaces : farAndNear));
         var changed = List(l =>
         {
+            Discs(l, change == "more places than areas" ? fourPlaces : farAndNear);
             switch (change)
             {
                 case "the quad moves": l.Commands[0].P1.X = l.Commands[0].P2.X = 19; break;
                 case "a point of the line moves": l.Points[1] = new Vector2(5, 30); break;
                 case "the text grows": l.Commands[1].FontSize = 24; break;
+                case "the quad and a far disc change": l.Commands[0].P1.X = l.Commands[0].P2.X = 19; l.Commands[3].Radius = 3; break;
+                case "the quad and a near disc change": l.Commands[0].P1.X = l.Commands[0].P2.X = 19; l.Commands[4].Radius = 3; break;
+                case "more places than areas":
+                    l.Commands[0].Color = Color.Black;
+                    for (var i = 3; i < l.Count; i++) l.Commands[i].Radius = 3;
+                    break;
                 case "one more command": l.Add(DrawKind.Disc).Radius = 4; break;
                 case "a clip takes a shape's place": l.Commands[0] = new DrawCommand { Kind = DrawKind.PushClip, Bounds = new RectangleF(0, 0, 5, 5) }; break;
                 case "the screen size": l.ScreenHeight = 300; break;
             }
         });
-        Assert.Equal(oneArea, changed.ChangedArea(List(), out var area));
-        if (!oneArea) return;
+        var areas = new List<RectangleF>();
+        Assert.Equal(count >= 0, changed.ChangedAreas(before, areas));
+        if (count < 0) return;
+        Assert.Equal(count, areas.Count);
+        var area = areas[0];
         Assert.True(area.X <= covered.X && area.Y <= covered.Y && area.Right >= covered.Right && area.Bottom >= covered.Bottom, $"{area} over {covered}");
-        // Within the screen, and a small part of it.
-        Assert.True(area.X >= 0 && area.Y >= 0 && area.Right <= 100 && area.Bottom <= 200, $"{area}");
-        Assert.True(area.Width * area.Height < 100 * 200 / 4, $"{area}");
+        foreach (var a in areas)
+        {
+            // Within the screen, and apart from each other.
+            Assert.True(a.X >= 0 && a.Y >= 0 && a.Right <= 100 && a.Bottom <= 200, $"{a}");
+            foreach (var b in areas)
+                Assert.True(a == b || a.Intersect(b).Width * a.Intersect(b).Height == 0, $"{a} meets {b}");
+        }
+        // Small parts of the screen, unless the changes are everywhere.
+        if (change != "more places than areas")
+            foreach (var a in areas) Assert.True(a.Width * a.Height < 100 * 200 / 4, $"{a}");
+    }
+
+    [Fact]
+    public void A_disc_that_shrinks_by_fractions_of_a_pixel_is_drawn_anew_each_time_its_edge_has_moved_an_eighth()
+    {
+        // A breath: the radius falls a pixel in a hundred frames.
+        var changes = 0;
+        var previous = Dot(10f);
+        var shown = DrawCommand.DrawnSize(10f);
+        for (var frame = 1; frame <= 100; frame++)
+        {
+            var radius = 10f - frame * 0.01f;
+            var now = Dot(radius);
+            var drawnAnew = !now.SameAs(previous);
+            if (drawnAnew)
+            {
+                changes++;
+                shown = DrawCommand.DrawnSize(radius);
+            }
+            // What is on screen is never further than a sixteenth of a pixel off the true radius.
+            Assert.InRange(shown - radius, -1f / 16 - 1e-4f, 1f / 16 + 1e-4f);
+            previous = now;
+        }
+        Assert.Equal(8, changes);
+
+        static DrawList Dot(float radius)
+        {
+            var list = List();
+            ref var disc = ref list.Add(DrawKind.Ring);
+            disc.Color = Color.White;
+            disc.Center = new Vector2(50, 50);
+            disc.Radius = radius;
+            disc.Thickness = 2;
+            return list;
+        }
     }
 
     [Fact]

@@ -42,4 +42,28 @@ public sealed class FrameStatisticsTests
         Assert.True(root.GetProperty("cpu_ms_per_frame").GetDouble() > 0);
         File.Delete(path);
     }
+
+    [Fact]
+    public void Start_up_CPU_and_the_frames_after_it_add_up_to_the_whole_run()
+    {
+        var stats = new FrameStatistics();
+        stats.MarkFirstFramePresented();
+        for (var i = 0; i < 10; i++) stats.Record(frame: 1, update: 1, draw: 1, allocatedBytes: 0);
+        // The screen asked for is up at its first frame; that frame is recorded after the mark, and counts as start-up's.
+        stats.MarkScreenAskedForPresented();
+        for (var i = 0; i < 1001; i++) stats.Record(frame: 1, update: 1, draw: 1, allocatedBytes: 0);
+        var path = Path.GetTempFileName();
+
+        stats.Write(path);
+
+        using var json = JsonDocument.Parse(File.ReadAllText(path));
+        var root = json.RootElement;
+        var startup = root.GetProperty("startup_cpu_ms").GetDouble();
+        var after = root.GetProperty("cpu_ms_per_frame_after_startup").GetDouble();
+        var whole = root.GetProperty("cpu_ms_per_frame").GetDouble() * 1011;
+        Assert.True(startup > 0);
+        // Rounded figures, and a little CPU spent between the two readings.
+        Assert.InRange(startup + after * 1000, whole - 5, whole + 1);
+        File.Delete(path);
+    }
 }

@@ -5,7 +5,7 @@ using Platform;
 /// Reserves the advert banner's strip at the bottom of the screen and gives the game area the rest, up to
 /// the top of the safe area.
 /// </summary>
-public sealed class BannerAreaResizer : Component
+public sealed class BannerAreaResizer : LayoutResizer
 {
     /// <summary>Fraction of the screen height kept for the banner.</summary>
     public float bannerAreaSize = 0.1f;
@@ -29,9 +29,7 @@ public sealed class BannerAreaResizer : Component
 
     protected override void Update() => HideDebugImage();
 
-    protected override void OnScreenResized(Vector2 canvasSize) => SetSize();
-
-    public void SetSize()
+    public override void SetSize()
     {
         if (gameAreaRT is null || bannerAreaRT is null || safeAreaRT is null || screenAreaRT is null) return;
         var a = realBannerAreaSize;

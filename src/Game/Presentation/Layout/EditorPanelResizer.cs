@@ -6,7 +6,7 @@ using Platform;
 /// line and the action buttons stand in a panel on the right, the line at its top and the buttons at its foot. In a
 /// tall window all keep the places they were built with. It must run before the editor refits its board.
 /// </summary>
-public sealed class EditorPanelResizer : Component
+public sealed class EditorPanelResizer : LayoutResizer
 {
     public float panelWidth = 1000;
     public float headerHeight = 170;
@@ -23,9 +23,7 @@ public sealed class EditorPanelResizer : Component
         SetSize();
     }
 
-    protected override void OnScreenResized(Vector2 canvasSize) => SetSize();
-
-    public void SetSize()
+    public override void SetSize()
     {
         if (mazeAreaRT is null || statusRT is null || footerRT is null || tall.Count == 0) return;
         foreach (var (rect, min, max, pivot, position, size) in tall)

@@ -3,7 +3,7 @@ using Platform;
 
 /// <summary>A list's grid in more columns in a window wider than tall (as many as its width holds, up to
 /// <see cref="wideColumns"/>, <see cref="wideGap"/> apart), in the columns it was built with in a tall one.</summary>
-public sealed class GridColumnsResizer : Component
+public sealed class GridColumnsResizer : LayoutResizer
 {
     public int wideColumns = 2;
     public float wideGap = 60;
@@ -20,9 +20,7 @@ public sealed class GridColumnsResizer : Component
         SetSize();
     }
 
-    protected override void OnScreenResized(Vector2 canvasSize) => SetSize();
-
-    public void SetSize()
+    public override void SetSize()
     {
         if (GLG is null || tallColumns == 0) return;
         var fit = (int)((GLG.Rect.Width - GLG.PaddingLeft - GLG.PaddingRight + wideGap) / (GLG.CellSize.X + wideGap));

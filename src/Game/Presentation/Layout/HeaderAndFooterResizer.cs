@@ -2,7 +2,7 @@ using System.Numerics;
 using Platform;
 
 /// <summary>Main menu: a header and a footer of fixed height, the menu area between them.</summary>
-public sealed class HeaderAndFooterResizer : Component
+public sealed class HeaderAndFooterResizer : LayoutResizer
 {
     public float headerSize = 400;
     public float footerSize = 400;
@@ -12,11 +12,7 @@ public sealed class HeaderAndFooterResizer : Component
     public UIRect? backgroundRT;
     public UIRect? footerRT;
 
-    protected override void Start() => SetSize();
-
-    protected override void OnScreenResized(Vector2 canvasSize) => SetSize();
-
-    public void SetSize()
+    public override void SetSize()
     {
         if (totalMainMenuAreaRT is null || headerRT is null || menuAreaRT is null || backgroundRT is null || footerRT is null) return;
         var h = totalMainMenuAreaRT.Height;

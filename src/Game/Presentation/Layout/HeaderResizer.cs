@@ -2,18 +2,14 @@ using System.Numerics;
 using Platform;
 
 /// <summary>Level screen: a header of fixed height above the game area.</summary>
-public sealed class HeaderResizer : Component
+public sealed class HeaderResizer : LayoutResizer
 {
     public float headerSize = 100;
     public UIRect? totalGameAreaRT;
     public UIRect? headerRT;
     public UIRect? gameAreaRT;
 
-    protected override void Start() => SetSize();
-
-    protected override void OnScreenResized(Vector2 canvasSize) => SetSize();
-
-    public void SetSize()
+    public override void SetSize()
     {
         if (totalGameAreaRT is null || headerRT is null || gameAreaRT is null) return;
         var top = 1 - headerSize / totalGameAreaRT.Height;

@@ -2,16 +2,12 @@ using System.Numerics;
 using Platform;
 
 /// <summary>Makes a rectangle a square as tall as the background.</summary>
-public sealed class ImageWidthSettor : Component
+public sealed class ImageWidthSettor : LayoutResizer
 {
     public UIRect? backgroundRT;
     public UIRect? RT;
 
-    protected override void Start() => SetSize();
-
-    protected override void OnScreenResized(Vector2 canvasSize) => SetSize();
-
-    public void SetSize()
+    public override void SetSize()
     {
         if (backgroundRT is null || RT is null) return;
         var h = backgroundRT.Height;

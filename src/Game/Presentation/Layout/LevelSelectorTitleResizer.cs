@@ -2,17 +2,13 @@ using System.Numerics;
 using Platform;
 
 /// <summary>Level selector: the title centred between the home icon and the same space on the other side.</summary>
-public sealed class LevelSelectorTitleResizer : Component
+public sealed class LevelSelectorTitleResizer : LayoutResizer
 {
     public UIRect? RT;
     public UIRect? headerRT;
     public UIRect? homeIconRT;
 
-    protected override void Start() => SetSize();
-
-    protected override void OnScreenResized(Vector2 canvasSize) => SetSize();
-
-    public void SetSize()
+    public override void SetSize()
     {
         if (RT is null || headerRT is null || homeIconRT is null) return;
         var p = (2 * homeIconRT.AnchoredPosition.X + homeIconRT.SizeDelta.X) / headerRT.Width;

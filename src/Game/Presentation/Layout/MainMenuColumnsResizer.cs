@@ -4,18 +4,14 @@ using Platform;
 /// <summary>The main menu's buttons: in a tall window the modes stand over the other rows, as built; in a window wider
 /// than tall the modes make the left column, centred on the menu area, and the other rows the right one, level with
 /// the modes' top.</summary>
-public sealed class MainMenuColumnsResizer : Component
+public sealed class MainMenuColumnsResizer : LayoutResizer
 {
     /// <summary>The space between the two columns.</summary>
     public float columnGap = 120;
     /// <summary>The groups of the mode buttons and of the other rows, each stretched over the same column.</summary>
     public UIRect? modesRT, rowsRT;
 
-    protected override void Start() => SetSize();
-
-    protected override void OnScreenResized(Vector2 canvasSize) => SetSize();
-
-    public void SetSize()
+    public override void SetSize()
     {
         if (modesRT is null || rowsRT is null) return;
         if (!Engine.Screen.IsLandscape)

@@ -3,7 +3,7 @@ using Platform;
 
 /// <summary>The main menu's header: sound icon top left, colour icon top right with the options icon beside it, the
 /// title between, the version below.</summary>
-public sealed class MainMenuHeaderResizer : Component
+public sealed class MainMenuHeaderResizer : LayoutResizer
 {
     public float iconMargin = 20;
     public float iconSize = 20;
@@ -16,11 +16,7 @@ public sealed class MainMenuHeaderResizer : Component
     public UIRect? colorRT;
     public UIRect? optionsRT;
 
-    protected override void Start() => SetSize();
-
-    protected override void OnScreenResized(Vector2 canvasSize) => SetSize();
-
-    public void SetSize()
+    public override void SetSize()
     {
         if (headerRT is null || versionTextRT is null || titleRT is null || titleReflectionRT is null || audioRT is null || colorRT is null) return;
         var w = headerRT.Width;

@@ -5,18 +5,14 @@ using Platform;
 /// Level screen: the maze's area inside the game area, inset on every side; above
 /// <see cref="maxMazeAreaWidth"/> the inset grows with the width so the maze does not get wider.
 /// </summary>
-public sealed class MazeAreaResizer : Component
+public sealed class MazeAreaResizer : LayoutResizer
 {
     public float maxMazeAreaWidth = 1000;
     public float minMargin = 50;
     public UIRect? gameAreaRT;
     public UIRect? mazeAreaRT;
 
-    protected override void Start() => SetSize();
-
-    protected override void OnScreenResized(Vector2 canvasSize) => SetSize();
-
-    public void SetSize()
+    public override void SetSize()
     {
         if (gameAreaRT is null || mazeAreaRT is null) return;
         var w = Math.Clamp(gameAreaRT.Width, 0, maxMazeAreaWidth);

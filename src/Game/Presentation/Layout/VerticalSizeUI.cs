@@ -2,18 +2,16 @@ using System.Numerics;
 using Platform;
 
 /// <summary>Gives a rectangle the full width and the top or bottom fraction of its parent's height.</summary>
-public sealed class VerticalSizeUI : Component
+public sealed class VerticalSizeUI : LayoutResizer
 {
     public CanvasPostition canvasPosition;
     public UIRect? RT;
     /// <summary>Fraction of the parent's height.</summary>
     public float occupation;
 
-    protected override void Start() => Resize();
+    public void Resize() => SetSize();
 
-    protected override void OnScreenResized(Vector2 canvasSize) => Resize();
-
-    public void Resize()
+    public override void SetSize()
     {
         var rt = RT ?? Rect;
         if (canvasPosition == CanvasPostition.TOP)

@@ -8,7 +8,7 @@ using Platform;
 /// rectangles as the scene built them and runs the header and maze-area resizers again, so a portrait window is laid
 /// out exactly as without it. Runs after those resizers, on the scene's start and on every resize.
 /// </summary>
-public sealed class WideLevelLayout : Component
+public sealed class WideLevelLayout : LayoutResizer
 {
     /// <summary>Width of the header column, in UI units.</summary>
     public float headerColumnWidth = 440;
@@ -43,11 +43,7 @@ public sealed class WideLevelLayout : Component
         built = list.ToArray();
     }
 
-    protected override void Start() => SetSize();
-
-    protected override void OnScreenResized(Vector2 canvasSize) => SetSize();
-
-    public void SetSize()
+    public override void SetSize()
     {
         if (screenRT is null || headerRT is null || gameAreaRT is null || mazeAreaRT is null) return;
         if (!MazeOrientation.IsWideWindow(Engine.Screen.Width, Engine.Screen.Height))
