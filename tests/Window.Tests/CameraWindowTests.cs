@@ -9,23 +9,21 @@ namespace Window.Tests;
 [Collection(DisplayCollection.Name)]
 public sealed class CameraWindowTests(DisplayFixture display) : IDisposable
 {
-    private readonly string dataDir = Directory.CreateTempSubdirectory("trailmaze-camera-").FullName;
-
-    private string InData(string name) => Path.Combine(dataDir, name);
+    private readonly TestDataDir data = new("camera");
 
     [SkippableFact]
     public void ALargeMadeMazeIsWonByKeysThroughTheFollowViewTheOverviewAndTheWheel()
     {
         display.RequireDisplay("xdotool");
-        File.WriteAllText(InData("prefs.json"), """{ "Fdn7gf66hjwvvx334": 1 }""");
+        data.AsLaunchedBefore();
         var request = new MazeRequest(new GridSize(60, 100), GameMode.CLASSIC, 7);
 
-        using var run = TrailmazeRun.Start(display.Display, "--data-dir", dataDir, "--size", "60x100", "--seed", "7",
-            "--window", "540x960", "--quit-after", "150", "--screenshot", InData("win.png"));
-        var xdo = new XDoTool(display.Display!);
-        var window = xdo.FindWindow(run);
+        using var game = GameWindow.Open(display, data, null, "--size", "60x100", "--seed", "7",
+            "--window", "540x960", "--quit-after", "150", "--screenshot", data.File("win.png"));
+        var (run, xdo) = (game.Run, game.Xdo);
         run.WaitForLine($"maze {MazeCode.Format(request)} (CLASSIC, 60 × 100) is ready to play", timeoutSeconds: 30);
-        xdo.Run("windowfocus", window);
+        // Focused again once the maze is up, as the keys that follow need.
+        xdo.Run("windowfocus", game.Id);
 
         var route = SolutionRoute.FewestSwipeHeadings(request.Carve());
         var half = route.Count / 2;
@@ -35,21 +33,20 @@ public sealed class CameraWindowTests(DisplayFixture display) : IDisposable
         xdo.Key("o");
         Thread.Sleep(600);
         xdo.Key("o");
-        xdo.Run("mousemove", "--window", window, "270", "480");
+        xdo.Run("mousemove", "--window", game.Id, "270", "480");
         xdo.Run("click", "5");
         xdo.Run("click", "4");
         Thread.Sleep(600);
         KeyboardPlayer.Play(run, route.Skip(half).ToList(), xdo.Key);
         run.WaitForLine("WinWindow is up", timeoutSeconds: 60);
         run.WaitForLine("win celebration over");
-        X11CloseRequest.Send(display.Display!, window);
-        run.WaitForExit();
+        game.Close();
 
         Assert.Equal(0, run.ExitCode);
         Assert.DoesNotContain(run.StderrLines, l => l.Contains("error", StringComparison.OrdinalIgnoreCase));
-        var shot = PngImage.Read(InData("win.png"));
+        var shot = PngImage.Read(data.File("win.png"));
         Assert.True(shot.Count((0x1F, 0xB5, 0xE8)) > 5000, "no accent-coloured button on the win card");
     }
 
-    public void Dispose() => Directory.Delete(dataDir, recursive: true);
+    public void Dispose() => data.Dispose();
 }

@@ -8,9 +8,7 @@ namespace Window.Tests;
 [Collection(DisplayCollection.Name)]
 public sealed class ColourSetWindowTests(DisplayFixture display) : IDisposable
 {
-    private readonly string dataDir = Directory.CreateTempSubdirectory("trailmaze-colours-").FullName;
-
-    private string InData(string name) => Path.Combine(dataDir, name);
+    private readonly TestDataDir data = new("colours");
 
     public static TheoryData<ColorVision, bool, bool> Sets => new()
     {
@@ -27,26 +25,24 @@ public sealed class ColourSetWindowTests(DisplayFixture display) : IDisposable
     public void The_level_shows_the_stored_colour_set(ColorVision vision, bool highContrast, bool dark)
     {
         display.RequireDisplay("xdotool");
-        File.WriteAllText(InData("prefs.json"), $$"""{ "Fdn7gf66hjwvvx334": 1, "25g22fm-Kkhei4.-s": {{(dark ? 0 : 1)}} }""");
-        File.WriteAllText(InData("settings.json"), $$"""{ "colorVision": {{(int)vision}}, "highContrast": {{(highContrast ? 1 : 0)}} }""");
-        using var run = TrailmazeRun.Start(display.Display, "--data-dir", dataDir, "--scene", "Game", "--mode", "classic", "--level", "40",
-            "--window", "540x960", "--quit-after", "60", "--screenshot", InData("level.png"));
-        var xdo = new XDoTool(display.Display!);
-        var window = xdo.FindWindow(run);
+        data.AsLaunchedBefore($"\"25g22fm-Kkhei4.-s\": {(dark ? 0 : 1)}");
+        File.WriteAllText(data.File("settings.json"), $$"""{ "colorVision": {{(int)vision}}, "highContrast": {{(highContrast ? 1 : 0)}} }""");
+        using var game = GameWindow.Open(display, data, null, "--scene", "Game", "--mode", "classic", "--level", "40",
+            "--window", "540x960", "--quit-after", "60", "--screenshot", data.File("level.png"));
+        var run = game.Run;
         run.WaitForLine("is ready to play", timeoutSeconds: 30);
         // The markers stand still at their own size once the opening is over.
         Thread.Sleep(1000);
-        X11CloseRequest.Send(display.Display!, window);
-        run.WaitForExit();
+        game.Close();
         Assert.Equal(0, run.ExitCode);
 
         var palette = LevelPalette.For(dark, vision, highContrast);
-        var shot = PngImage.Read(InData("level.png"));
+        var shot = PngImage.Read(data.File("level.png"));
         Assert.True(shot.Count(Rgb(palette.Player)) > 300, $"too little of the dot's {palette.Player} in the screenshot");
         Assert.True(shot.Count(Rgb(palette.Goal)) > 40, $"too little of the goal's {palette.Goal} in the screenshot");
         var own = LevelPalette.For(dark, ColorVision.DEFAULT, false).Player;
         Assert.True(shot.Count(Rgb(own), tolerance: 6) < 20, "the game's own dot colour is still drawn");
     }
 
-    public void Dispose() => Directory.Delete(dataDir, recursive: true);
+    public void Dispose() => data.Dispose();
 }

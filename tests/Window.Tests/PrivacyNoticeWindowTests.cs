@@ -8,24 +8,22 @@ namespace Window.Tests;
 [Collection(DisplayCollection.Name)]
 public sealed class PrivacyNoticeWindowTests(DisplayFixture display) : IDisposable
 {
-    private readonly string dataDir = Directory.CreateTempSubdirectory("trailmaze-notice-").FullName;
+    private readonly TestDataDir data = new("notice");
 
     [SkippableFact]
     public void A_portuguese_system_shows_the_notice_until_a_click_on_its_button_settles_it()
     {
         display.RequireDisplay("xdotool");
-        using var run = TrailmazeRun.Start(display.Display, new Dictionary<string, string> { ["LANG"] = "pt_PT.UTF-8" },
-            "--data-dir", dataDir, "--window", "540x960", "--quit-after", "60");
-        var xdo = new XDoTool(display.Display!);
-        var window = xdo.FindWindow(run);
+        using var game = GameWindow.OpenWith(display, data, new Dictionary<string, string> { ["LANG"] = "pt_PT.UTF-8" }, null,
+            "--window", "540x960", "--quit-after", "60");
+        var run = game.Run;
         WaitForEvent(run, "Mostrar");
         Assert.True(Stored("GDPR_SHOWN") is null or 0, "the notice was settled before it was accepted");
 
         // The accept button: the card is centred, its button at the card's foot (half scale in a 540 x 960 window).
-        xdo.Run("mousemove", "--window", window, "270", "740", "click", "1");
+        game.Xdo.Run("mousemove", "--window", game.Id, "270", "740", "click", "1");
         WaitForEvent(run, "Aceptar");
-        X11CloseRequest.Send(display.Display!, window);
-        run.WaitForExit();
+        game.Close();
 
         Assert.Equal(0, run.ExitCode);
         Assert.Equal(1, Stored("GDPR_SHOWN"));
@@ -34,7 +32,7 @@ public sealed class PrivacyNoticeWindowTests(DisplayFixture display) : IDisposab
 
     private List<JsonElement> Events()
     {
-        var file = Path.Combine(dataDir, "analytics.jsonl");
+        var file = data.File("analytics.jsonl");
         if (!File.Exists(file)) return [];
         try { return File.ReadAllLines(file).Where(l => l.Length > 0).Select(l => JsonDocument.Parse(l).RootElement).ToList(); }
         catch (Exception e) when (e is IOException or JsonException) { return []; }
@@ -42,7 +40,7 @@ public sealed class PrivacyNoticeWindowTests(DisplayFixture display) : IDisposab
 
     private int? Stored(string key)
     {
-        using var stored = JsonDocument.Parse(File.ReadAllText(Path.Combine(dataDir, "prefs.json")));
+        using var stored = JsonDocument.Parse(File.ReadAllText(data.File("prefs.json")));
         return stored.RootElement.TryGetProperty(key, out var value) ? value.GetInt32() : null;
     }
 
@@ -59,5 +57,5 @@ public sealed class PrivacyNoticeWindowTests(DisplayFixture display) : IDisposab
         Thread.Sleep(300);
     }
 
-    public void Dispose() => Directory.Delete(dataDir, recursive: true);
+    public void Dispose() => data.Dispose();
 }

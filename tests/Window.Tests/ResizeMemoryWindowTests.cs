@@ -20,18 +20,15 @@ public sealed class ResizeMemoryWindowTests(DisplayFixture display, ITestOutputH
     // window-sized texture a change is 600 MB over these 300 changes.
     private const long SlackKb = 48 * 1024;
 
-    private readonly string dataDir = Directory.CreateTempSubdirectory("trailmaze-resize-memory-").FullName;
+    private readonly TestDataDir data = new("resize-memory");
 
     [SkippableFact]
     public void ThreeHundredResizesAndFullscreenSwitchesLeaveResidentMemoryWhereItWas()
     {
         display.RequireDisplay("xdotool");
-        using var run = TrailmazeRun.Start(display.Display, "--data-dir", dataDir, "--window", $"{SoakBot.Width}x{SoakBot.Height}", "--scene", "Game", "--level", "1");
-        var xdo = new XDoTool(display.Display!);
-        var window = xdo.FindWindow(run);
-        run.WaitForLine("level 1 (CLASSIC, ");
-        xdo.Run("windowfocus", window);
-        var bot = new SoakBot(run, xdo, window);
+        using var game = GameWindow.Open(display, data, "level 1 (CLASSIC, ", "--window", $"{SoakBot.Width}x{SoakBot.Height}", "--scene", "Game", "--level", "1");
+        var run = game.Run;
+        var bot = new SoakBot(run, game.Xdo, game.Id);
 
         // A few rounds first, so that the first fullscreen frame's one-time costs (and the JIT) are in the baseline.
         for (var round = 0; round < 3; round++) Shake(bot, round);
@@ -42,8 +39,7 @@ public sealed class ResizeMemoryWindowTests(DisplayFixture display, ITestOutputH
         output.WriteLine(FormattableString.Invariant($"resident memory at {SoakBot.Width} x {SoakBot.Height}: {before / 1024} MB before {Rounds * 3} changes, {after / 1024} MB after"));
         Assert.True(after <= before + SlackKb, FormattableString.Invariant($"resident memory grew from {before / 1024} MB to {after / 1024} MB"));
         Assert.DoesNotContain(run.StderrLines, line => line.Contains(" error: ", StringComparison.Ordinal));
-        X11CloseRequest.Send(display.Display!, window);
-        run.WaitForExit();
+        game.Close();
         Assert.Equal(0, run.ExitCode);
     }
 
@@ -75,5 +71,5 @@ public sealed class ResizeMemoryWindowTests(DisplayFixture display, ITestOutputH
         return long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], CultureInfo.InvariantCulture);
     }
 
-    public void Dispose() => Directory.Delete(dataDir, recursive: true);
+    public void Dispose() => data.Dispose();
 }

@@ -9,7 +9,7 @@ namespace Window.Tests;
 [Collection(DisplayCollection.Name)]
 public sealed class SidewaysWindowTests(DisplayFixture display) : IDisposable
 {
-    private readonly string dataDir = Directory.CreateTempSubdirectory("trailmaze-sideways-").FullName;
+    private readonly TestDataDir data = new("sideways");
 
     [SkippableFact]
     public void A_level_turned_wide_mid_way_is_won_by_the_keys_as_the_maze_lies_on_screen()
@@ -19,31 +19,27 @@ public sealed class SidewaysWindowTests(DisplayFixture display) : IDisposable
         var maze = new Maze(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "resources", "ClassicLevels", "100.txt")), false);
         Assert.True(maze._height > maze._width, "the level is not taller than wide");
         var headings = SolutionRoute.FewestSwipeHeadings(maze);
-        var shot = Path.Combine(dataDir, "won.png");
+        var shot = data.File("won.png");
 
-        using var run = TrailmazeRun.Start(display.Display, "--data-dir", dataDir, "--scene", "Game", "--mode", "classic", "--level", "100",
+        using var game = GameWindow.Open(display, data, "level 100 (CLASSIC, ", "--scene", "Game", "--mode", "classic", "--level", "100",
             "--window", "800x1280", "--quit-after", "90", "--screenshot", shot);
-        var xdo = new XDoTool(display.Display!);
-        var window = xdo.FindWindow(run);
-        run.WaitForLine("level 100 (CLASSIC, ");
-        xdo.Run("windowfocus", window);
+        var (run, xdo) = (game.Run, game.Xdo);
 
         // The first run upright, then the window turns wide.
         KeyboardPlayer.Play(run, headings.Take(1).ToList(), xdo.Key);
         run.WaitForLine("run ended in cell");
-        xdo.Run("windowsize", window, "1280", "800");
-        xdo.WaitForSize(window, 1280, 800);
+        game.Resize(1280, 800);
+        game.WaitForSize(1280, 800);
         run.WaitForLine("the maze is laid on its side for a 1280 × 800 window");
 
         var sideways = new MazeOrientation(true);
         KeyboardPlayer.Play(run, headings.Skip(1).Select(sideways.ToScreen).ToList(), xdo.Key);
-        StoredPreferences.WaitForClassicRecord(dataDir, level);
+        StoredPreferences.WaitForClassicRecord(data.Path, level);
         run.WaitForLine("win celebration over");
-        X11CloseRequest.Send(display.Display!, window);
-        run.WaitForExit();
+        game.Close();
 
         Assert.Equal(0, run.ExitCode);
-        Assert.Equal(level, StoredPreferences.ClassicRecord(dataDir));
+        Assert.Equal(level, StoredPreferences.ClassicRecord(data.Path));
         var image = PngImage.Read(shot);
         Assert.Equal((1280, 800), (image.Width, image.Height));
         // The card in the middle, and the maze's walls, dimmed under the veil, far out to the right of where a
@@ -59,5 +55,5 @@ public sealed class SidewaysWindowTests(DisplayFixture display) : IDisposable
         Assert.True(walls > 500, $"{walls} wall pixels in the right fifth of the window");
     }
 
-    public void Dispose() => Directory.Delete(dataDir, recursive: true);
+    public void Dispose() => data.Dispose();
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 using Window.Tests.Support;
 
@@ -10,9 +9,7 @@ namespace Window.Tests;
 [Collection(DisplayCollection.Name)]
 public sealed class WideMenuWindowTests(DisplayFixture display) : IDisposable
 {
-    private readonly string dataDir = Directory.CreateTempSubdirectory("trailmaze-wide-").FullName;
-
-    private string InData(string name) => Path.Combine(dataDir, name);
+    private readonly TestDataDir data = new("wide");
 
     // In a 1280 × 720 window (the test display is 1280 wide): Daily heads the right-hand column; the options card's
     // music row leads its left column.
@@ -26,44 +23,34 @@ public sealed class WideMenuWindowTests(DisplayFixture display) : IDisposable
     public void TheWideMenuTakesClicksInItsColumnsAndItsCardsAndAgainOnceTheWindowTurnsTall()
     {
         display.RequireDisplay("xdotool");
-        File.WriteAllText(InData("prefs.json"), """{ "Fdn7gf66hjwvvx334": 1 }""");
-        using var run = TrailmazeRun.Start(display.Display, "--data-dir", dataDir, "--scene", "MainMenu",
-            "--window", "1280x720", "--quit-after", "90", "--screenshot", InData("tall.png"));
-        var xdo = new XDoTool(display.Display!);
-        var window = xdo.FindWindow(run);
-        run.WaitForLine("main menu: intro done");
-        xdo.Run("windowfocus", window);
+        data.AsLaunchedBefore();
+        using var game = GameWindow.Open(display, data, "main menu: intro done", "--scene", "MainMenu",
+            "--window", "1280x720", "--quit-after", "90", "--screenshot", data.File("tall.png"));
+        var (run, xdo) = (game.Run, game.Xdo);
 
-        Click(xdo, window, WideDaily);
+        game.Click(WideDaily);
         run.WaitForLine("DailyWindow is up");
         xdo.Key("Escape");
         run.WaitForLine("DailyWindow is closed");
 
-        Click(xdo, window, WideOptionsIcon);
+        game.Click(WideOptionsIcon);
         run.WaitForLine("OptionsWindow is up");
-        Click(xdo, window, WideMusicBack);
+        game.Click(WideMusicBack);
         xdo.Key("Escape");
         run.WaitForLine("OptionsWindow is closed");
 
-        xdo.Run("windowsize", window, "540", "960");
+        game.Resize(540, 960);
         run.WaitForLine("window: laid out at 540 x 960");
-        Click(xdo, window, TallDaily);
+        game.Click(TallDaily);
         run.WaitForLines("DailyWindow is up", 2);
-        X11CloseRequest.Send(display.Display!, window);
-        run.WaitForExit();
+        game.Close();
 
         Assert.Equal(0, run.ExitCode);
-        using var settings = JsonDocument.Parse(File.ReadAllText(InData("settings.json")));
+        using var settings = JsonDocument.Parse(File.ReadAllText(data.File("settings.json")));
         Assert.Equal(90, settings.RootElement.GetProperty("musicVolume").GetInt32());
-        var shot = PngImage.Read(InData("tall.png"));
+        var shot = PngImage.Read(data.File("tall.png"));
         Assert.Equal((540, 960), (shot.Width, shot.Height));
     }
 
-    private static void Click(XDoTool xdo, string window, (int x, int y) at)
-    {
-        xdo.Run("mousemove", "--window", window, at.x.ToString(CultureInfo.InvariantCulture), at.y.ToString(CultureInfo.InvariantCulture));
-        xdo.Run("click", "1");
-    }
-
-    public void Dispose() => Directory.Delete(dataDir, recursive: true);
+    public void Dispose() => data.Dispose();
 }

@@ -15,12 +15,16 @@ public sealed class WindowTests(DisplayFixture display) : IDisposable
 
     private static readonly (byte r, byte g, byte b) Red = (255, 0, 0), Green = (0, 255, 0), Blue = (0, 0, 255), Yellow = (255, 255, 0);
 
-    private readonly string dataDir = Directory.CreateTempSubdirectory("trailmaze-window-").FullName;
-
-    private string InData(string name) => Path.Combine(dataDir, name);
+    private readonly TestDataDir data = new("window");
 
     /// <summary>The showcase, named explicitly so that these tests hold whichever scene a plain start opens.</summary>
-    private string[] Play(params string[] args) => ["--data-dir", dataDir, "--scene", "Showcase", .. args];
+    private static string[] Showcase(params string[] args) => ["--scene", "Showcase", .. args];
+
+    /// <summary>The showcase on this test's data dir, for a run with no window to drive.</summary>
+    private string[] Play(params string[] args) => ["--data-dir", data.Path, .. Showcase(args)];
+
+    /// <summary>The showcase in a window, once it is up and reading input.</summary>
+    private GameWindow OpenShowcase(params string[] args) => GameWindow.Open(display, data, "showcase: ready", Showcase(args));
 
     [SkippableFact]
     public void ShowcaseFillsTheWindowAndStatisticsAreWritten()
@@ -28,10 +32,10 @@ public sealed class WindowTests(DisplayFixture display) : IDisposable
         display.RequireDisplay();
 
         using var run = TrailmazeRun.Complete(display.Display,
-            Play("--window", "540x960", "--quit-after", "1.5", "--screenshot", InData("shot.png"), "--stats", InData("frames.json")));
+            Play("--window", "540x960", "--quit-after", "1.5", "--screenshot", data.File("shot.png"), "--stats", data.File("frames.json")));
 
         Assert.Equal(0, run.ExitCode);
-        var shot = PngImage.Read(InData("shot.png"));
+        var shot = PngImage.Read(data.File("shot.png"));
         Assert.Equal((540, 960), (shot.Width, shot.Height));
         AssertCornerMarkers(shot);
         // The half-faded layer: the two squares' overlap is no brighter than either square alone.
@@ -45,7 +49,7 @@ public sealed class WindowTests(DisplayFixture display) : IDisposable
         Assert.True(run.StderrLines.Count(line => line.Contains("audio", StringComparison.OrdinalIgnoreCase)) <= 1, run.Stderr);
         Assert.DoesNotContain("ALSA", run.Stderr);
 
-        using var stats = JsonDocument.Parse(File.ReadAllText(InData("frames.json")));
+        using var stats = JsonDocument.Parse(File.ReadAllText(data.File("frames.json")));
         var root = stats.RootElement;
         Assert.True(root.GetProperty("frames").GetInt32() > 1);
         Assert.True(root.GetProperty("startup_ms").GetDouble() > 0);
@@ -56,24 +60,22 @@ public sealed class WindowTests(DisplayFixture display) : IDisposable
     public void AStillScreenIsDrawnOnlyNowAndThenYetTakesKeysAndItsScreenshotIsWhole()
     {
         display.RequireDisplay("xdotool");
-        using var run = TrailmazeRun.Start(display.Display,
-            ["--data-dir", dataDir, "--scene", "LevelSelect", "--window", "540x960", "--stats", InData("frames.json"), "--screenshot", InData("shot.png")]);
-        var xdo = new XDoTool(display.Display!);
-        var window = xdo.FindWindow(run);
-        run.WaitForLine("scene LevelSelect is open");
+        using var game = GameWindow.Open(display, data, "scene LevelSelect is open",
+            "--scene", "LevelSelect", "--window", "540x960", "--stats", data.File("frames.json"), "--screenshot", data.File("shot.png"));
+        var run = game.Run;
         // The level grid stands still: frame after frame goes by undrawn until the back key takes it to the menu.
         Thread.Sleep(3000);
-        xdo.Key("Escape");
+        game.Key("Escape");
         run.WaitForLine("scene MainMenu is open");
-        CloseAndWait(run, window);
+        game.Close();
 
         Assert.Equal(0, run.ExitCode);
-        using var stats = JsonDocument.Parse(File.ReadAllText(InData("frames.json")));
+        using var stats = JsonDocument.Parse(File.ReadAllText(data.File("frames.json")));
         var frames = stats.RootElement.GetProperty("frames").GetInt32();
         var drawn = stats.RootElement.GetProperty("frames_drawn").GetInt32();
         Assert.True(drawn > 0 && drawn < frames / 2, $"{drawn} of {frames} frames drawn");
         // The last frame, whether or not it needed drawing, is saved whole.
-        var shot = PngImage.Read(InData("shot.png"));
+        var shot = PngImage.Read(data.File("shot.png"));
         Assert.Equal((540, 960), (shot.Width, shot.Height));
         Assert.True(shot.DistinctColours() > 50, $"only {shot.DistinctColours()} colours");
     }
@@ -84,14 +86,13 @@ public sealed class WindowTests(DisplayFixture display) : IDisposable
     public void ResizedWindowIsLaidOutAgainAndNeverSmallerThanTheMinimum(int width, int height, int expectedWidth, int expectedHeight)
     {
         display.RequireDisplay("xdotool");
-        using var run = TrailmazeRun.Start(display.Display, Play("--window", "540x960", "--screenshot", InData("shot.png")));
-        var xdo = new XDoTool(display.Display!);
-        var window = WaitUntilReady(run, xdo);
+        using var game = OpenShowcase("--window", "540x960", "--screenshot", data.File("shot.png"));
+        var run = game.Run;
 
-        xdo.Run("windowsize", window, width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture));
+        game.Resize(width, height);
         run.WaitForLine(FormattableString.Invariant($"showcase: screen {expectedWidth} x {expectedHeight}"));
         run.WaitForLine(FormattableString.Invariant($"{LaidOutAt}{expectedWidth} x {expectedHeight}"));
-        CloseAndWait(run, window);
+        game.Close();
 
         AssertWholeShowcaseShotOfSize(run, expectedWidth, expectedHeight);
         // A line for a size that held (the opening one only if it held before the resize), none for a size held back
@@ -106,16 +107,15 @@ public sealed class WindowTests(DisplayFixture display) : IDisposable
     public void DragAndKeysArriveAndEscapeDoesNotQuit()
     {
         display.RequireDisplay("xdotool");
-        using var run = TrailmazeRun.Start(display.Display, Play("--window", "540x960"));
-        var xdo = new XDoTool(display.Display!);
-        var window = WaitUntilReady(run, xdo);
+        using var game = OpenShowcase("--window", "540x960");
+        var (run, xdo) = (game.Run, game.Xdo);
 
-        xdo.Drag(window, (100, 300), (400, 320));
-        xdo.Run("windowfocus", window);
+        xdo.Drag(game.Id, (100, 300), (400, 320));
+        xdo.Run("windowfocus", game.Id);
         foreach (var key in new[] { "Up", "a", "Escape", "BackSpace" }) xdo.Key(key);
         run.WaitForLine("showcase: key Backspace");
         Assert.False(run.HasExited, "the game quit on a key");
-        CloseAndWait(run, window);
+        game.Close();
 
         Assert.Equal(0, run.ExitCode);
         // A frame that comes late sees the press with the pointer already on its way, so the drag starts somewhere
@@ -143,21 +143,20 @@ public sealed class WindowTests(DisplayFixture display) : IDisposable
     public void FullscreenKeyTogglesBorderlessFullscreenAndBack(string key, int presses, bool fullscreen)
     {
         display.RequireDisplay("xdotool");
-        using var run = TrailmazeRun.Start(display.Display, Play("--window", "540x960", "--screenshot", InData("shot.png")));
-        var xdo = new XDoTool(display.Display!);
-        var window = WaitUntilReady(run, xdo);
+        using var game = OpenShowcase("--window", "540x960", "--screenshot", data.File("shot.png"));
+        var (run, xdo) = (game.Run, game.Xdo);
         var screen = xdo.Run("getdisplaygeometry").Split(' ', StringSplitOptions.TrimEntries);
         var (expectedWidth, expectedHeight) = fullscreen ? (int.Parse(screen[0], CultureInfo.InvariantCulture), int.Parse(screen[1], CultureInfo.InvariantCulture)) : (540, 960);
 
-        xdo.Run("mousemove", "--window", window, "200", "200");
-        xdo.Run("windowfocus", window);
+        xdo.Run("mousemove", "--window", game.Id, "200", "200");
+        xdo.Run("windowfocus", game.Id);
         var resizes = run.CountLines(ScreenLine);
         for (var i = 1; i <= presses; i++)
         {
             xdo.Key(key);
             run.WaitForLines(ScreenLine, resizes + i);
         }
-        CloseAndWait(run, window);
+        game.Close();
 
         AssertWholeShowcaseShotOfSize(run, expectedWidth, expectedHeight);
     }
@@ -166,17 +165,16 @@ public sealed class WindowTests(DisplayFixture display) : IDisposable
     public void CloseButtonQuitsAtOnceAndTheWindowIsRemembered()
     {
         display.RequireDisplay("xdotool");
-        using (var first = TrailmazeRun.Start(display.Display, Play("--window", "600x900")))
+        using (var first = OpenShowcase("--window", "600x900"))
         {
-            var xdo = new XDoTool(display.Display!);
-            CloseAndWait(first, WaitUntilReady(first, xdo));
-            Assert.Equal(0, first.ExitCode);
+            first.Close();
+            Assert.Equal(0, first.Run.ExitCode);
         }
 
-        using var second = RunUntilShowcaseReady(Play("--screenshot", InData("shot.png")));
+        using var second = RunUntilShowcaseReady("--screenshot", data.File("shot.png"));
 
-        Assert.Equal(0, second.ExitCode);
-        var shot = PngImage.Read(InData("shot.png"));
+        Assert.Equal(0, second.Run.ExitCode);
+        var shot = PngImage.Read(data.File("shot.png"));
         Assert.Equal((600, 900), (shot.Width, shot.Height));
     }
 
@@ -184,16 +182,17 @@ public sealed class WindowTests(DisplayFixture display) : IDisposable
     public void BrokenGeometryFileIsOneLogLineAndTheDefaultWindow()
     {
         display.RequireDisplay("xdotool");
-        File.WriteAllText(InData("window.json"), "{\"width\": 600, \"hei");
+        File.WriteAllText(data.File("window.json"), "{\"width\": 600, \"hei");
 
-        using var run = RunUntilShowcaseReady(Play("--screenshot", InData("shot.png")));
+        using var game = RunUntilShowcaseReady("--screenshot", data.File("shot.png"));
+        var run = game.Run;
 
         Assert.Equal(0, run.ExitCode);
         Assert.Single(run.StderrLines, line => line.Contains("window.json"));
-        var shot = PngImage.Read(InData("shot.png"));
+        var shot = PngImage.Read(data.File("shot.png"));
         Assert.InRange(shot.Width * 16.0 / shot.Height, 8.9, 9.1); // the default window is 9:16 portrait
         AssertCornerMarkers(shot);
-        Assert.Contains("\"width\"", File.ReadAllText(InData("window.json"))); // and a sound file replaces the broken one
+        Assert.Contains("\"width\"", File.ReadAllText(data.File("window.json"))); // and a sound file replaces the broken one
     }
 
     [SkippableFact]
@@ -202,12 +201,12 @@ public sealed class WindowTests(DisplayFixture display) : IDisposable
         display.RequireDisplay();
         var noTools = new Dictionary<string, string> { ["PATH"] = "/nonexistent" };
 
-        using var run = TrailmazeRun.Complete(display.Display, noTools, Play("--window", "540x960", "--quit-after", "2", "--screenshot", InData("shot.png")));
+        using var run = TrailmazeRun.Complete(display.Display, noTools, Play("--window", "540x960", "--quit-after", "2", "--screenshot", data.File("shot.png")));
 
         Assert.Equal(0, run.ExitCode);
         // The game's own font files need no font tools; the system font is only their stand-in.
         Assert.DoesNotContain(run.StderrLines, line => line.Contains("font"));
-        var shot = PngImage.Read(InData("shot.png"));
+        var shot = PngImage.Read(data.File("shot.png"));
         AssertCornerMarkers(shot);
         Assert.True(shot.DistinctColours() > 100, "the showcase is not drawn");
     }
@@ -218,7 +217,7 @@ public sealed class WindowTests(DisplayFixture display) : IDisposable
     public void UnusablePathsStopTheStartWithOneLine(string path, string message)
     {
         display.RequireDisplay();
-        var args = Play("--quit-after", "0.5", "--screenshot", InData(path));
+        var args = Play("--quit-after", "0.5", "--screenshot", data.File(path));
 
         using var run = TrailmazeRun.Complete(display.Display, args);
 
@@ -235,22 +234,21 @@ public sealed class WindowTests(DisplayFixture display) : IDisposable
     {
         display.RequireDisplay("xdotool");
         // Left fullscreen last time: it opens fullscreen, the player leaves fullscreen, then ends it from the terminal.
-        File.WriteAllText(InData("window.json"), "{\"x\": 10, \"y\": 20, \"width\": 600, \"height\": 900, \"fullscreen\": true}");
-        using var run = TrailmazeRun.Start(display.Display, Play());
-        var xdo = new XDoTool(display.Display!);
-        var window = WaitUntilReady(run, xdo);
-        xdo.Run("windowfocus", window);
+        File.WriteAllText(data.File("window.json"), "{\"x\": 10, \"y\": 20, \"width\": 600, \"height\": 900, \"fullscreen\": true}");
+        using var game = OpenShowcase();
+        var (run, xdo) = (game.Run, game.Xdo);
+        xdo.Run("windowfocus", game.Id);
         xdo.Key("F11");
-        xdo.WaitForSize(window, 600, 900);
+        game.WaitForSize(600, 900);
 
         Signal.Send(run.ProcessId, signal);
         run.WaitForExit();
 
         Assert.Equal(0, run.ExitCode);
-        using var saved = JsonDocument.Parse(File.ReadAllText(InData("window.json")));
+        using var saved = JsonDocument.Parse(File.ReadAllText(data.File("window.json")));
         Assert.False(saved.RootElement.GetProperty("fullscreen").GetBoolean());
         Assert.Equal(600, saved.RootElement.GetProperty("width").GetInt32());
-        Assert.True(File.Exists(InData("prefs.json")));
+        Assert.True(File.Exists(data.File("prefs.json")));
     }
 
     [SkippableFact]
@@ -258,12 +256,12 @@ public sealed class WindowTests(DisplayFixture display) : IDisposable
     {
         display.RequireDisplay("xdotool");
         var locale = new Dictionary<string, string> { ["LC_ALL"] = "\u00e9\u00e9" };
-        using var run = TrailmazeRun.StartAsPlayer(display.Display, locale, "--data-dir", dataDir, "--scene", "MainMenu", "--window", "540x960");
-        var window = new XDoTool(display.Display!).FindWindow(run);
+        using var game = GameWindow.OpenAsPlayer(display, data, locale, "--scene", "MainMenu", "--window", "540x960");
+        var run = game.Run;
         // The terminal no longer says when the menu is up; the log file does.
         var deadline = DateTime.UtcNow.AddSeconds(60);
         while (!LogFile().Contains(" info: scene MainMenu is open", StringComparison.Ordinal) && DateTime.UtcNow < deadline) Thread.Sleep(100);
-        CloseAndWait(run, window);
+        game.Close();
 
         Assert.Equal(0, run.ExitCode);
         Assert.All(run.StderrLines, line => Assert.Matches(@"^\S+ (warning|error): ", line));
@@ -272,22 +270,21 @@ public sealed class WindowTests(DisplayFixture display) : IDisposable
         var log = LogFile();
         Assert.Contains(" info: scene MainMenu is open", log);
         Assert.Contains(localeLine[localeLine.IndexOf(' ', StringComparison.Ordinal)..], log);
-        using var prefs = JsonDocument.Parse(File.ReadAllText(InData("prefs.json")));
+        using var prefs = JsonDocument.Parse(File.ReadAllText(data.File("prefs.json")));
         Assert.Equal("EN", prefs.RootElement.GetProperty(GameManager.PP_language____________).GetString());
     }
 
-    private string LogFile() => File.Exists(InData("trailmaze.log")) ? File.ReadAllText(InData("trailmaze.log")) : "";
+    private string LogFile() => File.Exists(data.File("trailmaze.log")) ? File.ReadAllText(data.File("trailmaze.log")) : "";
 
     [SkippableFact]
     public void LostDisplayConnectionSavesWhatItCanAndEndsWithOneLine()
     {
         display.RequireDisplay("xdotool");
-        using var run = TrailmazeRun.Start(display.Display, Play("--window", "600x900"));
-        var xdo = new XDoTool(display.Display!);
-        var window = WaitUntilReady(run, xdo);
+        using var game = OpenShowcase("--window", "600x900");
+        var run = game.Run;
 
         // What the X server does to a client it is told to drop (xkill).
-        xdo.Run("windowkill", window);
+        game.Xdo.Run("windowkill", game.Id);
         run.WaitForExit();
 
         Assert.Equal(1, run.ExitCode);
@@ -295,9 +292,9 @@ public sealed class WindowTests(DisplayFixture display) : IDisposable
         Assert.Single(run.StderrLines, line => line.Contains("connection to the display was lost"));
         Assert.DoesNotContain(run.StderrLines, line => line.Contains("error", StringComparison.OrdinalIgnoreCase) && !line.Contains("connection to the display"));
         Assert.DoesNotContain("X Error", run.Stderr);
-        using var saved = JsonDocument.Parse(File.ReadAllText(InData("window.json")));
+        using var saved = JsonDocument.Parse(File.ReadAllText(data.File("window.json")));
         Assert.Equal(600, saved.RootElement.GetProperty("width").GetInt32());
-        Assert.True(File.Exists(InData("prefs.json")));
+        Assert.True(File.Exists(data.File("prefs.json")));
     }
 
     [Theory]
@@ -339,34 +336,19 @@ public sealed class WindowTests(DisplayFixture display) : IDisposable
     private const string UnusedDisplay = "unused";
     private const string LaidOutAt = "window: laid out at ";
 
-    /// <summary>Presses the window's close button (as a window manager would) and waits for the game to end.</summary>
-    private void CloseAndWait(TrailmazeRun run, string window)
-    {
-        X11CloseRequest.Send(display.Display!, window);
-        run.WaitForExit();
-    }
-
     /// <summary>Runs the game until the showcase is up, then closes it as a player would; a slow machine only makes it wait longer.</summary>
-    private TrailmazeRun RunUntilShowcaseReady(string[] args)
+    private GameWindow RunUntilShowcaseReady(params string[] args)
     {
-        var run = TrailmazeRun.Start(display.Display, args);
-        CloseAndWait(run, WaitUntilReady(run, new XDoTool(display.Display!)));
-        return run;
-    }
-
-    /// <summary>Waits for the showcase to be up and reading input; returns its window.</summary>
-    private static string WaitUntilReady(TrailmazeRun run, XDoTool xdo)
-    {
-        var window = xdo.FindWindow(run);
-        run.WaitForLine("showcase: ready");
-        return window;
+        var game = OpenShowcase(args);
+        game.Close();
+        return game;
     }
 
     /// <summary>The run ended cleanly and its last frame is the whole showcase at that size.</summary>
     private void AssertWholeShowcaseShotOfSize(TrailmazeRun run, int width, int height)
     {
         Assert.Equal(0, run.ExitCode);
-        var shot = PngImage.Read(InData("shot.png"));
+        var shot = PngImage.Read(data.File("shot.png"));
         Assert.Equal((width, height), (shot.Width, shot.Height));
         AssertCornerMarkers(shot);
     }
@@ -379,5 +361,5 @@ public sealed class WindowTests(DisplayFixture display) : IDisposable
         Assert.Equal(Yellow, shot.At(0.99, 0.99));
     }
 
-    public void Dispose() => Directory.Delete(dataDir, recursive: true);
+    public void Dispose() => data.Dispose();
 }

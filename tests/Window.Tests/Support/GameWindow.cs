@@ -23,9 +23,22 @@ public sealed class GameWindow : IDisposable
 
     /// <summary>Starts the game with <c>--data-dir</c> and <paramref name="args"/>, waits for <paramref name="readyLine"/>
     /// (null: only for the window) and gives the window the focus.</summary>
-    public static GameWindow Open(DisplayFixture display, TestDataDir data, string? readyLine, params string[] args)
+    public static GameWindow Open(DisplayFixture display, TestDataDir data, string? readyLine, params string[] args) =>
+        OpenWith(display, data, new Dictionary<string, string>(), readyLine, args);
+
+    /// <summary>As <see cref="Open"/>, with some environment variables changed (a locale, say).</summary>
+    public static GameWindow OpenWith(DisplayFixture display, TestDataDir data, IReadOnlyDictionary<string, string> environment,
+        string? readyLine, params string[] args) =>
+        Attach(display, TrailmazeRun.Start(display.Display, environment, ["--data-dir", data.Path, .. args]), readyLine);
+
+    /// <summary>Starts the game as a player would, without --verbose, and gives its window the focus; its terminal then
+    /// shows no lines to wait for.</summary>
+    public static GameWindow OpenAsPlayer(DisplayFixture display, TestDataDir data, IReadOnlyDictionary<string, string> environment,
+        params string[] args) =>
+        Attach(display, TrailmazeRun.StartAsPlayer(display.Display, environment, ["--data-dir", data.Path, .. args]), null);
+
+    private static GameWindow Attach(DisplayFixture display, TrailmazeRun run, string? readyLine)
     {
-        var run = TrailmazeRun.Start(display.Display, ["--data-dir", data.Path, .. args]);
         try
         {
             var xdo = new XDoTool(display.Display!);
@@ -50,6 +63,13 @@ public sealed class GameWindow : IDisposable
     }
 
     public void Key(string key) => Xdo.Key(key);
+
+    /// <summary>Asks for a new window size, as a window manager would; the game may hold it back to its minimum.</summary>
+    public void Resize(int width, int height) =>
+        Xdo.Run("windowsize", Id, width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>Waits until the X server reports the window at the given size.</summary>
+    public void WaitForSize(int width, int height) => Xdo.WaitForSize(Id, width, height);
 
     /// <summary>Asks the window to close, as its close button does, and waits for the game to end.</summary>
     public void Close()
